@@ -1,0 +1,86 @@
+using System.Globalization;
+using ForestWitch.Engine.Ads;
+using ForestWitch.Engine.Automation;
+
+namespace ForestWitch.Desktop;
+
+/// <summary>The program's options.</summary>
+internal sealed record Options
+{
+    public bool Headless { get; init; }
+    public string? DataDir { get; init; }
+    public string? Lang { get; init; }
+    public bool LangError { get; init; }
+    public DateOnly? Today { get; init; }
+    public int? Seed { get; init; }
+    public AdFill Ads { get; init; } = AdFill.Fill;
+    public string? Scene { get; init; }
+    public string? Script { get; init; }
+    public bool Help { get; init; }
+}
+
+/// <summary>Reads the command line; a mistake throws <see cref="UsageException"/> with a one-line reason.</summary>
+internal static class CommandLine
+{
+    public const string HelpText = """
+        Usage: forest-witch [options]
+
+        Plays Forest Witch in a window. With --headless and --script, runs the game without a window,
+        frame by frame, as a driver script says (for tests and tools).
+
+        Options:
+          --headless          run without a window (needs --script)
+          --script FILE       run the driver script FILE, then exit (status 3 if a line fails)
+          --data-dir DIR      keep settings.json in DIR instead of the user's data folder
+          --lang CODE         make the device report the language CODE (for example ru, pt, in)
+          --lang-error        make reading the device language fail
+          --today YYYY-MM-DD  fix the local date
+          --seed N            fix the random source
+          --ads MODE          advertisements: fill (ready after 0.5 s, the default), nofill, slow (10 s)
+          --scene NAME        start in the scene NAME of the build list instead of the boot scene
+          --help              show this text
+
+        In the window: F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot, Escape is the back key,
+        Tab and the arrow keys move the focus, Enter or Space presses the focused control.
+
+        Exit status: 0 done, 1 the data folder is in use by another copy, 2 no display,
+        3 a script line failed, 64 a mistake on the command line, 70 an internal error.
+        """;
+
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new UsageException($"{arg} needs a value");
+            o = arg switch
+            {
+                "--headless" => o with { Headless = true },
+                "--script" => o with { Script = Value() },
+                "--data-dir" => o with { DataDir = Value() },
+                "--lang" => o with { Lang = Value() },
+                "--lang-error" => o with { LangError = true },
+                "--today" => o with { Today = DriverScript.TryParseDate(Value(), out var d) ? d : throw new UsageException($"--today takes a date YYYY-MM-DD, not '{args[i]}'") },
+                "--seed" => o with { Seed = int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s) ? s : throw new UsageException($"--seed takes a whole number, not '{args[i]}'") },
+                "--ads" => o with { Ads = Value() switch
+                {
+                    "fill" => AdFill.Fill,
+                    "nofill" => AdFill.NoFill,
+                    "slow" => AdFill.Slow,
+                    var m => throw new UsageException($"--ads takes fill, nofill or slow, not '{m}'"),
+                } },
+                "--scene" => o with { Scene = Value() },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new UsageException($"unknown option '{arg}'"),
+            };
+        }
+        if (o.Help) return o;
+        if (o.Lang is not null && o.LangError) throw new UsageException("--lang and --lang-error exclude each other");
+        if (o.Headless && o.Script is null) throw new UsageException("--headless needs --script FILE");
+        return o;
+    }
+}
+
+/// <summary>A mistake on the command line.</summary>
+internal sealed class UsageException(string message) : Exception(message);

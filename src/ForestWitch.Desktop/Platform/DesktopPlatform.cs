@@ -1,0 +1,34 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using ForestWitch.Engine.Platform;
+
+namespace ForestWitch.Desktop.Platform;
+
+/// <summary>The desktop's side of the platform: not Android, links through the system's opener.</summary>
+internal sealed class DesktopPlatform(Action<int> setTargetFrameRate) : IPlatform
+{
+    public bool IsAndroid => false;
+
+    public void SetTargetFrameRate(int framesPerSecond) => setTargetFrameRate(framesPerSecond);
+
+    /// <summary>
+    /// Hands the link to xdg-open, open or explorer as one argument, never through a shell. A machine
+    /// with no opener, or none for the link's scheme, changes nothing.
+    /// </summary>
+    public void OpenUrl(string url)
+    {
+        var start = new ProcessStartInfo(UrlOpener()) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(url);
+        try
+        {
+            using var process = Process.Start(start);
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            // No opener on this machine: the link simply does not open.
+        }
+    }
+
+    public static string UrlOpener() =>
+        OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+}

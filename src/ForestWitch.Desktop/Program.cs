@@ -1,0 +1,100 @@
+using System.Text;
+using ForestWitch.Desktop.Platform;
+using ForestWitch.Desktop.Window;
+using ForestWitch.Engine.Automation;
+using ForestWitch.Engine.Storage;
+using ForestWitch.Game;
+
+namespace ForestWitch.Desktop;
+
+/// <summary>The program: the game in a window, or the headless driver.</summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        Console.OutputEncoding = new UTF8Encoding(false);
+        Options options;
+        try
+        {
+            options = CommandLine.Parse(args);
+            if (options.Scene is { } name && !BuildList.Create().Contains(name))
+                throw new UsageException($"--scene: no scene named '{name}' (the scenes are {string.Join(", ", BuildList.Create().Scenes.Select(s => s.Name))})");
+        }
+        catch (UsageException e)
+        {
+            return Fail(ExitCodes.Usage, $"{e.Message}; see forest-witch --help");
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.HelpText);
+            return ExitCodes.Ok;
+        }
+
+        List<DriverLine>? script = null;
+        if (options.Script is { } path)
+        {
+            try
+            {
+                script = DriverScript.Parse(File.ReadAllText(path));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Fail(ExitCodes.Usage, $"cannot read the script {path}: {e.Message}");
+            }
+            catch (DriverScriptException e)
+            {
+                return Fail(ExitCodes.ScriptFailed, e.Message);
+            }
+        }
+
+        try
+        {
+            return options.Headless ? RunHeadless(options, script!) : GameWindow.Run(options, script, Report);
+        }
+        catch (DataFolderInUseException e)
+        {
+            return Fail(ExitCodes.DataFolderInUse, e.Message);
+        }
+        catch (DriverScriptException e)
+        {
+            return Fail(ExitCodes.ScriptFailed, e.Message);
+        }
+        catch (Exception e)
+        {
+            return Crash(e);
+        }
+    }
+
+    private static int RunHeadless(Options options, List<DriverLine> script)
+    {
+        using var setup = new GameSetup(options, new DesktopPlatform(_ => { }), Report);
+        var runner = new ScriptRunner(setup.Host, new HeadlessFrames(setup.Host), Console.Out, options.Scene);
+        runner.Run(script);
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>Writes one line about a problem the player or a packager can meet.</summary>
+    public static void Report(string line) => Console.Error.WriteLine($"forest-witch: {line}");
+
+    private static int Fail(int status, string line)
+    {
+        Report(line);
+        return status;
+    }
+
+    // A fault of the game itself: one line for the player, the details in a file for a bug report.
+    private static int Crash(Exception e)
+    {
+        var log = Path.Combine(Path.GetTempPath(), $"forest-witch-crash-{DateTime.Now:yyyyMMdd-HHmmss}.txt");
+        try
+        {
+            File.WriteAllText(log, e.ToString());
+            Report($"internal error: {e.Message}; your progress is saved; details are in {log}");
+        }
+        catch (Exception)
+        {
+            Report($"internal error: {e.Message}; your progress is saved");
+        }
+        return ExitCodes.Crashed;
+    }
+}

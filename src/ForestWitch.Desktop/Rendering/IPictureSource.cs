@@ -1,0 +1,23 @@
+using Raylib_cs;
+
+namespace ForestWitch.Desktop.Rendering;
+
+/// <summary>Textures for pictures by their stable names.</summary>
+internal interface IPictureSource
+{
+    /// <summary>The picture's texture, or null to draw the image as a plain rectangle of its colour.</summary>
+    Texture2D? Get(string sprite);
+
+    /// <summary>Frees every texture; called before the window closes.</summary>
+    void Unload();
+}
+
+/// <summary>Draws labels.</summary>
+internal interface ILabelPainter
+{
+    /// <summary>Draws the label inside its object's rectangle.</summary>
+    void Draw(Engine.Ui.Label label, Engine.Objects.SceneObject obj, Affine2 world, CanvasView view);
+
+    /// <summary>Frees every texture; called before the window closes.</summary>
+    void Unload();
+}

@@ -1,0 +1,61 @@
+using ForestWitch.Desktop.Art;
+using ForestWitch.Desktop.Platform;
+using ForestWitch.Desktop.Rendering;
+using ForestWitch.Desktop.Text;
+using ForestWitch.Engine.Automation;
+using Raylib_cs;
+
+namespace ForestWitch.Desktop.Window;
+
+/// <summary>The game in a native window: 540 × 960 by default, resizable, the canvas letterboxed inside.</summary>
+internal static class GameWindow
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public static int Run(Options options, List<DriverLine>? script, Action<string> report)
+    {
+        // The store and its lock come first: a second copy must not even open a window.
+        WindowFrames? frames = null;
+        using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), report);
+        if (NoDisplayReason() is { } reason)
+        {
+            report(reason);
+            return ExitCodes.NoDisplay;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Forest Witch");
+        if (!Raylib.IsWindowReady())
+        {
+            report("cannot open a window: the display or its OpenGL driver is not available (run with --headless --script FILE to play without one)");
+            return ExitCodes.NoDisplay;
+        }
+        var renderer = new SceneRenderer(new PlainPictures(), new DefaultFontLabels());
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+            Raylib.SetTargetFPS(60);
+            renderer.Load();
+            frames = new WindowFrames(setup.Host, renderer);
+            if (script is null) frames.Play(options.Scene);
+            else new ScriptRunner(setup.Host, frames, Console.Out, options.Scene).Run(script);
+            return ExitCodes.Ok;
+        }
+        finally
+        {
+            renderer.Unload();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static string? NoDisplayReason()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        return string.IsNullOrEmpty(x)
+            ? "no display: DISPLAY is not set (start the game from a desktop session, or run with --headless --script FILE)"
+            : null;
+    }
+}

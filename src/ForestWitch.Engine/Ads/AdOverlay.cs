@@ -1,0 +1,65 @@
+using System.Numerics;
+using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Scenes;
+using ForestWitch.Engine.Ui;
+
+namespace ForestWitch.Engine.Ads;
+
+/// <summary>The offline network's own full-window advertisement: a card, a progress bar for videos, a close button.</summary>
+internal sealed class AdOverlay
+{
+    private const float BarWidth = 760;
+
+    public AdOverlay(Action close)
+    {
+        Root = new SceneObject("Ad_Overlay") { Size = Scene.CanvasSize };
+        Root.Add(new Image(new Sprite("ad_backdrop")) { Color = new Color(0.02f, 0.01f, 0.05f, 0.94f) });
+        var card = Root.AddChild(new SceneObject("Ad_Card") { Size = new Vector2(900, 1100) });
+        card.Add(new Image(new Sprite("ad_card")));
+        var title = card.AddChild(new SceneObject("Ad_Title") { Size = new Vector2(800, 200), LocalPosition = new Vector3(0, -300, 0) });
+        Title = title.Add(new Label("", 64) { Bold = true });
+        var body = card.AddChild(new SceneObject("Ad_Body") { Size = new Vector2(800, 300), LocalPosition = new Vector3(0, 0, 0) });
+        Body = body.Add(new Label("", 44));
+        Bar = card.AddChild(new SceneObject("Ad_Progress") { Size = new Vector2(0, 24), LocalPosition = new Vector3(-BarWidth / 2, 380, 0) });
+        Bar.Add(new Image { Color = new Color(0.95f, 0.78f, 0.35f, 1) });
+        var closeButton = Root.AddChild(new SceneObject("Ad_Close") { Size = new Vector2(140, 140), LocalPosition = new Vector3(410, -830, 0) });
+        closeButton.Add(new Image(new Sprite("ad_close")));
+        closeButton.Add(new Button("Ad_Close") { Handler = close });
+        closeButton.AddChild(new SceneObject("Ad_Close_Text") { Size = new Vector2(140, 140) }).Add(new Label("×", 96));
+        Root.SetActive(false);
+    }
+
+    public SceneObject Root { get; }
+
+    public Label Title { get; }
+
+    public Label Body { get; }
+
+    public SceneObject Bar { get; }
+
+    public void ShowInterstitial()
+    {
+        Title.Text = "Sponsored";
+        Body.Text = "Forest Witch is free thanks to its sponsors.";
+        Bar.SetActive(false);
+        Root.SetActive(true);
+    }
+
+    public void ShowVideo()
+    {
+        Title.Text = "Sponsored video";
+        Body.Text = "Watch to the end for your reward.";
+        Bar.SetActive(true);
+        SetProgress(0);
+        Root.SetActive(true);
+    }
+
+    public void SetProgress(float fraction)
+    {
+        var width = BarWidth * Math.Clamp(fraction, 0, 1);
+        Bar.Size = new Vector2(width, Bar.Size.Y);
+        Bar.LocalPosition = new Vector3(-BarWidth / 2 + width / 2, Bar.LocalPosition.Y, 0);
+    }
+
+    public void Hide() => Root.SetActive(false);
+}

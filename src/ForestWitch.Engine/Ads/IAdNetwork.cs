@@ -1,0 +1,69 @@
+namespace ForestWitch.Engine.Ads;
+
+/// <summary>An advertising network: interstitials and one shared rewarded video. Events arrive on the main thread.</summary>
+public interface IAdNetwork
+{
+    /// <summary>Starts the network for an application id.</summary>
+    void Initialize(string appId);
+
+    /// <summary>A new interstitial for an ad unit.</summary>
+    IInterstitialAd CreateInterstitial(string unitId);
+
+    /// <summary>The one rewarded-video object, the same for the whole run.</summary>
+    IRewardedVideoAd RewardedVideo { get; }
+
+    /// <summary>True while an advertisement covers the screen.</summary>
+    bool IsShowing { get; }
+}
+
+/// <summary>A request for an advertisement: the default one, with no keywords, targeting or test devices.</summary>
+public sealed class AdRequest
+{
+    /// <summary>Builds the default request.</summary>
+    public static AdRequest Default() => new();
+}
+
+/// <summary>A full-screen advertisement shown between screens.</summary>
+public interface IInterstitialAd
+{
+    /// <summary>Starts loading in the background.</summary>
+    void LoadAd(AdRequest request);
+
+    /// <summary>True when it can be shown now.</summary>
+    bool IsLoaded();
+
+    /// <summary>Covers the screen until the player closes it.</summary>
+    void Show();
+}
+
+/// <summary>What the rewarded event carries.</summary>
+public sealed class Reward(string type, double amount) : EventArgs
+{
+    /// <summary>The reward's kind.</summary>
+    public string Type { get; } = type;
+
+    /// <summary>The reward's amount.</summary>
+    public double Amount { get; } = amount;
+}
+
+/// <summary>A video that grants a reward once it has been watched long enough.</summary>
+public interface IRewardedVideoAd
+{
+    /// <summary>A video has loaded and can be shown.</summary>
+    event EventHandler<EventArgs>? OnAdLoaded;
+
+    /// <summary>The player has earned the reward.</summary>
+    event EventHandler<Reward>? OnAdRewarded;
+
+    /// <summary>The video was closed, with or without the reward.</summary>
+    event EventHandler<EventArgs>? OnAdClosed;
+
+    /// <summary>Starts loading a video of an ad unit.</summary>
+    void LoadAd(AdRequest request, string unitId);
+
+    /// <summary>True when a video can be shown now.</summary>
+    bool IsLoaded();
+
+    /// <summary>Plays the loaded video over the screen.</summary>
+    void Show();
+}

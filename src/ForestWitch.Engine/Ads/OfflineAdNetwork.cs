@@ -1,0 +1,176 @@
+using ForestWitch.Engine.Objects;
+
+namespace ForestWitch.Engine.Ads;
+
+/// <summary>
+/// An ad network that needs no network: requests fill after a delay of frame time (or never), and its
+/// advertisements are its own full-window card. A rewarded video grants its reward after five seconds
+/// of play. Events are raised from <see cref="Advance"/>, which the frame calls on the main thread.
+/// </summary>
+public sealed class OfflineAdNetwork : IAdNetwork
+{
+    /// <summary>Seconds a video plays before it grants its reward.</summary>
+    public const float RewardAfterSeconds = 5;
+
+    private readonly FrameTime _time;
+    private readonly double? _fillDelay;
+    private readonly List<Interstitial> _interstitials = [];
+    private readonly Video _video;
+    private readonly AdOverlay _overlay;
+    private Interstitial? _showingInterstitial;
+    private bool _showingVideo;
+    private double _videoStarted;
+    private bool _rewardGranted;
+
+    /// <summary>A network with the given fill, counting time on the frame clock.</summary>
+    public OfflineAdNetwork(AdFill fill, FrameTime time)
+    {
+        _time = time;
+        _fillDelay = fill switch { AdFill.Fill => 0.5, AdFill.Slow => 10.0, _ => null };
+        _video = new Video(this);
+        _overlay = new AdOverlay(Close);
+    }
+
+    /// <summary>The application id the network was started with, or null.</summary>
+    public string? AppId { get; private set; }
+
+    /// <summary>The advertisement's objects, drawn over the scene while one shows.</summary>
+    public SceneObject Overlay => _overlay.Root;
+
+    /// <inheritdoc />
+    public IRewardedVideoAd RewardedVideo => _video;
+
+    /// <inheritdoc />
+    public bool IsShowing => _showingInterstitial is not null || _showingVideo;
+
+    /// <inheritdoc />
+    public void Initialize(string appId) => AppId = appId;
+
+    /// <inheritdoc />
+    public IInterstitialAd CreateInterstitial(string unitId)
+    {
+        var ad = new Interstitial(this, unitId);
+        _interstitials.Add(ad);
+        return ad;
+    }
+
+    /// <summary>Closes the advertisement on screen, as its close button or the back key does.</summary>
+    public void Close()
+    {
+        if (_showingInterstitial is not null)
+        {
+            _showingInterstitial = null;
+            _overlay.Hide();
+        }
+        else if (_showingVideo)
+        {
+            _showingVideo = false;
+            _overlay.Hide();
+            _video.RaiseClosed();
+        }
+    }
+
+    /// <summary>Moves loads and playback on to the current frame time and raises the events that are due.</summary>
+    public void Advance()
+    {
+        var now = _time.Now;
+        _interstitials.RemoveAll(i => i.Shown);
+        foreach (var ad in _interstitials) ad.Advance(now);
+        _video.Advance(now);
+        if (!_showingVideo) return;
+        var played = (float)(now - _videoStarted);
+        _overlay.SetProgress(played / RewardAfterSeconds);
+        if (_rewardGranted || played < RewardAfterSeconds) return;
+        _rewardGranted = true;
+        _overlay.Body.Text = "Reward granted. You may close the video.";
+        _video.RaiseRewarded();
+    }
+
+    private double? ReadyTime() => _fillDelay is { } d ? _time.Now + d : null;
+
+    private void ShowInterstitial(Interstitial ad)
+    {
+        if (IsShowing) return;
+        _showingInterstitial = ad;
+        _overlay.ShowInterstitial();
+    }
+
+    private void ShowVideo()
+    {
+        if (IsShowing) return;
+        _showingVideo = true;
+        _rewardGranted = false;
+        _videoStarted = _time.Now;
+        _overlay.ShowVideo();
+    }
+
+    private sealed class Interstitial(OfflineAdNetwork network, string unitId) : IInterstitialAd
+    {
+        private double? _readyAt;
+        private bool _loaded;
+
+        public string UnitId { get; } = unitId;
+
+        public bool Shown { get; private set; }
+
+        public void LoadAd(AdRequest request) => _readyAt = network.ReadyTime();
+
+        public bool IsLoaded() => _loaded && !Shown;
+
+        public void Show()
+        {
+            if (!IsLoaded() || network.IsShowing) return;
+            Shown = true;
+            network.ShowInterstitial(this);
+        }
+
+        public void Advance(double now)
+        {
+            if (_readyAt is { } t && now >= t)
+            {
+                _loaded = true;
+                _readyAt = null;
+            }
+        }
+    }
+
+    private sealed class Video(OfflineAdNetwork network) : IRewardedVideoAd
+    {
+        private double? _readyAt;
+        private bool _loaded;
+
+        public event EventHandler<EventArgs>? OnAdLoaded;
+        public event EventHandler<Reward>? OnAdRewarded;
+        public event EventHandler<EventArgs>? OnAdClosed;
+
+        public string? UnitId { get; private set; }
+
+        public void LoadAd(AdRequest request, string unitId)
+        {
+            UnitId = unitId;
+            if (_loaded) return;
+            _readyAt = network.ReadyTime();
+        }
+
+        public bool IsLoaded() => _loaded;
+
+        public void Show()
+        {
+            if (!_loaded || network.IsShowing) return;
+            _loaded = false;
+            network.ShowVideo();
+        }
+
+        public void Advance(double now)
+        {
+            if (_readyAt is not { } t || now < t) return;
+            _readyAt = null;
+            _loaded = true;
+            OnAdLoaded?.Invoke(this, EventArgs.Empty);
+        }
+
+        public void RaiseRewarded() => OnAdRewarded?.Invoke(this, new Reward("reading", 1));
+
+        public void RaiseClosed() => OnAdClosed?.Invoke(this, EventArgs.Empty);
+    }
+}

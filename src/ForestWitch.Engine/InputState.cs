@@ -1,0 +1,14 @@
+namespace ForestWitch.Engine;
+
+/// <summary>The keys that went down in this frame.</summary>
+public sealed class InputState
+{
+    /// <summary>The back key (Escape on a desktop) went down in this frame.</summary>
+    public bool BackDown { get; internal set; }
+
+    /// <summary>The space bar went down in this frame.</summary>
+    public bool SpaceDown { get; internal set; }
+
+    /// <summary>Enter went down in this frame.</summary>
+    public bool EnterDown { get; internal set; }
+}

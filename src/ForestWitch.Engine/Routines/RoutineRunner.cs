@@ -1,0 +1,65 @@
+using ForestWitch.Engine.Scenes;
+
+namespace ForestWitch.Engine.Routines;
+
+/// <summary>
+/// Runs timed routines: iterators that yield <see cref="Wait"/>s. A routine runs up to its first wait
+/// when it is started; each later part runs in the frame step for routines of the first frame whose
+/// time has reached the end of the wait. A wait is counted from the time of the frame in which it began,
+/// so a routine started in a per-frame call never resumes in that same frame.
+/// </summary>
+internal sealed class RoutineRunner
+{
+    private sealed class Running(SceneScript owner, IEnumerator<Wait> steps, double wakeTime)
+    {
+        public SceneScript Owner { get; } = owner;
+        public IEnumerator<Wait> Steps { get; } = steps;
+        public double WakeTime { get; set; } = wakeTime;
+    }
+
+    private readonly List<Running> _running = [];
+
+    /// <summary>How many routines are waiting.</summary>
+    public int Count => _running.Count;
+
+    /// <summary>Starts a routine at frame time <paramref name="now"/>.</summary>
+    public void Start(SceneScript owner, IEnumerable<Wait> routine, double now)
+    {
+        var steps = routine.GetEnumerator();
+        if (!steps.MoveNext())
+        {
+            steps.Dispose();
+            return;
+        }
+        _running.Add(new Running(owner, steps, now + steps.Current.Seconds));
+    }
+
+    /// <summary>Resumes every routine whose wait is over; routines started meanwhile wait for the next frame.</summary>
+    public void ResumeDue(double now)
+    {
+        foreach (var r in _running.ToArray())
+        {
+            if (r.Owner.IsDestroyed)
+            {
+                End(r);
+                continue;
+            }
+            if (now < r.WakeTime) continue;
+            if (r.Steps.MoveNext()) r.WakeTime = now + r.Steps.Current.Seconds;
+            else End(r);
+        }
+    }
+
+    /// <summary>Ends every routine; a scene that ends takes its routines with it.</summary>
+    public void Clear()
+    {
+        foreach (var r in _running) r.Steps.Dispose();
+        _running.Clear();
+    }
+
+    private void End(Running r)
+    {
+        r.Steps.Dispose();
+        _running.Remove(r);
+    }
+}

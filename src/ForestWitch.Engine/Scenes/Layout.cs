@@ -1,0 +1,58 @@
+using System.Numerics;
+using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Ui;
+
+namespace ForestWitch.Engine.Scenes;
+
+/// <summary>
+/// Helpers for writing layouts. Rectangles are given as the top-left corner and size inside the
+/// parent's rectangle, in canvas units, the way a designer measures them.
+/// </summary>
+public static class Layout
+{
+    /// <summary>Adds a child object over the rectangle (x, y, width, height) of the parent.</summary>
+    public static SceneObject Child(this SceneObject parent, string name, float x, float y, float width, float height)
+    {
+        var local = new Vector3(x + width / 2 - parent.Size.X / 2, y + height / 2 - parent.Size.Y / 2, 0);
+        return parent.AddChild(new SceneObject(name) { Size = new Vector2(width, height), LocalPosition = local });
+    }
+
+    /// <summary>Adds a child object that fills the parent.</summary>
+    public static SceneObject Fill(this SceneObject parent, string name) => parent.Child(name, 0, 0, parent.Size.X, parent.Size.Y);
+
+    /// <summary>Hides the object; returns it.</summary>
+    public static SceneObject Hidden(this SceneObject obj)
+    {
+        obj.SetActive(false);
+        return obj;
+    }
+
+    /// <summary>Tags the object; returns it.</summary>
+    public static SceneObject Tagged(this SceneObject obj, string tag)
+    {
+        obj.Tag = tag;
+        return obj;
+    }
+
+    /// <summary>Adds an image with a picture and a tint; returns the object.</summary>
+    public static SceneObject WithImage(this SceneObject obj, string? sprite, Color? color = null)
+    {
+        obj.Add(new Image(sprite is null ? null : new Sprite(sprite)) { Color = color ?? Color.White });
+        return obj;
+    }
+
+    /// <summary>Adds a label; returns the object.</summary>
+    public static SceneObject WithLabel(this SceneObject obj, string text, float fontSize, Color? color = null,
+        TextAlignment alignment = TextAlignment.Center, bool bold = false)
+    {
+        obj.Add(new Label(text, fontSize) { Color = color ?? Color.White, Alignment = alignment, Bold = bold });
+        return obj;
+    }
+
+    /// <summary>Adds a button that calls the named public handler; returns the object.</summary>
+    public static SceneObject WithButton(this SceneObject obj, string handler)
+    {
+        obj.Add(new Button(handler));
+        return obj;
+    }
+}

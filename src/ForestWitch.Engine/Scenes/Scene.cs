@@ -1,0 +1,129 @@
+using System.Numerics;
+using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Ui;
+
+namespace ForestWitch.Engine.Scenes;
+
+/// <summary>
+/// A loaded scene: the object tree under its canvas and the scripts attached to it. A layout fills the
+/// canvas; the engine then binds controls and script fields and calls each script's created call.
+/// </summary>
+public sealed class Scene
+{
+    /// <summary>The canvas's size in canvas units: portrait, 1080 × 1920.</summary>
+    public static readonly Vector2 CanvasSize = new(1080, 1920);
+
+    private readonly List<(SceneObject Obj, double At)> _timedDestroys = [];
+    private List<SceneScript>? _scripts;
+    private List<SceneObject>? _objects;
+
+    internal Scene(string name, int buildIndex, EngineServices services)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+        Services = services;
+        Canvas = new SceneObject("Canvas") { Size = CanvasSize };
+        Canvas.Scene = this;
+    }
+
+    /// <summary>The scene's name in the build list.</summary>
+    public string Name { get; }
+
+    /// <summary>The scene's index in the build list.</summary>
+    public int BuildIndex { get; }
+
+    /// <summary>The root of the object tree; its centre is the canvas's centre.</summary>
+    public SceneObject Canvas { get; }
+
+    /// <summary>Frames this scene has run.</summary>
+    public long FrameCount { get; internal set; }
+
+    internal EngineServices Services { get; }
+
+    /// <summary>Every object of the scene, parents before children, in drawing order.</summary>
+    public IReadOnlyList<SceneObject> AllObjects => _objects ??= Canvas.SelfAndDescendants().Skip(1).ToList();
+
+    /// <summary>The scripts of the scene, in scene order.</summary>
+    public IReadOnlyList<SceneScript> Scripts =>
+        _scripts ??= AllObjects.SelectMany(o => o.Components.OfType<SceneScript>()).ToList();
+
+    /// <summary>The first script of type T, or null.</summary>
+    public T? Script<T>() where T : SceneScript => Scripts.OfType<T>().FirstOrDefault();
+
+    /// <summary>The first object with this name, or null.</summary>
+    public SceneObject? Find(string name) => AllObjects.FirstOrDefault(o => o.Name == name);
+
+    /// <summary>The objects with the given tag, in scene order.</summary>
+    public IReadOnlyList<SceneObject> FindWithTag(string tag) => AllObjects.Where(o => o.Tag == tag).ToList();
+
+    /// <summary>Removes an object and its children now.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.Scene != this || obj == Canvas) return;
+        obj.Parent?.DetachChild(obj);
+        foreach (var o in obj.SelfAndDescendants()) o.Scene = null;
+        TreeChanged();
+    }
+
+    /// <summary>Removes an object after the given seconds of frame time.</summary>
+    public void DestroyLater(SceneObject obj, float delaySeconds) =>
+        _timedDestroys.Add((obj, Services.Time.Now + delaySeconds));
+
+    /// <summary>Places a copy of an object, with copies of its components and scripts, at a canvas-root position.</summary>
+    public SceneObject CopyAt(SceneObject original, Vector3 position, Quaternion rotation)
+    {
+        var copy = original.DeepCopy();
+        copy.Name = original.Name + "(Clone)";
+        copy.LocalPosition = position;
+        copy.LocalRotation = rotation;
+        Canvas.AddChild(copy);
+        foreach (var script in copy.SelfAndDescendants().SelectMany(o => o.Components.OfType<SceneScript>()))
+            script.OnCreated();
+        return copy;
+    }
+
+    internal void Adopt(SceneObject obj)
+    {
+        foreach (var o in obj.SelfAndDescendants())
+        {
+            o.Scene = this;
+            foreach (var c in o.Components) OnComponentAdded(c);
+        }
+        TreeChanged();
+    }
+
+    private void TreeChanged()
+    {
+        _scripts = null;
+        _objects = null;
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component is SceneScript script)
+        {
+            script.Engine = Services;
+            script.Started = false;
+            _scripts = null;
+        }
+    }
+
+    /// <summary>Carries out the timed destructions that are due.</summary>
+    internal void DestroyDue(double now)
+    {
+        for (var i = _timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (now < _timedDestroys[i].At) continue;
+            Destroy(_timedDestroys[i].Obj);
+            _timedDestroys.RemoveAt(i);
+        }
+    }
+
+    /// <summary>The shown buttons, last drawn first, for hit tests and the driver.</summary>
+    public IEnumerable<Button> ShownButtons() =>
+        AllObjects.Where(o => o.ActiveInHierarchy).Select(o => o.Get<Button>()).OfType<Button>();
+
+    /// <summary>The shown entry field, if any.</summary>
+    public TextField? ShownTextField() =>
+        AllObjects.Where(o => o.ActiveInHierarchy).Select(o => o.Get<TextField>()).OfType<TextField>().FirstOrDefault();
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Routines;
+
+namespace ForestWitch.Engine.Scenes;
+
+/// <summary>
+/// A scene script: the behaviour attached to an object of a scene. The engine calls
+/// <see cref="OnCreated"/> once the scene's layout has filled the public fields, <see cref="Start"/>
+/// once before the first <see cref="Update"/>, and <see cref="Update"/> once per frame while the
+/// object is shown. Public parameterless methods are handlers that controls bind to by name; methods
+/// returning <see cref="IEnumerable{Wait}"/> are timed routines started by name.
+/// </summary>
+[DynamicallyAccessedMembers(Reflected)]
+public abstract class SceneScript : Component
+{
+    internal const DynamicallyAccessedMemberTypes Reflected =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    internal bool Started { get; set; }
+
+    internal bool IsDestroyed => Owner.Scene is null;
+
+    /// <summary>The engine's services; set before <see cref="OnCreated"/>.</summary>
+    protected internal EngineServices Engine { get; internal set; } = null!;
+
+    /// <summary>The frame clock: the last frame's duration and the time since the run began.</summary>
+    protected FrameTime Time => Engine.Time;
+
+    /// <summary>The settings store.</summary>
+    protected Storage.SettingsStore Store => Engine.Store;
+
+    /// <summary>Loads scenes.</summary>
+    protected SceneLoader Scenes => Engine.Scenes;
+
+    /// <summary>The application: frame rate, quit, platform, links.</summary>
+    protected Platform.Application App => Engine.App;
+
+    /// <summary>This frame's keys.</summary>
+    protected InputState Input => Engine.Input;
+
+    /// <summary>The random source.</summary>
+    protected Platform.Chance Random => Engine.Chance;
+
+    /// <summary>The local calendar.</summary>
+    protected Platform.LocalCalendar Calendar => Engine.Calendar;
+
+    /// <summary>The debug log.</summary>
+    protected Platform.DebugLog Log => Engine.Log;
+
+    /// <summary>The advertising network.</summary>
+    protected Ads.IAdNetwork Ads => Engine.Ads;
+
+    /// <summary>The scene this script belongs to.</summary>
+    protected Scene Scene => Owner.Scene ?? throw new InvalidOperationException("the script's object has been destroyed");
+
+    /// <summary>Called once, when the script has been created and the layout has filled its fields.</summary>
+    public virtual void OnCreated() { }
+
+    /// <summary>Called once, in the first frame in which the script's object is shown, before its first update.</summary>
+    public virtual void Start() { }
+
+    /// <summary>Called every frame while the script's object is shown.</summary>
+    public virtual void Update() { }
+
+    /// <summary>Starts the timed routine of this script with the given method name.</summary>
+    protected void StartRoutine(string name) => Engine.Routines.Start(this, RoutineMethods.Invoke(this, name), Time.Now);
+
+    /// <summary>The objects of the scene with the given tag, in scene order.</summary>
+    protected IReadOnlyList<SceneObject> FindObjectsWithTag(string tag) => Scene.FindWithTag(tag);
+
+    /// <summary>Removes an object (and its children) from the scene at once.</summary>
+    protected void Destroy(SceneObject obj) => Scene.Destroy(obj);
+
+    /// <summary>Removes an object after the given seconds of frame time.</summary>
+    protected void Destroy(SceneObject obj, float delaySeconds) => Scene.DestroyLater(obj, delaySeconds);
+
+    /// <summary>Places a copy of an object at a position of the scene's root space, with an orientation.</summary>
+    protected SceneObject CopyAt(SceneObject original, Vector3 position, Quaternion rotation) =>
+        Scene.CopyAt(original, position, rotation);
+}

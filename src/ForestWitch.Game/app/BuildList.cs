@@ -1,0 +1,18 @@
+using ForestWitch.Engine.Scenes;
+
+namespace ForestWitch.Game;
+
+/// <summary>
+/// The game's scenes. Indices 2, 3 and 4 are fixed: the menu's start button loads them by index.
+/// The teaser, the story episodes and the debug spawner follow; no code of the game loads them.
+/// </summary>
+public static class BuildList
+{
+    /// <summary>The build list.</summary>
+    public static SceneList Create() => new(
+        new SceneDefinition("Logo", LogoLayout.Build),
+        new SceneDefinition("Menu", MenuLayout.Build),
+        new SceneDefinition("Starting", PlaceholderLayout.Build),
+        new SceneDefinition("Tutorial", PlaceholderLayout.Build),
+        new SceneDefinition("Gadal", PlaceholderLayout.Build));
+}

@@ -1,0 +1,69 @@
+using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Scenes;
+using ForestWitch.Engine.Ui;
+
+namespace ForestWitch.Game;
+
+/// <summary>The pieces every screen's layout is made of, so that all windows and buttons look alike.</summary>
+internal static class Widgets
+{
+    /// <summary>Caption text: warm parchment white.</summary>
+    public static readonly Color CaptionColor = new(1f, 0.96f, 0.86f, 1);
+
+    /// <summary>A window: a dimmed backdrop over the whole screen and a panel at (x, y, w, h); hidden.</summary>
+    public static SceneObject Window(SceneObject canvas, string name, float x, float y, float width, float height)
+    {
+        var window = canvas.Fill(name).WithImage("window_dim", new Color(0, 0, 0, 0.55f)).Hidden();
+        window.Child(name + "_Panel", x, y, width, height).WithImage("window_panel");
+        return window;
+    }
+
+    /// <summary>The panel of a window made by <see cref="Window"/>.</summary>
+    public static SceneObject Panel(SceneObject window) => window.Children[0];
+
+    /// <summary>A wide button that calls <paramref name="handler"/>, with a caption label named <paramref name="caption"/>.</summary>
+    public static SceneObject CaptionButton(SceneObject parent, string handler, string caption, float x, float y,
+        float width = 360, float height = 140, string sprite = "button_wide")
+    {
+        var button = parent.Child(handler, x, y, width, height).WithImage(sprite).WithButton(handler);
+        button.Child(caption, 24, 12, width - 48, height - 24).WithLabel("", 50, CaptionColor, bold: true);
+        return button;
+    }
+
+    /// <summary>A round button with a picture that calls <paramref name="handler"/>.</summary>
+    public static SceneObject IconButton(SceneObject parent, string handler, string sprite, float x, float y, float size) =>
+        parent.Child(handler, x, y, size, size).WithImage(sprite).WithButton(handler);
+
+    /// <summary>A text label over (x, y, w, h).</summary>
+    public static SceneObject Text(SceneObject parent, string name, float x, float y, float width, float height,
+        float fontSize, Color? color = null, TextAlignment alignment = TextAlignment.Center) =>
+        parent.Child(name, x, y, width, height).WithLabel("", fontSize, color ?? CaptionColor, alignment);
+
+    /// <summary>
+    /// The exit confirmation window that the menu and every scene's controller share: the question (and
+    /// for the controller its warning), an exit button calling Exit and a cancel button calling Exit_Otmena.
+    /// </summary>
+    public static SceneObject ExitWindow(SceneObject canvas)
+    {
+        var window = Window(canvas, "Exit_Window", 90, 620, 900, 680);
+        var panel = Panel(window);
+        Text(panel, "Exit_Text", 60, 70, 780, 330, 56);
+        CaptionButton(panel, "Exit", "Exit_Text_Exit", 60, 450);
+        CaptionButton(panel, "Exit_Otmena", "Exit_Text_Otmena", 480, 450);
+        return window;
+    }
+
+    /// <summary>
+    /// A scene's controller: the music and effects sources and the exit window, drawn above everything
+    /// else, so a layout adds it last.
+    /// </summary>
+    public static void Controller(Scene scene, string musicClip)
+    {
+        var canvas = scene.Canvas;
+        var host = canvas.Child("Controller", 0, 0, 0, 0);
+        host.Add(new Controller());
+        host.Child("Episod_Music", 0, 0, 0, 0).Add(new AudioSource(musicClip, loop: true, playOnStart: true));
+        host.Child("Episod_Sound", 0, 0, 0, 0).Add(new AudioSource("effect_tap"));
+        ExitWindow(canvas);
+    }
+}

@@ -1,0 +1,51 @@
+using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Scenes;
+using ForestWitch.Engine.Ui;
+
+namespace ForestWitch.Game;
+
+/// <summary>The main menu's objects: forest backdrop, logo, the three menu buttons and the three windows.</summary>
+internal static class MenuLayout
+{
+    /// <summary>How many logo letterings the menu holds, one per language slot.</summary>
+    public const int LogoSlots = 19;
+
+    public static void Build(Scene scene)
+    {
+        var canvas = scene.Canvas;
+        canvas.Fill("Menu_Background").WithImage("menu_background");
+        canvas.Child("Menu_Music", 0, 0, 0, 0).Tagged("music").Add(new AudioSource("music_menu", loop: true, playOnStart: true));
+        canvas.Child("Logo_Text_G", 60, 170, 960, 460).WithImage("logo_0");
+
+        var objects = canvas.Fill("Menu_Objects");
+        Widgets.IconButton(objects, "Start_Button", "button_play", 340, 1060, 400);
+        Widgets.IconButton(objects, "Settings_Button", "button_settings", 170, 1560, 200);
+        Widgets.IconButton(objects, "Exit_Button", "button_exit", 710, 1560, 200);
+
+        var settings = Widgets.Window(canvas, "Settings_Window", 90, 560, 900, 800);
+        var panel = Widgets.Panel(settings);
+        Widgets.Text(panel, "Settings_Text_Music", 60, 70, 780, 120, 56);
+        Slider(panel, "Music_Volume_Slide", 90, 230);
+        Slider(panel, "Sound_Volume_Slide", 90, 360).Hidden();
+        Widgets.CaptionButton(panel, "Reset_Button", "Settings_Text_Sbros", 60, 560);
+        Widgets.CaptionButton(panel, "Settings_Ok", "Settings_Text_Ok", 480, 560);
+
+        var reset = Widgets.Window(canvas, "Reset_Window", 90, 620, 900, 680);
+        var resetPanel = Widgets.Panel(reset);
+        Widgets.Text(resetPanel, "Reset_Text_Reset", 60, 70, 780, 330, 56);
+        Widgets.CaptionButton(resetPanel, "Reset_Accept", "Reset_Text_Sbros", 60, 450);
+        Widgets.CaptionButton(resetPanel, "Settings_Button", "Reset_Text_Otmena", 480, 450);
+
+        Widgets.ExitWindow(canvas);
+
+        var menu = canvas.Child("Menu", 0, 0, 0, 0).Add(new Menu());
+        menu.Logo_Text = Enumerable.Range(0, LogoSlots).Select(i => new Sprite($"logo_{i}")).ToList();
+    }
+
+    private static SceneObject Slider(SceneObject parent, string name, float x, float y)
+    {
+        var slider = parent.Child(name, x, y, 720, 90).WithImage("slider_track");
+        slider.Add(new Slider());
+        return slider;
+    }
+}
