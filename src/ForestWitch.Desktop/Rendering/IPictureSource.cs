@@ -5,8 +5,11 @@ namespace ForestWitch.Desktop.Rendering;
 /// <summary>Textures for pictures by their stable names.</summary>
 internal interface IPictureSource
 {
-    /// <summary>The picture's texture, or null to draw the image as a plain rectangle of its colour.</summary>
-    Texture2D? Get(string sprite);
+    /// <summary>
+    /// The picture's texture for an image of the given size in canvas units (pictures are drawn for the
+    /// rectangle that shows them), or null to draw the image as a plain rectangle of its colour.
+    /// </summary>
+    Texture2D? Get(string sprite, int width, int height);
 
     /// <summary>Frees every texture; called before the window closes.</summary>
     void Unload();

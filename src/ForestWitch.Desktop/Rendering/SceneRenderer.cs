@@ -50,7 +50,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         var brightness = 1f;
         if (obj.Get<Button>() is { } button)
             brightness = button == Held ? 0.82f : button == Hovered ? 1.12f : 1f;
-        var texture = image.Sprite is { } s ? pictures.Get(s.Name) : null;
+        var texture = image.Sprite is { } s ? pictures.Get(s.Name, (int)MathF.Round(obj.Size.X), (int)MathF.Round(obj.Size.Y)) : null;
         var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size);
         QuadDrawer.Draw(texture ?? _white, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl),
             QuadDrawer.Tint(image.Color, brightness));

@@ -72,7 +72,7 @@ public sealed class Controller : SceneScript
         Episod_Music.Volume = Store.GetFloat(Keys.Music_Volume);
         Language = Store.GetString(Keys.Lang);
         var texts = ScreenTexts.Of("exit", LanguageTable.MenuFile(Language));
-        Exit_Text.Text = texts["question"] + "\n" + texts["warning"];
+        Exit_Text.Text = ExitTexts.ControllerText(texts);
         Exit_Text_Exit.Text = texts["exit"];
         Exit_Text_Otmena.Text = texts["cancel"];
     }

@@ -34,4 +34,7 @@ public static class LanguageTable
 
     /// <summary>Every text file of the display languages.</summary>
     public static IEnumerable<string> DisplayFilesAll => DisplayFiles.Values.Append("en").Distinct();
+
+    /// <summary>Every text file of the menu and the exit window.</summary>
+    public static IEnumerable<string> MenuFilesAll => DisplayFilesAll.Append("uk");
 }
