@@ -1,0 +1,116 @@
+using ForestWitch.Engine.Ads;
+using ForestWitch.Engine.Scenes;
+using ForestWitch.Engine.Ui;
+
+namespace ForestWitch.Engine.Tests;
+
+public class OfflineAdNetworkTests
+{
+    private sealed class Counts : SceneScript
+    {
+        public int Presses;
+
+        public void Tap() => Presses++;
+    }
+
+    private static (TestHost Host, Counts Counts) Make(AdFill fill)
+    {
+        var counts = new Counts();
+        var t = new TestHost(fill, new SceneDefinition("A", s =>
+        {
+            s.Canvas.Child("Host", 0, 0, 1, 1).Add(counts);
+            s.Canvas.Child("Tap", 0, 0, 1, 1).WithButton("Tap");
+        }));
+        return (t, counts);
+    }
+
+    [Theory]
+    [InlineData(AdFill.Fill, 30, 31)]
+    [InlineData(AdFill.Slow, 599, 601)]
+    public void An_interstitial_is_loaded_after_its_fill_delay_and_not_before(AdFill fill, int notYet, int loaded)
+    {
+        var (t, _) = Make(fill);
+        var ad = t.Host.Services.Ads.CreateInterstitial("unit");
+        ad.LoadAd(AdRequest.Default());
+        t.Frames(notYet - 1);
+        Assert.False(ad.IsLoaded());
+        t.Frames(loaded - notYet + 1);
+        Assert.True(ad.IsLoaded());
+    }
+
+    [Fact]
+    public void Without_fill_nothing_ever_loads()
+    {
+        var (t, _) = Make(AdFill.NoFill);
+        var ad = t.Host.Services.Ads.CreateInterstitial("unit");
+        ad.LoadAd(AdRequest.Default());
+        var video = t.Host.Services.Ads.RewardedVideo;
+        var loaded = 0;
+        video.OnAdLoaded += (_, _) => loaded++;
+        video.LoadAd(AdRequest.Default(), "video");
+        t.Frames(60 * 30);
+        Assert.False(ad.IsLoaded());
+        Assert.False(video.IsLoaded());
+        Assert.Equal(0, loaded);
+    }
+
+    [Fact]
+    public void A_shown_interstitial_covers_the_controls_until_closed_and_shows_once()
+    {
+        var (t, counts) = Make(AdFill.Fill);
+        var ad = t.Host.Services.Ads.CreateInterstitial("unit");
+        ad.LoadAd(AdRequest.Default());
+        t.Frames(40);
+        ad.Show();
+        Assert.True(t.Host.Overlay.ActiveSelf);
+        t.Press("Tap");
+        Assert.Equal(0, counts.Presses);
+        var close = new FrameInput();
+        close.Add(new FrameInput.Press(t.Host.Overlay.SelfAndDescendants().Single(o => o.Name == "Ad_Close").Get<Button>()!));
+        t.Frame(close);
+        Assert.False(t.Host.Overlay.ActiveSelf);
+        Assert.False(ad.IsLoaded());
+        t.Press("Tap");
+        Assert.Equal(1, counts.Presses);
+    }
+
+    [Fact]
+    public void A_video_grants_its_reward_after_five_seconds_then_reports_its_close()
+    {
+        var (t, _) = Make(AdFill.Fill);
+        var video = t.Host.Services.Ads.RewardedVideo;
+        var events = new List<string>();
+        video.OnAdLoaded += (_, _) => events.Add("loaded");
+        video.OnAdRewarded += (_, _) => events.Add("rewarded");
+        video.OnAdClosed += (_, _) => events.Add("closed");
+        video.LoadAd(AdRequest.Default(), "video");
+        t.Frames(31);
+        video.Show();
+        t.Frames(60 * 5 - 2);
+        Assert.Equal(["loaded"], events);
+        t.Frames(3);
+        Assert.Equal(["loaded", "rewarded"], events);
+        var back = new FrameInput();
+        back.Add(new FrameInput.KeyDown(Key.Back));
+        t.Frame(back);
+        Assert.Equal(["loaded", "rewarded", "closed"], events);
+        Assert.False(t.Host.Services.Input.BackDown);
+    }
+
+    [Fact]
+    public void A_video_closed_early_reports_only_its_close()
+    {
+        var (t, _) = Make(AdFill.Fill);
+        var video = t.Host.Services.Ads.RewardedVideo;
+        var events = new List<string>();
+        video.OnAdRewarded += (_, _) => events.Add("rewarded");
+        video.OnAdClosed += (_, _) => events.Add("closed");
+        video.LoadAd(AdRequest.Default(), "video");
+        t.Frames(31);
+        video.Show();
+        t.Frames(60);
+        ((OfflineAdNetwork)t.Host.Services.Ads).Close();
+        t.Frames(600);
+        Assert.Equal(["closed"], events);
+    }
+}

@@ -1,0 +1,66 @@
+using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Scenes;
+using ForestWitch.Engine.Ui;
+
+namespace ForestWitch.Engine.Tests;
+
+public class SceneBuildTests
+{
+    private sealed class Needs : SceneScript
+    {
+        public SceneObject Panel = null!;
+        public Label Caption = null!;
+
+        public void Ok() { }
+    }
+
+    private sealed class AlsoOk : SceneScript
+    {
+        public void Ok() { }
+    }
+
+    [Fact]
+    public void Public_fields_are_filled_from_the_objects_named_after_them()
+    {
+        var needs = new Needs();
+        var t = new TestHost(new SceneDefinition("A", s =>
+        {
+            s.Canvas.Child("Panel", 0, 0, 1, 1);
+            s.Canvas.Child("Caption", 0, 0, 1, 1).WithLabel("hi", 40);
+            s.Canvas.Child("Ok", 0, 0, 1, 1).WithButton("Ok");
+            s.Canvas.Child("Host", 0, 0, 1, 1).Add(needs);
+        }));
+        Assert.Same(t.Scene.Find("Panel"), needs.Panel);
+        Assert.Equal("hi", needs.Caption.Text);
+    }
+
+    public static TheoryData<string, Action<Scene>, string> Misfits => new()
+    {
+        { "missing object", s => s.Canvas.Child("Host", 0, 0, 1, 1).Add(new Needs()), "Needs.Panel is left unfilled: the layout has no object named Panel" },
+        { "missing component", s =>
+            {
+                s.Canvas.Child("Panel", 0, 0, 1, 1);
+                s.Canvas.Child("Caption", 0, 0, 1, 1);
+                s.Canvas.Child("Host", 0, 0, 1, 1).Add(new Needs());
+            }, "object Caption has no Label" },
+        { "missing handler", s => s.Canvas.Child("Play", 0, 0, 1, 1).WithButton("Play"), "control Play calls Play(), which no script of the scene has" },
+        { "ambiguous handler", s =>
+            {
+                s.Canvas.Child("Panel", 0, 0, 1, 1);
+                s.Canvas.Child("Caption", 0, 0, 1, 1).WithLabel("", 10);
+                s.Canvas.Child("Host", 0, 0, 1, 1).Add(new Needs());
+                s.Canvas.Child("Host2", 0, 0, 1, 1).Add(new AlsoOk());
+                s.Canvas.Child("Ok", 0, 0, 1, 1).WithButton("Ok");
+            }, "Needs and AlsoOk all have" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Misfits))]
+    public void A_layout_that_does_not_fit_its_scripts_fails_at_build_naming_scene_and_field(string why, Action<Scene> layout, string message)
+    {
+        var e = Assert.Throws<SceneBuildException>(() => new TestHost(new SceneDefinition("Broken", layout)));
+        Assert.StartsWith("scene 'Broken': ", e.Message);
+        Assert.Contains(message, e.Message);
+        Assert.NotNull(why);
+    }
+}

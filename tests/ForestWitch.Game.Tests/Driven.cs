@@ -1,0 +1,98 @@
+using System.Text.Json;
+using ForestWitch.Engine;
+using ForestWitch.Engine.Ads;
+using ForestWitch.Engine.Automation;
+using ForestWitch.Engine.Platform;
+using ForestWitch.Engine.Storage;
+using ForestWitch.Game;
+
+namespace ForestWitch.Game.Tests;
+
+/// <summary>
+/// The game under the driver, in this process: lines of the driver's script language run against a
+/// host with a store in memory, a fixed device language, date and seed. <see cref="Dump"/> reads the
+/// game's state exactly as an outside tool would.
+/// </summary>
+internal sealed class Driven
+{
+    private readonly ScriptRunner _runner;
+    private readonly StringWriter _out = new();
+
+    public Driven(string lang = "en", string today = "2026-12-23", int seed = 1, AdFill ads = AdFill.Fill,
+        string? scene = null, SettingsStore? store = null, IDeviceLanguage? language = null,
+        IAndroidBridge? android = null, FakePlatform? platform = null)
+    {
+        Store = store ?? new SettingsStore();
+        Platform = platform ?? new FakePlatform();
+        var calendar = new LocalCalendar(() => DateOnly.Parse(today, System.Globalization.CultureInfo.InvariantCulture));
+        Host = new GameHost(BuildList.Create(), new HostSeams(Store, Platform, calendar, seed, ads,
+            android ?? new NoAndroidBridge(), language ?? new FixedDeviceLanguage(lang)));
+        _runner = new ScriptRunner(Host, new HeadlessFrames(Host), _out, scene);
+    }
+
+    public GameHost Host { get; }
+
+    public SettingsStore Store { get; }
+
+    public FakePlatform Platform { get; }
+
+    /// <summary>Runs driver lines, one a string or several in one string.</summary>
+    public Driven Do(params string[] lines)
+    {
+        var parsed = new List<DriverLine>();
+        foreach (var text in lines) parsed.AddRange(DriverScript.Parse(text));
+        _runner.Run(parsed);
+        return this;
+    }
+
+    /// <summary>The game's state now.</summary>
+    public State Dump()
+    {
+        Do("dump");
+        var lines = _out.ToString().TrimEnd().Split('\n');
+        return new State(JsonDocument.Parse(lines[^1]).RootElement.Clone());
+    }
+}
+
+/// <summary>One dump of the game's state.</summary>
+internal sealed record State(JsonElement Json)
+{
+    public string Scene => Json.GetProperty("scene").GetString()!;
+
+    public long SceneFrame => Json.GetProperty("sceneFrame").GetInt64();
+
+    public bool Quit => Json.GetProperty("quit").GetBoolean();
+
+    public IReadOnlyList<string> Visible => Json.GetProperty("visible").EnumerateArray().Select(e => e.GetString()!).ToList();
+
+    public bool Shows(string name) => Visible.Contains(name);
+
+    /// <summary>The text of a shown label, or null.</summary>
+    public string? Text(string label) => Json.GetProperty("texts").TryGetProperty(label, out var t) ? t.GetString() : null;
+
+    public string? Sprite(string image) => Json.GetProperty("sprites").TryGetProperty(image, out var t) ? t.GetString() : null;
+
+    public float[] Color(string name) => Json.GetProperty("colors").GetProperty(name).EnumerateArray().Select(e => e.GetSingle()).ToArray();
+
+    public JsonElement Field(string key) => Json.GetProperty("fields").GetProperty(key);
+
+    public JsonElement? StoreValue(string key) => Json.GetProperty("store").TryGetProperty(key, out var v) ? v : null;
+
+    public IReadOnlyList<string> StoreKeys => Json.GetProperty("store").EnumerateObject().Select(p => p.Name).ToList();
+
+    public IReadOnlyList<string> Log => Json.GetProperty("log").EnumerateArray().Select(e => e.GetString()!).ToList();
+}
+
+/// <summary>A platform that records what the game asked of it.</summary>
+internal sealed class FakePlatform(bool android = false) : IPlatform
+{
+    public List<string> OpenedUrls { get; } = [];
+
+    public int? FrameRate { get; private set; }
+
+    public bool IsAndroid => android;
+
+    public void OpenUrl(string url) => OpenedUrls.Add(url);
+
+    public void SetTargetFrameRate(int framesPerSecond) => FrameRate = framesPerSecond;
+}
