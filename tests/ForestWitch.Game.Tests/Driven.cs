@@ -45,6 +45,51 @@ internal sealed class Driven
         return this;
     }
 
+    /// <summary>True when an object of that name is shown in the scene or the overlay.</summary>
+    public bool Shows(string name)
+    {
+        if (Host.CurrentScene is null) Do("frames 0");
+        return StateDump.ShownObjects(Host.CurrentScene!, Host.Overlay).Any(o => o.Name == name);
+    }
+
+    /// <summary>The text of the first label of that name.</summary>
+    public string Text(string label)
+    {
+        if (Host.CurrentScene is null) Do("frames 0");
+        return Host.CurrentScene!.Find(label)!.Get<Engine.Ui.Label>()!.Text;
+    }
+
+    /// <summary>Runs frames one by one until the condition holds; fails after the given frames.</summary>
+    public int FramesUntil(Func<bool> condition, int max = 60 * 60)
+    {
+        for (var n = 1; n <= max; n++)
+        {
+            Do("frames 1");
+            if (condition()) return n;
+        }
+        throw new Xunit.Sdk.XunitException($"the condition did not hold within {max} frames");
+    }
+
+    /// <summary>
+    /// Plays the witch's lines as a player would: waits for each Next button, notes the line, taps it.
+    /// Stops when the scene changes or when the Next button does not come within <paramref name="patience"/> frames.
+    /// </summary>
+    public List<string> Transcript(int patience = 300)
+    {
+        var lines = new List<string>();
+        if (Host.CurrentScene is null) Do("frames 0");
+        var scene = Host.CurrentScene!.Name;
+        while (Host.CurrentScene!.Name == scene)
+        {
+            var n = 0;
+            while (!Shows("Next_Button_G") && n++ < patience) Do("frames 1");
+            if (!Shows("Next_Button_G")) break;
+            lines.Add(Text("Text_Box_Vedma_Text"));
+            Do("click Next_Button", "frames 1");
+        }
+        return lines;
+    }
+
     /// <summary>The game's state now.</summary>
     public State Dump()
     {

@@ -12,7 +12,7 @@ public static class BuildList
     public static SceneList Create() => new(
         new SceneDefinition("Logo", LogoLayout.Build),
         new SceneDefinition("Menu", MenuLayout.Build),
-        new SceneDefinition("Starting", PlaceholderLayout.Build),
-        new SceneDefinition("Tutorial", PlaceholderLayout.Build),
+        new SceneDefinition("Starting", StartingLayout.Build),
+        new SceneDefinition("Tutorial", TutorialLayout.Build),
         new SceneDefinition("Gadal", PlaceholderLayout.Build));
 }

@@ -15,5 +15,6 @@ public static class ShownTexts
     /// <summary>All of them.</summary>
     public static IEnumerable<ShownText> All() =>
         MenuTexts.Shown()
-            .Concat(ExitTexts.Shown());
+            .Concat(ExitTexts.Shown())
+            .Concat(DialogueTexts.Shown());
 }

@@ -1,0 +1,138 @@
+namespace ForestWitch.Game.Tests;
+
+public class IntroductionTests
+{
+    private static readonly string[] English =
+    [
+        "Greetings!", "My name is Tamsell, I'm a forest fortune teller!", "And what is your name?",
+        "Nice to meet you, Robin!", "You are very lucky to meet me!", "I see what you want to know about your future.",
+        "Come on, I'll tell you some secrets!",
+    ];
+
+    private static Driven Intro(string lang = "en")
+    {
+        var game = new Driven(scene: "Starting");
+        return game.Do($"store string Lang {lang}", "store float Music_Volume 0.5");
+    }
+
+    private static List<string> PlayThrough(Driven game, string name)
+    {
+        var lines = game.Transcript();
+        Assert.True(game.Shows("Input_Name_Menu"));
+        game.Do($"type {name}", "click Input_Ok", "frames 1");
+        lines.AddRange(game.Transcript());
+        return lines;
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("zh")]
+    [InlineData("bn")]
+    [InlineData("ro")]
+    [InlineData("")]
+    [InlineData("EN")]
+    public void The_whole_introduction_in_english_then_the_tutorial(string lang)
+    {
+        var game = Intro(lang);
+        Assert.Equal(English, PlayThrough(game, "Robin"));
+        Assert.Equal("Tutorial", game.Dump().Scene);
+        Assert.Equal("Robin", game.Store.GetString(Keys.Name_GG));
+    }
+
+    [Theory]
+    [InlineData("uk", "ru")]
+    [InlineData("be", "ru")]
+    [InlineData("ja", "ja")]
+    [InlineData("in", "id")]
+    public void Other_languages_speak_their_own_set_in_the_same_roles(string lang, string file)
+    {
+        var texts = ScreenTexts.Of("starting", file);
+        var expected = texts.List("lines").Select((l, i) => i == 3 ? l + "Лея!" : l).ToList();
+        var game = Intro(lang).Do("frames 1");
+        Assert.Equal(texts["prompt"], game.Text("Input_Text"));
+        Assert.Equal(expected, PlayThrough(game, "Лея"));
+        Assert.DoesNotContain(expected, English.Contains);
+        Assert.EndsWith(", ", texts.List("lines")[3].Replace("、 ", ", "));
+    }
+
+    [Fact]
+    public void The_first_line_comes_in_the_102nd_frame_and_each_next_button_1_8_seconds_after_its_line()
+    {
+        var game = Intro();
+        game.Do("frames 101");
+        Assert.False(game.Shows("Text_Box_Vedma"));
+        var body = game.Dump().Color("V1_1");
+        Assert.Equal(1.0199994f, body[3]);
+        game.Do("frames 1");
+        Assert.True(game.Shows("Text_Box_Vedma"));
+        Assert.Equal("Greetings!", game.Text("Text_Box_Vedma_Text"));
+        game.Do("frames 107");
+        Assert.False(game.Shows("Next_Button_G"));
+        game.Do("frames 1");
+        Assert.True(game.Shows("Next_Button_G"));
+        game.Do("click Next_Button", "frames 1");
+        Assert.False(game.Shows("Next_Button_G"));
+        Assert.Equal("Greetings!", game.Text("Text_Box_Vedma_Text"));
+        Assert.Equal(2, game.Dump().Field("Starting_Vedma.Episod").GetInt32());
+        game.Do("frames 1");
+        var s = game.Dump();
+        Assert.Equal("My name is Tamsell, I'm a forest fortune teller!", s.Text("Text_Box_Vedma_Text"));
+        Assert.Equal(0, s.Field("Starting_Vedma.Episod").GetInt32());
+        Assert.Equal(3, s.Field("Starting_Vedma.Episod_Buffer").GetInt32());
+        Assert.True(game.Shows("Vedma_2"));
+        Assert.False(game.Shows("Vedma_1"));
+    }
+
+    [Fact]
+    public void An_empty_name_tints_the_field_and_keeps_the_panel_then_a_name_of_blanks_is_greeted_as_typed()
+    {
+        var game = Intro();
+        game.Transcript();
+        game.Do("click Input_Ok", "frames 1");
+        var s = game.Dump();
+        Assert.Equal([0.98f, 0.59f, 0.59f, 1f], s.Color("Vvod_BG"));
+        Assert.True(s.Shows("Input_Name_Menu"));
+        Assert.False(game.Store.HasKey(Keys.Name_GG));
+        Assert.DoesNotContain(s.Visible, v => v.StartsWith("Vedma_") || v is "Next_Button_G" or "Text_Box_Vedma");
+        game.Do("frames 600");
+        Assert.False(game.Shows("Next_Button_G"));
+
+        game.Do("type    ", "click Input_Ok", "frames 1");
+        Assert.Equal(Engine.Objects.Color.White, game.Host.CurrentScene!.Script<Starting_Vedma>()!.Vvod_BG.Color);
+        Assert.False(game.Shows("Input_Name_Menu"));
+        Assert.Equal("   ", game.Store.GetString(Keys.Name_GG));
+        game.Do("frames 1");
+        Assert.Equal("Nice to meet you,    !", game.Text("Text_Box_Vedma_Text"));
+    }
+
+    [Fact]
+    public void The_name_field_takes_24_characters_counting_an_emoji_or_a_marked_letter_once()
+    {
+        var game = Intro();
+        game.Transcript();
+        game.Do("type " + string.Concat(Enumerable.Repeat("é👩🏽‍🚀", 20)), "click Input_Ok", "frames 1");
+        Assert.Equal(string.Concat(Enumerable.Repeat("é👩🏽‍🚀", 12)), game.Store.GetString(Keys.Name_GG));
+    }
+
+    [Fact]
+    public void Enter_in_the_name_field_is_the_panels_ok()
+    {
+        var game = Intro();
+        game.Transcript();
+        game.Do("type Mia", "key enter", "frames 2");
+        Assert.Equal("Mia", game.Store.GetString(Keys.Name_GG));
+        Assert.Equal("Nice to meet you, Mia!", game.Text("Text_Box_Vedma_Text"));
+    }
+
+    [Fact]
+    public void Leaving_after_the_name_leads_through_the_menu_to_the_tutorial()
+    {
+        var store = new Engine.Storage.SettingsStore();
+        var first = new Driven(store: store).Do("frames 2", "click Start_Button", "frames 1");
+        Assert.Equal("Starting", first.Dump().Scene);
+        first.Transcript();
+        first.Do("type Robin", "click Input_Ok", "frames 2");
+        var again = new Driven(store: store).Do("frames 2", "click Start_Button", "frames 1");
+        Assert.Equal("Tutorial", again.Dump().Scene);
+    }
+}
