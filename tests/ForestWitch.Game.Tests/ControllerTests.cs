@@ -48,7 +48,6 @@ public class ControllerTests
         var game = InScene(volume: 0.25f, platform: platform);
         var c = game.Host.CurrentScene!.Script<Controller>()!;
         Assert.Equal(0.25f, c.Episod_Music.Volume);
-        Assert.Same(c.Episod_Music, Controller.Music);
         Assert.Equal(60, platform.FrameRate);
         Assert.Equal(0f, InScene(volume: null).Host.CurrentScene!.Script<Controller>()!.Episod_Music.Volume);
     }

@@ -14,5 +14,5 @@ public static class BuildList
         new SceneDefinition("Menu", MenuLayout.Build),
         new SceneDefinition("Starting", StartingLayout.Build),
         new SceneDefinition("Tutorial", TutorialLayout.Build),
-        new SceneDefinition("Gadal", PlaceholderLayout.Build));
+        new SceneDefinition("Gadal", GadalLayout.Build));
 }

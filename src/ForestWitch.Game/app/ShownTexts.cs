@@ -16,5 +16,6 @@ public static class ShownTexts
     public static IEnumerable<ShownText> All() =>
         MenuTexts.Shown()
             .Concat(ExitTexts.Shown())
-            .Concat(DialogueTexts.Shown());
+            .Concat(DialogueTexts.Shown())
+            .Concat(GadalTexts.Shown());
 }

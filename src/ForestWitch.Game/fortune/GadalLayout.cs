@@ -1,0 +1,94 @@
+using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Scenes;
+using ForestWitch.Engine.Ui;
+
+namespace ForestWitch.Game;
+
+/// <summary>
+/// The fortune room. Drawing order matters: the ball window's backdrop lies under the witch, who holds
+/// the ball in front of her; the choice screen's violet veil lies over both; reading windows, the speech
+/// box and the ads window come above.
+/// </summary>
+internal static class GadalLayout
+{
+    private static readonly Color Clear = Color.WhiteWithAlpha(0);
+
+    public static void Build(Scene scene)
+    {
+        var canvas = scene.Canvas;
+        canvas.Fill("Room_Background").WithImage("room_background");
+        canvas.Fill("Gadal_Window_3").Hidden().Fill("Gadal_Window_3_Image").WithImage("ball_backdrop", new Color(0.36f, 0, 0.56f, 0.3f));
+
+        WitchLayout.Pose(canvas, "Vedma_1", 1, ("V1_1", "V1_1_Wing_Left", "V1_1_Wing_Right"));
+        for (var pose = 2; pose <= 4; pose++) WitchLayout.Pose(canvas, $"Vedma_{pose}", pose);
+        var eight = WitchLayout.Pose(canvas, "Vedma_8", 8);
+        Rename(eight, "Vedma_8_Image", "V8_1_Wing_Left", "V8_1_Wing_Right");
+        WitchLayout.Pose(canvas, "Vedma_9", 9, ("V9_1", "V9_1_Wing_Left", "V9_1_Wing_Right"));
+        WitchLayout.Pose(canvas, "Vedma_10", 10);
+        Ball(canvas);
+
+        var choice = ChoiceScreen(canvas);
+        canvas.Fill("Dust_1").Add(new ParticleEffect("dust"));
+        ReadingWindow(canvas, 1, "icon_horoscope");
+        ReadingWindow(canvas, 2, "icon_love");
+        canvas.Fill("Dust_2").Add(new ParticleEffect("dust_gold"));
+        WitchLayout.SpeechBox(canvas);
+        canvas.Child("Exit_Button", 880, 60, 160, 160).WithImage("button_exit").WithButton("Exit_Button_Click").Hidden();
+        AdsWindow(canvas);
+
+        var gadal = canvas.Child("Gadal", 0, 0, 0, 0).Add(new Gadal_Vedma());
+        gadal.Gadal_Buttons = [.. Enumerable.Range(1, 3).Select(i => choice.Children.First(c => c.Name == $"Go_Gadal_{i}_Button"))];
+        gadal.Gadal_Buttons_Image = [.. gadal.Gadal_Buttons.Select(b => b.Get<Image>()!)];
+        Widgets.Controller(scene, "music_fortune");
+    }
+
+    // Pose 8's images keep the names the scene's script knows them by; they start opaque.
+    private static void Rename(SceneObject pose, string body, string left, string right)
+    {
+        pose.Children[0].Name = left;
+        pose.Children[1].Name = right;
+        pose.Children[2].Name = body;
+    }
+
+    private static void Ball(SceneObject canvas)
+    {
+        var ball = canvas.Child("Ball_G", 260, 640, 560, 560).Hidden();
+        ball.Child("Ball_Glow", -100, -100, 760, 760).WithImage("ball_glow");
+        ball.Fill("Ball_Image").WithImage("crystal_ball", Clear);
+        ball.Child("Sphere_3", -70, -70, 700, 700).Add(new ParticleEffect("ball_magic"));
+        ball.Fill("Icon_Ball_Button").WithImage("ball_glow", new Color(1, 1, 1, 0.35f)).WithButton("Ball_Button").Hidden();
+    }
+
+    private static SceneObject ChoiceScreen(SceneObject canvas)
+    {
+        var choice = canvas.Fill("Gadal_BG").WithImage("choice_veil", Clear).Hidden();
+        for (var i = 1; i <= 3; i++)
+        {
+            choice.Child($"Go_Gadal_{i}_Button", 390, 280 + (i - 1) * 400, 300, 300)
+                .WithImage(new[] { "button_horoscope", "button_love", "button_ball" }[i - 1], Clear).WithButton($"Go_Gadal_{i}_Button");
+            choice.Child($"Ready_Icon_{i}", 640, 270 + (i - 1) * 400, 110, 110).WithImage("ready_mark").Hidden();
+        }
+        choice.Child("Finish_Button", 160, 1500, 220, 220).WithImage("button_finish").WithButton("Finish_Button_Click").Hidden();
+        choice.Child("Replay_Button", 700, 1500, 220, 220).WithImage("button_replay").WithButton("Replay_Ads_Button").Hidden();
+        return choice;
+    }
+
+    private static void ReadingWindow(SceneObject canvas, int n, string icon)
+    {
+        var window = canvas.Fill($"Gadal_Window_{n}").Hidden();
+        var sheet = window.Child($"Gadal_Window_{n}_Sheet", 60, 170, 960, 1560).WithImage("parchment");
+        sheet.Child($"W{n}_Icon", 380, 90, 200, 200).WithImage(icon, Clear);
+        sheet.Child($"Data_Text_{n}", 130, 310, 700, 90).WithLabel("", 50, Clear);
+        sheet.Child($"Gadal_Text_{n}", 110, 440, 740, 820).WithLabel("", 62, Clear);
+        sheet.Child($"Next_W{n}", 390, 1300, 180, 180).WithImage("button_next").WithButton("Go_Back_Gadal_Button").Hidden();
+    }
+
+    private static void AdsWindow(SceneObject canvas)
+    {
+        var window = Widgets.Window(canvas, "Ads_Window", 90, 620, 900, 680);
+        var panel = Widgets.Panel(window);
+        Widgets.Text(panel, "Ads_Text", 60, 60, 780, 300, 54);
+        panel.Child("UserOptToWatchAd", 130, 420, 180, 180).WithImage("button_watch").WithButton("UserOptToWatchAd");
+        Widgets.CaptionButton(panel, "Ads_Cancel", "Ads_Text_Otmena", 440, 440);
+    }
+}
