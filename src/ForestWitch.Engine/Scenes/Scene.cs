@@ -69,14 +69,17 @@ public sealed class Scene
     public void DestroyLater(SceneObject obj, float delaySeconds) =>
         _timedDestroys.Add((obj, Services.Time.Now + delaySeconds));
 
-    /// <summary>Places a copy of an object, with copies of its components and scripts, at a canvas-root position.</summary>
+    /// <summary>
+    /// Places a copy of an object, with copies of its components and scripts, beside the original: at a
+    /// position and orientation in the space of the original's parent, the world the original lives in.
+    /// </summary>
     public SceneObject CopyAt(SceneObject original, Vector3 position, Quaternion rotation)
     {
         var copy = original.DeepCopy();
         copy.Name = original.Name + "(Clone)";
         copy.LocalPosition = position;
         copy.LocalRotation = rotation;
-        Canvas.AddChild(copy);
+        (original.Parent ?? Canvas).AddChild(copy);
         foreach (var script in copy.SelfAndDescendants().SelectMany(o => o.Components.OfType<SceneScript>()))
             script.OnCreated();
         return copy;

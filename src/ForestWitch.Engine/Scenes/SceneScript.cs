@@ -77,7 +77,7 @@ public abstract class SceneScript : Component
     /// <summary>Removes an object after the given seconds of frame time.</summary>
     protected void Destroy(SceneObject obj, float delaySeconds) => Scene.DestroyLater(obj, delaySeconds);
 
-    /// <summary>Places a copy of an object at a position of the scene's root space, with an orientation.</summary>
+    /// <summary>Places a copy of an object at a position and orientation in the space of the original's parent.</summary>
     protected SceneObject CopyAt(SceneObject original, Vector3 position, Quaternion rotation) =>
         Scene.CopyAt(original, position, rotation);
 }

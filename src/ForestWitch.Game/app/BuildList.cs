@@ -14,5 +14,9 @@ public static class BuildList
         new SceneDefinition("Menu", MenuLayout.Build),
         new SceneDefinition("Starting", StartingLayout.Build),
         new SceneDefinition("Tutorial", TutorialLayout.Build),
-        new SceneDefinition("Gadal", GadalLayout.Build));
+        new SceneDefinition("Gadal", GadalLayout.Build),
+        new SceneDefinition("Chapter_2", ExtrasLayout.Teaser),
+        new SceneDefinition("Day_0_1", EpisodeLayouts.Day),
+        new SceneDefinition("Episode_Starting", EpisodeLayouts.Comics),
+        new SceneDefinition("Test_Spawner", ExtrasLayout.Spawner));
 }

@@ -17,5 +17,6 @@ public static class ShownTexts
         MenuTexts.Shown()
             .Concat(ExitTexts.Shown())
             .Concat(DialogueTexts.Shown())
-            .Concat(GadalTexts.Shown());
+            .Concat(GadalTexts.Shown())
+            .Concat(ExtrasTexts.Shown());
 }

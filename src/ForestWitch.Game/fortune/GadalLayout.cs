@@ -53,7 +53,7 @@ internal static class GadalLayout
     private static void Ball(SceneObject canvas)
     {
         var ball = canvas.Child("Ball_G", 260, 640, 560, 560).Hidden();
-        ball.Child("Ball_Glow", -100, -100, 760, 760).WithImage("ball_glow");
+        ball.Child("Ball_Glow", -100, -100, 760, 760).WithImage("ball_glow").Add(new csRotate { ZRotateSpeed = 0.25f });
         ball.Fill("Ball_Image").WithImage("crystal_ball", Clear);
         ball.Child("Sphere_3", -70, -70, 700, 700).Add(new ParticleEffect("ball_magic"));
         ball.Fill("Icon_Ball_Button").WithImage("ball_glow", new Color(1, 1, 1, 0.35f)).WithButton("Ball_Button").Hidden();

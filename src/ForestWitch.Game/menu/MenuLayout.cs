@@ -16,6 +16,7 @@ internal static class MenuLayout
         canvas.Fill("Menu_Background").WithImage("menu_background");
         canvas.Child("Menu_Music", 0, 0, 0, 0).Tagged("music").Add(new AudioSource("music_menu", loop: true, playOnStart: true));
         canvas.Child("Logo_Text_G", 60, 170, 960, 460).WithImage("logo_0");
+        canvas.Child("Menu_Charm", 900, 20, 140, 140).WithImage("charm_star").Add(new csRotate { YRotateSpeed = 1.5f });
 
         var objects = canvas.Fill("Menu_Objects");
         Widgets.IconButton(objects, "Start_Button", "button_play", 340, 1060, 400);

@@ -1,0 +1,49 @@
+using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Scenes;
+using ForestWitch.Engine.Ui;
+
+namespace ForestWitch.Game;
+
+/// <summary>The two story episode scenes: the village panorama with its caption, and the comic page.</summary>
+internal static class EpisodeLayouts
+{
+    /// <summary>The caption a non-Russian player sees: the layout's own.</summary>
+    public const string Caption = "Alder Creek\nEarly morning";
+
+    private static readonly Color Clear = Color.WhiteWithAlpha(0);
+
+    public static void Day(Scene scene)
+    {
+        var canvas = scene.Canvas;
+        // 4240 wide, centred at x = -960 from the canvas's centre: the pan runs to -1565 and back to -955.
+        canvas.Child("BG", -2540, 0, 4240, 1920).WithImage("day_background");
+        canvas.Child("Child_1", 40, 820, 500, 900).WithImage("child_1");
+        canvas.Child("Child_2", 540, 860, 500, 900).WithImage("child_2");
+        var caption = canvas.Child("Place_Box_G", 140, 200, 800, 260);
+        caption.Fill("Place_Box_Image").WithImage("place_box", Clear);
+        caption.Child("Place_Box_Text", 40, 30, 720, 200).WithLabel(Caption, 56, new Color(0.196f, 0.196f, 0.196f, 0));
+        SpeechBox(canvas, "Player", 1560);
+        SpeechBox(canvas, "Child", 1560);
+        canvas.Child("Day_0_1", 0, 0, 0, 0).Add(new Day_0_1());
+        Widgets.Controller(scene, "music_witch");
+    }
+
+    private static void SpeechBox(SceneObject canvas, string who, float y)
+    {
+        var box = canvas.Child($"Text_Box_{who}", 60, y, 960, 340).WithImage("speech_box_small").Hidden();
+        box.Child($"Text_Box_{who}_Text", 60, 50, 840, 240).WithLabel("", 50, new Color(0.18f, 0.1f, 0.26f, 1));
+        canvas.Child($"Next_Button_{who}", 880, y + 200, 150, 150).WithImage("button_next").WithButton("Next_Button").Hidden();
+    }
+
+    public static void Comics(Scene scene)
+    {
+        var canvas = scene.Canvas;
+        canvas.Fill("BG_2").WithImage("episode_background", Clear);
+        for (var i = 1; i <= 6; i++)
+            canvas.Child($"Comics_{i}", 50, 50 + (i - 1) % 3 * 620, 980, 580).WithImage($"comics_{i}", Clear);
+        canvas.Child("NEXT_1", 880, 1730, 170, 170).WithImage("button_next").WithButton("Next_Button").Hidden();
+        canvas.Child("NEXT_2", 880, 1730, 170, 170).WithImage("button_next").WithButton("Next_Button_2").Hidden();
+        canvas.Child("Episode_Starting", 0, 0, 0, 0).Add(new Episode_Starting());
+        Widgets.Controller(scene, "music_witch");
+    }
+}
