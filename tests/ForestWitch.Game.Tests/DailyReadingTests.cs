@@ -31,6 +31,8 @@ public class DailyReadingTests
     [InlineData("")]
     [InlineData("22.12.2026")]
     [InlineData("24.12.2026")]
+    [InlineData("23.12.2046")]
+    [InlineData("23.12.1996")]
     [InlineData("23.12.2026 ")]
     [InlineData("2026-12-23")]
     public void Any_saved_date_but_todays_text_is_a_new_day(string saved)

@@ -90,6 +90,15 @@ internal sealed class Driven
         return lines;
     }
 
+    /// <summary>Types text that no script line can carry (line breaks, lone surrogates) in the next frame.</summary>
+    public Driven TypeRaw(string text)
+    {
+        var input = new FrameInput();
+        input.Add(new FrameInput.Type(text));
+        Host.RunFrame(input, HeadlessFrames.Step);
+        return this;
+    }
+
     /// <summary>The game's state now.</summary>
     public State Dump()
     {

@@ -94,7 +94,8 @@ public sealed class ProgramTests : IDisposable
         var script = ProgramRun.Script(_dir, lines.ToArray());
         var written = Enumerable.Range(1, moves).Select(i => i % 1000 / 1000f).Append(0.8f).ToHashSet();
         var random = new Random(11);
-        for (var round = 0; round < 8; round++)
+        var rounds = int.TryParse(Environment.GetEnvironmentVariable("FOREST_WITCH_KILL_ROUNDS"), out var r) ? r : 8;
+        for (var round = 0; round < rounds; round++)
         {
             var data = Path.Combine(_dir, $"kill-{round}");
             using var p = ProgramRun.Start(["--headless", "--data-dir", data, "--lang", "en", "--script", script]);

@@ -38,6 +38,7 @@ public sealed class SettingsFile
         byte[] bytes;
         try
         {
+            if (Directory.Exists(Path)) return MoveAside("it is a folder, not a file");
             var info = new FileInfo(Path);
             if (!info.Exists) return [];
             if (info.Length > MaxBytes) return MoveAside($"it is larger than {MaxBytes / (1 << 20)} MB");
@@ -92,7 +93,8 @@ public sealed class SettingsFile
         for (var n = 2; File.Exists(aside); n++) aside = $"{Path}.bad-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
         try
         {
-            File.Move(Path, aside);
+            if (Directory.Exists(Path)) Directory.Move(Path, aside);
+            else File.Move(Path, aside);
             _report($"settings file {Path} was not usable: {why}; moved it to {aside} and started with empty settings");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Text.Json;
+using ForestWitch.Engine.Storage;
+
+namespace ForestWitch.Game.Tests;
+
+/// <summary>The program against broken settings files, folders it cannot write and a full disk.</summary>
+public sealed class FaultTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fw-fault-" + Guid.NewGuid().ToString("N"));
+
+    public FaultTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        Unmount(Path.Combine(_dir, "mnt"));
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private (int Status, JsonElement Dump, string Error) Play(string data, params string[] lines)
+    {
+        var script = ProgramRun.Script(_dir, ["frames 2", .. lines, "dump"]);
+        var (status, output, error) = ProgramRun.Run(["--headless", "--data-dir", data, "--lang", "en", "--script", script]);
+        Assert.True(status == 0, $"status {status}: {error}");
+        return (status, JsonDocument.Parse(output.Trim().Split('\n')[^1]).RootElement, error);
+    }
+
+    public static TheoryData<string> BadFiles => ["empty", "not JSON", "nested wrongly", "wrong types", "huge", "unreadable"];
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_settings_file_is_kept_aside_with_one_line_and_the_game_starts_afresh_and_plays(string kind)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        var settings = Path.Combine(data, "settings.json");
+        switch (kind)
+        {
+            case "empty": File.WriteAllText(settings, ""); break;
+            case "not JSON": File.WriteAllText(settings, "\u0089PNG\r\n\u001a\n binary garbage \u0000\u0001"); break;
+            case "nested wrongly": File.WriteAllText(settings, """{"format":1,"entries":{"Name_GG":{"string":{"string":"Anna"}}}}"""); break;
+            case "wrong types": File.WriteAllText(settings, """{"format":1,"entries":{"Tutor":{"int":true},"Name_GG":{"string":"Anna"}}}"""); break;
+            case "huge": using (var f = File.Create(settings)) f.SetLength(100L << 20); break;
+            case "unreadable": Directory.CreateDirectory(settings); File.WriteAllText(Path.Combine(settings, "inside.txt"), "kept"); break;
+        }
+        var (_, dump, error) = Play(data, "click Start_Button", "frames 1");
+        Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.Contains("moved it to", error);
+        Assert.Equal("Starting", dump.GetProperty("scene").GetString());
+        var aside = Directory.GetFileSystemEntries(data, "settings.json.bad-*");
+        Assert.Single(aside);
+        if (kind == "unreadable") Assert.Equal("kept", File.ReadAllText(Path.Combine(aside[0], "inside.txt")));
+        Assert.Equal("en", new SettingsStore(new SettingsFile(data, _ => { })).GetString(Keys.Lang));
+    }
+
+    [Fact]
+    public void A_file_cut_short_at_any_byte_loads_whole_or_not_at_all()
+    {
+        var data = Path.Combine(_dir, "cut");
+        var store = new SettingsStore(new SettingsFile(data, _ => { }));
+        new Driven(store: store).Do("store string Name_GG Zoë 👩🏽‍🚀", "store int Tutor 1", "frames 3");
+        store.Save();
+        var whole = File.ReadAllBytes(Path.Combine(data, "settings.json"));
+        var expected = store.Entries.ToList();
+        for (var length = 0; length < whole.Length; length++)
+        {
+            var folder = Path.Combine(_dir, $"cut-{length}");
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(Path.Combine(folder, "settings.json"), whole[..length]);
+            var problems = new List<string>();
+            var loaded = new SettingsStore(new SettingsFile(folder, problems.Add)).Entries.ToList();
+            if (problems.Count == 0) Assert.Equal(expected, loaded);
+            else Assert.Empty(loaded);
+        }
+    }
+
+    [Fact]
+    public void A_read_only_data_folder_or_a_full_disk_gives_one_line_keeps_the_old_file_and_the_game_plays()
+    {
+        var mnt = Path.Combine(_dir, "mnt");
+        Directory.CreateDirectory(mnt);
+        var seed = """{"format":1,"entries":{"Name_GG":{"string":"Anna"},"Music_Volume":{"float":0.3}}}""";
+        if (Mount(mnt, "size=64k"))
+        {
+            File.WriteAllText(Path.Combine(mnt, "settings.json"), seed);
+            Assert.True(Remount(mnt, "ro"), "remount read-only");
+            var (_, dump, error) = Play(mnt, "click Start_Button", "frames 1");
+            Assert.Equal("Tutorial", dump.GetProperty("scene").GetString());
+            Assert.Contains("cannot save settings", Assert.Single(error.TrimEnd().Split('\n')));
+            Assert.Equal(seed, File.ReadAllText(Path.Combine(mnt, "settings.json")));
+
+            Assert.True(Remount(mnt, "rw"), "remount read-write");
+            FillUp(Path.Combine(mnt, "filler"));
+            (_, dump, error) = Play(mnt, "click Settings_Button", "frames 1", "slider Music_Volume_Slide 0.9", "frames 1", "click Settings_Ok", "frames 1", "click Start_Button", "frames 1");
+            Assert.Equal("Tutorial", dump.GetProperty("scene").GetString());
+            Assert.Contains("cannot save settings", Assert.Single(error.TrimEnd().Split('\n')));
+            Assert.Equal(seed, File.ReadAllText(Path.Combine(mnt, "settings.json")));
+        }
+        else
+        {
+            // Where no file system can be mounted, a temporary file that is the full device makes the write fail the same way.
+            var data = Path.Combine(_dir, "data");
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "settings.json"), seed);
+            File.CreateSymbolicLink(Path.Combine(data, "settings.json.tmp"), "/dev/full");
+            var (_, dump, error) = Play(data, "click Start_Button", "frames 1");
+            Assert.Equal("Tutorial", dump.GetProperty("scene").GetString());
+            Assert.Contains("cannot save settings", error);
+        }
+    }
+
+    private static void FillUp(string path)
+    {
+        using var filler = File.Create(path);
+        try
+        {
+            while (true) filler.Write(new byte[4096]);
+        }
+        catch (IOException)
+        {
+            // The disk is full now.
+        }
+    }
+
+    private static bool Mount(string at, string options) => Run("mount", "-t", "tmpfs", "-o", options, "tmpfs", at);
+
+    private static bool Remount(string at, string mode) => Run("mount", "-o", $"remount,{mode}", at);
+
+    private static void Unmount(string at)
+    {
+        if (Directory.Exists(at)) Run("umount", at);
+    }
+
+    private static bool Run(string program, params string[] args)
+    {
+        try
+        {
+            var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in args) start.ArgumentList.Add(a);
+            using var p = Process.Start(start)!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+}

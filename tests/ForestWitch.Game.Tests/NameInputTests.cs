@@ -1,0 +1,51 @@
+using System.Globalization;
+
+namespace ForestWitch.Game.Tests;
+
+public class NameInputTests
+{
+    public static TheoryData<string, string, string> Names => new()
+    {
+        { "blanks", "   ", "   " },
+        { "a long paste", string.Concat(Enumerable.Repeat("Abc", 3334)), string.Concat(Enumerable.Repeat("Abc", 8)) },
+        { "control characters", "An\u0007n\u001Ba\u007F", "Anna" },
+        { "line breaks", "An\nna\r\n", "Anna" },
+        { "emoji with skin tones and joiners", "👩🏽‍🚀👨‍👩‍👧‍👦🏳️‍🌈", "👩🏽‍🚀👨‍👩‍👧‍👦🏳️‍🌈" },
+        { "combining marks", "Zoe\u0308 अंजलि", "Zoe\u0308 अंजलि" },
+        { "right to left", "שרה فاطمة", "שרה فاطمة" },
+        { "unassigned code points", "A\u0378B\U000E0FFF", "A\u0378B\U000E0FFF" },
+        { "lone surrogates", "A\uD800B\uDFFF", "A\uFFFDB\uFFFD" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Whatever_is_typed_the_field_keeps_its_limit_and_the_name_is_stored_and_greeted_exactly_as_accepted(string why, string typed, string accepted)
+    {
+        var game = new Driven(scene: "Starting").Do("store string Lang en");
+        game.Transcript();
+        game.TypeRaw(typed).Do("click Input_Ok", "frames 2");
+        var stored = game.Store.GetString(Keys.Name_GG);
+        Assert.Equal(accepted, stored);
+        Assert.InRange(new StringInfo(stored).LengthInTextElements, 1, NameField.Limit);
+        Assert.Equal($"Nice to meet you, {accepted}!", game.Text("Text_Box_Vedma_Text"));
+
+        var file = Path.Combine(Path.GetTempPath(), "fw-name-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var saved = new Engine.Storage.SettingsStore(new Engine.Storage.SettingsFile(file, _ => { }));
+            saved.SetString(Keys.Name_GG, stored);
+            saved.Save();
+            var back = new Engine.Storage.SettingsStore(new Engine.Storage.SettingsFile(file, _ => { }));
+            Assert.Equal(accepted, back.GetString(Keys.Name_GG));
+            var tutorial = new Driven(scene: "Tutorial", store: back).Do("store string Lang en", "frames 1");
+            Assert.Equal($"Good luck, {accepted}!", tutorial.Host.CurrentScene!.Script<Tutorial_Vedma>() is { } t
+                ? typeof(Tutorial_Vedma).GetField("Texts", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(t) is string[] texts ? texts[18] : null
+                : null);
+        }
+        finally
+        {
+            Directory.Delete(file, recursive: true);
+        }
+        Assert.NotNull(why);
+    }
+}
