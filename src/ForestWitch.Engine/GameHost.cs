@@ -60,13 +60,13 @@ public sealed class GameHost
         scene.FrameCount++;
 
         SampleInput(scene, input);
-        foreach (var script in scene.Scripts.ToArray())
+        foreach (var script in scene.ScriptSnapshot())
         {
             if (script.Started || script.IsDestroyed || !script.Owner.ActiveInHierarchy) continue;
             script.Started = true;
             script.Start();
         }
-        foreach (var script in scene.Scripts.ToArray())
+        foreach (var script in scene.ScriptSnapshot())
             if (script.Started && !script.IsDestroyed && script.Owner.ActiveInHierarchy) script.Update();
         DeliverControls(scene, input);
         _offlineAds.Advance();
@@ -140,7 +140,7 @@ public sealed class GameHost
             if (obj.Get<AudioSource>() is { PlayOnStart: true } audio) audio.Play();
             if (obj.Get<ParticleEffect>() is { PlayOnStart: true } effect) effect.Play();
         }
-        foreach (var script in scene.Scripts.ToArray()) script.OnCreated();
+        foreach (var script in scene.ScriptSnapshot()) script.OnCreated();
     }
 }
 

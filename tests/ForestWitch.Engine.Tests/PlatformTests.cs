@@ -58,3 +58,17 @@ public class PlatformTests
         Assert.True(Vector3.Distance(up, Vector3.UnitZ) < 1e-5f);
     }
 }
+
+public class DebugLogTests
+{
+    [Fact]
+    public void Unread_lines_are_bounded_keeping_the_latest()
+    {
+        var log = new DebugLog();
+        for (var i = 0; i < DebugLog.Capacity + 10; i++) log.Write($"line {i}");
+        var lines = log.TakePending();
+        Assert.Equal(DebugLog.Capacity, lines.Count);
+        Assert.Equal("line 10", lines[0]);
+        Assert.Empty(log.TakePending());
+    }
+}

@@ -18,6 +18,7 @@ internal sealed class RoutineRunner
     }
 
     private readonly List<Running> _running = [];
+    private readonly List<Running> _due = [];
 
     /// <summary>How many routines are waiting.</summary>
     public int Count => _running.Count;
@@ -37,7 +38,9 @@ internal sealed class RoutineRunner
     /// <summary>Resumes every routine whose wait is over; routines started meanwhile wait for the next frame.</summary>
     public void ResumeDue(double now)
     {
-        foreach (var r in _running.ToArray())
+        _due.Clear();
+        _due.AddRange(_running);
+        foreach (var r in _due)
         {
             if (r.Owner.IsDestroyed)
             {

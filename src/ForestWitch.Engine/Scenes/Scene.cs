@@ -15,6 +15,7 @@ public sealed class Scene
 
     private readonly List<(SceneObject Obj, double At)> _timedDestroys = [];
     private List<SceneScript>? _scripts;
+    private SceneScript[]? _scriptSnapshot;
     private List<SceneObject>? _objects;
 
     internal Scene(string name, int buildIndex, EngineServices services)
@@ -46,6 +47,12 @@ public sealed class Scene
     /// <summary>The scripts of the scene, in scene order.</summary>
     public IReadOnlyList<SceneScript> Scripts =>
         _scripts ??= AllObjects.SelectMany(o => o.Components.OfType<SceneScript>()).ToList();
+
+    /// <summary>
+    /// The scripts as an array that stays the same until the tree changes, so that the frame can walk it
+    /// while scripts add or remove objects, without copying it every frame.
+    /// </summary>
+    internal SceneScript[] ScriptSnapshot() => _scriptSnapshot ??= [.. Scripts];
 
     /// <summary>The first script of type T, or null.</summary>
     public T? Script<T>() where T : SceneScript => Scripts.OfType<T>().FirstOrDefault();
@@ -98,6 +105,7 @@ public sealed class Scene
     private void TreeChanged()
     {
         _scripts = null;
+        _scriptSnapshot = null;
         _objects = null;
     }
 
@@ -107,7 +115,7 @@ public sealed class Scene
         {
             script.Engine = Services;
             script.Started = false;
-            _scripts = null;
+            TreeChanged();
         }
     }
 
