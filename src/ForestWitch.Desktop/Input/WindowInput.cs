@@ -88,6 +88,8 @@ internal sealed class WindowInput
         {
             switch (key)
             {
+                // A modifier pressed and released within one frame (as scripted input does) shows only in the queue.
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt: alt = true; break;
                 case KeyboardKey.Escape: input.Add(new FrameInput.KeyDown(Key.Back)); break;
                 case KeyboardKey.F11: ToggleFullscreen = true; break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter when alt: ToggleFullscreen = true; break;

@@ -101,27 +101,35 @@ public class WindowTests(Xvfb xvfb)
     }
 
     [Fact]
-    public void F12SavesAPictureOfTheGameAndF11FillsTheScreen()
+    public void F12SavesAPictureOfTheGameF11FillsTheScreenAndAltEnterGoesBack()
     {
         var pictures = Directory.CreateTempSubdirectory("forest-witch-pictures-").FullName;
-        var shot = Path.Combine(pictures, "driver.png");
+        var full = Path.Combine(pictures, "full.png");
+        var back = Path.Combine(pictures, "back.png");
         using var game = new GameRun(Display, "en", $"""
             frames 2
             dump
-            run 4
-            screenshot {shot}
+            run 3
+            screenshot {full}
+            dump
+            run 3
+            screenshot {back}
             """, new Dictionary<string, string> { ["XDG_PICTURES_DIR"] = pictures });
         game.WaitForDump(1);
         game.Keyboard(Display, "key", "F12");
         Thread.Sleep(300);
         game.Keyboard(Display, "key", "F11");
+        game.WaitForDump(2);
+        game.Keyboard(Display, "key", "alt+Return");
         Assert.Equal(0, game.Exit());
         var saved = Directory.GetFiles(pictures, "forest-witch-*.png");
         Assert.Matches(new Regex(@"^forest-witch-\d{8}-\d{6}\.png$"), Path.GetFileName(Assert.Single(saved)));
         using (var picture = Screenshot.Load(saved[0]))
             Assert.Equal((540, 960), (picture.Width, picture.Height));
-        using (var fullscreen = Screenshot.Load(shot))
+        using (var fullscreen = Screenshot.Load(full))
             Assert.Equal((Xvfb.ScreenWidth, Xvfb.ScreenHeight), (fullscreen.Width, fullscreen.Height));
+        using (var windowed = Screenshot.Load(back))
+            Assert.Equal((540, 960), (windowed.Width, windowed.Height));
         Directory.Delete(pictures, recursive: true);
     }
 
