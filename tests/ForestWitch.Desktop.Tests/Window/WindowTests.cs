@@ -125,11 +125,12 @@ public class WindowTests(Xvfb xvfb)
         var saved = Directory.GetFiles(pictures, "forest-witch-*.png");
         Assert.Matches(new Regex(@"^forest-witch-\d{8}-\d{6}\.png$"), Path.GetFileName(Assert.Single(saved)));
         using (var picture = Screenshot.Load(saved[0]))
-            Assert.Equal((540, 960), (picture.Width, picture.Height));
+            Assert.True((picture.Width, picture.Height) == (540, 960), $"F12's picture is {picture.Width}x{picture.Height}");
         using (var fullscreen = Screenshot.Load(full))
-            Assert.Equal((Xvfb.ScreenWidth, Xvfb.ScreenHeight), (fullscreen.Width, fullscreen.Height));
+            Assert.True((fullscreen.Width, fullscreen.Height) == (Xvfb.ScreenWidth, Xvfb.ScreenHeight),
+                $"after F11 the window is {fullscreen.Width}x{fullscreen.Height}");
         using (var windowed = Screenshot.Load(back))
-            Assert.Equal((540, 960), (windowed.Width, windowed.Height));
+            Assert.True((windowed.Width, windowed.Height) == (540, 960), $"after Alt+Enter the window is {windowed.Width}x{windowed.Height}");
         Directory.Delete(pictures, recursive: true);
     }
 
