@@ -19,6 +19,7 @@ internal sealed class WindowInput
     private Button? _held;
     private Slider? _dragging;
     private Vector2 _lastMouse;
+    private bool _altWasDown;
 
     /// <summary>The control under the pointer.</summary>
     public Button? Hovered { get; private set; }
@@ -80,7 +81,11 @@ internal sealed class WindowInput
     private void SampleKeys(FrameInput input, GameHost host, List<SceneObject> controls)
     {
         var typing = host.CurrentScene?.ShownTextField() is not null && !host.Services.Ads.IsShowing;
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // Alt counts while held, and for a frame after: keys pressed and released faster than a frame
+        // (as scripted input does) may leave Alt released by the time Enter is seen.
+        var altDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var alt = altDown || _altWasDown;
+        _altWasDown = altDown;
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
                    || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
@@ -88,6 +93,7 @@ internal sealed class WindowInput
         {
             switch (key)
             {
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt: alt = true; break;
                 case KeyboardKey.Escape: input.Add(new FrameInput.KeyDown(Key.Back)); break;
                 case KeyboardKey.F11: ToggleFullscreen = true; break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter when alt: ToggleFullscreen = true; break;

@@ -18,7 +18,7 @@ internal static class GameWindow
         // The store and its lock come first: a second copy must not even open a window.
         WindowFrames? frames = null;
         using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), report);
-        if (NoDisplayReason() is { } reason)
+        if (DisplayCheck.Problem() is { } reason)
         {
             report(reason);
             return ExitCodes.NoDisplay;
@@ -31,14 +31,15 @@ internal static class GameWindow
             report("cannot open a window: the display or its OpenGL driver is not available (run with --headless --script FILE to play without one)");
             return ExitCodes.NoDisplay;
         }
-        var renderer = new SceneRenderer(new PlainPictures(), new DefaultFontLabels());
+        using var fonts = FontChain.LoadShipped(report);
+        var renderer = new SceneRenderer(new PlainPictures(), new ShapedLabels(new TextLayout(fonts, LineBreaks.ForSystem)));
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
             Raylib.SetTargetFPS(60);
             renderer.Load();
-            frames = new WindowFrames(setup.Host, renderer);
+            frames = new WindowFrames(setup.Host, renderer, report);
             if (script is null) frames.Play(options.Scene);
             else new ScriptRunner(setup.Host, frames, Console.Out, options.Scene).Run(script);
             return ExitCodes.Ok;
@@ -48,14 +49,5 @@ internal static class GameWindow
             renderer.Unload();
             Raylib.CloseWindow();
         }
-    }
-
-    private static string? NoDisplayReason()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        var x = Environment.GetEnvironmentVariable("DISPLAY");
-        return string.IsNullOrEmpty(x)
-            ? "no display: DISPLAY is not set (start the game from a desktop session, or run with --headless --script FILE)"
-            : null;
     }
 }

@@ -10,21 +10,32 @@ namespace ForestWitch.Desktop.Window;
 /// Frames in the window: each samples the player's input, runs the game's frame with the previous
 /// frame's real duration and draws. A driver script's actions join the player's.
 /// </summary>
-internal sealed class WindowFrames(GameHost host, SceneRenderer renderer) : IFrameDriver
+internal sealed class WindowFrames : IFrameDriver
 {
     // A frame held up by the system (a dragged window, a suspended machine) counts as at most this long.
     private const float LongestFrame = 1f / 3f;
 
+    private readonly GameHost _host;
+    private readonly SceneRenderer _renderer;
     private readonly WindowInput _input = new();
+    private readonly Toast _toast = new();
+    private readonly ScreenshotSaver _screenshots;
     private float _delta = 1f / 60f;
+
+    public WindowFrames(GameHost host, SceneRenderer renderer, Action<string> report)
+    {
+        _host = host;
+        _renderer = renderer;
+        _screenshots = new ScreenshotSaver(_toast, report);
+    }
 
     public bool Closed { get; private set; }
 
     /// <summary>Plays until the player quits or closes the window.</summary>
     public void Play(string? scene)
     {
-        host.Boot(scene);
-        while (!Closed && !host.QuitRequested) RunFrame(new FrameInput());
+        _host.Boot(scene);
+        while (!Closed && !_host.QuitRequested) RunFrame(new FrameInput());
     }
 
     public float RunFrame(FrameInput scripted)
@@ -35,11 +46,11 @@ internal sealed class WindowFrames(GameHost host, SceneRenderer renderer) : IFra
             return 0;
         }
         var view = View();
-        var input = _input.Sample(host, view);
+        var input = _input.Sample(_host, view);
         foreach (var action in scripted.Actions) input.Add(action);
         if (_input.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
         var delta = _delta;
-        host.RunFrame(input, delta);
+        _host.RunFrame(input, delta);
         Draw(View());
         _delta = MathF.Min(Raylib.GetFrameTime(), LongestFrame);
         return delta;
@@ -48,7 +59,7 @@ internal sealed class WindowFrames(GameHost host, SceneRenderer renderer) : IFra
     public void Screenshot(string path)
     {
         Raylib.BeginDrawing();
-        renderer.Draw(host, View());
+        _renderer.Draw(_host, View());
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, path);
@@ -61,11 +72,13 @@ internal sealed class WindowFrames(GameHost host, SceneRenderer renderer) : IFra
 
     private void Draw(CanvasView view)
     {
-        renderer.Hovered = _input.Hovered;
-        renderer.Held = _input.Held;
-        renderer.Focused = _input.Focused;
+        _renderer.Hovered = _input.Hovered;
+        _renderer.Held = _input.Held;
+        _renderer.Focused = _input.Focused;
         Raylib.BeginDrawing();
-        renderer.Draw(host, view);
+        _renderer.Draw(_host, view);
+        if (_input.ScreenshotWanted) _screenshots.Save();
+        _toast.Draw(view);
         Raylib.EndDrawing();
     }
 

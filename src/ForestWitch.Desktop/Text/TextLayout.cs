@@ -1,0 +1,213 @@
+using System.Text;
+using ForestWitch.Engine.Ui;
+
+namespace ForestWitch.Desktop.Text;
+
+/// <summary>A glyph placed in the box: <see cref="X"/> from the box's left edge, <see cref="Y"/> its baseline from the top.</summary>
+internal readonly record struct PlacedGlyph(RunFont Font, ushort Glyph, float X, float Y);
+
+/// <summary>One laid-out line: its glyphs, where its ink starts and how wide it is (trailing blanks not counted).</summary>
+internal sealed record LaidOutLine(List<PlacedGlyph> Glyphs, float Left, float Width, float Top, float Bottom);
+
+/// <summary>
+/// A text laid out in a box at the size it was drawn with. <see cref="Fits"/> is false when even the
+/// smallest size needed words cut inside or lines dropped; the lines kept still lie inside the box.
+/// </summary>
+internal sealed record LaidOutText(float FontSize, List<LaidOutLine> Lines, bool Fits, List<int> MissingCodePoints)
+{
+    public static readonly LaidOutText Empty = new(0, [], true, []);
+}
+
+/// <summary>
+/// Lays a label's text out in its box: paragraphs at "\n", lines wrapped at the box's width where the
+/// script allows a break, placed by the alignment. A text too wide or too tall at its size is tried
+/// again in small steps down to <see cref="ShrinkFloor"/> of the size; past that, words are cut at
+/// glyph clusters and lines below the box are dropped, so nothing is drawn outside it.
+/// </summary>
+internal sealed class TextLayout(FontChain fonts, LineBreaks breaks)
+{
+    /// <summary>The smallest size a text shrinks to, as a fraction of its label's size.</summary>
+    public const float ShrinkFloor = 0.4f;
+
+    private const float ShrinkStep = 0.04f;
+    private const float Slack = 0.01f;
+
+    /// <summary>Lays out the text; sizes and the box are in the same unit (canvas units or pixels).</summary>
+    public LaidOutText Lay(string text, float fontSize, float width, float height, TextAlignment alignment, bool bold)
+    {
+        if (text.Length == 0 || fontSize <= 0 || width <= 0 || height <= 0) return LaidOutText.Empty;
+        var paragraphs = text.Replace("\r\n", "\n").Split('\n').Select(p => new Paragraph(Shaper.Shape(p, fonts, bold), breaks)).ToList();
+        var used = paragraphs.SelectMany(p => p.Shaped.Glyphs).Select(g => g.Font.Face).Distinct().ToList();
+        if (used.Count == 0) return LaidOutText.Empty;
+        var metrics = new LineMetrics(used.Max(f => f.Ascent), used.Max(f => f.Descent));
+
+        for (var step = 0; ; step++)
+        {
+            var size = MathF.Max(fontSize * (1 - step * ShrinkStep), fontSize * ShrinkFloor);
+            var lines = Wrap(paragraphs, size, width, cut: false);
+            if (lines is not null && lines.Count * metrics.Pitch * size <= height + Slack)
+                return Place(paragraphs, lines, size, width, height, alignment, metrics, fits: true);
+            if (size <= fontSize * ShrinkFloor) break;
+        }
+        var floor = fontSize * ShrinkFloor;
+        return Place(paragraphs, Wrap(paragraphs, floor, width, cut: true)!, floor, width, height, alignment, metrics, fits: false);
+    }
+
+    private readonly record struct LineMetrics(float Ascent, float Descent)
+    {
+        public float Pitch => Ascent + Descent;
+    }
+
+    private readonly record struct LineSpan(int Paragraph, int Start, int End, bool Cut);
+
+    // Greedy wrapping; null when a piece between two breaks is wider than the box and cutting is not allowed.
+    private static List<LineSpan>? Wrap(List<Paragraph> paragraphs, float size, float width, bool cut)
+    {
+        var lines = new List<LineSpan>();
+        var limit = width / size + Slack;
+        for (var p = 0; p < paragraphs.Count; p++)
+        {
+            var para = paragraphs[p];
+            var lineStart = 0;
+            var lineWidth = 0f;
+            var lineEmpty = true;
+            foreach (var (start, end) in para.Segments())
+            {
+                var ink = para.InkWidth(start, end);
+                if (!lineEmpty && lineWidth + ink > limit)
+                {
+                    lines.Add(new LineSpan(p, lineStart, start, false));
+                    lineStart = start;
+                    lineWidth = 0;
+                    lineEmpty = true;
+                }
+                if (lineEmpty && ink > limit)
+                {
+                    if (!cut) return null;
+                    lineStart = CutLongPiece(para, p, start, end, limit, lines);
+                    lineWidth = para.Width(lineStart, end);
+                    lineEmpty = false;
+                    continue;
+                }
+                lineWidth += para.Width(start, end);
+                lineEmpty = false;
+            }
+            lines.Add(new LineSpan(p, lineStart, para.Shaped.Text.Length, false));
+        }
+        return lines;
+    }
+
+    // Emits whole lines of the piece, cut between glyph clusters; returns where its last, unfinished line starts.
+    private static int CutLongPiece(Paragraph para, int p, int start, int end, float limit, List<LineSpan> lines)
+    {
+        var lineStart = start;
+        var width = 0f;
+        for (var i = start; i < end; i++)
+        {
+            if (!para.StartsCluster(i)) continue;
+            var next = para.NextClusterStart(i, end);
+            var w = para.Width(i, next);
+            if (i > lineStart && width + w > limit)
+            {
+                lines.Add(new LineSpan(p, lineStart, i, true));
+                lineStart = i;
+                width = 0;
+            }
+            width += w;
+        }
+        return lineStart;
+    }
+
+    private static LaidOutText Place(List<Paragraph> paragraphs, List<LineSpan> spans, float size, float width, float height,
+        TextAlignment alignment, LineMetrics metrics, bool fits)
+    {
+        var pitch = metrics.Pitch * size;
+        var keep = Math.Min(spans.Count, (int)MathF.Floor((height + Slack) / pitch));
+        fits &= keep == spans.Count && spans.All(s => !s.Cut);
+        var top = alignment is TextAlignment.TopCenter or TextAlignment.TopLeft ? 0 : MathF.Max(0, (height - keep * pitch) / 2);
+        var centred = alignment is TextAlignment.Center or TextAlignment.TopCenter;
+        var lines = new List<LaidOutLine>();
+        var missing = new List<int>();
+        for (var n = 0; n < keep; n++)
+        {
+            var span = spans[n];
+            var para = paragraphs[span.Paragraph];
+            var inkWidth = MathF.Min(para.InkWidth(span.Start, span.End) * size, width);
+            var left = centred ? (width - inkWidth) / 2 : 0;
+            var lineTop = top + n * pitch;
+            var baseline = lineTop + metrics.Ascent * size;
+            var glyphs = new List<PlacedGlyph>();
+            var x = left;
+            foreach (var g in para.Shaped.Glyphs)
+            {
+                if (g.Cluster < span.Start || g.Cluster >= span.End) continue;
+                glyphs.Add(new PlacedGlyph(g.Font, g.Glyph, x + g.OffsetX * size, baseline + g.OffsetY * size));
+                x += g.Advance * size;
+                if (!g.IsMissing) continue;
+                Rune.DecodeFromUtf16(para.Shaped.Text.AsSpan(g.Cluster), out var rune, out _);
+                missing.Add(rune.Value);
+            }
+            lines.Add(new LaidOutLine(glyphs, left, inkWidth, lineTop, lineTop + pitch));
+        }
+        return new LaidOutText(size, lines, fits, missing.Distinct().ToList());
+    }
+
+    /// <summary>A shaped paragraph with its break opportunities and the advance of each character's cluster, in ems.</summary>
+    private sealed class Paragraph
+    {
+        private readonly float[] _advance;
+        private readonly bool[] _clusterStart;
+        private readonly List<int> _breaks;
+
+        public Paragraph(ShapedParagraph shaped, LineBreaks breaks)
+        {
+            Shaped = shaped;
+            var length = shaped.Text.Length;
+            _advance = new float[length];
+            _clusterStart = new bool[length];
+            foreach (var g in shaped.Glyphs)
+            {
+                _advance[g.Cluster] += g.Advance;
+                _clusterStart[g.Cluster] = true;
+            }
+            _breaks = breaks.Opportunities(shaped.Text);
+        }
+
+        public ShapedParagraph Shaped { get; }
+
+        /// <summary>The pieces between break opportunities.</summary>
+        public IEnumerable<(int Start, int End)> Segments()
+        {
+            var start = 0;
+            foreach (var b in _breaks)
+            {
+                yield return (start, b);
+                start = b;
+            }
+            if (start < Shaped.Text.Length) yield return (start, Shaped.Text.Length);
+        }
+
+        public float Width(int start, int end)
+        {
+            var w = 0f;
+            for (var i = start; i < end; i++) w += _advance[i];
+            return w;
+        }
+
+        /// <summary>The width without the blanks at the end, which may hang past the box's edge.</summary>
+        public float InkWidth(int start, int end)
+        {
+            while (end > start && char.IsWhiteSpace(Shaped.Text[end - 1])) end--;
+            return Width(start, end);
+        }
+
+        public bool StartsCluster(int i) => _clusterStart[i];
+
+        public int NextClusterStart(int i, int end)
+        {
+            for (var j = i + 1; j < end; j++)
+                if (_clusterStart[j]) return j;
+            return end;
+        }
+    }
+}

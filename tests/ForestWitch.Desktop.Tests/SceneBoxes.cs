@@ -1,0 +1,46 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using ForestWitch.Desktop.Rendering;
+using ForestWitch.Engine;
+using ForestWitch.Engine.Ads;
+using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Platform;
+using ForestWitch.Engine.Scenes;
+using ForestWitch.Engine.Storage;
+using ForestWitch.Game;
+
+namespace ForestWitch.Desktop.Tests;
+
+/// <summary>The game's scenes built headless, to find objects by name and where they sit on the canvas.</summary>
+internal static class SceneBoxes
+{
+    private static readonly ConcurrentDictionary<string, Scene> Built = new();
+
+    public static Scene Scene(string name) => Built.GetOrAdd(name, n =>
+    {
+        var seams = new HostSeams(new SettingsStore(), new QuietPlatform(), new LocalCalendar(() => new DateOnly(2026, 12, 1)),
+            1, AdFill.NoFill, new NoAndroidBridge(), new FixedDeviceLanguage("en"));
+        var host = new GameHost(BuildList.Create(), seams);
+        host.Boot(n);
+        return host.CurrentScene!;
+    });
+
+    /// <summary>The object, or null when the scene has none of that name.</summary>
+    public static SceneObject? Find(string scene, string name) => Scene(scene).Find(name);
+
+    /// <summary>The object's rectangle on the canvas (upright objects only): left, top, right, bottom.</summary>
+    public static (Vector2 TopLeft, Vector2 BottomRight) CanvasRect(SceneObject obj)
+    {
+        var (tl, _, br, _) = SceneGeometry.Corners(SceneGeometry.World(obj), obj.Size);
+        return (tl, br);
+    }
+
+    private sealed class QuietPlatform : IPlatform
+    {
+        public bool IsAndroid => false;
+
+        public void OpenUrl(string url) { }
+
+        public void SetTargetFrameRate(int framesPerSecond) { }
+    }
+}

@@ -1,0 +1,159 @@
+using ForestWitch.Desktop.Text;
+using ForestWitch.Engine.Ui;
+
+namespace ForestWitch.Desktop.Tests.Text;
+
+/// <summary>Fallback, shaping, line breaks, shrinking and alignment of the layout, over the shipped fonts.</summary>
+public class LayoutTests
+{
+    private static TextLayout Layout => ShippedText.Layout;
+
+    [Theory]
+    [InlineData("Hi, Анна 花子!")]
+    [InlineData("ไหม? 123")] // the Thai font has no ASCII punctuation
+    [InlineData("नमस्ते, Tiếng Việt, Ğüşçö, Zażółć")]
+    [InlineData("한국어 テスト 们")] // 们 is in the Chinese subset only
+    public void MixedScriptsFindAGlyphForEveryCharacter(string text)
+    {
+        var laid = Layout.Lay(text, 50, 2000, 200, TextAlignment.Center, bold: false);
+        Assert.Empty(laid.MissingCodePoints);
+        Assert.True(laid.Fits);
+    }
+
+    [Theory]
+    [InlineData("花", "Japanese")]
+    [InlineData("们", "Chinese")]
+    [InlineData("한", "Korean")]
+    [InlineData("ก?", "Thai", "Latin")]
+    [InlineData("e\u0301\u200D", "Latin")] // a mark and a joiner stay with their letter's font
+    [InlineData("क\u093F", "Devanagari")]
+    public void EachCharacterTakesTheFirstFontOfTheChainThatHasIt(string text, params string[] scripts)
+    {
+        var runs = ShippedText.Fonts.Runs(text, bold: false);
+        var families = ShippedText.Fonts.Families;
+        Assert.Equal(scripts, runs.Select(r => families.First(f => f.Any == r.Font.Face).Script));
+    }
+
+    [Fact]
+    public void BoldUsesABoldFaceWhereShippedAndEmboldensOtherwise()
+    {
+        var latin = Assert.Single(ShippedText.Fonts.Runs("Ok", bold: true)).Font;
+        var japanese = Assert.Single(ShippedText.Fonts.Runs("はい", bold: true)).Font;
+        Assert.Equal(("NotoSans-Bold.ttf", false), (latin.Face.Name, latin.Embolden));
+        Assert.Equal(("NotoSansJP-Subset-Regular.otf", true), (japanese.Face.Name, japanese.Embolden));
+    }
+
+    [Fact]
+    public void DevanagariIsShapedWithConjunctsAndTheShortIBeforeItsConsonant()
+    {
+        var fonts = ShippedText.Fonts;
+        var devanagari = fonts.Families.First(f => f.Script == "Devanagari").Regular!;
+        devanagari.Shaping.TryGetNominalGlyph(0x0915, out var ka);
+        devanagari.Shaping.TryGetNominalGlyph(0x094D, out var virama);
+
+        // कि: the vowel sign (in the width variant that fits its consonant) is drawn first.
+        var ki = Shaper.Shape("कि", fonts, bold: false).Glyphs;
+        Assert.Equal(2, ki.Count);
+        Assert.NotEqual(ka, ki[0].Glyph);
+        Assert.Equal(ka, ki[1].Glyph);
+
+        // क्या: the half form of क joins य; no visible virama is left.
+        var kya = Shaper.Shape("क्या", fonts, bold: false).Glyphs;
+        Assert.DoesNotContain(kya, g => g.Glyph == virama);
+        Assert.True(kya.Count < "क्या".Length);
+    }
+
+    [Fact]
+    public void TheSystemsIcuBreaksTheLines() => Assert.True(LineBreaks.ForSystem.UsesIcu, "ICU was not found on this system");
+
+    [Theory]
+    [InlineData("Read the stars", new[] { 5, 9 })]
+    [InlineData("안녕하세요 여러분 반가워요", new[] { 6, 10 })] // Korean: only at spaces
+    [InlineData("line\u00A0kept together", new[] { 10 })] // no break at a no-break space
+    public void LinesBreakAtTheseIndicesOnly(string text, int[] expected) =>
+        Assert.Equal(expected, LineBreaks.ForSystem.Opportunities(text));
+
+    [Fact]
+    public void ThaiBreaksOnlyBetweenWords()
+    {
+        // ภาษา|ไทย|ง่าย|นิด|เดียว
+        var words = new[] { 4, 7, 11, 14 };
+        var breaks = LineBreaks.ForSystem.Opportunities("ภาษาไทยง่ายนิดเดียว");
+        Assert.NotEmpty(breaks);
+        Assert.All(breaks, b => Assert.Contains(b, words));
+    }
+
+    [Fact]
+    public void JapaneseBreaksByTheStrictRules()
+    {
+        // ち|ょ|っ|と|待|っ|て: never before a small kana, but between other characters.
+        var breaks = LineBreaks.ForSystem.Opportunities("ちょっと待って");
+        Assert.DoesNotContain(1, breaks);
+        Assert.DoesNotContain(2, breaks);
+        Assert.DoesNotContain(5, breaks);
+        Assert.Contains(3, breaks);
+        Assert.Contains(4, breaks);
+    }
+
+    [Theory]
+    [InlineData("two words", new[] { 4 })]
+    [InlineData("日本語です", new[] { 1, 2, 3, 4 })]
+    [InlineData("안녕하세요 여러분", new[] { 6 })]
+    public void PlainRulesBreakAfterSpacesAndBetweenIdeographs(string text, int[] expected) =>
+        Assert.Equal(expected, new LineBreaks(null).Opportunities(text));
+
+    [Fact]
+    public void ALineBreakAlwaysBreaksAndEmptyLinesKeepTheirPlace()
+    {
+        var laid = Layout.Lay("one\n\nthree", 40, 1000, 1000, TextAlignment.TopLeft, bold: false);
+        Assert.Equal(3, laid.Lines.Count);
+        Assert.Empty(laid.Lines[1].Glyphs);
+        Assert.Equal(40, laid.FontSize);
+    }
+
+    [Fact]
+    public void TextWrapsAtTheBoxWidthBeforeItShrinks()
+    {
+        var laid = Layout.Lay("The witch reads the stars for you", 50, 500, 400, TextAlignment.Center, bold: false);
+        Assert.True(laid.Lines.Count > 1);
+        Assert.Equal(50, laid.FontSize);
+        Assert.All(laid.Lines, l => Assert.InRange(l.Width, 1, 500));
+    }
+
+    [Fact]
+    public void TooLongATextShrinksInSmallStepsUntilItFits()
+    {
+        var text = "The witch reads the stars for you and tells you what the day will bring";
+        var laid = Layout.Lay(text, 60, 600, 150, TextAlignment.Center, bold: false);
+        Assert.True(laid.Fits);
+        Assert.InRange(laid.FontSize, 60 * TextLayout.ShrinkFloor, 59);
+        // The step before did not fit: laid out from that size, the text still has to shrink.
+        var previousStep = laid.FontSize + 60 * 0.04f;
+        Assert.True(Layout.Lay(text, previousStep, 600, 150, TextAlignment.Center, bold: false).FontSize < previousStep);
+        Assert.All(laid.Lines, l => Assert.True(l.Width <= 600 && l.Bottom <= 150));
+    }
+
+    [Theory]
+    [InlineData("Supercalifragilisticexpialidocious", 200, 300)] // one word wider than the box
+    [InlineData("many words that will never fit into this small box at all", 300, 40)] // too tall
+    public void AtTheFloorATextThatCannotFitIsCutAndStaysInsideTheBox(string text, float width, float height)
+    {
+        var laid = Layout.Lay(text, 60, width, height, TextAlignment.Center, bold: false);
+        Assert.False(laid.Fits);
+        Assert.Equal(60 * TextLayout.ShrinkFloor, laid.FontSize, 3);
+        Assert.All(laid.Lines, l => Assert.True(l.Left >= 0 && l.Left + l.Width <= width + 0.01f && l.Top >= 0 && l.Bottom <= height + 0.01f));
+    }
+
+    [Theory]
+    [InlineData("Left", 0f, -1f)]
+    [InlineData("TopLeft", 0f, 0f)]
+    [InlineData("Center", -1f, -1f)]
+    [InlineData("TopCenter", -1f, 0f)]
+    public void LinesSitInTheBoxByTheAlignment(string alignment, float left, float top)
+    {
+        var laid = Layout.Lay("Ok", 40, 400, 200, Enum.Parse<TextAlignment>(alignment), bold: false);
+        var line = Assert.Single(laid.Lines);
+        Assert.Equal(left >= 0 ? left : (400 - line.Width) / 2, line.Left, 2);
+        Assert.Equal(top >= 0 ? top : (200 - (line.Bottom - line.Top)) / 2, line.Top, 2);
+    }
+}

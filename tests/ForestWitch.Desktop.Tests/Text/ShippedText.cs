@@ -1,0 +1,16 @@
+using ForestWitch.Desktop.Text;
+
+namespace ForestWitch.Desktop.Tests.Text;
+
+/// <summary>The fonts as the game ships them (the fonts folder beside the program) and a layout over them.</summary>
+internal static class ShippedText
+{
+    private static readonly List<string> Reports = [];
+
+    public static FontChain Fonts { get; } = FontChain.LoadShipped(Reports.Add);
+
+    public static TextLayout Layout { get; } = new(Fonts, LineBreaks.ForSystem);
+
+    /// <summary>What loading the fonts reported: nothing, when every shipped file is there.</summary>
+    public static IReadOnlyList<string> LoadReports => Reports;
+}

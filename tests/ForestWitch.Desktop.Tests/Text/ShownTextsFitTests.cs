@@ -1,0 +1,39 @@
+using System.Text;
+using ForestWitch.Desktop.Text;
+using ForestWitch.Engine.Ui;
+using ForestWitch.Game;
+
+namespace ForestWitch.Desktop.Tests.Text;
+
+/// <summary>Every text the game shows, laid out with the shipped fonts in the box of the label that shows it.</summary>
+public class ShownTextsFitTests
+{
+    [Fact]
+    public void EveryShownTextHasItsGlyphsAndFitsItsBoxAtTheShrinkFloorAtWorst()
+    {
+        Assert.Empty(ShippedText.LoadReports);
+        var failures = new List<string>();
+        var count = 0;
+        foreach (var shown in ShownTexts.All())
+        {
+            count++;
+            var where = $"{shown.Scene}/{shown.Label} [{shown.Language}] \"{shown.Text.Replace("\n", "\\n")}\"";
+            var obj = SceneBoxes.Find(shown.Scene, shown.Label);
+            if (obj?.Get<Label>() is not { } label)
+            {
+                failures.Add($"{where}: the scene has no label named {shown.Label}");
+                continue;
+            }
+            var laid = ShippedText.Layout.Lay(shown.Text, label.FontSize, obj.Size.X, obj.Size.Y, label.Alignment, label.Bold);
+            if (laid.MissingCodePoints.Count > 0)
+                failures.Add($"{where}: no shipped font has {string.Join(" ", laid.MissingCodePoints.Select(c => $"U+{c:X4}"))}");
+            if (!laid.Fits)
+                failures.Add($"{where}: does not fit its {obj.Size.X}x{obj.Size.Y} box even at {TextLayout.ShrinkFloor:P0} of size {label.FontSize}");
+            foreach (var line in laid.Lines)
+                if (line.Left < 0 || line.Left + line.Width > obj.Size.X + 0.01f || line.Bottom > obj.Size.Y + 0.01f)
+                    failures.Add($"{where}: a line lies outside the box");
+        }
+        Assert.True(count > 0, "ShownTexts.All() gave no texts");
+        Assert.True(failures.Count == 0, new StringBuilder().AppendJoin('\n', failures).ToString());
+    }
+}

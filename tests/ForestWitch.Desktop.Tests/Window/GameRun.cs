@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using ForestWitch.Desktop.Rendering;
+
+namespace ForestWitch.Desktop.Tests.Window;
+
+/// <summary>
+/// The built game (forest-witch.dll beside the tests) run in window mode with a driver script, a fresh
+/// data folder and a language. Its dumps are read as they come, so the test can act on the window
+/// while the script's frames run.
+/// </summary>
+internal sealed class GameRun : IDisposable
+{
+    private readonly Process _process;
+    private readonly List<string> _lines = [];
+    private readonly System.Text.StringBuilder _errors = new();
+    private readonly SemaphoreSlim _lineArrived = new(0);
+
+    public GameRun(string? display, string lang, string script, IDictionary<string, string>? environment = null, string? scene = null)
+    {
+        Folder = Directory.CreateTempSubdirectory("forest-witch-test-").FullName;
+        var scriptFile = Path.Combine(Folder, "script.txt");
+        File.WriteAllText(scriptFile, script);
+        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "forest-witch.dll"), "--data-dir", Path.Combine(Folder, "data"),
+                     "--lang", lang, "--ads", "nofill", "--seed", "7", "--script", scriptFile })
+            start.ArgumentList.Add(a);
+        if (scene is not null)
+        {
+            start.ArgumentList.Add("--scene");
+            start.ArgumentList.Add(scene);
+        }
+        if (display is null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>()) start.Environment[key] = value;
+        _process = new Process { StartInfo = start };
+        _process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (_lines) _lines.Add(e.Data);
+            _lineArrived.Release();
+        };
+        _process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (_errors) _errors.AppendLine(e.Data);
+        };
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>A fresh folder for this run's files (script, data, screenshots); removed at the end.</summary>
+    public string Folder { get; }
+
+    public string Errors
+    {
+        get
+        {
+            lock (_errors) return _errors.ToString();
+        }
+    }
+
+    /// <summary>The dumps printed so far.</summary>
+    public List<JsonElement> Dumps
+    {
+        get
+        {
+            lock (_lines) return _lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        }
+    }
+
+    /// <summary>Waits until the script has printed its n-th dump (from 1).</summary>
+    public void WaitForDump(int n, double seconds = 60)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (Dumps.Count < n)
+        {
+            if (_process.HasExited && Dumps.Count < n)
+            {
+                _process.WaitForExit();
+                if (Dumps.Count >= n) return;
+                throw new InvalidOperationException($"the game ended (status {_process.ExitCode}) before dump {n}: {Errors}");
+            }
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"no dump {n} within {seconds} s: {Errors}");
+            _lineArrived.Wait(TimeSpan.FromMilliseconds(200));
+        }
+    }
+
+    /// <summary>Waits for the game to end and gives its exit status.</summary>
+    public int Exit(double seconds = 90)
+    {
+        if (!_process.WaitForExit(TimeSpan.FromSeconds(seconds)))
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not end within {seconds} s: {Errors}");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>The game's window on the display.</summary>
+    public string Window(string display)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (true)
+        {
+            try
+            {
+                var ids = Tools.XDo(display, "search", "--onlyvisible", "--name", "^Forest Witch$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                if (ids.Length > 0) return ids[^1];
+            }
+            catch (InvalidOperationException) when (DateTime.UtcNow < deadline)
+            {
+                // xdotool search fails while no window matches yet.
+            }
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("the game's window did not appear");
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>Presses and releases the left button over a canvas point, holding it for a few frames as a hand would.</summary>
+    public void Click(string display, Vector2 canvasPoint)
+    {
+        var window = Window(display);
+        var geometry = Tools.XDo(display, "getwindowgeometry", "--shell", window);
+        int Value(string key) => int.Parse(geometry.Split('\n').First(l => l.StartsWith(key + "=")).Split('=')[1]);
+        var view = CanvasView.Fit(Value("WIDTH"), Value("HEIGHT"));
+        var p = view.ToScreen(canvasPoint);
+        Tools.XDo(display, "mousemove", "--window", window, ((int)p.X).ToString(), ((int)p.Y).ToString());
+        Thread.Sleep(100);
+        Tools.XDo(display, "mousedown", "1");
+        Thread.Sleep(120);
+        Tools.XDo(display, "mouseup", "1");
+    }
+
+    /// <summary>Gives the window the keyboard, then sends keys or text with xdotool (for example "key", "Escape").</summary>
+    public void Keyboard(string display, params string[] args)
+    {
+        var window = Window(display);
+        Tools.XDo(display, "windowfocus", "--sync", window);
+        Tools.XDo(display, args);
+    }
+
+    private static string DotnetHost() =>
+        Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open: the temporary folder is cleaned by the system later.
+        }
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace ForestWitch.Desktop.Tests.Window;
+
+/// <summary>
+/// The game in a real window under Xvfb: text drawn inside its boxes in every script, a mouse click, the
+/// back key, typing, the screenshot key and fullscreen. Each test starts the program once.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class WindowTests(Xvfb xvfb)
+{
+    private string Display => xvfb.Display;
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("hi")]
+    [InlineData("th")]
+    [InlineData("ja")]
+    public void TheSettingsWindowsLabelsAreDrawnInsideTheirBoxes(string lang)
+    {
+        using var game = new GameRun(Display, lang, """
+            frames 3
+            click Settings_Button
+            frames 3
+            screenshot shot.png
+            """.Replace("shot.png", ShotPath(lang)));
+        Assert.Equal(0, game.Exit());
+        using var shot = Screenshot.Load(ShotPath(lang));
+        foreach (var name in new[] { "Settings_Text_Music", "Settings_Text_Sbros", "Settings_Text_Ok" })
+        {
+            var (drawn, spilled) = shot.Ink(SceneBoxes.Find("Menu", name)!);
+            Assert.True(drawn >= 40, $"{lang}: {name} shows only {drawn} text pixels");
+            Assert.True(spilled == 0, $"{lang}: {name} spills {spilled} pixels outside its box");
+        }
+    }
+
+    [Fact]
+    public void AClickOnTheSettingsButtonOpensTheSettingsWindow()
+    {
+        using var game = new GameRun(Display, "en", """
+            frames 2
+            dump
+            until Settings_Window 20
+            dump
+            """);
+        game.WaitForDump(1);
+        game.Click(Display, Centre("Menu", "Settings_Button"));
+        Assert.Equal(0, game.Exit());
+        Assert.Contains("Settings_Text_Music", Visible(game.Dumps[^1]));
+    }
+
+    [Fact]
+    public void EscapeOpensTheExitWindowWithItsTextDrawn()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"forest-witch-exit-{Guid.NewGuid()}.png");
+        using var game = new GameRun(Display, "ru", $"""
+            frames 2
+            dump
+            until Exit_Window 20
+            frames 2
+            screenshot {shot}
+            dump
+            """);
+        game.WaitForDump(1);
+        game.Keyboard(Display, "key", "Escape");
+        Assert.Equal(0, game.Exit());
+        Assert.Contains("Exit_Text_Otmena", Visible(game.Dumps[^1]));
+        using var image = Screenshot.Load(shot);
+        File.Delete(shot);
+        foreach (var name in new[] { "Exit_Text", "Exit_Text_Exit", "Exit_Text_Otmena" })
+        {
+            var (drawn, spilled) = image.Ink(SceneBoxes.Find("Menu", name)!);
+            Assert.True(drawn >= 40, $"{name} shows only {drawn} text pixels");
+            Assert.True(spilled == 0, $"{name} spills {spilled} pixels outside its box");
+        }
+    }
+
+    [Fact(Skip = "the introduction's name panel (Input_Name_Menu, Input_Name) is not in the Starting scene on this branch yet")]
+    public void ANameTypedOnTheKeyboardArrivesInTheNameField()
+    {
+        const string name = "Žofia Ёлкина";
+        using var game = new GameRun(Display, "en", $"""
+            frames 2
+            click Next_Button
+            run 1
+            click Next_Button
+            run 1
+            click Next_Button
+            until Input_Name_Menu 20
+            dump
+            run {name.Length * 0.25 + 4:0.#}
+            dump
+            """, scene: "Starting");
+        game.WaitForDump(1);
+        // Non-ASCII letters need time per key, or xdotool's remapped keys are lost.
+        game.Keyboard(Display, "type", "--delay", "200", name);
+        Assert.Equal(0, game.Exit());
+        Assert.Equal(name, game.Dumps[^1].GetProperty("texts").GetProperty("Input_Name").GetString());
+    }
+
+    [Fact]
+    public void F12SavesAPictureOfTheGameF11FillsTheScreenAndAltEnterGoesBack()
+    {
+        var pictures = Directory.CreateTempSubdirectory("forest-witch-pictures-").FullName;
+        var full = Path.Combine(pictures, "full.png");
+        var back = Path.Combine(pictures, "back.png");
+        using var game = new GameRun(Display, "en", $"""
+            frames 2
+            dump
+            run 3
+            screenshot {full}
+            dump
+            run 3
+            screenshot {back}
+            """, new Dictionary<string, string> { ["XDG_PICTURES_DIR"] = pictures });
+        game.WaitForDump(1);
+        game.Keyboard(Display, "key", "F12");
+        Thread.Sleep(300);
+        game.Keyboard(Display, "key", "F11");
+        game.WaitForDump(2);
+        game.Keyboard(Display, "key", "alt+Return");
+        Assert.Equal(0, game.Exit());
+        var saved = Directory.GetFiles(pictures, "forest-witch-*.png");
+        Assert.Matches(new Regex(@"^forest-witch-\d{8}-\d{6}\.png$"), Path.GetFileName(Assert.Single(saved)));
+        using (var picture = Screenshot.Load(saved[0]))
+            Assert.True((picture.Width, picture.Height) == (540, 960), $"F12's picture is {picture.Width}x{picture.Height}");
+        using (var fullscreen = Screenshot.Load(full))
+            Assert.True((fullscreen.Width, fullscreen.Height) == (Xvfb.ScreenWidth, Xvfb.ScreenHeight),
+                $"after F11 the window is {fullscreen.Width}x{fullscreen.Height}");
+        using (var windowed = Screenshot.Load(back))
+            Assert.True((windowed.Width, windowed.Height) == (540, 960), $"after Alt+Enter the window is {windowed.Width}x{windowed.Height}");
+        Directory.Delete(pictures, recursive: true);
+    }
+
+    [Fact]
+    public void F12IntoAFolderThatCannotBeWrittenSaysSoInOneLineAndPlaysOn()
+    {
+        var file = Path.GetTempFileName(); // a file where the folder should be
+        using var game = new GameRun(Display, "en", """
+            frames 2
+            dump
+            run 2
+            dump
+            """, new Dictionary<string, string> { ["XDG_PICTURES_DIR"] = Path.Combine(file, "pictures") });
+        game.WaitForDump(1);
+        game.Keyboard(Display, "key", "F12");
+        Assert.Equal(0, game.Exit());
+        File.Delete(file);
+        var line = Assert.Single(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("screenshot"));
+        Assert.StartsWith("forest-witch: cannot save the screenshot forest-witch-", line);
+        Assert.Equal(2, game.Dumps.Count);
+    }
+
+    [Theory]
+    [InlineData("DISPLAY unset", "no display: DISPLAY is not set")]
+    [InlineData("no server", "no display: cannot connect to the X display")]
+    [InlineData("no OpenGL", "cannot open a window: the display")]
+    public void WithoutAUsableDisplayTheGameSaysSoInOneLineAndEndsWithStatus2(string situation, string reason)
+    {
+        using var glless = situation == "no OpenGL" ? new Xvfb("-extension", "GLX") : null;
+        var display = situation switch
+        {
+            "DISPLAY unset" => null,
+            "no server" => ":4999",
+            _ => glless!.Display,
+        };
+        using var game = new GameRun(display, "en", "frames 1\n");
+        Assert.Equal(2, game.Exit());
+        var line = Assert.Single(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("forest-witch: " + reason, line);
+    }
+
+    private static string ShotPath(string lang) => Path.Combine(Path.GetTempPath(), $"forest-witch-menu-{lang}-{Environment.ProcessId}.png");
+
+    private static Vector2 Centre(string scene, string name)
+    {
+        var (tl, br) = SceneBoxes.CanvasRect(SceneBoxes.Find(scene, name)!);
+        return (tl + br) / 2;
+    }
+
+    private static List<string?> Visible(JsonElement dump) =>
+        dump.GetProperty("visible").EnumerateArray().Select(e => e.GetString()).ToList();
+}
