@@ -77,16 +77,18 @@ public class WindowTests(Xvfb xvfb)
         }
     }
 
-    [Fact(Skip = "the introduction's name panel (Input_Name_Menu, Input_Name) is not in the Starting scene on this branch yet")]
+    [Fact]
     public void ANameTypedOnTheKeyboardArrivesInTheNameField()
     {
         const string name = "Žofia Ёлкина";
         using var game = new GameRun(Display, "en", $"""
-            frames 2
+            until Next_Button_G 20
             click Next_Button
-            run 1
+            frames 1
+            until Next_Button_G 20
             click Next_Button
-            run 1
+            frames 1
+            until Next_Button_G 20
             click Next_Button
             until Input_Name_Menu 20
             dump
