@@ -1,12 +1,25 @@
 using ForestWitch.Bench;
 
-// Benchmarks, run on demand: dotnet run -c Release --project bench/ForestWitch.Bench -- [frames|headless|all]
-var what = args.Length > 0 ? args[0] : "all";
-if (what is "frames" or "all") SteadyFrames.Run(Console.Out);
-if (what is "headless" or "all") HeadlessDay.Run(Console.Out);
-if (what is not ("frames" or "headless" or "all"))
+// Benchmarks, run on demand (README.md gives the commands):
+//   frames | headless                 in-process, no window
+//   window GAME BARE [ROUNDS]         a real window: start-up, memory and idle against the bare window
+var what = args.Length > 0 ? args[0] : "frames";
+switch (what)
 {
-    Console.Error.WriteLine($"unknown benchmark '{what}': frames, headless or all");
-    return 64;
+    case "frames":
+        SteadyFrames.Run(Console.Out);
+        break;
+    case "headless":
+        HeadlessDay.Run(Console.Out);
+        break;
+    case "window" when args.Length >= 3:
+        var bench = new WindowBenchmarks(args[1], args[2], Console.Out);
+        bench.StartUp(args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 11);
+        bench.Memory();
+        bench.Idle(10);
+        break;
+    default:
+        Console.Error.WriteLine("usage: ForestWitch.Bench frames | headless | window GAME BARE [ROUNDS]");
+        return 64;
 }
 return 0;

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace ForestWitch.Bench;
+
+/// <summary>
+/// The game in a real window against the bare window, side by side in one run, rounds interleaved:
+/// process start to the first presented frame (of the menu, for the game), peak resident memory, and
+/// CPU while nothing moves. Needs a display (the benchmark script runs it under Xvfb).
+/// </summary>
+internal sealed class WindowBenchmarks(string game, string bare, TextWriter output)
+{
+    private readonly string _scripts = Directory.CreateTempSubdirectory("fw-bench-").FullName;
+
+    public void StartUp(int rounds)
+    {
+        var gameTimes = new List<double>();
+        var bareTimes = new List<double>();
+        for (var i = 0; i < rounds; i++)
+        {
+            gameTimes.Add(TimeToPresented(game, ["--data-dir", Folder("startup")], Env(("FOREST_WITCH_BENCH", "1"))));
+            bareTimes.Add(TimeToPresented(bare, ["first-frame"], []));
+        }
+        var (g, b) = (Median(gameTimes), Median(bareTimes));
+        output.WriteLine($"start-up to the first presented frame: game {g:0} ms, bare window {b:0} ms, ratio {g / b:0.00} (median of {rounds}, interleaved)");
+    }
+
+    public void Memory()
+    {
+        var menu = PeakRss(game, ["--data-dir", Folder("menu"), "--script", Script("frames 120", "run 3")]);
+        var fortune = PeakRss(game, ["--data-dir", Folder("fortune"), "--scene", "Gadal", "--script",
+            Script("store string Name_GG Robin", "store float Music_Volume 0.5", "until Next_Button_G", "run 4")]);
+        var peer = PeakRss(bare, ["idle", "5"]);
+        output.WriteLine($"peak resident memory: menu {menu:0} MB, fortune telling {fortune:0} MB, bare window {peer:0} MB; " +
+                         $"above the bare window: {menu - peer:0} MB and {fortune - peer:0} MB");
+    }
+
+    public void Idle(double seconds)
+    {
+        var waiting = Script("store string Name_GG Robin", "until Next_Button_G", "dump", $"run {seconds + 3}");
+        var g = CpuWhileIdle(game, ["--data-dir", Folder("idle"), "--scene", "Starting", "--script", waiting], seconds, waitForDump: true);
+        var b = CpuWhileIdle(bare, ["idle", (seconds + 3).ToString(CultureInfo.InvariantCulture)], seconds, waitForDump: false);
+        output.WriteLine($"CPU while a dialogue line waits for its Next button: game {g:0.0} % of a core, bare window's idle loop {b:0.0} %");
+    }
+
+    private static double TimeToPresented(string program, string[] args, Dictionary<string, string> env)
+    {
+        var clock = Stopwatch.StartNew();
+        using var p = Start(program, args, env);
+        while (p.StandardError.ReadLine() is { } line)
+            if (line.Contains("presented", StringComparison.Ordinal))
+            {
+                var ms = clock.Elapsed.TotalMilliseconds;
+                p.Kill();
+                p.WaitForExit();
+                return ms;
+            }
+        throw new InvalidOperationException($"{program} ended without presenting a frame");
+    }
+
+    private static double PeakRss(string program, string[] args)
+    {
+        using var p = Start(program, args, []);
+        p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEndAsync();
+        double peak = 0;
+        while (!p.HasExited)
+        {
+            peak = Math.Max(peak, StatusKb(p.Id, "VmHWM:") / 1024.0);
+            Thread.Sleep(50);
+        }
+        return peak;
+    }
+
+    private static double CpuWhileIdle(string program, string[] args, double seconds, bool waitForDump)
+    {
+        using var p = Start(program, args, []);
+        p.StandardError.ReadToEndAsync();
+        if (waitForDump) p.StandardOutput.ReadLine();
+        else Thread.Sleep(1000);
+        var before = CpuSeconds(p.Id);
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        var after = CpuSeconds(p.Id);
+        p.Kill();
+        p.WaitForExit();
+        return (after - before) / seconds * 100;
+    }
+
+    private static Process Start(string program, string[] args, Dictionary<string, string> env)
+    {
+        var dll = program.EndsWith(".dll", StringComparison.Ordinal);
+        var start = new ProcessStartInfo(dll ? "dotnet" : program)
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        if (dll) start.ArgumentList.Add(program);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (k, v) in env) start.Environment[k] = v;
+        return Process.Start(start)!;
+    }
+
+    private static double StatusKb(int pid, string field)
+    {
+        try
+        {
+            var line = File.ReadLines($"/proc/{pid}/status").FirstOrDefault(l => l.StartsWith(field, StringComparison.Ordinal));
+            return line is null ? 0 : double.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+    }
+
+    private static double CpuSeconds(int pid)
+    {
+        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        // utime and stime, in clock ticks of 1/100 s on Linux.
+        return (double.Parse(fields[11], CultureInfo.InvariantCulture) + double.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+    }
+
+    private string Folder(string name)
+    {
+        var path = Path.Combine(_scripts, name);
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    private string Script(params string[] lines)
+    {
+        var path = Path.Combine(_scripts, $"script-{Guid.NewGuid():N}.txt");
+        File.WriteAllLines(path, lines);
+        return path;
+    }
+
+    private static Dictionary<string, string> Env(params (string, string)[] pairs) => pairs.ToDictionary(p => p.Item1, p => p.Item2);
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+}
