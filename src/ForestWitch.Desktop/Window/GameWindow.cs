@@ -31,7 +31,8 @@ internal static class GameWindow
             report("cannot open a window: the display or its OpenGL driver is not available (run with --headless --script FILE to play without one)");
             return ExitCodes.NoDisplay;
         }
-        var renderer = new SceneRenderer(new PlainPictures(), new DefaultFontLabels());
+        var pictures = new GeneratedPictures(new PictureMaker(PictureCatalog.Painters(), PictureCache.InUserCache(report)));
+        var renderer = new SceneRenderer(pictures, new DefaultFontLabels());
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);

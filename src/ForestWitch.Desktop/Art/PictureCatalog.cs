@@ -1,0 +1,17 @@
+using ForestWitch.Desktop.Art.Scenery;
+
+namespace ForestWitch.Desktop.Art;
+
+/// <summary>Every picture the scenes name, with the painter that draws it.</summary>
+internal static class PictureCatalog
+{
+    public static IReadOnlyDictionary<string, PicturePainter> Painters()
+    {
+        var painters = new Dictionary<string, PicturePainter>();
+        NightBackdrops.Register(painters);
+        GladeBackdrop.Register(painters);
+        HutBackdrop.Register(painters);
+        RoomBackdrop.Register(painters);
+        return painters;
+    }
+}

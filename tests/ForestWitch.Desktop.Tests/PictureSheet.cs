@@ -1,0 +1,71 @@
+using System.Runtime.InteropServices;
+using ForestWitch.Desktop.Art;
+using SkiaSharp;
+
+namespace ForestWitch.Desktop.Tests;
+
+/// <summary>Renders pictures to PNG files and a contact sheet of them, for people to look at.</summary>
+internal static class PictureSheet
+{
+    public static void SavePng(PicturePixels pixels, string path)
+    {
+        var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var handle = GCHandle.Alloc(pixels.Rgba, GCHandleType.Pinned);
+        try
+        {
+            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject());
+            using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100);
+            using var file = File.Create(path);
+            data.SaveTo(file);
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+
+    /// <summary>Every picture scaled into a cell of a grid, over a checkerboard that shows transparency.</summary>
+    public static void SaveContactSheet(IReadOnlyList<(string Name, PicturePixels Pixels)> pictures, string path, int cell = 260, int columns = 10)
+    {
+        var rows = (pictures.Count + columns - 1) / columns;
+        using var surface = SKSurface.Create(new SKImageInfo(columns * cell, rows * (cell + 24)));
+        var c = surface.Canvas;
+        c.Clear(new SKColor(40, 40, 48));
+        using var light = new SKPaint { Color = new SKColor(90, 90, 100) };
+        using var label = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        using var font = new SKFont(SKTypeface.FromFile(Path.Combine(AppContext.BaseDirectory, "fonts", "NotoSans-Regular.ttf")), 14);
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            var (name, pixels) = pictures[i];
+            float x = i % columns * cell, y = i / columns * (cell + 24);
+            for (var cy = 0; cy < cell; cy += 16)
+            for (var cx = 0; cx < cell; cx += 16)
+                if ((cx / 16 + cy / 16) % 2 == 0) c.DrawRect(x + cx, y + cy, 16, 16, light);
+            var scale = MathF.Min((cell - 8f) / pixels.Width, (cell - 8f) / pixels.Height);
+            var w = pixels.Width * scale;
+            var h = pixels.Height * scale;
+            using var image = ToImage(pixels);
+            c.DrawImage(image, SKRect.Create(x + (cell - w) / 2, y + (cell - h) / 2, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            c.DrawText($"{name} {pixels.Width}x{pixels.Height}", x + 4, y + cell + 17, font, label);
+        }
+        using var snapshot = surface.Snapshot();
+        using var data = snapshot.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(path);
+        data.SaveTo(file);
+    }
+
+    private static SKImage ToImage(PicturePixels pixels)
+    {
+        var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var handle = GCHandle.Alloc(pixels.Rgba, GCHandleType.Pinned);
+        try
+        {
+            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject());
+            return SKImage.FromPixelCopy(pixmap);
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+}
