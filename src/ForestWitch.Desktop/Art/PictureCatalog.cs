@@ -12,6 +12,9 @@ internal static class PictureCatalog
         GladeBackdrop.Register(painters);
         HutBackdrop.Register(painters);
         RoomBackdrop.Register(painters);
+        DayPanorama.Register(painters);
+        Comics.Register(painters);
+        Figures.Child.Register(painters);
         return painters;
     }
 }
