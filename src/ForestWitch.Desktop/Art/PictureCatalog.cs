@@ -1,3 +1,4 @@
+using ForestWitch.Desktop.Art.Interface;
 using ForestWitch.Desktop.Art.Scenery;
 
 namespace ForestWitch.Desktop.Art;
@@ -15,6 +16,10 @@ internal static class PictureCatalog
         DayPanorama.Register(painters);
         Comics.Register(painters);
         Figures.Child.Register(painters);
+        Buttons.Register(painters);
+        Boxes.Register(painters);
+        Veils.Register(painters);
+        Magic.Register(painters);
         return painters;
     }
 }
