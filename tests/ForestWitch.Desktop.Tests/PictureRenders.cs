@@ -25,6 +25,10 @@ public sealed class PictureRenders(ITestOutputHelper output)
             rendered.Add((name, pixels));
         }
         PictureSheet.SaveContactSheet(rendered, Path.Combine(Folder, "contact-sheet.png"));
+        PictureSheet.SaveContactSheet(rendered.Where(r => r.Item1.StartsWith("logo_")).ToList(), Path.Combine(Folder, "logo-sheet.png"), 480, 4);
+        var poses = Enumerable.Range(1, 10).Select(i => ($"witch_{i}", PictureSheet.Stack(
+            new[] { "wing_left", "wing_right", "body" }.Select(part => rendered.First(r => r.Item1 == $"witch_{i}_{part}").Item2).ToList()))).ToList();
+        PictureSheet.SaveContactSheet(poses, Path.Combine(Folder, "witch-sheet.png"), 450, 5);
         output.WriteLine($"written to {Folder}");
     }
 }

@@ -27,6 +27,7 @@ internal static class PictureSheet
     /// <summary>Every picture scaled into a cell of a grid, over a checkerboard that shows transparency.</summary>
     public static void SaveContactSheet(IReadOnlyList<(string Name, PicturePixels Pixels)> pictures, string path, int cell = 260, int columns = 10)
     {
+        if (pictures.Count == 0) return;
         var rows = (pictures.Count + columns - 1) / columns;
         using var surface = SKSurface.Create(new SKImageInfo(columns * cell, rows * (cell + 24)));
         var c = surface.Canvas;
@@ -52,6 +53,30 @@ internal static class PictureSheet
         using var data = snapshot.Encode(SKEncodedImageFormat.Png, 100);
         using var file = File.Create(path);
         data.SaveTo(file);
+    }
+
+    /// <summary>Layers drawn over each other in order, as the scenes stack the witch's wings and body.</summary>
+    public static PicturePixels Stack(IReadOnlyList<PicturePixels> layers)
+    {
+        var info = new SKImageInfo(layers[0].Width, layers[0].Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var surface = SKSurface.Create(info with { AlphaType = SKAlphaType.Premul });
+        surface.Canvas.Clear(new SKColor(0x30, 0x1A, 0x50));
+        foreach (var layer in layers)
+        {
+            using var image = ToImage(layer);
+            surface.Canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+        }
+        var rgba = new byte[info.BytesSize];
+        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
+        {
+            surface.Snapshot().ReadPixels(info, handle.AddrOfPinnedObject(), info.RowBytes, 0, 0);
+        }
+        finally
+        {
+            handle.Free();
+        }
+        return new PicturePixels(info.Width, info.Height, rgba);
     }
 
     private static SKImage ToImage(PicturePixels pixels)

@@ -16,10 +16,12 @@ internal static class PictureCatalog
         DayPanorama.Register(painters);
         Comics.Register(painters);
         Figures.Child.Register(painters);
+        Figures.Witch.Register(painters);
         Buttons.Register(painters);
         Boxes.Register(painters);
         Veils.Register(painters);
         Magic.Register(painters);
+        Lettering.Logos.Register(painters);
         return painters;
     }
 }
