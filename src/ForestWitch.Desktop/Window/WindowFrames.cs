@@ -1,3 +1,4 @@
+using ForestWitch.Desktop.Audio;
 using ForestWitch.Desktop.Input;
 using ForestWitch.Desktop.Rendering;
 using ForestWitch.Engine;
@@ -10,7 +11,7 @@ namespace ForestWitch.Desktop.Window;
 /// Frames in the window: each samples the player's input, runs the game's frame with the previous
 /// frame's real duration and draws. A driver script's actions join the player's.
 /// </summary>
-internal sealed class WindowFrames(GameHost host, SceneRenderer renderer) : IFrameDriver
+internal sealed class WindowFrames(GameHost host, SceneRenderer renderer, SceneAudio audio) : IFrameDriver
 {
     // A frame held up by the system (a dragged window, a suspended machine) counts as at most this long.
     private const float LongestFrame = 1f / 3f;
@@ -39,8 +40,10 @@ internal sealed class WindowFrames(GameHost host, SceneRenderer renderer) : IFra
         foreach (var action in scripted.Actions) input.Add(action);
         if (_input.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
         var delta = _delta;
+        var presses = input.Actions.Count(a => a is FrameInput.Press p && p.Button.Owner.ActiveInHierarchy);
         host.RunFrame(input, delta);
         Draw(View());
+        audio.Update(host, presses);
         _delta = MathF.Min(Raylib.GetFrameTime(), LongestFrame);
         return delta;
     }
