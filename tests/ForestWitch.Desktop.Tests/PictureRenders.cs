@@ -21,6 +21,12 @@ public sealed class PictureRenders(ITestOutputHelper output)
             var watch = Stopwatch.StartNew();
             var pixels = PictureRenderer.Render(painter, width, height);
             output.WriteLine($"{name} {width}x{height}: {watch.ElapsedMilliseconds} ms");
+            Assert.Equal(width * height * 4, pixels.Rgba.Length);
+            var opaque = pixels.Rgba.Where((_, i) => i % 4 == 3).Count(a => a > 128) / (float)(width * height);
+            Assert.True(opaque > 0.02f, $"{name} at {width}x{height} is nearly empty");
+            // rectangles meant to fill the screen are opaque all over; round and shaped pictures leave their corners clear
+            if (FillsItsRectangle(name)) Assert.Equal(1f, opaque);
+            else if (IsRound(name)) Assert.True(pixels.Rgba[3] < 16, $"{name} has a filled corner");
             PictureSheet.SavePng(pixels, Path.Combine(Folder, $"{name}-{width}x{height}.png"));
             rendered.Add((name, pixels));
         }
@@ -30,5 +36,23 @@ public sealed class PictureRenders(ITestOutputHelper output)
             new[] { "wing_left", "wing_right", "body" }.Select(part => rendered.First(r => r.Item1 == $"witch_{i}_{part}").Item2).ToList()))).ToList();
         PictureSheet.SaveContactSheet(poses, Path.Combine(Folder, "witch-sheet.png"), 450, 5);
         output.WriteLine($"written to {Folder}");
+        Assert.All(PictureSizes.All, p => Assert.True(painters.ContainsKey(p.Name), $"no painter draws {p.Name}"));
     }
+
+    [Theory]
+    [InlineData("menu_background", 1080, 1920)]
+    [InlineData("logo_4", 960, 460)]
+    [InlineData("witch_3_body", 900, 1200)]
+    [InlineData("window_panel", 900, 680)]
+    public void ThePicturesAreTheSameEveryTime(string name, int width, int height)
+    {
+        var painter = PictureCatalog.Painters()[name];
+        Assert.Equal(PictureRenderer.Render(painter, width, height).Rgba, PictureRenderer.Render(painter, width, height).Rgba);
+    }
+
+    private static bool FillsItsRectangle(string name) =>
+        name.EndsWith("_background") || name is "ball_backdrop" or "ad_backdrop" or "window_dim";
+
+    private static bool IsRound(string name) =>
+        name.StartsWith("button_") && name != "button_wide" || name.StartsWith("icon_") || name is "slider_knob" or "ad_close" or "ready_mark" or "crystal_ball";
 }

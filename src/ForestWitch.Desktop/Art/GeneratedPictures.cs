@@ -22,18 +22,18 @@ internal sealed class GeneratedPictures(PictureMaker maker) : IPictureSource
 
     private static unsafe Texture2D Upload(PicturePixels pixels)
     {
-        fixed (byte* data = pixels.Rgba)
+        var (levels, count) = MipChain.Build(pixels);
+        fixed (byte* data = levels)
         {
             var image = new Image
             {
                 Data = data,
                 Width = pixels.Width,
                 Height = pixels.Height,
-                Mipmaps = 1,
+                Mipmaps = count,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
