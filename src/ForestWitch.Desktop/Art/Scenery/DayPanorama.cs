@@ -77,14 +77,25 @@ internal static class DayPanorama
 
     private static void Forest(SKCanvas c, float w, float h, Rng rng)
     {
-        Trees.Row(c, 2500, w + 100, 1400, h, new SKColor(0x3A, 0x5E, 0x5A), rng, t => 420 + 500 * MathF.Min(1, t * 3), 80);
+        Trees.Row(c, 2500, w + 100, 1545, h, new SKColor(0x3A, 0x5E, 0x5A), rng, t => 560 + 500 * MathF.Min(1, t * 3), 80);
         Shapes.Mist(c, w, 1380, 100, SKColors.White, 0.12f, rng, 20);
         Trees.Row(c, 2800, w + 150, 1560, h, new SKColor(0x24, 0x44, 0x48), rng, t => 600 + 700 * MathF.Min(1, t * 2), 120);
+        // morning light slanting through the old trees, and a few mushrooms at their feet
         for (var i = 0; i < 6; i++)
         {
-            var x = 3000 + i * 230;
-            Shapes.Glow(c, x, 1500, 50, Palette.GoldLight, 0.25f);
+            var x = 2950 + i * 220;
+            using var ray = new SKPathBuilder();
+            ray.MoveTo(x, 500);
+            ray.LineTo(x + 70, 500);
+            ray.LineTo(x - 180, 1560);
+            ray.LineTo(x - 300, 1560);
+            ray.Close();
+            using var light = Shapes.Soft(new SKColor(0xFF, 0xF0, 0xC8).Fade(0.13f), 20);
+            c.DrawPath(ray, light);
         }
+        Shapes.Fireflies(c, new SKRect(2900, 1200, w - 60, 1520), rng, 16, 1.2f);
+        foreach (var (x, size) in new[] { (3050f, 70f), (3120f, 45f), (3560f, 60f), (3900f, 80f), (3960f, 50f) })
+            GladeBackdrop.Mushroom(c, x, 1585, size, new SKColor(0xD8, 0x4A, 0x6A));
     }
 
     private static void Meadow(SKCanvas c, float w, float h, Rng rng)
