@@ -14,7 +14,7 @@ internal static class PictureSheet
         try
         {
             using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject());
-            using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100);
+            using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException($"cannot encode {path}");
             using var file = File.Create(path);
             data.SaveTo(file);
         }
@@ -47,7 +47,7 @@ internal static class PictureSheet
             var h = pixels.Height * scale;
             using var image = ToImage(pixels);
             c.DrawImage(image, SKRect.Create(x + (cell - w) / 2, y + (cell - h) / 2, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
-            c.DrawText($"{name} {pixels.Width}x{pixels.Height}", x + 4, y + cell + 17, font, label);
+            c.DrawText($"{name} {pixels.Width}x{pixels.Height}", x + 4, y + cell + 17, SKTextAlign.Left, font, label);
         }
         using var snapshot = surface.Snapshot();
         using var data = snapshot.Encode(SKEncodedImageFormat.Png, 100);

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using ForestWitch.Desktop.Art;
 using ForestWitch.Desktop.Audio.Synthesis;
 
@@ -21,37 +20,30 @@ internal sealed class ClipStore
     private readonly ConcurrentDictionary<string, byte[]> _ready = new();
     private readonly string _folder;
     private readonly Action<string> _report;
+    private readonly Thread _making;
     private int _complained;
 
     public ClipStore(string folder, Action<string> report)
     {
         _folder = folder;
         _report = report;
-        Making = new Thread(MakeAll) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "clip synthesis" };
+        _making = new Thread(MakeAll) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "clip synthesis" };
     }
 
     public static ClipStore InUserCache(Action<string> report) =>
         new(Path.Combine(UserCacheFolder.Root(), "sounds", SynthVersion), report);
 
-    /// <summary>The thread that makes the clips; started by <see cref="Start"/>.</summary>
-    public Thread Making { get; }
-
-    /// <summary>How long making every clip took, once it is done.</summary>
-    public TimeSpan? MakingTime { get; private set; }
-
-    public void Start() => Making.Start();
+    public void Start() => _making.Start();
 
     /// <summary>The clip's WAV bytes, or null while it is being made (or for a name no recipe makes).</summary>
     public byte[]? Get(string clip) => _ready.TryGetValue(clip, out var bytes) ? bytes : null;
 
     private void MakeAll()
     {
-        var watch = Stopwatch.StartNew();
         var effects = Order.Where(n => !n.StartsWith("music_")).ToList();
         foreach (var name in effects) Make(name);
         // the pieces of music take seconds each: side by side, the menu's first
         Parallel.ForEach(Order.Except(effects), new ParallelOptions { MaxDegreeOfParallelism = 3 }, Make);
-        MakingTime = watch.Elapsed;
     }
 
     private void Make(string name)
