@@ -13,7 +13,9 @@ namespace ForestWitch.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter labels)
 {
+    private readonly Particles _particles = new();
     private Texture2D _white;
+    private double _now;
 
     /// <summary>The control under the pointer, the one held down, the one with keyboard focus.</summary>
     public Button? Hovered { get; set; }
@@ -25,11 +27,13 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
         _white = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
+        _particles.Load();
     }
 
     public void Draw(GameHost host, CanvasView view)
     {
         Raylib.ClearBackground(new Raylib_cs.Color(6, 4, 12, 255));
+        _now = host.Services.Time.Now;
         if (host.CurrentScene is { } scene)
             foreach (var root in scene.Canvas.Children) DrawTree(root, view);
         DrawTree(host.Overlay, view);
@@ -41,7 +45,9 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         if (!obj.ActiveSelf) return;
         var world = SceneGeometry.World(obj);
         if (obj.Get<Image>() is { } image) DrawImage(obj, image, world, view);
+        if (obj.Get<Slider>() is { } slider) DrawSliderValue(obj, slider, world, view);
         if (obj.Get<Label>() is { } label) labels.Draw(label, obj, world, view);
+        if (obj.Get<ParticleEffect>() is { } effect) _particles.Draw(effect, obj, world, view, _now);
         foreach (var child in obj.Children) DrawTree(child, view);
     }
 
@@ -54,6 +60,44 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size);
         QuadDrawer.Draw(texture ?? _white, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl),
             QuadDrawer.Tint(image.Color, brightness));
+    }
+
+    // Over the track: its filled part up to the value, cut from the fill picture, and the knob at the value.
+    private void DrawSliderValue(SceneObject obj, Slider slider, Affine2 world, CanvasView view)
+    {
+        var fraction = slider.Max > slider.Min ? Math.Clamp((slider.Value - slider.Min) / (slider.Max - slider.Min), 0, 1) : 0;
+        var (w, h) = ((int)MathF.Round(obj.Size.X), (int)MathF.Round(obj.Size.Y));
+        var tint = QuadDrawer.Tint(obj.Get<Image>()?.Color ?? Engine.Objects.Color.White);
+        if (fraction > 0 && pictures.Get("slider_fill", w, h) is { } fill)
+        {
+            var left = -obj.Size.X / 2;
+            var right = left + obj.Size.X * fraction;
+            var top = -obj.Size.Y / 2;
+            var bottom = obj.Size.Y / 2;
+            DrawPart(fill, fraction, view.ToScreen(world.Apply(new(left, top))), view.ToScreen(world.Apply(new(right, top))),
+                view.ToScreen(world.Apply(new(right, bottom))), view.ToScreen(world.Apply(new(left, bottom))), tint);
+        }
+        if (pictures.Get("slider_knob", h, h) is { } knob)
+        {
+            var at = world.Then(new Affine2(1, 0, 0, 1, obj.Size.X * (fraction - 0.5f), 0));
+            var (tl, tr, br, bl) = SceneGeometry.Corners(at, new Vector2(h, h));
+            QuadDrawer.Draw(knob, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl), tint);
+        }
+    }
+
+    // The left part of a texture, up to u, over four corners.
+    private static void DrawPart(Texture2D texture, float u, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Raylib_cs.Color tint)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u, 1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u, 0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private void DrawFocusRing(SceneObject obj, CanvasView view)
@@ -71,6 +115,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     public void Unload()
     {
         Raylib.UnloadTexture(_white);
+        _particles.Unload();
         pictures.Unload();
         labels.Unload();
     }

@@ -1,4 +1,5 @@
 using ForestWitch.Desktop.Art;
+using ForestWitch.Desktop.Audio;
 using ForestWitch.Desktop.Platform;
 using ForestWitch.Desktop.Rendering;
 using ForestWitch.Desktop.Text;
@@ -16,6 +17,7 @@ internal static class GameWindow
     public static int Run(Options options, List<DriverLine>? script, Action<string> report)
     {
         // The store and its lock come first: a second copy must not even open a window.
+        var clips = ClipStore.InUserCache(report);
         WindowFrames? frames = null;
         using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), report);
         if (DisplayCheck.Problem() is { } reason)
@@ -32,20 +34,24 @@ internal static class GameWindow
             return ExitCodes.NoDisplay;
         }
         using var fonts = FontChain.LoadShipped(report);
-        var renderer = new SceneRenderer(new PlainPictures(), new ShapedLabels(new TextLayout(fonts, LineBreaks.ForSystem)));
+        var pictures = new GeneratedPictures(new PictureMaker(PictureCatalog.Painters(), PictureCache.InUserCache(report)));
+        var renderer = new SceneRenderer(pictures, new ShapedLabels(new TextLayout(fonts, LineBreaks.ForSystem)));
+        var audio = new SceneAudio(clips, report);
+        clips.Start();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
             Raylib.SetTargetFPS(60);
             renderer.Load();
-            frames = new WindowFrames(setup.Host, renderer, report);
+            frames = new WindowFrames(setup.Host, renderer, audio, report);
             if (script is null) frames.Play(options.Scene);
             else new ScriptRunner(setup.Host, frames, Console.Out, options.Scene).Run(script);
             return ExitCodes.Ok;
         }
         finally
         {
+            audio.Dispose();
             renderer.Unload();
             Raylib.CloseWindow();
         }

@@ -1,3 +1,4 @@
+using ForestWitch.Desktop.Audio;
 using ForestWitch.Desktop.Input;
 using ForestWitch.Desktop.Rendering;
 using ForestWitch.Engine;
@@ -17,15 +18,17 @@ internal sealed class WindowFrames : IFrameDriver
 
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
+    private readonly SceneAudio _audio;
     private readonly WindowInput _input = new();
     private readonly Toast _toast = new();
     private readonly ScreenshotSaver _screenshots;
     private float _delta = 1f / 60f;
 
-    public WindowFrames(GameHost host, SceneRenderer renderer, Action<string> report)
+    public WindowFrames(GameHost host, SceneRenderer renderer, SceneAudio audio, Action<string> report)
     {
         _host = host;
         _renderer = renderer;
+        _audio = audio;
         _screenshots = new ScreenshotSaver(_toast, report);
     }
 
@@ -50,8 +53,10 @@ internal sealed class WindowFrames : IFrameDriver
         foreach (var action in scripted.Actions) input.Add(action);
         if (_input.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
         var delta = _delta;
+        var presses = input.Actions.Count(a => a is FrameInput.Press p && p.Button.Owner.ActiveInHierarchy);
         _host.RunFrame(input, delta);
         Draw(View());
+        _audio.Update(_host, presses);
         _delta = MathF.Min(Raylib.GetFrameTime(), LongestFrame);
         return delta;
     }

@@ -4,7 +4,7 @@ using SkiaSharp;
 
 namespace ForestWitch.Desktop.Tests.Window;
 
-/// <summary>A screenshot of the game, read back to see what was drawn inside and around an object's box.</summary>
+/// <summary>A screenshot of the game, read back to see what was drawn inside and around objects' boxes.</summary>
 internal sealed class Screenshot : IDisposable
 {
     // Summed difference of red, green and blue that counts as "something drawn here".
@@ -22,32 +22,35 @@ internal sealed class Screenshot : IDisposable
     public int Height => _bitmap.Height;
 
     /// <summary>
-    /// How many pixels inside the object's box differ from the background around it, and how many in a
-    /// band just outside the box (2 to 5 pixels off) differ from it: text drawn and text spilled.
-    /// The background is the band's most common colour.
+    /// Against a screenshot of the same screen in another language, where only texts and the logo may
+    /// differ: how many pixels of each label box differ (its text drawn), and how many differing pixels
+    /// lie outside every box that may change (text spilled).
     /// </summary>
-    public (int Drawn, int Spilled) Ink(SceneObject obj)
+    public (Dictionary<string, int> Drawn, int Spilled) InkAgainst(Screenshot other, IReadOnlyList<SceneObject> labels, IReadOnlyList<SceneObject> mayChange)
     {
+        if ((other.Width, other.Height) != (Width, Height)) throw new InvalidDataException("the screenshots differ in size");
         var view = CanvasView.Fit(Width, Height);
+        var boxes = mayChange.Select(o => Pixels(view, o, grow: 2)).ToList();
+        var drawn = labels.ToDictionary(l => l.Name, _ => 0);
+        var labelBoxes = labels.Select(l => (l.Name, Box: Pixels(view, l, grow: 2))).ToList();
+        var spilled = 0;
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            if (!Differs(_bitmap.GetPixel(x, y), other._bitmap.GetPixel(x, y))) continue;
+            foreach (var (name, box) in labelBoxes)
+                if (box.Contains(x, y)) drawn[name]++;
+            if (!boxes.Any(b => b.Contains(x, y))) spilled++;
+        }
+        return (drawn, spilled);
+    }
+
+    private static SKRectI Pixels(CanvasView view, SceneObject obj, int grow)
+    {
         var (tl, br) = SceneBoxes.CanvasRect(obj);
         var a = view.ToScreen(tl);
         var b = view.ToScreen(br);
-        int x0 = (int)MathF.Floor(a.X), y0 = (int)MathF.Floor(a.Y), x1 = (int)MathF.Ceiling(b.X), y1 = (int)MathF.Ceiling(b.Y);
-
-        var band = new List<SKColor>();
-        for (var y = y0 - 5; y <= y1 + 5; y++)
-        for (var x = x0 - 5; x <= x1 + 5; x++)
-        {
-            var outside = Math.Max(Math.Max(x0 - x, x - x1), Math.Max(y0 - y, y - y1));
-            if (outside is >= 2 and <= 5) band.Add(_bitmap.GetPixel(x, y));
-        }
-        var background = band.GroupBy(c => c).MaxBy(g => g.Count())!.Key;
-        var spilled = band.Count(c => Differs(c, background));
-        var drawn = 0;
-        for (var y = y0 + 1; y < y1 - 1; y++)
-        for (var x = x0 + 1; x < x1 - 1; x++)
-            if (Differs(_bitmap.GetPixel(x, y), background)) drawn++;
-        return (drawn, spilled);
+        return new SKRectI((int)MathF.Floor(a.X) - grow, (int)MathF.Floor(a.Y) - grow, (int)MathF.Ceiling(b.X) + grow, (int)MathF.Ceiling(b.Y) + grow);
     }
 
     private static bool Differs(SKColor c, SKColor background) =>

@@ -14,26 +14,41 @@ public class WindowTests(Xvfb xvfb)
     private string Display => xvfb.Display;
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("hi")]
-    [InlineData("th")]
-    [InlineData("ja")]
-    public void TheSettingsWindowsLabelsAreDrawnInsideTheirBoxes(string lang)
+    [InlineData("en", "ru")]
+    [InlineData("hi", "ru")]
+    [InlineData("th", "ru")]
+    [InlineData("ja", "ru")]
+    public void TheSettingsWindowsLabelsAreDrawnInsideTheirBoxes(string lang, string other)
     {
-        using var game = new GameRun(Display, lang, """
+        using var shot = MenuShot(lang, "click Settings_Button");
+        using var reference = MenuShot(other, "click Settings_Button");
+        AssertTextsInsideTheirBoxes(shot, reference, lang, "Settings_Text_Music", "Settings_Text_Sbros", "Settings_Text_Ok");
+    }
+
+    // The menu in a language after an action, drawn at a fixed frame so that everything but the texts is the same.
+    private Screenshot MenuShot(string lang, string action)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"forest-witch-{lang}-{Guid.NewGuid()}.png");
+        using var game = new GameRun(Display, lang, $"""
             frames 3
-            click Settings_Button
+            {action}
             frames 3
-            screenshot shot.png
-            """.Replace("shot.png", ShotPath(lang)));
+            screenshot {path}
+            """);
         Assert.Equal(0, game.Exit());
-        using var shot = Screenshot.Load(ShotPath(lang));
-        foreach (var name in new[] { "Settings_Text_Music", "Settings_Text_Sbros", "Settings_Text_Ok" })
-        {
-            var (drawn, spilled) = shot.Ink(SceneBoxes.Find("Menu", name)!);
-            Assert.True(drawn >= 40, $"{lang}: {name} shows only {drawn} text pixels");
-            Assert.True(spilled == 0, $"{lang}: {name} spills {spilled} pixels outside its box");
-        }
+        var shot = Screenshot.Load(path);
+        File.Delete(path);
+        return shot;
+    }
+
+    private static void AssertTextsInsideTheirBoxes(Screenshot shot, Screenshot reference, string lang, params string[] names)
+    {
+        var scene = SceneBoxes.Scene("Menu");
+        var labels = names.Select(n => SceneBoxes.Find("Menu", n)!).ToList();
+        var mayChange = scene.AllObjects.Where(o => o.Get<Engine.Ui.Label>() is not null || o.Name == "Logo_Text_G").ToList();
+        var (drawn, spilled) = shot.InkAgainst(reference, labels, mayChange);
+        foreach (var name in names) Assert.True(drawn[name] >= 40, $"{lang}: {name} shows only {drawn[name]} text pixels");
+        Assert.True(spilled == 0, $"{lang}: {spilled} pixels outside the label boxes changed with the language");
     }
 
     [Fact]
@@ -69,12 +84,8 @@ public class WindowTests(Xvfb xvfb)
         Assert.Contains("Exit_Text_Otmena", Visible(game.Dumps[^1]));
         using var image = Screenshot.Load(shot);
         File.Delete(shot);
-        foreach (var name in new[] { "Exit_Text", "Exit_Text_Exit", "Exit_Text_Otmena" })
-        {
-            var (drawn, spilled) = image.Ink(SceneBoxes.Find("Menu", name)!);
-            Assert.True(drawn >= 40, $"{name} shows only {drawn} text pixels");
-            Assert.True(spilled == 0, $"{name} spills {spilled} pixels outside its box");
-        }
+        using var english = MenuShot("en", "key back");
+        AssertTextsInsideTheirBoxes(image, english, "ru", "Exit_Text", "Exit_Text_Exit", "Exit_Text_Otmena");
     }
 
     [Fact]

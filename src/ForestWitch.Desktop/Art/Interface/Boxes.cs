@@ -1,0 +1,154 @@
+using SkiaSharp;
+
+namespace ForestWitch.Desktop.Art.Interface;
+
+/// <summary>
+/// Panels, speech boxes, the name field, the slider and the parchment: drawn at the size asked for (not
+/// scaled from a design size) so that their borders keep one thickness at every size.
+/// </summary>
+internal static class Boxes
+{
+    public static void Register(IDictionary<string, PicturePainter> into)
+    {
+        into["window_panel"] = (c, w, h) => Frames.Panel(c, new SKRect(0, 0, w, h), 48);
+        into["name_panel"] = (c, w, h) => Frames.Panel(c, new SKRect(0, 0, w, h), 48);
+        into["speech_box"] = SpeechBox;
+        into["speech_box_small"] = SpeechBox;
+        into["place_box"] = PlaceBox;
+        into["input_field"] = InputField;
+        into["slider_track"] = SliderTrack;
+        into["slider_fill"] = SliderFill;
+        into["slider_knob"] = Design.Square(SliderKnob);
+        into["parchment"] = Parchment.Paint;
+    }
+
+    // Dark glass with a gold border and a small tail up towards the speaker at the top middle.
+    private static void SpeechBox(SKCanvas c, float w, float h)
+    {
+        var tail = h * 0.1f;
+        var body = new SKRect(10, tail, w - 10, h - 12);
+        const float r = 40;
+        using var outline = new SKPathBuilder();
+        outline.AddRoundRect(new SKRoundRect(body, r), SKPathDirection.Clockwise);
+        using var t = new SKPathBuilder();
+        t.MoveTo(w / 2 - tail * 0.9f, tail + 2);
+        t.QuadTo(w / 2 - tail * 0.2f, tail * 0.6f, w / 2, 4);
+        t.QuadTo(w / 2 + tail * 0.2f, tail * 0.6f, w / 2 + tail * 0.9f, tail + 2);
+        t.Close();
+        using var bodyPath = outline.Snapshot();
+        using var tailPath = t.Snapshot();
+        using var shape = bodyPath.Op(tailPath, SKPathOp.Union) ?? new SKPath(bodyPath);
+        using var shadow = Shapes.Soft(SKColors.Black.Fade(0.5f), 10);
+        c.Save();
+        c.Translate(0, 6);
+        c.DrawPath(shape, shadow);
+        c.Restore();
+        using var glass = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = Shapes.Vertical(0, h, [new SKColor(0x34, 0x1C, 0x5E).Fade(0.95f), new SKColor(0x1C, 0x0E, 0x38).Fade(0.95f)]),
+        };
+        c.DrawPath(shape, glass);
+        c.Save();
+        c.ClipPath(shape, SKClipOperation.Intersect, true);
+        Noise.Overlay(c, new SKRect(0, 0, w, h), Palette.Lilac, 0, 0.08f, 36, 91, 3, 3);
+        Shapes.Glow(c, w / 2, tail, w * 0.45f, Palette.VioletLight, 0.3f);
+        c.Restore();
+        using var rim = Shapes.Stroke(Palette.Gold, 5);
+        rim.Shader = Frames.GoldShader(0, h);
+        c.DrawPath(shape, rim);
+        using var inner = Shapes.Stroke(Palette.Gold.Fade(0.45f), 2);
+        c.DrawRoundRect(Frames.Inset(body, 12), r - 12, r - 12, inner);
+        Shapes.Sparkle(c, body.Left + 34, body.Bottom - 30, 10, Palette.GoldLight, 0.8f);
+        Shapes.Sparkle(c, body.Right - 34, body.Bottom - 30, 10, Palette.GoldLight, 0.8f);
+    }
+
+    // A ribbon-like caption plate for a place name.
+    private static void PlaceBox(SKCanvas c, float w, float h)
+    {
+        var body = new SKRect(40, h * 0.18f, w - 40, h * 0.82f);
+        using var ends = Shapes.Fill(new SKColor(0x2A, 0x12, 0x4A));
+        foreach (var side in new[] { -1, 1 })
+        {
+            using var tail = new SKPathBuilder();
+            var x = side < 0 ? body.Left + 30 : body.Right - 30;
+            var outer = side < 0 ? 4f : w - 4;
+            tail.MoveTo(x, body.Top + 20);
+            tail.LineTo(outer, body.Top + 20);
+            tail.LineTo(outer + side * -34, body.MidY + 10);
+            tail.LineTo(outer, body.Bottom + 20);
+            tail.LineTo(x, body.Bottom + 20);
+            tail.Close();
+            c.DrawPath(tail, ends);
+        }
+        Frames.Panel(c, new SKRect(body.Left - 12, body.Top - 12, body.Right + 12, body.Bottom + 12), body.Height / 2 - 6, 0.95f);
+    }
+
+    // Light and neutral so that the error tint (light red) reads clearly.
+    private static void InputField(SKCanvas c, float w, float h)
+    {
+        var rect = new SKRect(6, 6, w - 6, h - 6);
+        var r = 28f;
+        using var body = new SKPaint { IsAntialias = true, Shader = Shapes.Vertical(rect.Top, rect.Bottom, [new SKColor(0xF4, 0xF0, 0xF8), new SKColor(0xFF, 0xFD, 0xF8)]) };
+        c.DrawRoundRect(rect, r, r, body);
+        c.Save();
+        c.ClipRoundRect(new SKRoundRect(rect, r), SKClipOperation.Intersect, true);
+        using var inset = Shapes.Stroke(new SKColor(0x5A, 0x4A, 0x7A).Fade(0.35f), 12);
+        inset.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
+        c.DrawRoundRect(new SKRect(rect.Left, rect.Top + 4, rect.Right, rect.Bottom + 8), r, r, inset);
+        c.Restore();
+        using var rim = Shapes.Stroke(Palette.Gold, 4);
+        rim.Shader = Frames.GoldShader(rect.Top, rect.Bottom);
+        c.DrawRoundRect(rect, r, r, rim);
+    }
+
+    private static SKRect Groove(float w, float h) => new(h * 0.18f, h * 0.3f, w - h * 0.18f, h * 0.7f);
+
+    private static void SliderTrack(SKCanvas c, float w, float h)
+    {
+        var g = Groove(w, h);
+        var r = g.Height / 2;
+        using var rim = Shapes.Fill(Palette.GoldDeep);
+        rim.Shader = Frames.GoldShader(g.Top - 4, g.Bottom + 4);
+        c.DrawRoundRect(new SKRect(g.Left - 4, g.Top - 4, g.Right + 4, g.Bottom + 4), r + 4, r + 4, rim);
+        using var groove = new SKPaint { IsAntialias = true, Shader = Shapes.Vertical(g.Top, g.Bottom, [new SKColor(0x0A, 0x04, 0x16), new SKColor(0x2A, 0x16, 0x48)]) };
+        c.DrawRoundRect(g, r, r, groove);
+        using var dots = Shapes.Fill(Palette.Lilac.Fade(0.3f));
+        for (var x = g.Left + r * 2; x < g.Right - r; x += (g.Width - r * 3) / 10) c.DrawCircle(x, g.MidY, 2.5f, dots);
+    }
+
+    // The filled part: a glowing stream from teal to gold inside the groove; drawn cut at the value.
+    private static void SliderFill(SKCanvas c, float w, float h)
+    {
+        var g = Frames.Inset(Groove(w, h), 3);
+        var r = g.Height / 2;
+        using var glow = Shapes.Soft(Palette.TealLight.Fade(0.6f), 8);
+        c.DrawRoundRect(g, r, r, glow);
+        using var fill = new SKPaint { IsAntialias = true, Shader = Shapes.Linear(new SKPoint(g.Left, 0), new SKPoint(g.Right, 0), [Palette.Teal, Palette.TealLight, Palette.GoldLight]) };
+        c.DrawRoundRect(g, r, r, fill);
+        using var shine = new SKPaint { IsAntialias = true, Shader = Shapes.Vertical(g.Top, g.Bottom, [SKColors.White.Fade(0.5f), SKColors.White.Fade(0), SKColors.Black.Fade(0.15f)]) };
+        c.DrawRoundRect(g, r, r, shine);
+    }
+
+    // A glowing faceted gem.
+    private static void SliderKnob(SKCanvas c, float w, float h)
+    {
+        Shapes.Glow(c, 50, 50, 50, Palette.TealLight, 0.7f);
+        using var shadow = Shapes.Soft(SKColors.Black.Fade(0.5f), 3);
+        c.DrawCircle(50, 53, 32, shadow);
+        using var gem = new SKPaint { IsAntialias = true, Shader = Shapes.Radial(new SKPoint(42, 38), 40, [SKColors.White, Palette.TealLight, new SKColor(0x3A, 0x4A, 0xA8), Palette.Violet], [0, 0.25f, 0.7f, 1]) };
+        c.DrawCircle(50, 50, 32, gem);
+        using var facet = Shapes.Stroke(SKColors.White.Fade(0.45f), 1.2f);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.Tau / 8;
+            c.DrawLine(50 + MathF.Cos(a) * 14, 50 + MathF.Sin(a) * 14, 50 + MathF.Cos(a) * 31, 50 + MathF.Sin(a) * 31, facet);
+        }
+        using var octagon = Shapes.Star(50, 50, 14, 14, MathF.PI / 8, 4);
+        c.DrawPath(octagon, facet);
+        using var rim = Shapes.Stroke(Palette.Gold, 3.5f);
+        rim.Shader = Frames.GoldShader(18, 82);
+        c.DrawCircle(50, 50, 32, rim);
+        Shapes.Sparkle(c, 40, 38, 7, SKColors.White);
+    }
+}

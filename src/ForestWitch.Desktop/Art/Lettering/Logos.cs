@@ -1,0 +1,157 @@
+using SkiaSharp;
+using SkiaSharp.HarfBuzz;
+
+namespace ForestWitch.Desktop.Art.Lettering;
+
+/// <summary>
+/// The game's title as ornamental gold lettering, one picture per language: shaped with HarfBuzz so that
+/// Devanagari, Bengali and Thai come out right, then drawn as outlines with a glow, a dark edge and a
+/// gold gradient, with a few stars about it.
+/// </summary>
+internal static class Logos
+{
+    private const float W = 960, H = 460;
+
+    private static readonly (string Title, string Font)[] Titles =
+    [
+        ("Forest Witch", "NotoSans-Bold.ttf"),
+        ("Лесная Ведьма", "NotoSans-Bold.ttf"),
+        ("Bruxa da Floresta", "NotoSans-Bold.ttf"),
+        ("Bruja del Bosque", "NotoSans-Bold.ttf"),
+        ("जंगल की जादूगरनी", "NotoSansDevanagari-Bold.ttf"),
+        ("Penyihir Hutan", "NotoSans-Bold.ttf"),
+        ("숲의 마녀", "NotoSansKR-Subset-Regular.otf"),
+        ("森林女巫", "NotoSansSC-Subset-Regular.otf"),
+        ("Sorcière de la Forêt", "NotoSans-Bold.ttf"),
+        ("Waldhexe", "NotoSans-Bold.ttf"),
+        ("Strega del Bosco", "NotoSans-Bold.ttf"),
+        ("বনের জাদুকরী", "NotoSansBengali-Bold.ttf"),
+        ("森の魔女", "NotoSansJP-Subset-Regular.otf"),
+        ("Phù Thủy Rừng Xanh", "NotoSans-Bold.ttf"),
+        ("Orman Cadısı", "NotoSans-Bold.ttf"),
+        ("Leśna Wiedźma", "NotoSans-Bold.ttf"),
+        ("แม่มดแห่งป่า", "NotoSansThai-Bold.ttf"),
+        ("Vrăjitoarea Pădurii", "NotoSans-Bold.ttf"),
+        ("Лісова Відьма", "NotoSans-Bold.ttf"),
+    ];
+
+    public static void Register(IDictionary<string, PicturePainter> into)
+    {
+        for (var i = 0; i < Titles.Length; i++)
+        {
+            var (title, font) = Titles[i];
+            var slot = i;
+            into[$"logo_{i}"] = Design.Box(W, H, (c, _, _) => Paint(c, title, font, slot));
+        }
+    }
+
+    /// <summary>
+    /// The outline of a line of text shaped by HarfBuzz, with its baseline at y 0. Words are shaped one by
+    /// one and set a fixed space apart, since some of the shipped subsets have no space of their own.
+    /// </summary>
+    public static SKPath Outline(string text, SKTypeface typeface, float size)
+    {
+        using var font = new SKFont(typeface, size);
+        using var shaper = new SKShaper(typeface);
+        using var builder = new SKPathBuilder();
+        var x = 0f;
+        foreach (var word in text.Split(' '))
+        {
+            var shaped = shaper.Shape(word, font);
+            for (var i = 0; i < shaped.Codepoints.Length; i++)
+            {
+                using var glyph = font.GetGlyphPath((ushort)shaped.Codepoints[i]);
+                if (glyph is null) continue;
+                builder.AddPath(glyph, x + shaped.Points[i].X, shaped.Points[i].Y, SKPathAddMode.Append);
+            }
+            x += shaped.Width + size * 0.3f;
+        }
+        return builder.Detach();
+    }
+
+    private static void Paint(SKCanvas c, string title, string fontFile, int slot)
+    {
+        var typeface = ArtFonts.Get(fontFile);
+        var lines = Lines(title, typeface);
+        var outlines = lines.Select(l => Outline(l, typeface, 100)).ToList();
+        try
+        {
+            var boxes = outlines.Select(o => o.TightBounds).ToList();
+            var lineGap = 18f;
+            // one size for every line, as large as the widest line and the total height allow
+            var widest = boxes.Max(b => b.Width);
+            var tallest = boxes.Max(b => b.Height);
+            var scale = MathF.Min(820 / widest, (330 - lineGap * (lines.Count - 1)) / (tallest * lines.Count));
+            scale = MathF.Min(scale, 2.6f);
+            var totalHeight = tallest * scale * lines.Count + lineGap * (lines.Count - 1);
+            var top = (H - totalHeight) / 2;
+            using var text = new SKPathBuilder();
+            for (var i = 0; i < outlines.Count; i++)
+            {
+                var b = boxes[i];
+                var matrix = SKMatrix.CreateScale(scale, scale);
+                var x = (W - b.Width * scale) / 2 - b.Left * scale;
+                var y = top + i * (tallest * scale + lineGap) + (tallest - b.Height) * scale / 2 - b.Top * scale;
+                matrix = matrix.PostConcat(SKMatrix.CreateTranslation(x, y));
+                text.AddPath(outlines[i], in matrix, SKPathAddMode.Append);
+            }
+            using var path = text.Detach();
+            Decorate(c, path, slot, fontFile.Contains("Regular"));
+        }
+        finally
+        {
+            foreach (var o in outlines) o.Dispose();
+        }
+    }
+
+    // Long titles read better on two lines: break at the space nearest the middle.
+    private static List<string> Lines(string title, SKTypeface typeface)
+    {
+        using var one = Outline(title, typeface, 100);
+        var bounds = one.TightBounds;
+        if (bounds.Width / bounds.Height < 4.5f || !title.Contains(' ')) return [title];
+        var middle = title.Length / 2;
+        var best = -1;
+        for (var i = 0; i < title.Length; i++)
+            if (title[i] == ' ' && (best < 0 || Math.Abs(i - middle) < Math.Abs(best - middle))) best = i;
+        return [title[..best], title[(best + 1)..]];
+    }
+
+    private static void Decorate(SKCanvas c, SKPath path, int slot, bool thinFont)
+    {
+        var bounds = path.TightBounds;
+        var rng = new Rng($"logo_{slot}");
+        Shapes.Glow(c, W / 2, H / 2, W * 0.5f, Palette.VioletLight, 0.35f);
+        using var glow = Shapes.Soft(Palette.Gold.Fade(0.55f), 16);
+        glow.Style = SKPaintStyle.StrokeAndFill;
+        glow.StrokeWidth = 10;
+        c.DrawPath(path, glow);
+        using var edge = Shapes.Stroke(new SKColor(0x2A, 0x10, 0x48), thinFont ? 16 : 12);
+        c.DrawPath(path, edge);
+        using var gold = new SKPaint
+        {
+            IsAntialias = true,
+            Style = thinFont ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill,
+            StrokeWidth = thinFont ? 5 : 0,
+            StrokeJoin = SKStrokeJoin.Round,
+            Shader = Shapes.Vertical(bounds.Top, bounds.Bottom, [Palette.GoldLight, new SKColor(0xFF, 0xD8, 0x7A), Palette.Gold, Palette.GoldDeep, Palette.Gold], [0, 0.35f, 0.55f, 0.8f, 1]),
+        };
+        c.DrawPath(path, gold);
+        c.Save();
+        c.ClipPath(path, SKClipOperation.Intersect, true);
+        using var shine = new SKPaint { Shader = Shapes.Vertical(bounds.Top, bounds.MidY, [SKColors.White.Fade(0.55f), SKColors.White.Fade(0)]) };
+        c.DrawRect(bounds, shine);
+        c.Restore();
+        using var rim = Shapes.Stroke(Palette.GoldLight.Fade(0.6f), 1.5f);
+        c.DrawPath(path, rim);
+        // stars around the lettering, never over it
+        Shapes.Sparkle(c, bounds.Left - 22, bounds.Top + 10, 20, Palette.GoldLight);
+        Shapes.Sparkle(c, bounds.Right + 20, bounds.Bottom - 12, 16, Palette.GoldLight);
+        for (var i = 0; i < 7; i++)
+        {
+            var x = rng.Range(30, W - 30);
+            var y = rng.Chance(0.5f) ? rng.Range(10, Math.Max(12, bounds.Top - 8)) : rng.Range(Math.Min(H - 12, bounds.Bottom + 8), H - 10);
+            Shapes.Sparkle(c, x, y, rng.Range(5, 10), rng.Chance(0.5f) ? Palette.GoldLight : Palette.Lilac, rng.Range(0.6f, 1f));
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace ForestWitch.Desktop.Art;
+
+/// <summary>
+/// Generated pictures kept as PNG files, one per name and size, in a folder per version of the
+/// painters: a start after the first one reads pictures instead of drawing them. A folder that cannot
+/// be written only means drawing again next time.
+/// </summary>
+internal sealed class PictureCache(string folder, Action<string> report)
+{
+    private readonly Lock _gate = new();
+    private readonly List<Task> _writes = [];
+    private bool _complained;
+
+    /// <summary>Bump when any painter changes what it draws, so that old files are never shown.</summary>
+    public const string PaintersVersion = "2";
+
+    public static PictureCache InUserCache(Action<string> report) =>
+        new(Path.Combine(UserCacheFolder.Root(), "pictures", PaintersVersion), report);
+
+    public string Folder => folder;
+
+    private string PathOf(string name, int width, int height) => Path.Combine(folder, $"{name}-{width}x{height}.png");
+
+    /// <summary>The cached pixels, or null when there are none (or the file is damaged).</summary>
+    public PicturePixels? Load(string name, int width, int height)
+    {
+        var path = PathOf(name, width, height);
+        if (!File.Exists(path)) return null;
+        try
+        {
+            using var codec = SKCodec.Create(path);
+            if (codec is null || codec.Info.Width != width || codec.Info.Height != height) return null;
+            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var rgba = new byte[info.BytesSize];
+            var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+            try
+            {
+                return codec.GetPixels(info, handle.AddrOfPinnedObject()) == SKCodecResult.Success
+                    ? new PicturePixels(width, height, rgba)
+                    : null;
+            }
+            finally
+            {
+                handle.Free();
+            }
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Writes the pixels in the background; a file appears whole or not at all.</summary>
+    public void SaveLater(string name, PicturePixels pixels)
+    {
+        var task = Task.Run(() => Save(name, pixels));
+        lock (_gate) _writes.Add(task);
+    }
+
+    /// <summary>Waits for the writes still going on (before the program ends).</summary>
+    public void Flush()
+    {
+        Task[] pending;
+        lock (_gate) pending = [.. _writes];
+        Task.WaitAll(pending);
+    }
+
+    private void Save(string name, PicturePixels pixels)
+    {
+        var path = PathOf(name, pixels.Width, pixels.Height);
+        var temporary = path + $".{Environment.ProcessId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var handle = GCHandle.Alloc(pixels.Rgba, GCHandleType.Pinned);
+            try
+            {
+                using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject());
+                using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 3))
+                    ?? throw new IOException("the picture could not be encoded");
+                using (var file = File.Create(temporary)) data.SaveTo(file);
+            }
+            finally
+            {
+                handle.Free();
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            lock (_gate)
+            {
+                if (_complained) return;
+                _complained = true;
+            }
+            report($"cannot keep generated pictures in {folder} ({e.Message}); they will be drawn again next time");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing was written worth keeping.
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace ForestWitch.Desktop.Art;
+
+/// <summary>A picture's pixels by name and size: read from the cache, else painted and then cached.</summary>
+internal sealed class PictureMaker(IReadOnlyDictionary<string, PicturePainter> painters, PictureCache cache)
+{
+    public PictureCache Cache => cache;
+
+    public bool Knows(string name) => painters.ContainsKey(name);
+
+    /// <summary>The pixels, or null for a name no painter draws.</summary>
+    public PicturePixels? Make(string name, int width, int height)
+    {
+        if (!painters.TryGetValue(name, out var painter) || width <= 0 || height <= 0) return null;
+        if (cache.Load(name, width, height) is { } cached) return cached;
+        var pixels = PictureRenderer.Render(painter, width, height);
+        cache.SaveLater(name, pixels);
+        return pixels;
+    }
+}

@@ -1,0 +1,168 @@
+using SkiaSharp;
+
+namespace ForestWitch.Desktop.Art;
+
+/// <summary>The brushes the painters share: glows, gradients, stars, sparkles and the moon.</summary>
+internal static class Shapes
+{
+    public static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
+
+    public static SKPaint Stroke(SKColor color, float width) => new()
+    {
+        Color = color, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width,
+        StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
+    };
+
+    /// <summary>A paint softened by a blur of the given radius: glows and mist.</summary>
+    public static SKPaint Soft(SKColor color, float blur) => new()
+    {
+        Color = color, IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Math.Max(0.1f, blur)),
+    };
+
+    public static SKShader Vertical(float top, float bottom, SKColor[] colors, float[]? stops = null) =>
+        SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom), colors, stops, SKShaderTileMode.Clamp);
+
+    public static SKShader Linear(SKPoint from, SKPoint to, SKColor[] colors, float[]? stops = null) =>
+        SKShader.CreateLinearGradient(from, to, colors, stops, SKShaderTileMode.Clamp);
+
+    public static SKShader Radial(SKPoint centre, float radius, SKColor[] colors, float[]? stops = null) =>
+        SKShader.CreateRadialGradient(centre, Math.Max(0.1f, radius), colors, stops, SKShaderTileMode.Clamp);
+
+    /// <summary>A radial glow: the colour at the centre fading to nothing at the radius.</summary>
+    public static void Glow(SKCanvas c, float x, float y, float radius, SKColor color, float strength = 1)
+    {
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = Radial(new SKPoint(x, y), radius,
+                [color.Fade(strength * color.Alpha / 255f), color.Fade(strength * 0.35f * color.Alpha / 255f), color.Fade(0)],
+                [0, 0.35f, 1]),
+        };
+        c.DrawCircle(x, y, radius, paint);
+    }
+
+    public static void FillRect(SKCanvas c, SKRect rect, SKShader shader)
+    {
+        using var paint = new SKPaint { Shader = shader, IsAntialias = true };
+        c.DrawRect(rect, paint);
+    }
+
+    /// <summary>A four-pointed sparkle with a glowing core.</summary>
+    public static void Sparkle(SKCanvas c, float x, float y, float size, SKColor color, float alpha = 1)
+    {
+        Glow(c, x, y, size * 1.4f, color, 0.55f * alpha);
+        using var path = new SKPathBuilder();
+        var t = size * 0.16f;
+        path.MoveTo(x, y - size);
+        path.QuadTo(x + t, y - t, x + size, y);
+        path.QuadTo(x + t, y + t, x, y + size);
+        path.QuadTo(x - t, y + t, x - size, y);
+        path.QuadTo(x - t, y - t, x, y - size);
+        path.Close();
+        using var paint = Fill(Palette.Mix(color, SKColors.White, 0.6f).Fade(alpha));
+        c.DrawPath(path, paint);
+    }
+
+    /// <summary>A five-pointed star path.</summary>
+    public static SKPathBuilder Star(float x, float y, float outer, float inner, float turn = 0, int points = 5)
+    {
+        var path = new SKPathBuilder();
+        for (var i = 0; i < points * 2; i++)
+        {
+            var r = i % 2 == 0 ? outer : inner;
+            var a = turn - MathF.PI / 2 + i * MathF.PI / points;
+            var p = new SKPoint(x + r * MathF.Cos(a), y + r * MathF.Sin(a));
+            if (i == 0) path.MoveTo(p);
+            else path.LineTo(p);
+        }
+        path.Close();
+        return path;
+    }
+
+    /// <summary>Faint stars scattered over a rectangle, a few of them with sparkles.</summary>
+    public static void Starfield(SKCanvas c, SKRect area, Rng rng, int count, float scale, float brightness = 1)
+    {
+        using var dot = Fill(SKColors.White);
+        for (var i = 0; i < count; i++)
+        {
+            var x = rng.Range(area.Left, area.Right);
+            var y = rng.Range(area.Top, area.Bottom);
+            var r = rng.Range(0.8f, 2.6f) * scale;
+            var a = rng.Range(0.25f, 0.9f) * brightness;
+            var tint = rng.Chance(0.3f) ? Palette.GoldLight : rng.Chance(0.4f) ? Palette.Lilac : Palette.Moon;
+            if (rng.Chance(0.06f)) Sparkle(c, x, y, r * 5, tint, a);
+            else
+            {
+                Glow(c, x, y, r * 4, tint, a * 0.35f);
+                dot.Color = tint.Fade(a);
+                c.DrawCircle(x, y, r, dot);
+            }
+        }
+    }
+
+    /// <summary>Fireflies: warm points with wide soft halos.</summary>
+    public static void Fireflies(SKCanvas c, SKRect area, Rng rng, int count, float scale)
+    {
+        using var dot = Fill(Palette.GoldLight);
+        for (var i = 0; i < count; i++)
+        {
+            var x = rng.Range(area.Left, area.Right);
+            var y = rng.Range(area.Top, area.Bottom);
+            var r = rng.Range(2f, 4.5f) * scale;
+            var a = rng.Range(0.5f, 1f);
+            Glow(c, x, y, r * 9, Palette.Gold, 0.45f * a);
+            dot.Color = Palette.GoldLight.Fade(a);
+            c.DrawCircle(x, y, r, dot);
+        }
+    }
+
+    /// <summary>A full moon with a soft halo and faint seas.</summary>
+    public static void Moon(SKCanvas c, float x, float y, float r, uint seed)
+    {
+        Glow(c, x, y, r * 3.2f, Palette.Lilac, 0.35f);
+        Glow(c, x, y, r * 1.8f, Palette.Moon, 0.45f);
+        using var body = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = Radial(new SKPoint(x - r * 0.3f, y - r * 0.3f), r * 1.4f, [SKColors.White, Palette.Moon, new SKColor(0xE6, 0xD3, 0xB0)]),
+        };
+        c.DrawCircle(x, y, r, body);
+        c.Save();
+        using var clip = new SKPathBuilder();
+        clip.AddCircle(x, y, r);
+        c.ClipPath(clip);
+        var rng = new Rng(seed);
+        for (var i = 0; i < 9; i++)
+        {
+            var a = rng.Range(0, MathF.Tau);
+            var d = rng.Range(0, r * 0.75f);
+            using var sea = Soft(new SKColor(0xC9, 0xB8, 0x9A).Fade(rng.Range(0.25f, 0.5f)), r * 0.04f);
+            c.DrawCircle(x + MathF.Cos(a) * d, y + MathF.Sin(a) * d, rng.Range(0.08f, 0.22f) * r, sea);
+        }
+        c.Restore();
+    }
+
+    /// <summary>Horizontal bands of soft mist.</summary>
+    public static void Mist(SKCanvas c, float width, float y, float height, SKColor color, float alpha, Rng rng, int puffs = 14)
+    {
+        for (var i = 0; i < puffs; i++)
+        {
+            var x = rng.Range(-0.1f, 1.1f) * width;
+            var py = y + rng.Range(-0.5f, 0.5f) * height;
+            var rx = rng.Range(0.15f, 0.35f) * width;
+            using var paint = Soft(color.Fade(alpha * rng.Range(0.5f, 1f)), height * 0.45f);
+            c.DrawOval(x, py, rx, height * rng.Range(0.3f, 0.6f), paint);
+        }
+    }
+
+    /// <summary>Darkens the corners: the vignette every backdrop ends with.</summary>
+    public static void Vignette(SKCanvas c, float w, float h, float strength)
+    {
+        using var paint = new SKPaint
+        {
+            Shader = Radial(new SKPoint(w / 2, h / 2), MathF.Sqrt(w * w + h * h) / 2,
+                [SKColors.Transparent, SKColors.Transparent, Palette.NightDeep.Fade(strength)], [0, 0.55f, 1]),
+        };
+        c.DrawRect(0, 0, w, h, paint);
+    }
+}

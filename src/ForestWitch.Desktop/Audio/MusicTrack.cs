@@ -1,0 +1,66 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace ForestWitch.Desktop.Audio;
+
+/// <summary>
+/// One streamed, looping piece of music. The decoder reads the WAV bytes while the music plays, so they
+/// live in native memory until the track is unloaded.
+/// </summary>
+internal sealed unsafe class MusicTrack : IDisposable
+{
+    private readonly byte* _bytes;
+    private Music _music;
+    private bool _paused;
+
+    public MusicTrack(string clip, byte[] wav)
+    {
+        Clip = clip;
+        _bytes = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+        wav.CopyTo(new Span<byte>(_bytes, wav.Length));
+        fixed (byte* type = ".wav\0"u8)
+            _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, _bytes, wav.Length);
+        _music.Looping = true;
+    }
+
+    public string Clip { get; }
+
+    public bool Started { get; private set; }
+
+    /// <summary>Plays (or resumes) at the volume and keeps the stream fed.</summary>
+    public void Play(float volume)
+    {
+        Raylib.SetMusicVolume(_music, volume);
+        if (!Started)
+        {
+            Raylib.PlayMusicStream(_music);
+            Started = true;
+        }
+        else if (_paused) Raylib.ResumeMusicStream(_music);
+        _paused = false;
+        Raylib.UpdateMusicStream(_music);
+    }
+
+    /// <summary>Holds the music where it is (its object is hidden).</summary>
+    public void Pause()
+    {
+        if (!Started || _paused) return;
+        Raylib.PauseMusicStream(_music);
+        _paused = true;
+    }
+
+    /// <summary>Stops and rewinds.</summary>
+    public void Stop()
+    {
+        if (!Started) return;
+        Raylib.StopMusicStream(_music);
+        Started = false;
+        _paused = false;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadMusicStream(_music);
+        NativeMemory.Free(_bytes);
+    }
+}

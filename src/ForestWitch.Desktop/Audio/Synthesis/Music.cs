@@ -1,0 +1,154 @@
+using ForestWitch.Desktop.Art;
+
+namespace ForestWitch.Desktop.Audio.Synthesis;
+
+/// <summary>
+/// The three music loops, composed by rule from a chord progression and a seeded melody: each is a whole
+/// number of bars longer than a minute, rendered with its tail and folded onto its start so that it loops
+/// without a seam.
+/// </summary>
+internal static class Music
+{
+    private const double Tail = 6;
+
+    /// <summary>The menu: gentle and a little mysterious; music box over harp and soft pads, in 3/4.</summary>
+    public static StereoBuffer Menu()
+    {
+        const double beat = 60.0 / 66;
+        const int beats = 3, bars = 24;
+        int[][] chords = [[50, 53, 57], [46, 50, 53], [48, 52, 55], [45, 49, 52], [50, 53, 57], [43, 46, 50], [45, 48, 52], [45, 49, 52]];
+        int[] scale = [62, 64, 65, 67, 69, 70, 72, 74, 76, 77];
+        var b = new StereoBuffer(StereoBuffer.FramesOf(bars * beats * beat + Tail));
+        var rng = new Rng("music_menu");
+        var melody = Melody(rng, scale, chords, 8, 3);
+        for (var bar = 0; bar < bars; bar++)
+        {
+            var chord = chords[bar % chords.Length];
+            var t0 = bar * beats * beat;
+            foreach (var note in chord) Instruments.Pad(b, t0, note, beats * beat, 0.55f, (note - 50) / 20f - 0.3f);
+            Instruments.Bass(b, t0, chord[0] - 12, beats * beat * 0.9, 0.55f);
+            for (var i = 0; i < 6; i++)
+            {
+                var note = chord[i % 3] + (i >= 3 ? 12 : 0);
+                Instruments.Harp(b, t0 + i * beat / 2, note, 0.35f + (i == 0 ? 0.1f : 0), 0.35f - i * 0.1f, (uint)(bar * 7 + i));
+            }
+            // the tune rests every fourth bar, and the first time round it plays an octave lower
+            if (bar % 4 == 3) continue;
+            var phrase = melody[bar % 8];
+            for (var i = 0; i < phrase.Length; i++)
+                if (phrase[i] > 0) Instruments.MusicBox(b, t0 + i * beat, phrase[i] + (bar < 8 ? 0 : 12), 0.8f, 0.15f);
+        }
+        Reverb.Echo(b, beat * 1.5, 0.35f, 0.6f);
+        Reverb.Apply(b, 0.45f, 0.86f);
+        return Finish(b, bars * beats * beat);
+    }
+
+    /// <summary>The witch's scenes: playful and warm; a woodwind over a bouncing bass and plucked chords.</summary>
+    public static StereoBuffer Witch()
+    {
+        const double beat = 60.0 / 104;
+        const int beats = 4, bars = 28;
+        int[][] chords = [[53, 57, 60], [58, 62, 65], [60, 64, 67], [53, 57, 60], [50, 53, 57], [58, 62, 65], [55, 58, 62], [60, 64, 67]];
+        int[] scale = [65, 67, 69, 70, 72, 74, 76, 77, 79];
+        var b = new StereoBuffer(StereoBuffer.FramesOf(bars * beats * beat + Tail));
+        var rng = new Rng("music_witch");
+        var melody = Melody(rng, scale, chords, 8, 4);
+        for (var bar = 0; bar < bars; bar++)
+        {
+            var chord = chords[bar % chords.Length];
+            var t0 = bar * beats * beat;
+            Instruments.Bass(b, t0, chord[0] - 12, beat * 0.8, 0.8f);
+            Instruments.Bass(b, t0 + 2 * beat, chord[2] - 24, beat * 0.8, 0.65f);
+            foreach (var step in new[] { 1, 3 })
+                foreach (var note in chord) Instruments.Harp(b, t0 + step * beat, note, 0.3f, (note - 57) / 12f, (uint)(bar * 13 + step + note));
+            foreach (var note in chord) Instruments.Pad(b, t0, note - 12, beats * beat, 0.25f, 0);
+            if (bar % 8 == 7) continue;
+            var phrase = melody[bar % 8];
+            // eighth-note pairs: the phrase's notes on the beats, a neighbour note between some of them
+            for (var i = 0; i < phrase.Length; i++)
+            {
+                if (phrase[i] <= 0) continue;
+                var swing = (bar + i) % 3 == 0;
+                Instruments.Flute(b, t0 + i * beat, phrase[i], swing ? beat * 0.45 : beat * 0.9, 0.7f, -0.1f, (uint)(bar * 5 + i));
+                if (swing) Instruments.Flute(b, t0 + (i + 0.5) * beat, phrase[i] + 2, beat * 0.4, 0.55f, -0.1f, (uint)(bar * 5 + i + 99));
+            }
+        }
+        Reverb.Apply(b, 0.3f, 0.8f);
+        return Finish(b, bars * beats * beat);
+    }
+
+    /// <summary>The fortune room: dreamy and slow; a rising arpeggio, pads and the odd bell, with echoes.</summary>
+    public static StereoBuffer Fortune()
+    {
+        const double beat = 60.0 / 60;
+        const int beats = 4, bars = 16;
+        int[][] chords = [[57, 60, 64], [53, 57, 60], [55, 59, 62], [52, 56, 59]];
+        var b = new StereoBuffer(StereoBuffer.FramesOf(bars * beats * beat + Tail));
+        var rng = new Rng("music_fortune");
+        for (var bar = 0; bar < bars; bar++)
+        {
+            var chord = chords[bar % chords.Length];
+            var t0 = bar * beats * beat;
+            foreach (var note in chord) Instruments.Pad(b, t0, note - 12, beats * beat, 0.6f, (note - 57) / 14f);
+            Instruments.Bass(b, t0, chord[0] - 24, beats * beat * 0.8, 0.5f);
+            int[] pattern = [0, 1, 2, 3, 4, 3, 2, 1];
+            for (var i = 0; i < 8; i++)
+            {
+                var step = pattern[i];
+                var note = chord[step % 3] + 12 * (step / 3) + 12;
+                Instruments.MusicBox(b, t0 + i * beat / 2, note, 0.45f + (i % 4 == 0 ? 0.15f : 0), MathF.Sin(i * 0.8f) * 0.5f);
+            }
+            if (bar % 2 == 1) Instruments.Bell(b, t0 + 2 * beat + rng.Range(0, 1) * beat, chord[rng.Int(0, 3)] + 24, 0.35f, rng.Range(-0.6f, 0.6f));
+        }
+        Reverb.Echo(b, beat * 0.75, 0.45f, 0.7f);
+        Reverb.Apply(b, 0.55f, 0.88f);
+        return Finish(b, bars * beats * beat);
+    }
+
+    private static StereoBuffer Finish(StereoBuffer rendered, double loopSeconds)
+    {
+        var loop = rendered.FoldedLoop(StereoBuffer.FramesOf(loopSeconds));
+        loop.Normalize(0.8f);
+        return loop;
+    }
+
+    /// <summary>
+    /// Eight one-bar phrases: each beat takes a note near the last one, a chord tone on the first beat;
+    /// phrases 5–8 answer 1–4 with a changed ending, so the tune repeats enough to be remembered.
+    /// </summary>
+    private static int[][] Melody(Rng rng, int[] scale, int[][] chords, int count, int beats)
+    {
+        var phrases = new int[count][];
+        var position = scale.Length / 2;
+        for (var p = 0; p < count; p++)
+        {
+            if (p >= 4 && p < 7)
+            {
+                phrases[p] = (int[])phrases[p - 4].Clone();
+                continue;
+            }
+            var chord = chords[p % chords.Length];
+            var phrase = new int[beats];
+            for (var i = 0; i < beats; i++)
+            {
+                if (i == 0)
+                {
+                    var target = chord[rng.Int(0, chord.Length)] + 12;
+                    position = Nearest(scale, target);
+                }
+                else position = Math.Clamp(position + rng.Int(-2, 3), 0, scale.Length - 1);
+                phrase[i] = i == beats - 1 && rng.Chance(0.3f) ? 0 : scale[position];
+            }
+            phrases[p] = phrase;
+        }
+        return phrases;
+    }
+
+    private static int Nearest(int[] scale, int midi)
+    {
+        var best = 0;
+        for (var i = 0; i < scale.Length; i++)
+            if (Math.Abs(scale[i] - midi) < Math.Abs(scale[best] - midi)) best = i;
+        return best;
+    }
+}

@@ -1,0 +1,51 @@
+namespace ForestWitch.Desktop.Audio.Synthesis;
+
+/// <summary>Two channels of samples at <see cref="Rate"/>, that notes are mixed into.</summary>
+internal sealed class StereoBuffer(int frames)
+{
+    public const int Rate = 44100;
+
+    public float[] Left { get; } = new float[frames];
+    public float[] Right { get; } = new float[frames];
+    public int Frames => Left.Length;
+
+    public static int FramesOf(double seconds) => (int)Math.Round(seconds * Rate);
+
+    /// <summary>Adds a mono sample at a frame with a pan from −1 (left) to 1 (right), equal power.</summary>
+    public void Add(int frame, float sample, float pan)
+    {
+        if ((uint)frame >= (uint)Left.Length) return;
+        var angle = (pan + 1) * MathF.PI / 4;
+        Left[frame] += sample * MathF.Cos(angle);
+        Right[frame] += sample * MathF.Sin(angle);
+    }
+
+    /// <summary>
+    /// Folds everything after <paramref name="loopFrames"/> back onto the start: the ringing of the last
+    /// notes and the reverb's tail then sound over the first bars, exactly as they do when the music
+    /// comes round again, so the loop joins without a seam.
+    /// </summary>
+    public StereoBuffer FoldedLoop(int loopFrames)
+    {
+        var loop = new StereoBuffer(loopFrames);
+        for (var i = 0; i < Frames; i++)
+        {
+            loop.Left[i % loopFrames] += Left[i];
+            loop.Right[i % loopFrames] += Right[i];
+        }
+        return loop;
+    }
+
+    /// <summary>Scales so that the loudest sample reaches <paramref name="peak"/>.</summary>
+    public void Normalize(float peak)
+    {
+        var max = 1e-6f;
+        for (var i = 0; i < Frames; i++) max = MathF.Max(max, MathF.Max(MathF.Abs(Left[i]), MathF.Abs(Right[i])));
+        var k = peak / max;
+        for (var i = 0; i < Frames; i++)
+        {
+            Left[i] *= k;
+            Right[i] *= k;
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using ForestWitch.Desktop.Audio;
+using ForestWitch.Desktop.Audio.Synthesis;
+using Xunit.Abstractions;
+
+namespace ForestWitch.Desktop.Tests;
+
+/// <summary>Every clip the scenes name, synthesised and written as WAV, then read back and measured.</summary>
+public sealed class ClipSynthesisTests(ITestOutputHelper output)
+{
+    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "forest-witch-sounds");
+
+    public static TheoryData<string> AllClips() => new(Clips.All.Keys);
+
+    public static TheoryData<string> MusicClips() => new(Clips.All.Keys.Where(k => k.StartsWith("music_")));
+
+    [Theory]
+    [MemberData(nameof(AllClips))]
+    public void EveryClipIsHeard(string clip)
+    {
+        var samples = Render(clip);
+        var rms = MathF.Sqrt(samples.Left.Concat(samples.Right).Average(s => s * s));
+        output.WriteLine($"{clip}: {samples.Frames / (double)StereoBuffer.Rate:F2} s, rms {rms:F3}");
+        Assert.True(rms > 0.02f, $"{clip} is nearly silent (rms {rms})");
+        Assert.True(samples.Left.Concat(samples.Right).All(s => MathF.Abs(s) <= 1), $"{clip} clips");
+    }
+
+    [Theory]
+    [MemberData(nameof(MusicClips))]
+    public void MusicLastsAMinuteAndLoopsWithoutAClick(string clip)
+    {
+        var samples = Render(clip);
+        Assert.True(samples.Frames >= 60 * StereoBuffer.Rate, $"{clip} lasts only {samples.Frames / (double)StereoBuffer.Rate:F1} s");
+        foreach (var channel in new[] { samples.Left, samples.Right })
+        {
+            var largestInside = 0f;
+            for (var i = 1; i < channel.Length; i++) largestInside = MathF.Max(largestInside, MathF.Abs(channel[i] - channel[i - 1]));
+            var acrossLoop = MathF.Abs(channel[0] - channel[^1]);
+            output.WriteLine($"{clip}: step across the loop {acrossLoop:F4}, largest step inside {largestInside:F4}");
+            // a seam shows as a jump, and also as a loud edge where the tail was cut off: both checked
+            Assert.True(acrossLoop <= largestInside, $"{clip} jumps by {acrossLoop} at its loop point");
+            var edge = channel.AsSpan(channel.Length - 200).ToArray().Concat(channel.AsSpan(0, 200).ToArray()).Max(MathF.Abs);
+            Assert.True(edge > 0.001f, $"{clip} falls silent at its loop point");
+        }
+    }
+
+    [Fact]
+    public void TheBallsMagicLastsThreeSeconds()
+    {
+        var seconds = Render("effect_ball_magic").Frames / (double)StereoBuffer.Rate;
+        Assert.InRange(seconds, 2.9, 3.1);
+    }
+
+    [Fact]
+    public void SynthesisIsDeterministic()
+    {
+        var first = WavFile.Encode(Clips.All["effect_reading"]());
+        var second = WavFile.Encode(Clips.All["effect_reading"]());
+        Assert.Equal(first, second);
+    }
+
+    // Rendered, written as the game writes it, and read back from the file.
+    private StereoBuffer Render(string clip)
+    {
+        var watch = Stopwatch.StartNew();
+        var bytes = WavFile.Encode(Clips.All[clip]());
+        output.WriteLine($"{clip}: synthesised in {watch.ElapsedMilliseconds} ms");
+        Directory.CreateDirectory(Folder);
+        var path = Path.Combine(Folder, clip + ".wav");
+        File.WriteAllBytes(path, bytes);
+        return Decode(File.ReadAllBytes(path));
+    }
+
+    private static StereoBuffer Decode(byte[] bytes)
+    {
+        Assert.True(WavFile.IsWhole(bytes));
+        var span = bytes.AsSpan();
+        Assert.Equal(2, BinaryPrimitives.ReadInt16LittleEndian(span[22..]));
+        Assert.Equal(StereoBuffer.Rate, BinaryPrimitives.ReadInt32LittleEndian(span[24..]));
+        var buffer = new StereoBuffer(BinaryPrimitives.ReadInt32LittleEndian(span[40..]) / 4);
+        for (var i = 0; i < buffer.Frames; i++)
+        {
+            buffer.Left[i] = BinaryPrimitives.ReadInt16LittleEndian(span[(44 + i * 4)..]) / 32767f;
+            buffer.Right[i] = BinaryPrimitives.ReadInt16LittleEndian(span[(46 + i * 4)..]) / 32767f;
+        }
+        return buffer;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using ForestWitch.Desktop.Art;
+using Xunit.Abstractions;
+
+namespace ForestWitch.Desktop.Tests;
+
+/// <summary>Pictures made once are read back from the cache folder exactly, and a cache that cannot be written costs nothing but time.</summary>
+public sealed class PictureCacheTests(ITestOutputHelper output) : IDisposable
+{
+    // What the menu shows on its first frame.
+    private static readonly (string, int, int)[] MenuFirstFrame =
+        [("menu_background", 1080, 1920), ("logo_0", 960, 460), ("button_play", 400, 400), ("button_settings", 200, 200), ("button_exit", 200, 200)];
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"forest-witch-cache-test-{Guid.NewGuid():N}");
+
+    [Fact]
+    public void TheMenuIsDrawnOnceThenReadBackPixelForPixel()
+    {
+        var painters = PictureCatalog.Painters();
+        var cold = new PictureMaker(painters, new PictureCache(_folder, line => Assert.Fail(line)));
+        var watch = Stopwatch.StartNew();
+        var drawn = MenuFirstFrame.Select(p => cold.Make(p.Item1, p.Item2, p.Item3)!).ToList();
+        var coldTime = watch.Elapsed;
+        cold.Cache.Flush();
+        Assert.Equal(MenuFirstFrame.Length, Directory.GetFiles(_folder, "*.png").Length);
+
+        var warm = new PictureMaker(painters, new PictureCache(_folder, line => Assert.Fail(line)));
+        watch.Restart();
+        var read = MenuFirstFrame.Select(p => warm.Make(p.Item1, p.Item2, p.Item3)!).ToList();
+        var warmTime = watch.Elapsed;
+        output.WriteLine($"menu's first pictures: drawn in {coldTime.TotalMilliseconds:F0} ms, read from the cache in {warmTime.TotalMilliseconds:F0} ms");
+        for (var i = 0; i < drawn.Count; i++) Assert.Equal(drawn[i].Rgba, read[i].Rgba);
+    }
+
+    [Fact]
+    public void ACacheThatCannotBeWrittenIsReportedOnceAndThePicturesStillCome()
+    {
+        File.WriteAllText(_folder, "a file where the folder should be");
+        var lines = new List<string>();
+        var maker = new PictureMaker(PictureCatalog.Painters(), new PictureCache(Path.Combine(_folder, "pictures"), lines.Add));
+        Assert.NotNull(maker.Make("button_settings", 200, 200));
+        Assert.NotNull(maker.Make("button_exit", 200, 200));
+        maker.Cache.Flush();
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void ADamagedCacheFileIsDrawnAgain()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "button_exit-200x200.png"), "not a picture");
+        var maker = new PictureMaker(PictureCatalog.Painters(), new PictureCache(_folder, line => Assert.Fail(line)));
+        var pixels = maker.Make("button_exit", 200, 200);
+        Assert.NotNull(pixels);
+        Assert.Contains(pixels.Rgba.Where((_, i) => i % 4 == 3), a => a > 200);
+    }
+
+    [Theory]
+    [InlineData("no_such_picture", 100, 100)]
+    [InlineData("button_exit", 0, 200)]
+    public void NamesNoPainterDrawsGiveNothing(string name, int width, int height)
+    {
+        var maker = new PictureMaker(PictureCatalog.Painters(), new PictureCache(_folder, line => Assert.Fail(line)));
+        Assert.Null(maker.Make(name, width, height));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
+        else if (File.Exists(_folder)) File.Delete(_folder);
+    }
+}
