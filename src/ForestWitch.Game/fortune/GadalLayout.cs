@@ -50,12 +50,14 @@ internal static class GadalLayout
         pose.Children[2].Name = body;
     }
 
+    // The ball sits in the witch's hands as pose 9 holds it, where pose 10 casts over it.
     private static void Ball(SceneObject canvas)
     {
-        var ball = canvas.Child("Ball_G", 260, 640, 560, 560).Hidden();
-        ball.Child("Ball_Glow", -100, -100, 760, 760).WithImage("ball_glow").Add(new csRotate { ZRotateSpeed = 0.25f });
+        const float size = 320;
+        var ball = canvas.Child("Ball_G", 540 - size / 2, 975 - size / 2, size, size).Hidden();
+        ball.Child("Ball_Glow", -size * 0.18f, -size * 0.18f, size * 1.36f, size * 1.36f).WithImage("ball_glow").Add(new csRotate { ZRotateSpeed = 0.25f });
         ball.Fill("Ball_Image").WithImage("crystal_ball", Clear);
-        ball.Child("Sphere_3", -70, -70, 700, 700).Add(new ParticleEffect("ball_magic"));
+        ball.Child("Sphere_3", -size * 0.25f, -size * 0.25f, size * 1.5f, size * 1.5f).Add(new ParticleEffect("ball_magic"));
         ball.Fill("Icon_Ball_Button").WithImage("ball_glow", new Color(1, 1, 1, 0.35f)).WithButton("Ball_Button").Hidden();
     }
 

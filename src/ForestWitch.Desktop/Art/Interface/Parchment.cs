@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace ForestWitch.Desktop.Art.Interface;
 
-/// <summary>The reading window: old parchment, curled at the top and bottom, warm as if by candlelight.</summary>
+/// <summary>
+/// The reading window: old parchment, curled at the top and bottom, warm as if by candlelight. The sheet
+/// is dark, aged vellum, because the readings are written on it in white.
+/// </summary>
 internal static class Parchment
 {
     public static void Paint(SKCanvas c, float w, float h)
@@ -23,18 +26,18 @@ internal static class Parchment
         {
             IsAntialias = true,
             Shader = Shapes.Radial(new SKPoint(w * 0.45f, h * 0.4f), MathF.Max(w, h) * 0.7f,
-                [new SKColor(0xFA, 0xEC, 0xC8), Palette.Parchment, new SKColor(0xD8, 0xB8, 0x84), new SKColor(0xA8, 0x7A, 0x48)], [0, 0.4f, 0.8f, 1]),
+                [new SKColor(0x6A, 0x46, 0x2C), new SKColor(0x52, 0x34, 0x24), new SKColor(0x3E, 0x26, 0x1C), new SKColor(0x26, 0x16, 0x12)], [0, 0.4f, 0.8f, 1]),
         };
         c.DrawPath(edge, paper);
         c.Save();
         c.ClipPath(edge);
-        Noise.Overlay(c, sheet, new SKColor(0x8A, 0x5A, 0x2A), 0, 0.22f, 60, 101, 5, 3);
-        Noise.Overlay(c, sheet, new SKColor(0x6A, 0x3A, 0x1A), 0, 0.10f, 12, 102, 2, 2);
-        Shapes.Glow(c, w * 0.3f, h * 0.2f, w * 0.9f, Palette.Candle, 0.22f);
+        Noise.Overlay(c, sheet, new SKColor(0xB0, 0x80, 0x50), 0, 0.16f, 60, 101, 5, 3);
+        Noise.Overlay(c, sheet, new SKColor(0x1A, 0x0C, 0x08), 0, 0.14f, 12, 102, 2, 2);
+        Shapes.Glow(c, w * 0.3f, h * 0.2f, w * 0.9f, Palette.Candle, 0.12f);
         using var burn = new SKPaint
         {
             Shader = Shapes.Radial(new SKPoint(w / 2, h / 2), MathF.Sqrt(w * w + h * h) / 2,
-                [SKColors.Transparent, SKColors.Transparent, new SKColor(0x6A, 0x3A, 0x14).Fade(0.55f)], [0, 0.7f, 1]),
+                [SKColors.Transparent, SKColors.Transparent, new SKColor(0x14, 0x08, 0x04).Fade(0.6f)], [0, 0.7f, 1]),
         };
         c.DrawRect(sheet, burn);
         c.Restore();
