@@ -49,6 +49,7 @@ internal sealed class SceneAudio(ClipStore clips, Action<string> report) : IDisp
     {
         if (_opened) return !_silent;
         _opened = true;
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         _silent = !Raylib.IsAudioDeviceReady();
         if (_silent) report("no sound device could be opened; the game plays silent");
