@@ -27,7 +27,7 @@ shot() { echo "screenshot $out/$1.png"; }
 
 for lang in "${langs[@]}"; do
   p="$lang"
-  run "$lang" Menu "$p-menu" "frames 30" "$(shot "$p-01-menu")" "click Settings_Button" "frames 2" "$(shot "$p-02-menu-settings")" \
+  run "$lang" Menu "$p-menu" "until Ad_Overlay" "$(shot "$p-00-menu-advertisement")" "click Ad_Close" "frames 30" "$(shot "$p-01-menu")" "click Settings_Button" "frames 2" "$(shot "$p-02-menu-settings")" \
     "click Reset_Button" "frames 2" "$(shot "$p-03-menu-reset")" "key back" "frames 1" "key back" "frames 1" \
     "click Exit_Button" "frames 2" "$(shot "$p-04-menu-exit")"
   run "$lang" Starting "$p-intro" "frames 50" "$(shot "$p-05-intro-entrance")" "until Next_Button_G" "$(shot "$p-06-intro-line")" \

@@ -16,9 +16,10 @@ internal sealed class AdOverlay
         Root.Add(new Image(new Sprite("ad_backdrop")) { Color = new Color(0.02f, 0.01f, 0.05f, 0.94f) });
         var card = Root.AddChild(new SceneObject("Ad_Card") { Size = new Vector2(900, 1100) });
         card.Add(new Image(new Sprite("ad_card")));
-        var title = card.AddChild(new SceneObject("Ad_Title") { Size = new Vector2(800, 200), LocalPosition = new Vector3(0, -300, 0) });
+        var title = card.AddChild(new SceneObject("Ad_Title") { Size = new Vector2(800, 160), LocalPosition = new Vector3(0, -400, 0) });
         Title = title.Add(new Label("", 64) { Bold = true });
-        var body = card.AddChild(new SceneObject("Ad_Body") { Size = new Vector2(800, 300), LocalPosition = new Vector3(0, 0, 0) });
+        // Below the card's emblem, which fills its middle.
+        var body = card.AddChild(new SceneObject("Ad_Body") { Size = new Vector2(760, 200), LocalPosition = new Vector3(0, 230, 0) });
         Body = body.Add(new Label("", 44));
         Bar = card.AddChild(new SceneObject("Ad_Progress") { Size = new Vector2(0, 24), LocalPosition = new Vector3(-BarWidth / 2, 380, 0) });
         Bar.Add(new Image { Color = new Color(0.95f, 0.78f, 0.35f, 1) });

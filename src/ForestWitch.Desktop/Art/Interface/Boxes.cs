@@ -64,6 +64,7 @@ internal static class Boxes
     }
 
     // A ribbon-like caption plate for a place name.
+    // A ribbon banner with a light plate: the story scene writes its place name on it in dark grey.
     private static void PlaceBox(SKCanvas c, float w, float h)
     {
         var body = new SKRect(40, h * 0.18f, w - 40, h * 0.82f);
@@ -81,7 +82,14 @@ internal static class Boxes
             tail.Close();
             c.DrawPath(tail, ends);
         }
-        Frames.Panel(c, new SKRect(body.Left - 12, body.Top - 12, body.Right + 12, body.Bottom + 12), body.Height / 2 - 6, 0.95f);
+        var plate = new SKRect(body.Left - 12, body.Top - 12, body.Right + 12, body.Bottom + 12);
+        var radius = plate.Height / 2 - 6;
+        using var shadow = Shapes.Soft(SKColors.Black.Fade(0.45f), 10);
+        c.DrawRoundRect(new SKRect(plate.Left, plate.Top + 8, plate.Right, plate.Bottom + 8), radius, radius, shadow);
+        using var paper = new SKPaint { IsAntialias = true, Shader = Shapes.Vertical(plate.Top, plate.Bottom, [new SKColor(0xFB, 0xF4, 0xE2), new SKColor(0xEC, 0xDA, 0xB2)]) };
+        c.DrawRoundRect(plate, radius, radius, paper);
+        using var rim = Shapes.Stroke(Palette.Gold, 5);
+        c.DrawRoundRect(plate, radius, radius, rim);
     }
 
     // Light and neutral so that the error tint (light red) reads clearly.
