@@ -19,17 +19,24 @@ public sealed class PictureCacheTests(ITestOutputHelper output) : IDisposable
         var painters = PictureCatalog.Painters();
         var cold = new PictureMaker(painters, new PictureCache(_folder, line => Assert.Fail(line)));
         var watch = Stopwatch.StartNew();
-        var drawn = MenuFirstFrame.Select(p => cold.Make(p.Item1, p.Item2, p.Item3)!).ToList();
+        var drawn = MenuFirstFrame.Select(p => Pixels(cold.Make(p.Item1, p.Item2, p.Item3)!)).ToList();
         var coldTime = watch.Elapsed;
         cold.Cache.Flush();
         Assert.Equal(MenuFirstFrame.Length, Directory.GetFiles(_folder, "*.png").Length);
 
         var warm = new PictureMaker(painters, new PictureCache(_folder, line => Assert.Fail(line)));
         watch.Restart();
-        var read = MenuFirstFrame.Select(p => warm.Make(p.Item1, p.Item2, p.Item3)!).ToList();
+        var read = MenuFirstFrame.Select(p => Pixels(warm.Make(p.Item1, p.Item2, p.Item3)!)).ToList();
         var warmTime = watch.Elapsed;
         output.WriteLine($"menu's first pictures: drawn in {coldTime.TotalMilliseconds:F0} ms, read from the cache in {warmTime.TotalMilliseconds:F0} ms");
-        for (var i = 0; i < drawn.Count; i++) Assert.Equal(drawn[i].Rgba, read[i].Rgba);
+        for (var i = 0; i < drawn.Count; i++) Assert.Equal(drawn[i], read[i]);
+    }
+
+    // Every level of the chain: the largest as drawn or read, the smaller ones made from it.
+    private static byte[] Pixels(MipChain chain)
+    {
+        using (chain)
+            unsafe { return new ReadOnlySpan<byte>(chain.Data, (int)chain.Bytes).ToArray(); }
     }
 
     [Fact]
@@ -38,8 +45,8 @@ public sealed class PictureCacheTests(ITestOutputHelper output) : IDisposable
         File.WriteAllText(_folder, "a file where the folder should be");
         var lines = new List<string>();
         var maker = new PictureMaker(PictureCatalog.Painters(), new PictureCache(Path.Combine(_folder, "pictures"), lines.Add));
-        Assert.NotNull(maker.Make("button_settings", 200, 200));
-        Assert.NotNull(maker.Make("button_exit", 200, 200));
+        Assert.NotNull(Pixels(maker.Make("button_settings", 200, 200)!));
+        Assert.NotNull(Pixels(maker.Make("button_exit", 200, 200)!));
         maker.Cache.Flush();
         Assert.Single(lines);
     }
@@ -50,9 +57,10 @@ public sealed class PictureCacheTests(ITestOutputHelper output) : IDisposable
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, "button_exit-200x200.png"), "not a picture");
         var maker = new PictureMaker(PictureCatalog.Painters(), new PictureCache(_folder, line => Assert.Fail(line)));
-        var pixels = maker.Make("button_exit", 200, 200);
-        Assert.NotNull(pixels);
-        Assert.Contains(pixels.Rgba.Where((_, i) => i % 4 == 3), a => a > 200);
+        var chain = maker.Make("button_exit", 200, 200);
+        maker.Cache.Flush();
+        Assert.NotNull(chain);
+        Assert.Contains(Pixels(chain)[..(200 * 200 * 4)].Where((_, i) => i % 4 == 3), a => a > 200);
     }
 
     [Theory]
@@ -62,6 +70,17 @@ public sealed class PictureCacheTests(ITestOutputHelper output) : IDisposable
     {
         var maker = new PictureMaker(PictureCatalog.Painters(), new PictureCache(_folder, line => Assert.Fail(line)));
         Assert.Null(maker.Make(name, width, height));
+    }
+
+    [Fact]
+    public void TheFirstFramesPicturesAreRememberedForTheNextStart()
+    {
+        var cache = new PictureCache(_folder, line => Assert.Fail(line));
+        Assert.Empty(cache.FirstFrameOfLastRun());
+        cache.RememberFirstFrame([("menu_background", 540, 960), ("logo_1", 480, 230)]);
+        Assert.Equal([("menu_background", 540, 960), ("logo_1", 480, 230)], new PictureCache(_folder, _ => { }).FirstFrameOfLastRun());
+        File.AppendAllText(Path.Combine(_folder, "first-frame.txt"), "half a line\n");
+        Assert.Equal(2, new PictureCache(_folder, _ => { }).FirstFrameOfLastRun().Count);
     }
 
     public void Dispose()

@@ -1,27 +1,62 @@
+using System.Runtime.InteropServices;
+
 namespace ForestWitch.Desktop.Art;
 
 /// <summary>
 /// A picture with all its smaller levels, each half the one before (rounded down, at least one pixel),
-/// one after another as the texture upload wants them. Made here because a software GL driver takes far
-/// longer to make them itself.
+/// one after another as the texture upload wants them, in native memory that is given back as soon as
+/// the texture has been made. Made here because a software GL driver takes far longer to make them itself.
 /// </summary>
-internal static class MipChain
+internal sealed unsafe class MipChain : IDisposable
 {
-    public static (byte[] Data, int Levels) Build(PicturePixels picture)
+    private MipChain(int width, int height)
     {
-        var levels = 1;
-        var total = (long)picture.Width * picture.Height * 4;
-        for (int w = picture.Width, h = picture.Height; w > 1 || h > 1; levels++)
+        Width = width;
+        Height = height;
+        Levels = 1;
+        var total = (long)width * height * 4;
+        for (int w = width, h = height; w > 1 || h > 1; Levels++)
         {
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
             total += (long)w * h * 4;
         }
-        var data = new byte[total];
-        picture.Rgba.CopyTo(data, 0);
-        int sourceAt = 0, sourceW = picture.Width, sourceH = picture.Height;
-        var targetAt = picture.Rgba.Length;
-        for (var level = 1; level < levels; level++)
+        Bytes = total;
+        Data = (byte*)NativeMemory.Alloc((nuint)total);
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public int Levels { get; }
+
+    public long Bytes { get; }
+
+    public byte* Data { get; }
+
+    /// <summary>The largest level, for the picture's pixels to be written into before <see cref="Shrink"/>.</summary>
+    public Span<byte> Top => new(Data, Width * Height * 4);
+
+    /// <summary>A chain for a picture of this size, its levels not yet made.</summary>
+    public static MipChain For(int width, int height) => new(width, height);
+
+    /// <summary>A chain made from a picture's pixels.</summary>
+    public static MipChain Of(PicturePixels picture)
+    {
+        var chain = new MipChain(picture.Width, picture.Height);
+        picture.Rgba.CopyTo(chain.Top);
+        chain.Shrink();
+        return chain;
+    }
+
+    /// <summary>Makes every smaller level from the largest, each pixel the average of four.</summary>
+    public void Shrink()
+    {
+        var data = new Span<byte>(Data, (int)Math.Min(Bytes, int.MaxValue));
+        int sourceAt = 0, sourceW = Width, sourceH = Height;
+        var targetAt = Width * Height * 4;
+        for (var level = 1; level < Levels; level++)
         {
             var w = Math.Max(1, sourceW / 2);
             var h = Math.Max(1, sourceH / 2);
@@ -43,6 +78,7 @@ internal static class MipChain
             sourceH = h;
             targetAt += w * h * 4;
         }
-        return (data, levels);
     }
+
+    public void Dispose() => NativeMemory.Free(Data);
 }

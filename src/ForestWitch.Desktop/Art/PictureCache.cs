@@ -24,32 +24,54 @@ internal sealed class PictureCache(string folder, Action<string> report)
 
     private string PathOf(string name, int width, int height) => Path.Combine(folder, $"{name}-{width}x{height}.png");
 
-    /// <summary>The cached pixels, or null when there are none (or the file is damaged).</summary>
-    public PicturePixels? Load(string name, int width, int height)
+    private string FirstFramePath => Path.Combine(folder, "first-frame.txt");
+
+    /// <summary>The pictures (name, width, height) that the first drawn frame of the last run showed.</summary>
+    public IReadOnlyList<(string, int, int)> FirstFrameOfLastRun()
     {
-        var path = PathOf(name, width, height);
-        if (!File.Exists(path)) return null;
+        try
+        {
+            if (!File.Exists(FirstFramePath)) return [];
+            return [.. File.ReadLines(FirstFramePath).Select(l => l.Split(' ')).Where(p => p.Length == 3
+                && int.TryParse(p[1], out _) && int.TryParse(p[2], out _)).Select(p => (p[0], int.Parse(p[1]), int.Parse(p[2])))];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>Notes what the first drawn frame showed, for the next start to read ahead.</summary>
+    public void RememberFirstFrame(IEnumerable<(string Name, int Width, int Height)> pictures)
+    {
+        var lines = pictures.Select(p => $"{p.Name} {p.Width} {p.Height}").ToList();
+        if (lines.SequenceEqual(FirstFrameOfLastRun().Select(p => $"{p.Item1} {p.Item2} {p.Item3}"))) return;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllLines(FirstFramePath, lines);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a quicker next start is lost.
+        }
+    }
+
+    /// <summary>Decodes the cached picture into a chain's largest level; false when there is none (or the file is damaged).</summary>
+    public unsafe bool LoadInto(string name, MipChain chain)
+    {
+        var path = PathOf(name, chain.Width, chain.Height);
+        if (!File.Exists(path)) return false;
         try
         {
             using var codec = SKCodec.Create(path);
-            if (codec is null || codec.Info.Width != width || codec.Info.Height != height) return null;
-            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var rgba = new byte[info.BytesSize];
-            var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
-            try
-            {
-                return codec.GetPixels(info, handle.AddrOfPinnedObject()) == SKCodecResult.Success
-                    ? new PicturePixels(width, height, rgba)
-                    : null;
-            }
-            finally
-            {
-                handle.Free();
-            }
+            if (codec is null || codec.Info.Width != chain.Width || codec.Info.Height != chain.Height) return false;
+            var info = new SKImageInfo(chain.Width, chain.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            return codec.GetPixels(info, (IntPtr)chain.Data) == SKCodecResult.Success;
         }
         catch (IOException)
         {
-            return null;
+            return false;
         }
     }
 

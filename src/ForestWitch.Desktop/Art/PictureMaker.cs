@@ -7,13 +7,19 @@ internal sealed class PictureMaker(IReadOnlyDictionary<string, PicturePainter> p
 
     public bool Knows(string name) => painters.ContainsKey(name);
 
-    /// <summary>The pixels, or null for a name no painter draws.</summary>
-    public PicturePixels? Make(string name, int width, int height)
+    /// <summary>The picture with its smaller levels, or null for a name no painter draws.</summary>
+    public MipChain? Make(string name, int width, int height)
     {
         if (!painters.TryGetValue(name, out var painter) || width <= 0 || height <= 0) return null;
-        if (cache.Load(name, width, height) is { } cached) return cached;
+        var chain = MipChain.For(width, height);
+        if (cache.LoadInto(name, chain))
+        {
+            chain.Shrink();
+            return chain;
+        }
+        chain.Dispose();
         var pixels = PictureRenderer.Render(painter, width, height);
         cache.SaveLater(name, pixels);
-        return pixels;
+        return MipChain.Of(pixels);
     }
 }

@@ -5,9 +5,10 @@ using ForestWitch.Desktop.Audio.Synthesis;
 namespace ForestWitch.Desktop.Audio;
 
 /// <summary>
-/// The clips as WAV bytes, made on a background thread when the game starts: read from the cache folder,
-/// or synthesised and then kept there. The short effects come first, then the menu's music, so that what
-/// is heard first is ready first; a clip not ready yet is simply not heard.
+/// The clips, made on a background thread when the game starts: found whole in the cache folder, or
+/// synthesised and then kept there. A clip in the cache is played from its file, so no music sits in
+/// memory; only a clip the cache could not keep stays as bytes. The short effects come first, then the
+/// menu's music, so that what is heard first is ready first; a clip not ready yet is simply not heard.
 /// </summary>
 internal sealed class ClipStore
 {
@@ -17,7 +18,7 @@ internal sealed class ClipStore
     private static readonly string[] Order =
         ["effect_tap", "effect_reading", "effect_ball_magic", "effect_ball_answer", "music_menu", "music_witch", "music_fortune"];
 
-    private readonly ConcurrentDictionary<string, byte[]> _ready = new();
+    private readonly ConcurrentDictionary<string, Clip> _ready = new();
     private readonly string _folder;
     private readonly Action<string> _report;
     private readonly Thread _making;
@@ -35,8 +36,8 @@ internal sealed class ClipStore
 
     public void Start() => _making.Start();
 
-    /// <summary>The clip's WAV bytes, or null while it is being made (or for a name no recipe makes).</summary>
-    public byte[]? Get(string clip) => _ready.TryGetValue(clip, out var bytes) ? bytes : null;
+    /// <summary>The clip, or null while it is being made (or for a name no recipe makes).</summary>
+    public Clip? Get(string clip) => _ready.TryGetValue(clip, out var ready) ? ready : null;
 
     private void MakeAll()
     {
@@ -49,28 +50,34 @@ internal sealed class ClipStore
     private void Make(string name)
     {
         var path = Path.Combine(_folder, name + ".wav");
-        if (TryRead(path) is { } cached)
+        if (IsWholeFile(path))
         {
-            _ready[name] = cached;
+            _ready[name] = Clip.OnDisk(path);
             return;
         }
         var bytes = WavFile.Encode(Clips.All[name]());
-        _ready[name] = bytes;
-        if (!TryWrite(path, bytes) && Interlocked.Exchange(ref _complained, 1) == 0)
+        if (TryWrite(path, bytes))
+        {
+            _ready[name] = Clip.OnDisk(path);
+            return;
+        }
+        _ready[name] = Clip.InMemory(bytes);
+        if (Interlocked.Exchange(ref _complained, 1) == 0)
             _report($"cannot keep the game's sounds in {_folder}; they will be made again next time");
     }
 
-    private static byte[]? TryRead(string path)
+    private static bool IsWholeFile(string path)
     {
         try
         {
-            if (!File.Exists(path)) return null;
-            var bytes = File.ReadAllBytes(path);
-            return WavFile.IsWhole(bytes) ? bytes : null;
+            if (!File.Exists(path)) return false;
+            using var file = File.OpenRead(path);
+            var header = new byte[WavFile.HeaderBytes];
+            return file.Read(header) == header.Length && WavFile.IsWhole(header, file.Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return false;
         }
     }
 

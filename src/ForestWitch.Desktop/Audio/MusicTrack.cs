@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace ForestWitch.Desktop.Audio;
 
 /// <summary>
-/// One streamed, looping piece of music. The decoder reads the WAV bytes while the music plays, so they
-/// live in native memory until the track is unloaded.
+/// One streamed, looping piece of music, read from its file as it plays. A clip held in memory instead is
+/// copied to native memory, where the decoder reads it as it plays, until the track is unloaded.
 /// </summary>
 internal sealed unsafe class MusicTrack : IDisposable
 {
@@ -13,13 +13,18 @@ internal sealed unsafe class MusicTrack : IDisposable
     private Music _music;
     private bool _paused;
 
-    public MusicTrack(string clip, byte[] wav)
+    public MusicTrack(string clip, Clip source)
     {
         Clip = clip;
-        _bytes = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>(_bytes, wav.Length));
-        fixed (byte* type = ".wav\0"u8)
-            _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, _bytes, wav.Length);
+        if (source.File is { } path) _music = Raylib.LoadMusicStream(path);
+        else
+        {
+            var wav = source.Bytes!;
+            _bytes = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+            wav.CopyTo(new Span<byte>(_bytes, wav.Length));
+            fixed (byte* type = ".wav\0"u8)
+                _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, _bytes, wav.Length);
+        }
         _music.Looping = true;
     }
 
@@ -61,6 +66,6 @@ internal sealed unsafe class MusicTrack : IDisposable
     public void Dispose()
     {
         Raylib.UnloadMusicStream(_music);
-        NativeMemory.Free(_bytes);
+        if (_bytes is not null) NativeMemory.Free(_bytes);
     }
 }

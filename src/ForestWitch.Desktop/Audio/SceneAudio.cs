@@ -144,8 +144,8 @@ internal sealed class SceneAudio(ClipStore clips, Action<string> report) : IDisp
     private Sound? SoundOf(string clip)
     {
         if (_sounds.TryGetValue(clip, out var known)) return known;
-        if (clips.Get(clip) is not { } wav) return Clips.All.ContainsKey(clip) ? null : Remember(clip, null);
-        var wave = Raylib.LoadWaveFromMemory(".wav", wav);
+        if (clips.Get(clip) is not { } ready) return Clips.All.ContainsKey(clip) ? null : Remember(clip, null);
+        var wave = ready.File is { } path ? Raylib.LoadWave(path) : Raylib.LoadWaveFromMemory(".wav", ready.Bytes!);
         var sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
         return Remember(clip, sound);

@@ -34,7 +34,13 @@ internal static class WavFile
     private static short ToPcm(float v) => (short)Math.Round(Math.Clamp(v, -1, 1) * 32767);
 
     /// <summary>True when the bytes look like a WAV file this class wrote with its whole data.</summary>
-    public static bool IsWhole(byte[] bytes) =>
-        bytes.Length >= 44 && bytes.AsSpan(0, 4).SequenceEqual("RIFF"u8) && bytes.AsSpan(36, 4).SequenceEqual("data"u8)
-        && 44 + BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)) == bytes.Length;
+    public static bool IsWhole(byte[] bytes) => IsWhole(bytes, bytes.Length);
+
+    /// <summary>The size of the header <see cref="Encode"/> writes.</summary>
+    public const int HeaderBytes = 44;
+
+    /// <summary>True when a header says its file is as long as it is: a file cut short by a crash is not.</summary>
+    public static bool IsWhole(ReadOnlySpan<byte> header, long fileLength) =>
+        header.Length >= HeaderBytes && header[..4].SequenceEqual("RIFF"u8) && header.Slice(36, 4).SequenceEqual("data"u8)
+        && HeaderBytes + BinaryPrimitives.ReadInt32LittleEndian(header[40..]) == fileLength;
 }

@@ -11,6 +11,9 @@ internal interface IPictureSource
     /// </summary>
     Texture2D? Get(string sprite, int width, int height);
 
+    /// <summary>Called after each drawn frame; the first frame of a scene may let go of what it did not draw.</summary>
+    void FrameDrawn(bool firstOfScene);
+
     /// <summary>Frees every texture; called before the window closes.</summary>
     void Unload();
 }

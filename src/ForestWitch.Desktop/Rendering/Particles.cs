@@ -16,6 +16,12 @@ internal sealed class Particles
     private readonly ConditionalWeakTable<ParticleEffect, Emitted> _emitters = [];
     private Texture2D _glow;
 
+    /// <summary>True while some effect drawn in the last frame still had particles alive: the next frame moves them.</summary>
+    public bool Alive { get; private set; }
+
+    /// <summary>Called before a frame's effects are drawn.</summary>
+    public void BeginFrame() => Alive = false;
+
     private sealed class Emitted(ParticleEmitter emitter, double now)
     {
         public ParticleEmitter Emitter { get; } = emitter;
@@ -37,12 +43,10 @@ internal sealed class Particles
             pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
             pixels[i + 3] = (byte)(a * 255);
         }
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = GlowSize, Height = GlowSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            _glow = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref _glow);
+        // Its smaller levels are made here: the software GL driver takes tens of milliseconds for them.
+        using var chain = Art.MipChain.Of(new Art.PicturePixels(GlowSize, GlowSize, pixels));
+        var image = new Image { Data = chain.Data, Width = GlowSize, Height = GlowSize, Mipmaps = chain.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _glow = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(_glow, TextureFilter.Trilinear);
     }
 
@@ -55,6 +59,7 @@ internal sealed class Particles
         emitted.LastTime = now;
         emitted.Emitter.Advance(dt, effect.IsPlaying, obj.Size);
         if (emitted.Emitter.Count == 0) return;
+        Alive = true;
         Raylib.BeginBlendMode(BlendMode.Additive);
         foreach (ref readonly var p in emitted.Emitter.Live)
         {

@@ -16,6 +16,8 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     private readonly Particles _particles = new();
     private Texture2D _white;
     private double _now;
+    private float _dpi = 1;
+    private Engine.Scenes.Scene? _lastScene;
 
     /// <summary>The control under the pointer, the one held down, the one with keyboard focus.</summary>
     public Button? Hovered { get; set; }
@@ -30,14 +32,22 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         _particles.Load();
     }
 
+    /// <summary>True when the last frame drawn had something moving of the renderer's own (particles), so the next must be drawn too.</summary>
+    public bool Animating => _particles.Alive;
+
     public void Draw(GameHost host, CanvasView view)
     {
         Raylib.ClearBackground(new Raylib_cs.Color(6, 4, 12, 255));
         _now = host.Services.Time.Now;
+        var dpi = Raylib.GetWindowScaleDPI().X;
+        _dpi = dpi > 0 ? dpi : 1;
+        _particles.BeginFrame();
         if (host.CurrentScene is { } scene)
             foreach (var root in scene.Canvas.Children) DrawTree(root, view);
         DrawTree(host.Overlay, view);
         if (Focused is { } f && f.Owner.ActiveInHierarchy) DrawFocusRing(f.Owner, view);
+        pictures.FrameDrawn(host.CurrentScene != _lastScene);
+        _lastScene = host.CurrentScene;
     }
 
     private void DrawTree(SceneObject obj, CanvasView view)
@@ -56,7 +66,12 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         var brightness = 1f;
         if (obj.Get<Button>() is { } button)
             brightness = button == Held ? 0.82f : button == Hovered ? 1.12f : 1f;
-        var texture = image.Sprite is { } s ? pictures.Get(s.Name, (int)MathF.Round(obj.Size.X), (int)MathF.Round(obj.Size.Y)) : null;
+        Texture2D? texture = null;
+        if (image.Sprite is { } s)
+        {
+            var (w, h) = PictureResolution.For(obj, view.Scale * _dpi);
+            texture = pictures.Get(s.Name, w, h);
+        }
         var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size);
         QuadDrawer.Draw(texture ?? _white, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl),
             QuadDrawer.Tint(image.Color, brightness));

@@ -26,9 +26,9 @@ internal static unsafe class DisplayCheck
             return $"no display: cannot connect to the X display {name} (start the game from a desktop session, {Headless})";
         try
         {
-            if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+            if (!NativeLibrary.TryLoad("libGL.so.1", out _))
                 return $"cannot open a window: OpenGL is not installed (install libgl1 and libgl1-mesa-dri, {Headless})";
-            return CanMakeContext(x11, gl, display) ? null
+            return OffersGlx(x11, display) ? null
                 : $"cannot open a window: the display {name} offers no usable OpenGL (check the graphics driver, {Headless})";
         }
         finally
@@ -37,22 +37,12 @@ internal static unsafe class DisplayCheck
         }
     }
 
-    private static bool CanMakeContext(nint x11, nint gl, nint display)
+    // Whether the display's X server speaks GLX, asked of the server itself: the GL driver is not started
+    // here, since raylib is about to start it anyway.
+    private static bool OffersGlx(nint x11, nint display)
     {
-        var query = (delegate* unmanaged<nint, int*, int*, int>)NativeLibrary.GetExport(gl, "glXQueryExtension");
-        int error, ev;
-        if (query(display, &error, &ev) == 0) return false;
-        var screen = ((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XDefaultScreen"))(display);
-        var choose = (delegate* unmanaged<nint, int, int*, nint>)NativeLibrary.GetExport(gl, "glXChooseVisual");
-        var attributes = stackalloc int[] { 4 /* GLX_RGBA */, 5 /* GLX_DOUBLEBUFFER */, 0 };
-        var visual = choose(display, screen, attributes);
-        if (visual == 0) return false;
-        var create = (delegate* unmanaged<nint, nint, nint, int, nint>)NativeLibrary.GetExport(gl, "glXCreateContext");
-        var destroy = (delegate* unmanaged<nint, nint, void>)NativeLibrary.GetExport(gl, "glXDestroyContext");
-        var context = create(display, visual, 0, 1);
-        ((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XFree"))(visual);
-        if (context == 0) return false;
-        destroy(display, context);
-        return true;
+        var query = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
+        int opcode, ev, error;
+        fixed (byte* glx = "GLX\0"u8) return query(display, glx, &opcode, &ev, &error) != 0;
     }
 }

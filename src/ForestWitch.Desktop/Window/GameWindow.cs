@@ -25,6 +25,10 @@ internal static class GameWindow
             report(reason);
             return ExitCodes.NoDisplay;
         }
+        // What the first frame needs is read on other threads while the window opens.
+        var fontsLoading = Task.Run(() => FontChain.LoadShipped(report));
+        var pictures = new GeneratedPictures(new PictureMaker(PictureCatalog.Painters(), PictureCache.InUserCache(report)));
+        pictures.ReadAhead();
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Forest Witch");
@@ -33,8 +37,7 @@ internal static class GameWindow
             report("cannot open a window: the display or its OpenGL driver is not available (run with --headless --script FILE to play without one)");
             return ExitCodes.NoDisplay;
         }
-        using var fonts = FontChain.LoadShipped(report);
-        var pictures = new GeneratedPictures(new PictureMaker(PictureCatalog.Painters(), PictureCache.InUserCache(report)));
+        using var fonts = fontsLoading.Result;
         var renderer = new SceneRenderer(pictures, new ShapedLabels(new TextLayout(fonts, LineBreaks.ForSystem)));
         var audio = new SceneAudio(clips, report);
         clips.Start();

@@ -20,6 +20,9 @@ internal sealed class Toast
         _until = Raylib.GetTime() + ShownSeconds;
     }
 
+    /// <summary>True while the notice is on screen.</summary>
+    public bool Visible => Raylib.GetTime() < _until;
+
     /// <summary>Draws the notice while it lasts. Its text is a file name, so raylib's own font serves.</summary>
     public void Draw(CanvasView view)
     {

@@ -9,7 +9,9 @@ namespace ForestWitch.Desktop.Window;
 
 /// <summary>
 /// Frames in the window: each samples the player's input, runs the game's frame with the previous
-/// frame's real duration and draws. A driver script's actions join the player's.
+/// frame's real duration and draws. A driver script's actions join the player's. A frame that would
+/// show nothing new is not drawn: the loop sleeps out the frame's time instead, so a screen at rest
+/// costs next to nothing, while every frame of a fade is still drawn and the game's frames still count.
 /// </summary>
 internal sealed class WindowFrames : IFrameDriver
 {
@@ -22,6 +24,11 @@ internal sealed class WindowFrames : IFrameDriver
     private readonly WindowInput _input = new();
     private readonly Toast _toast = new();
     private readonly ScreenshotSaver _screenshots;
+    private readonly FrameChanges _changes = new();
+    // The benchmark measures start-up to the first presented frame of the menu; this says when that is.
+    private bool _reportMenuFrame = Environment.GetEnvironmentVariable("FOREST_WITCH_BENCH") == "1";
+    private int _targetFps = 60;
+    private double _frameStart = double.NaN;
     private float _delta = 1f / 60f;
 
     public WindowFrames(GameHost host, SceneRenderer renderer, SceneAudio audio, Action<string> report)
@@ -48,17 +55,34 @@ internal sealed class WindowFrames : IFrameDriver
             Closed = true;
             return 0;
         }
+        var start = Raylib.GetTime();
+        if (!double.IsNaN(_frameStart)) _delta = (float)Math.Min(start - _frameStart, LongestFrame);
+        _frameStart = start;
         var view = View();
         var input = _input.Sample(_host, view);
         foreach (var action in scripted.Actions) input.Add(action);
         if (_input.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
-        var delta = _delta;
         var presses = input.Actions.Count(a => a is FrameInput.Press p && p.Button.Owner.ActiveInHierarchy);
-        _host.RunFrame(input, delta);
-        Draw(View());
+        var scene = _host.CurrentScene;
+        _host.RunFrame(input, _delta);
+        view = View();
+        PointerAndFocus();
+        // A scene built at the end of this frame has not had its start call: drawn now, it would show its
+        // layout's defaults (an English logo, empty labels) for one frame. Its first frame comes next.
+        var justBuilt = _host.CurrentScene != scene && _host.CurrentScene?.FrameCount == 0;
+        var redraw = !justBuilt && (_changes.Changed(_host, _renderer, view) | _renderer.Animating | _toast.Visible | _input.ScreenshotWanted);
+        if (redraw) Draw(view);
+        else if (!justBuilt) Rest(start);
         _audio.Update(_host, presses);
-        _delta = MathF.Min(Raylib.GetFrameTime(), LongestFrame);
-        return delta;
+        return _delta;
+    }
+
+    // Nothing new to show: sleep out the rest of the frame, then take in what the player did meanwhile.
+    private void Rest(double frameStart)
+    {
+        var left = frameStart + 1.0 / _targetFps - Raylib.GetTime();
+        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
+        Raylib.PollInputEvents();
     }
 
     public void Screenshot(string path)
@@ -73,18 +97,32 @@ internal sealed class WindowFrames : IFrameDriver
         if (!saved) throw new IOException($"cannot write the screenshot {path}");
     }
 
-    public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(fps);
+    public void SetTargetFrameRate(int fps)
+    {
+        _targetFps = fps;
+        Raylib.SetTargetFPS(fps);
+    }
 
-    private void Draw(CanvasView view)
+    private void PointerAndFocus()
     {
         _renderer.Hovered = _input.Hovered;
         _renderer.Held = _input.Held;
         _renderer.Focused = _input.Focused;
+    }
+
+    private void Draw(CanvasView view)
+    {
         Raylib.BeginDrawing();
         _renderer.Draw(_host, view);
         if (_input.ScreenshotWanted) _screenshots.Save();
         _toast.Draw(view);
         Raylib.EndDrawing();
+        if (_reportMenuFrame && _host.CurrentScene?.Name == "Menu")
+        {
+            _reportMenuFrame = false;
+            Console.Error.WriteLine("first menu frame presented");
+            Console.Error.Flush();
+        }
     }
 
     private static CanvasView View() => CanvasView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

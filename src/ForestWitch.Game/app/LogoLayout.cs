@@ -8,7 +8,8 @@ internal static class LogoLayout
 {
     public static void Build(Scene scene)
     {
-        scene.Canvas.Fill("Logo_Background").WithImage("boot_background", new Color(0.05f, 0.03f, 0.1f, 1));
+        // One frame long: a plain night colour, so that nothing has to be drawn or read before the menu.
+        scene.Canvas.Fill("Logo_Background").WithImage(null, new Color(0.05f, 0.03f, 0.1f, 1));
         scene.Canvas.Child("Start_Logo", 0, 0, 0, 0).Add(new Start_Logo());
     }
 }

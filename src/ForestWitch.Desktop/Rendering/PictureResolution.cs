@@ -1,0 +1,32 @@
+using System.Numerics;
+using ForestWitch.Engine.Objects;
+
+namespace ForestWitch.Desktop.Rendering;
+
+/// <summary>
+/// The pixel size a picture is asked for: its rectangle as large as it shows on the screen, in steps of
+/// half an octave (…, 0.5, 0.71, 1, 1.41, 2, …) so that resizing the window, or an object's turn,
+/// does not ask for a new size every frame. The default window (half the canvas) asks for half size.
+/// </summary>
+internal static class PictureResolution
+{
+    public static (int Width, int Height) For(SceneObject obj, float pixelsPerUnit)
+    {
+        var scale = OwnScale(obj) * pixelsPerUnit;
+        return (Pixels(obj.Size.X, scale.X), Pixels(obj.Size.Y, scale.Y));
+    }
+
+    /// <summary>The step at or above the factor.</summary>
+    public static float Step(float factor) =>
+        factor <= 0 ? 1 : MathF.Pow(2, MathF.Ceiling(MathF.Log2(factor) * 2 - 0.02f) / 2);
+
+    private static int Pixels(float units, float scale) => Math.Max(1, (int)MathF.Round(units * Step(MathF.Abs(scale))));
+
+    // The object's scale and its parents', leaving turns out: a turning object keeps its pictures.
+    private static Vector2 OwnScale(SceneObject obj)
+    {
+        var scale = Vector2.One;
+        for (var o = obj; o is not null; o = o.Parent) scale *= new Vector2(o.LocalScale.X, o.LocalScale.Y);
+        return scale;
+    }
+}
