@@ -17,13 +17,14 @@ internal sealed class GameRun : IDisposable
     private readonly System.Text.StringBuilder _errors = new();
     private readonly SemaphoreSlim _lineArrived = new(0);
 
-    public GameRun(string? display, string lang, string script, IDictionary<string, string>? environment = null, string? scene = null)
+    public GameRun(string? display, string lang, string script, IDictionary<string, string>? environment = null, string? scene = null,
+        string? program = null)
     {
         Folder = Directory.CreateTempSubdirectory("forest-witch-test-").FullName;
         var scriptFile = Path.Combine(Folder, "script.txt");
         File.WriteAllText(scriptFile, script);
         var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "forest-witch.dll"), "--data-dir", Path.Combine(Folder, "data"),
+        foreach (var a in new[] { program ?? Path.Combine(AppContext.BaseDirectory, "forest-witch.dll"), "--data-dir", Path.Combine(Folder, "data"),
                      "--lang", lang, "--ads", "nofill", "--seed", "7", "--script", scriptFile })
             start.ArgumentList.Add(a);
         if (scene is not null)
