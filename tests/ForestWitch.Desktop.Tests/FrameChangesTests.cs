@@ -1,9 +1,7 @@
 using System.Numerics;
 using ForestWitch.Desktop.Rendering;
 using ForestWitch.Engine;
-using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Objects;
-using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Storage;
 using ForestWitch.Game;
 
@@ -18,10 +16,7 @@ public class FrameChangesTests
     {
         var store = new SettingsStore();
         store.SetString("Name_GG", "Robin");
-        var host = new GameHost(BuildList.Create(), new HostSeams(store, new QuietPlatform(), new LocalCalendar(() => new DateOnly(2026, 12, 23)),
-            1, AdFill.NoFill, new NoAndroidBridge(), new FixedDeviceLanguage("en")));
-        host.Boot(scene);
-        return host;
+        return SceneBoxes.Host(scene, store);
     }
 
     private static void Frame(GameHost host) => host.RunFrame(new FrameInput(), 1f / 60);
@@ -95,11 +90,4 @@ public class FrameChangesTests
     [InlineData(12f, 16f)]
     public void Pictures_are_asked_for_in_half_octave_steps_at_or_above_their_screen_size(float factor, float step) =>
         Assert.Equal(step, PictureResolution.Step(factor), 4);
-
-    private sealed class QuietPlatform : IPlatform
-    {
-        public bool IsAndroid => false;
-        public void OpenUrl(string url) { }
-        public void SetTargetFrameRate(int framesPerSecond) { }
-    }
 }

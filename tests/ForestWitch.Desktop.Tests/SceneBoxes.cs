@@ -16,14 +16,17 @@ internal static class SceneBoxes
 {
     private static readonly ConcurrentDictionary<string, Scene> Built = new();
 
-    public static Scene Scene(string name) => Built.GetOrAdd(name, n =>
+    public static Scene Scene(string name) => Built.GetOrAdd(name, n => Host(n).CurrentScene!);
+
+    /// <summary>A headless game booted in the scene, on a store in memory, in English, on a fixed day.</summary>
+    public static GameHost Host(string scene, SettingsStore? store = null)
     {
-        var seams = new HostSeams(new SettingsStore(), new QuietPlatform(), new LocalCalendar(() => new DateOnly(2026, 12, 1)),
+        var seams = new HostSeams(store ?? new SettingsStore(), new QuietPlatform(), new LocalCalendar(() => new DateOnly(2026, 12, 1)),
             1, AdFill.NoFill, new NoAndroidBridge(), new FixedDeviceLanguage("en"));
         var host = new GameHost(BuildList.Create(), seams);
-        host.Boot(n);
-        return host.CurrentScene!;
-    });
+        host.Boot(scene);
+        return host;
+    }
 
     /// <summary>The object, or null when the scene has none of that name.</summary>
     public static SceneObject? Find(string scene, string name) => Scene(scene).Find(name);

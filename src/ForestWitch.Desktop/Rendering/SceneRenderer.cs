@@ -81,7 +81,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     private void DrawSliderValue(SceneObject obj, Slider slider, Affine2 world, CanvasView view)
     {
         var fraction = slider.Max > slider.Min ? Math.Clamp((slider.Value - slider.Min) / (slider.Max - slider.Min), 0, 1) : 0;
-        var (w, h) = ((int)MathF.Round(obj.Size.X), (int)MathF.Round(obj.Size.Y));
+        var (w, h) = PictureResolution.For(obj, view.Scale * _dpi);
         var tint = QuadDrawer.Tint(obj.Get<Image>()?.Color ?? Engine.Objects.Color.White);
         if (fraction > 0 && pictures.Get("slider_fill", w, h) is { } fill)
         {
@@ -89,31 +89,17 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             var right = left + obj.Size.X * fraction;
             var top = -obj.Size.Y / 2;
             var bottom = obj.Size.Y / 2;
-            DrawPart(fill, fraction, view.ToScreen(world.Apply(new(left, top))), view.ToScreen(world.Apply(new(right, top))),
-                view.ToScreen(world.Apply(new(right, bottom))), view.ToScreen(world.Apply(new(left, bottom))), tint);
+            QuadDrawer.Draw(fill, view.ToScreen(world.Apply(new(left, top))), view.ToScreen(world.Apply(new(right, top))),
+                view.ToScreen(world.Apply(new(right, bottom))), view.ToScreen(world.Apply(new(left, bottom))), tint, right: fraction);
         }
         if (pictures.Get("slider_knob", h, h) is { } knob)
         {
             var at = world.Then(new Affine2(1, 0, 0, 1, obj.Size.X * (fraction - 0.5f), 0));
-            var (tl, tr, br, bl) = SceneGeometry.Corners(at, new Vector2(h, h));
+            var (tl, tr, br, bl) = SceneGeometry.Corners(at, new Vector2(obj.Size.Y, obj.Size.Y));
             QuadDrawer.Draw(knob, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl), tint);
         }
     }
 
-    // The left part of a texture, up to u, over four corners.
-    private static void DrawPart(Texture2D texture, float u, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Raylib_cs.Color tint)
-    {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u, 1); Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u, 0); Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
 
     private void DrawFocusRing(SceneObject obj, CanvasView view)
     {

@@ -13,6 +13,9 @@ internal static class CatalogueFile
         return lines[^1].Length == 0 ? lines[..^1] : lines;
     }
 
-    /// <summary>The array of the display language of a language code, from the catalogue's arrays by language file.</summary>
-    public static string[] ForCode(string code, Func<string, string[]> byFile) => byFile(LanguageTable.DisplayFile(code));
+    /// <summary>The display languages' files, in the order in which each catalogue lists its display arrays.</summary>
+    private static readonly string[] DisplayOrder = ["en", "ru", "pt", "es", "hi", "id", "ko", "fr", "de", "it", "ja", "vi", "tr", "pl", "th"];
+
+    /// <summary>The array of the display language of a language code, from a catalogue's arrays in <see cref="DisplayOrder"/>.</summary>
+    public static string[] ForCode(string code, string[][] display) => display[Array.IndexOf(DisplayOrder, LanguageTable.DisplayFile(code))];
 }

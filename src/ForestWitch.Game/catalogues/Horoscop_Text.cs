@@ -64,25 +64,11 @@ public static class Horoscop_Text
     static Horoscop_Text() { }
 
     /// <summary>The array of the display language of a language code ("ru", "be" and "uk" read Russian; unknown codes English).</summary>
-    public static string[] For(string code) => CatalogueFile.ForCode(code, ByFile);
+    public static string[] For(string code) => CatalogueFile.ForCode(code, Display);
 
-    private static string[] ByFile(string file) => file switch
-    {
-        "ru" => Predskaz_Ru,
-        "en" => Predskaz_En,
-        "pt" => Predskaz_Port,
-        "es" => Predskaz_Esp,
-        "hi" => Predskaz_Hi,
-        "id" => Predskaz_Indon,
-        "ko" => Predskaz_Korean,
-        "fr" => Predskaz_Fr,
-        "de" => Predskaz_Ger,
-        "it" => Predskaz_Ital,
-        "ja" => Predskaz_Japan,
-        "vi" => Predskaz_Vietnam,
-        "tr" => Predskaz_Turk,
-        "pl" => Predskaz_Polska,
-        "th" => Predskaz_Tai,
-        _ => Predskaz_En,
-    };
+    private static readonly string[][] Display =
+    [
+        Predskaz_En, Predskaz_Ru, Predskaz_Port, Predskaz_Esp, Predskaz_Hi, Predskaz_Indon, Predskaz_Korean, Predskaz_Fr,
+        Predskaz_Ger, Predskaz_Ital, Predskaz_Japan, Predskaz_Vietnam, Predskaz_Turk, Predskaz_Polska, Predskaz_Tai,
+    ];
 }
