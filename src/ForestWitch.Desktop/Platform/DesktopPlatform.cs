@@ -5,8 +5,10 @@ using ForestWitch.Engine.Platform;
 namespace ForestWitch.Desktop.Platform;
 
 /// <summary>The desktop's side of the platform: not Android, links through the system's opener.</summary>
-internal sealed class DesktopPlatform(Action<int> setTargetFrameRate) : IPlatform
+internal sealed class DesktopPlatform(Action<int> setTargetFrameRate, string? urlOpener = null) : IPlatform
 {
+    private readonly string _urlOpener = urlOpener ?? UrlOpener();
+
     public bool IsAndroid => false;
 
     public void SetTargetFrameRate(int framesPerSecond) => setTargetFrameRate(framesPerSecond);
@@ -17,7 +19,7 @@ internal sealed class DesktopPlatform(Action<int> setTargetFrameRate) : IPlatfor
     /// </summary>
     public void OpenUrl(string url)
     {
-        var start = new ProcessStartInfo(UrlOpener()) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo(_urlOpener) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(url);
         try
         {
