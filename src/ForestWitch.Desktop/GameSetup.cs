@@ -1,4 +1,3 @@
-using ForestWitch.Desktop.Platform;
 using ForestWitch.Engine;
 using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Storage;

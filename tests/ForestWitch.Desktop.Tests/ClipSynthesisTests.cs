@@ -17,7 +17,7 @@ public sealed class ClipSynthesisTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(AllClips))]
-    public void EveryClipIsHeard(string clip)
+    public void Every_clip_is_heard(string clip)
     {
         var samples = Render(clip);
         var rms = MathF.Sqrt(samples.Left.Concat(samples.Right).Average(s => s * s));
@@ -28,7 +28,7 @@ public sealed class ClipSynthesisTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(MusicClips))]
-    public void MusicLastsAMinuteAndLoopsWithoutAClick(string clip)
+    public void Music_lasts_a_minute_and_loops_without_a_click(string clip)
     {
         var samples = Render(clip);
         Assert.True(samples.Frames >= 60 * StereoBuffer.Rate, $"{clip} lasts only {samples.Frames / (double)StereoBuffer.Rate:F1} s");
@@ -46,14 +46,14 @@ public sealed class ClipSynthesisTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void TheBallsMagicLastsThreeSeconds()
+    public void The_balls_magic_lasts_three_seconds()
     {
         var seconds = Render("effect_ball_magic").Frames / (double)StereoBuffer.Rate;
         Assert.InRange(seconds, 2.9, 3.1);
     }
 
     [Fact]
-    public void SynthesisIsDeterministic()
+    public void Synthesis_is_deterministic()
     {
         var first = WavFile.Encode(Clips.All["effect_reading"]());
         var second = WavFile.Encode(Clips.All["effect_reading"]());

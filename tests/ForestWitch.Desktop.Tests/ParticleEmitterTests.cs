@@ -15,7 +15,7 @@ public sealed class ParticleEmitterTests
 
     [Theory]
     [MemberData(nameof(Looks))]
-    public void ParticlesAreBornInsideTheRectangleOnlyWhilePlayingAndBounded(string name, float width, float height)
+    public void Particles_are_born_inside_the_rectangle_only_while_playing_and_bounded(string name, float width, float height)
     {
         var look = ParticleLook.Named(name)!;
         var emitter = new ParticleEmitter(look, 7);
@@ -32,7 +32,7 @@ public sealed class ParticleEmitterTests
 
     [Theory]
     [MemberData(nameof(Looks))]
-    public void AfterAStopTheLiveParticlesFadeOutAndNoMoreCome(string name, float width, float height)
+    public void After_a_stop_the_live_particles_fade_out_and_no_more_come(string name, float width, float height)
     {
         var look = ParticleLook.Named(name)!;
         var emitter = new ParticleEmitter(look, 7);
@@ -49,7 +49,7 @@ public sealed class ParticleEmitterTests
     }
 
     [Fact]
-    public void TheSameSeedGivesTheSameParticles()
+    public void The_same_seed_gives_the_same_particles()
     {
         var a = new ParticleEmitter(ParticleLook.Named("ball_magic")!, 42);
         var b = new ParticleEmitter(ParticleLook.Named("ball_magic")!, 42);
@@ -62,5 +62,5 @@ public sealed class ParticleEmitterTests
     }
 
     [Fact]
-    public void UnknownLooksAreNotDrawn() => Assert.Null(ParticleLook.Named("smoke"));
+    public void Unknown_looks_are_not_drawn() => Assert.Null(ParticleLook.Named("smoke"));
 }

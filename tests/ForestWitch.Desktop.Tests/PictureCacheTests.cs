@@ -14,7 +14,7 @@ public sealed class PictureCacheTests(ITestOutputHelper output) : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), $"forest-witch-cache-test-{Guid.NewGuid():N}");
 
     [Fact]
-    public void TheMenuIsDrawnOnceThenReadBackPixelForPixel()
+    public void The_menu_is_drawn_once_then_read_back_pixel_for_pixel()
     {
         var painters = PictureCatalog.Painters();
         var cold = new PictureMaker(painters, new PictureCache(_folder, line => Assert.Fail(line)));
@@ -40,7 +40,7 @@ public sealed class PictureCacheTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void ACacheThatCannotBeWrittenIsReportedOnceAndThePicturesStillCome()
+    public void A_cache_that_cannot_be_written_is_reported_once_and_the_pictures_still_come()
     {
         File.WriteAllText(_folder, "a file where the folder should be");
         var lines = new List<string>();
@@ -52,7 +52,7 @@ public sealed class PictureCacheTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void ADamagedCacheFileIsDrawnAgain()
+    public void A_damaged_cache_file_is_drawn_again()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, "button_exit-200x200.png"), "not a picture");
@@ -66,14 +66,14 @@ public sealed class PictureCacheTests(ITestOutputHelper output) : IDisposable
     [Theory]
     [InlineData("no_such_picture", 100, 100)]
     [InlineData("button_exit", 0, 200)]
-    public void NamesNoPainterDrawsGiveNothing(string name, int width, int height)
+    public void Names_no_painter_draws_give_nothing(string name, int width, int height)
     {
         var maker = new PictureMaker(PictureCatalog.Painters(), new PictureCache(_folder, line => Assert.Fail(line)));
         Assert.Null(maker.Make(name, width, height));
     }
 
     [Fact]
-    public void TheFirstFramesPicturesAreRememberedForTheNextStart()
+    public void The_first_frames_pictures_are_remembered_for_the_next_start()
     {
         var cache = new PictureCache(_folder, line => Assert.Fail(line));
         Assert.Empty(cache.FirstFrameOfLastRun());

@@ -10,7 +10,7 @@ public sealed class PictureRenders(ITestOutputHelper output)
     private static readonly string Folder = Path.Combine(Path.GetTempPath(), "forest-witch-pictures");
 
     [Fact]
-    public void EveryPictureRendersAndTheSheetIsWritten()
+    public void Every_picture_renders_and_the_sheet_is_written()
     {
         Directory.CreateDirectory(Folder);
         var painters = PictureCatalog.Painters();
@@ -44,7 +44,7 @@ public sealed class PictureRenders(ITestOutputHelper output)
     [InlineData("logo_4", 960, 460)]
     [InlineData("witch_3_body", 900, 1200)]
     [InlineData("window_panel", 900, 680)]
-    public void ThePicturesAreTheSameEveryTime(string name, int width, int height)
+    public void The_pictures_are_the_same_every_time(string name, int width, int height)
     {
         var painter = PictureCatalog.Painters()[name];
         Assert.Equal(PictureRenderer.Render(painter, width, height).Rgba, PictureRenderer.Render(painter, width, height).Rgba);

@@ -1,4 +1,3 @@
-using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Routines;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;

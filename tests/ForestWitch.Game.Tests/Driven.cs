@@ -4,7 +4,6 @@ using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Automation;
 using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Storage;
-using ForestWitch.Game;
 
 namespace ForestWitch.Game.Tests;
 

@@ -2,7 +2,6 @@ using System.Reflection;
 using ForestWitch.Engine;
 using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Automation;
-using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Storage;

@@ -1,4 +1,3 @@
-using SkiaSharp;
 
 namespace ForestWitch.Desktop.Art;
 

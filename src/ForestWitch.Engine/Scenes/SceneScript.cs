@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using ForestWitch.Engine.Objects;
-using ForestWitch.Engine.Routines;
 
 namespace ForestWitch.Engine.Scenes;
 
@@ -10,7 +9,7 @@ namespace ForestWitch.Engine.Scenes;
 /// <see cref="OnCreated"/> once the scene's layout has filled the public fields, <see cref="Start"/>
 /// once before the first <see cref="Update"/>, and <see cref="Update"/> once per frame while the
 /// object is shown. Public parameterless methods are handlers that controls bind to by name; methods
-/// returning <see cref="IEnumerable{Wait}"/> are timed routines started by name.
+/// returning <see cref="IEnumerable{T}"/> are timed routines started by name.
 /// </summary>
 [DynamicallyAccessedMembers(Reflected)]
 public abstract class SceneScript : Component

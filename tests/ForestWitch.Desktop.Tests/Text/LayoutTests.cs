@@ -35,7 +35,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void BoldUsesABoldFaceWhereShippedAndEmboldensOtherwise()
+    public void Bold_uses_a_bold_face_where_shipped_and_emboldens_otherwise()
     {
         var latin = Assert.Single(ShippedText.Fonts.Runs("Ok", bold: true)).Font;
         var japanese = Assert.Single(ShippedText.Fonts.Runs("はい", bold: true)).Font;
@@ -44,7 +44,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void DevanagariIsShapedWithConjunctsAndTheShortIBeforeItsConsonant()
+    public void Devanagari_is_shaped_with_conjuncts_and_the_short_i_before_its_consonant()
     {
         var fonts = ShippedText.Fonts;
         var devanagari = fonts.Families.First(f => f.Script == "Devanagari").Regular!;
@@ -64,7 +64,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void TheSystemsIcuBreaksTheLines() => Assert.True(LineBreaks.ForSystem.UsesIcu, "ICU was not found on this system");
+    public void The_systems_icu_breaks_the_lines() => Assert.True(LineBreaks.ForSystem.UsesIcu, "ICU was not found on this system");
 
     [Theory]
     [InlineData("Read the stars", new[] { 5, 9 })]
@@ -74,7 +74,7 @@ public class LayoutTests
         Assert.Equal(expected, LineBreaks.ForSystem.Opportunities(text));
 
     [Fact]
-    public void ThaiBreaksOnlyBetweenWords()
+    public void Thai_breaks_only_between_words()
     {
         // ภาษา|ไทย|ง่าย|นิด|เดียว
         var words = new[] { 4, 7, 11, 14 };
@@ -84,7 +84,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void JapaneseBreaksByTheStrictRules()
+    public void Japanese_breaks_by_the_strict_rules()
     {
         // ち|ょ|っ|と|待|っ|て: never before a small kana, but between other characters.
         var breaks = LineBreaks.ForSystem.Opportunities("ちょっと待って");
@@ -103,7 +103,7 @@ public class LayoutTests
         Assert.Equal(expected, new LineBreaks(null).Opportunities(text));
 
     [Fact]
-    public void ALineBreakAlwaysBreaksAndEmptyLinesKeepTheirPlace()
+    public void A_line_break_always_breaks_and_empty_lines_keep_their_place()
     {
         var laid = Layout.Lay("one\n\nthree", 40, 1000, 1000, TextAlignment.TopLeft, bold: false);
         Assert.Equal(3, laid.Lines.Count);
@@ -112,7 +112,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void TextWrapsAtTheBoxWidthBeforeItShrinks()
+    public void Text_wraps_at_the_box_width_before_it_shrinks()
     {
         var laid = Layout.Lay("The witch reads the stars for you", 50, 500, 400, TextAlignment.Center, bold: false);
         Assert.True(laid.Lines.Count > 1);
@@ -121,7 +121,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void TooLongATextShrinksInSmallStepsUntilItFits()
+    public void Too_long_a_text_shrinks_in_small_steps_until_it_fits()
     {
         var text = "The witch reads the stars for you and tells you what the day will bring";
         var laid = Layout.Lay(text, 60, 600, 150, TextAlignment.Center, bold: false);
@@ -149,7 +149,7 @@ public class LayoutTests
     [InlineData("TopLeft", 0f, 0f)]
     [InlineData("Center", -1f, -1f)]
     [InlineData("TopCenter", -1f, 0f)]
-    public void LinesSitInTheBoxByTheAlignment(string alignment, float left, float top)
+    public void Lines_sit_in_the_box_by_the_alignment(string alignment, float left, float top)
     {
         var laid = Layout.Lay("Ok", 40, 400, 200, Enum.Parse<TextAlignment>(alignment), bold: false);
         var line = Assert.Single(laid.Lines);

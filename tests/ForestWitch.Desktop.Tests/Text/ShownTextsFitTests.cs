@@ -9,7 +9,7 @@ namespace ForestWitch.Desktop.Tests.Text;
 public class ShownTextsFitTests
 {
     [Fact]
-    public void EveryShownTextHasItsGlyphsAndFitsItsBoxAtTheShrinkFloorAtWorst()
+    public void Every_shown_text_has_its_glyphs_and_fits_its_box_at_the_shrink_floor_at_worst()
     {
         Assert.Empty(ShippedText.LoadReports);
         var failures = new List<string>();

@@ -26,7 +26,7 @@ public class StrangeNamesTests
     }
 
     [Fact]
-    public void WithoutAnyFontALabelDrawsNothingAndSaysWhichFilesAreMissing()
+    public void Without_any_font_a_label_draws_nothing_and_says_which_files_are_missing()
     {
         var reports = new List<string>();
         using var none = FontChain.Load(Path.Combine(Path.GetTempPath(), "no-fonts-" + Guid.NewGuid()), reports.Add);

@@ -11,7 +11,7 @@ public sealed class MissingPartsTests(Xvfb xvfb) : IDisposable
         File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal);
 
     [Fact]
-    public void WithoutASoundCardOnlyOneLineSaysSoAndTheGamePlaysSilent()
+    public void Without_a_sound_card_only_one_line_says_so_and_the_game_plays_silent()
     {
         using var game = new GameRun(xvfb.Display, "en", "frames 20\nclick Settings_Button\nframes 5\ndump\n");
         Assert.Equal(0, game.Exit());
@@ -21,7 +21,7 @@ public sealed class MissingPartsTests(Xvfb xvfb) : IDisposable
     }
 
     [Fact]
-    public void AMissingFontFileIsNamedInOneLineAndTheGamePlaysOn()
+    public void A_missing_font_file_is_named_in_one_line_and_the_game_plays_on()
     {
         // The installation, as links to the built files, with the Thai font left out. The program itself is
         // copied: the runtime finds the program's folder through its real path.

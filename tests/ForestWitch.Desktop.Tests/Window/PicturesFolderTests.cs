@@ -12,7 +12,7 @@ public class PicturesFolderTests
     [InlineData(null, "# written by xdg-user-dirs\nXDG_PICTURES_DIR=\"/media/photos\"\n", "/media/photos")]
     [InlineData("", "XDG_MUSIC_DIR=\"$HOME/Music\"\n", "HOME/Pictures")]
     [InlineData(null, null, "HOME/Pictures")]
-    public void TheFolderComesFromTheEnvironmentThenUserDirsThenTheHomeFolder(string? variable, string? userDirs, string expected)
+    public void The_folder_comes_from_the_environment_then_user_dirs_then_the_home_folder(string? variable, string? userDirs, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
         var home = Directory.CreateTempSubdirectory("forest-witch-home-").FullName;

@@ -18,7 +18,7 @@ public class WindowTests(Xvfb xvfb)
     [InlineData("hi", "ru")]
     [InlineData("th", "ru")]
     [InlineData("ja", "ru")]
-    public void TheSettingsWindowsLabelsAreDrawnInsideTheirBoxes(string lang, string other)
+    public void The_settings_windows_labels_are_drawn_inside_their_boxes(string lang, string other)
     {
         using var shot = MenuShot(lang, "click Settings_Button");
         using var reference = MenuShot(other, "click Settings_Button");
@@ -52,7 +52,7 @@ public class WindowTests(Xvfb xvfb)
     }
 
     [Fact]
-    public void AClickOnTheSettingsButtonOpensTheSettingsWindow()
+    public void A_click_on_the_settings_button_opens_the_settings_window()
     {
         using var game = new GameRun(Display, "en", """
             frames 2
@@ -67,7 +67,7 @@ public class WindowTests(Xvfb xvfb)
     }
 
     [Fact]
-    public void EscapeOpensTheExitWindowWithItsTextDrawn()
+    public void Escape_opens_the_exit_window_with_its_text_drawn()
     {
         var shot = Path.Combine(Path.GetTempPath(), $"forest-witch-exit-{Guid.NewGuid()}.png");
         using var game = new GameRun(Display, "ru", $"""
@@ -89,7 +89,7 @@ public class WindowTests(Xvfb xvfb)
     }
 
     [Fact]
-    public void ANameTypedOnTheKeyboardArrivesInTheNameField()
+    public void A_name_typed_on_the_keyboard_arrives_in_the_name_field()
     {
         const string name = "Žofia Ёлкина";
         using var game = new GameRun(Display, "en", $"""
@@ -114,7 +114,7 @@ public class WindowTests(Xvfb xvfb)
     }
 
     [Fact]
-    public void F12SavesAPictureOfTheGameF11FillsTheScreenAndAltEnterGoesBack()
+    public void F12_saves_a_picture_of_the_game_f11_fills_the_screen_and_alt_enter_goes_back()
     {
         var pictures = Directory.CreateTempSubdirectory("forest-witch-pictures-").FullName;
         var full = Path.Combine(pictures, "full.png");
@@ -148,7 +148,7 @@ public class WindowTests(Xvfb xvfb)
     }
 
     [Fact]
-    public void F12IntoAFolderThatCannotBeWrittenSaysSoInOneLineAndPlaysOn()
+    public void F12_into_a_folder_that_cannot_be_written_says_so_in_one_line_and_plays_on()
     {
         var file = Path.GetTempFileName(); // a file where the folder should be
         using var game = new GameRun(Display, "en", """
@@ -170,7 +170,7 @@ public class WindowTests(Xvfb xvfb)
     [InlineData("DISPLAY unset", "no display: DISPLAY is not set")]
     [InlineData("no server", "no display: cannot connect to the X display")]
     [InlineData("no OpenGL", "cannot open a window: the display")]
-    public void WithoutAUsableDisplayTheGameSaysSoInOneLineAndEndsWithStatus2(string situation, string reason)
+    public void Without_a_usable_display_the_game_says_so_in_one_line_and_ends_with_status_2(string situation, string reason)
     {
         using var glless = situation == "no OpenGL" ? new Xvfb("-extension", "GLX") : null;
         var display = situation switch

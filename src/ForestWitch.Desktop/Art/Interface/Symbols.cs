@@ -5,13 +5,6 @@ namespace ForestWitch.Desktop.Art.Interface;
 /// <summary>The symbols on buttons and icons, as paths in a 100 × 100 design box centred on (50, 50).</summary>
 internal static class Symbols
 {
-    private static SKPathBuilder From(SKPath path)
-    {
-        var builder = new SKPathBuilder(path);
-        path.Dispose();
-        return builder;
-    }
-
     private static SKPath Circle(float x, float y, float r)
     {
         using var b = new SKPathBuilder();

@@ -1,6 +1,5 @@
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Scenes;
-using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Game;
 

@@ -1,5 +1,4 @@
 using ForestWitch.Engine.Objects;
-using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
 
