@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ForestWitch.Engine;
 using ForestWitch.Engine.Ads;
+using ForestWitch.Engine.Audio;
 using ForestWitch.Engine.Automation;
 using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Storage;
@@ -48,7 +49,7 @@ internal static class SteadyFrames
         output.WriteLine("|---|---|---|");
         foreach (var (name, scene, script) in States)
         {
-            var host = Host(scene);
+            var host = Host();
             new ScriptRunner(host, new HeadlessFrames(host), TextWriter.Null, scene).Run(
                 script.Prepend("store string Name_GG Robin").Prepend("store float Music_Volume 0.5").Select((l, i) => DriverScript.ParseLine(i + 1, l)!));
             var input = new FrameInput();
@@ -62,9 +63,22 @@ internal static class SteadyFrames
         }
     }
 
-    internal static GameHost Host(string? scene = null) => new(BuildList.Create(), new HostSeams(
-        new SettingsStore(), new QuietPlatform(), new LocalCalendar(() => new DateOnly(2026, 12, 23)), 7, AdFill.NoFill,
-        new NoAndroidBridge(), new FixedDeviceLanguage("en")));
+    internal static GameHost Host()
+    {
+        var clock = new FrameTime();
+        return new GameHost(BuildList.Create(), SoundCues.Table, new HostSeams
+        {
+            Store = new SettingsStore(),
+            Platform = new QuietPlatform(),
+            Calendar = new LocalCalendar(() => new DateOnly(2026, 12, 23)),
+            Clock = clock,
+            Seed = 7,
+            Ads = new OfflineAdNetwork(AdFill.NoFill, clock),
+            Audio = new AudioRecorder(),
+            Android = new NoAndroidBridge(),
+            DeviceLanguage = new FixedDeviceLanguage("en"),
+        });
+    }
 
     private sealed class QuietPlatform : IPlatform
     {

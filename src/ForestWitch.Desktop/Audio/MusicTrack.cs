@@ -11,11 +11,9 @@ internal sealed unsafe class MusicTrack : IDisposable
 {
     private readonly byte* _bytes;
     private Music _music;
-    private bool _paused;
 
-    public MusicTrack(string clip, Clip source)
+    public MusicTrack(Clip source)
     {
-        Clip = clip;
         if (source.File is { } path) _music = Raylib.LoadMusicStream(path);
         else
         {
@@ -28,11 +26,9 @@ internal sealed unsafe class MusicTrack : IDisposable
         _music.Looping = true;
     }
 
-    public string Clip { get; }
-
     public bool Started { get; private set; }
 
-    /// <summary>Plays (or resumes) at the volume and keeps the stream fed.</summary>
+    /// <summary>Plays at the volume and keeps the stream fed.</summary>
     public void Play(float volume)
     {
         Raylib.SetMusicVolume(_music, volume);
@@ -41,26 +37,7 @@ internal sealed unsafe class MusicTrack : IDisposable
             Raylib.PlayMusicStream(_music);
             Started = true;
         }
-        else if (_paused) Raylib.ResumeMusicStream(_music);
-        _paused = false;
         Raylib.UpdateMusicStream(_music);
-    }
-
-    /// <summary>Holds the music where it is (its object is hidden).</summary>
-    public void Pause()
-    {
-        if (!Started || _paused) return;
-        Raylib.PauseMusicStream(_music);
-        _paused = true;
-    }
-
-    /// <summary>Stops and rewinds.</summary>
-    public void Stop()
-    {
-        if (!Started) return;
-        Raylib.StopMusicStream(_music);
-        Started = false;
-        _paused = false;
     }
 
     public void Dispose()

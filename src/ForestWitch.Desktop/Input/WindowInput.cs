@@ -147,8 +147,8 @@ internal sealed class WindowInput
     private static List<SceneObject> Controls(GameHost host)
     {
         var controls = new List<SceneObject>();
-        if (host.Services.Ads.IsShowing) Collect(host.Overlay, controls);
-        else if (host.CurrentScene is { } scene) Collect(scene.Canvas, controls);
+        var root = host.Services.Ads.IsShowing ? host.Overlay : host.CurrentScene?.Canvas;
+        if (root is not null) Collect(root, controls);
         return controls;
     }
 

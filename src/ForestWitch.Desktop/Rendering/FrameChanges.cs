@@ -28,7 +28,7 @@ internal sealed class FrameChanges
             hash.Add(RuntimeHelpers.GetHashCode(scene));
             Add(ref hash, scene.Canvas);
         }
-        Add(ref hash, host.Overlay);
+        if (host.Overlay is { } overlay) Add(ref hash, overlay);
         var now = hash.ToHashCode();
         if (_any && now == _drawn) return false;
         _any = true;

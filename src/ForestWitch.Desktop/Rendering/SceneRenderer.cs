@@ -44,7 +44,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         _particles.BeginFrame();
         if (host.CurrentScene is { } scene)
             foreach (var root in scene.Canvas.Children) DrawTree(root, view);
-        DrawTree(host.Overlay, view);
+        if (host.Overlay is { } overlay) DrawTree(overlay, view);
         if (Focused is { } f && f.Owner.ActiveInHierarchy) DrawFocusRing(f.Owner, view);
         pictures.FrameDrawn(host.CurrentScene != _lastScene);
         _lastScene = host.CurrentScene;

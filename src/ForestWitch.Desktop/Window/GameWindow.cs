@@ -18,8 +18,9 @@ internal static class GameWindow
     {
         // The store and its lock come first: a second copy must not even open a window.
         var clips = ClipStore.InUserCache(report);
+        using var audio = new WindowAudio(clips, report);
         WindowFrames? frames = null;
-        using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), report);
+        using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), audio, report);
         if (DisplayCheck.Problem() is { } reason)
         {
             report(reason);
@@ -39,7 +40,6 @@ internal static class GameWindow
         }
         using var fonts = fontsLoading.Result;
         var renderer = new SceneRenderer(pictures, new ShapedLabels(new TextLayout(fonts, LineBreaks.ForSystem)));
-        var audio = new SceneAudio(clips, report);
         clips.Start();
         try
         {
@@ -54,7 +54,6 @@ internal static class GameWindow
         }
         finally
         {
-            audio.Dispose();
             renderer.Unload();
             Raylib.CloseWindow();
         }

@@ -20,7 +20,7 @@ internal sealed class WindowFrames : IFrameDriver
 
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
-    private readonly SceneAudio _audio;
+    private readonly WindowAudio _audio;
     private readonly WindowInput _input = new();
     private readonly Toast _toast = new();
     private readonly ScreenshotSaver _screenshots;
@@ -31,7 +31,7 @@ internal sealed class WindowFrames : IFrameDriver
     private double _frameStart = double.NaN;
     private float _delta = 1f / 60f;
 
-    public WindowFrames(GameHost host, SceneRenderer renderer, SceneAudio audio, Action<string> report)
+    public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, Action<string> report)
     {
         _host = host;
         _renderer = renderer;
@@ -62,7 +62,6 @@ internal sealed class WindowFrames : IFrameDriver
         var input = _input.Sample(_host, view);
         foreach (var action in scripted.Actions) input.Add(action);
         if (_input.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
-        var presses = input.Actions.Count(a => a is FrameInput.Press p && p.Button.Owner.ActiveInHierarchy);
         var scene = _host.CurrentScene;
         _host.RunFrame(input, _delta);
         view = View();
@@ -73,7 +72,7 @@ internal sealed class WindowFrames : IFrameDriver
         var redraw = !justBuilt && (_changes.Changed(_host, _renderer, view) | _renderer.Animating | _toast.Visible | _input.ScreenshotWanted);
         if (redraw) Draw(view);
         else if (!justBuilt) Rest(start);
-        _audio.Update(_host, presses);
+        _audio.Play();
         return _delta;
     }
 

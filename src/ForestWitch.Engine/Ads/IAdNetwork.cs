@@ -1,6 +1,12 @@
+using ForestWitch.Engine.Objects;
+
 namespace ForestWitch.Engine.Ads;
 
-/// <summary>An advertising network: interstitials and one shared rewarded video. Events arrive on the main thread.</summary>
+/// <summary>
+/// An advertising network: interstitials and one shared rewarded video. Scripts use the first members;
+/// the frame uses the last three, to draw the advertisement, to let the back key close it and to hand
+/// the network's events to the scripts on the main thread.
+/// </summary>
 public interface IAdNetwork
 {
     /// <summary>Starts the network for an application id.</summary>
@@ -14,6 +20,15 @@ public interface IAdNetwork
 
     /// <summary>True while an advertisement covers the screen.</summary>
     bool IsShowing { get; }
+
+    /// <summary>The advertisement's objects, drawn over the scene while one shows; null for a network that draws its own.</summary>
+    SceneObject? Overlay { get; }
+
+    /// <summary>Closes the advertisement on screen, as its own close control does.</summary>
+    void Close();
+
+    /// <summary>Moves loads and playback on to the frame's time and raises the events that are due; the frame calls it once, after the controls.</summary>
+    void Advance();
 }
 
 /// <summary>A request for an advertisement: the default one, with no keywords, targeting or test devices.</summary>
@@ -34,6 +49,9 @@ public interface IInterstitialAd
 
     /// <summary>Covers the screen until the player closes it.</summary>
     void Show();
+
+    /// <summary>Lets go of the advertisement; the scene that asked for it destroys it when it ends.</summary>
+    void Destroy();
 }
 
 /// <summary>What the rewarded event carries.</summary>

@@ -34,7 +34,7 @@ public sealed class OfflineAdNetwork : IAdNetwork
     /// <summary>The application id the network was started with, or null.</summary>
     public string? AppId { get; private set; }
 
-    /// <summary>The advertisement's objects, drawn over the scene while one shows.</summary>
+    /// <inheritdoc />
     public SceneObject Overlay => _overlay.Root;
 
     /// <inheritdoc />
@@ -54,7 +54,7 @@ public sealed class OfflineAdNetwork : IAdNetwork
         return ad;
     }
 
-    /// <summary>Closes the advertisement on screen, as its close button or the back key does.</summary>
+    /// <inheritdoc />
     public void Close()
     {
         if (_showingInterstitial is not null)
@@ -70,11 +70,11 @@ public sealed class OfflineAdNetwork : IAdNetwork
         }
     }
 
-    /// <summary>Moves loads and playback on to the current frame time and raises the events that are due.</summary>
+    /// <inheritdoc />
     public void Advance()
     {
         var now = _time.Now;
-        _interstitials.RemoveAll(i => i.Shown);
+        _interstitials.RemoveAll(i => i.Shown || i.Destroyed);
         foreach (var ad in _interstitials) ad.Advance(now);
         _video.Advance(now);
         if (!_showingVideo) return;
@@ -113,9 +113,11 @@ public sealed class OfflineAdNetwork : IAdNetwork
 
         public bool Shown { get; private set; }
 
+        public bool Destroyed { get; private set; }
+
         public void LoadAd(AdRequest request) => _readyAt = network.ReadyTime();
 
-        public bool IsLoaded() => _loaded && !Shown;
+        public bool IsLoaded() => _loaded && !Shown && !Destroyed;
 
         public void Show()
         {
@@ -123,6 +125,8 @@ public sealed class OfflineAdNetwork : IAdNetwork
             Shown = true;
             network.ShowInterstitial(this);
         }
+
+        public void Destroy() => Destroyed = true;
 
         public void Advance(double now)
         {

@@ -9,7 +9,11 @@ using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Engine.Automation;
 
-/// <summary>The driver's <c>dump</c>: the state of the running game as one line of JSON.</summary>
+/// <summary>
+/// The driver's <c>dump</c>: the state of the running game as one line of JSON. Its last field,
+/// <c>sound</c>, is what the audio output says plays: the music with its volume, and the cues the last
+/// frame started.
+/// </summary>
 public static class StateDump
 {
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -43,6 +47,9 @@ public static class StateDump
             foreach (var line in host.Services.Log.TakePending()) w.WriteStringValue(line);
             w.WriteEndArray();
             w.WriteBoolean("quit", host.QuitRequested);
+            w.WriteStartArray("sound");
+            foreach (var sounding in host.Audio.Playing) WriteSounding(w, sounding);
+            w.WriteEndArray();
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
@@ -79,6 +86,14 @@ public static class StateDump
         w.WriteNumberValue(c.B);
         w.WriteNumberValue(c.A);
         w.WriteEndArray();
+    }
+
+    private static void WriteSounding(Utf8JsonWriter w, Audio.Sounding s)
+    {
+        w.WriteStartObject();
+        w.WriteString(s.IsMusic ? "music" : "cue", s.Name);
+        w.WriteNumber("volume", s.Volume);
+        w.WriteEndObject();
     }
 
     private static void WriteStoreValue(Utf8JsonWriter w, string key, StoreValue value)

@@ -1,15 +1,18 @@
 namespace ForestWitch.Engine.Objects;
 
-/// <summary>A sound on an object: a named clip, its volume and whether it plays and loops.</summary>
+/// <summary>
+/// A sound on an object: a named clip, its volume and whether it plays. A looping source is music,
+/// heard while it plays and its object is shown; a one-shot source sounds each time it is played.
+/// </summary>
 public sealed class AudioSource(string clip, bool loop = false, bool playOnStart = false) : Component
 {
     private float _volume = 1;
 
-    /// <summary>The clip's stable name; the desktop resolves it to sound.</summary>
-    public string Clip { get; set; } = clip;
+    /// <summary>The clip's stable name; the audio output knows it as a cue or a music track.</summary>
+    public string Clip { get; } = clip;
 
     /// <summary>Loops at its end (music) or plays once (effects).</summary>
-    public bool Loop { get; set; } = loop;
+    public bool Loop { get; } = loop;
 
     /// <summary>Starts playing when its scene starts.</summary>
     public bool PlayOnStart { get; } = playOnStart;
@@ -21,11 +24,11 @@ public sealed class AudioSource(string clip, bool loop = false, bool playOnStart
         set => _volume = Math.Clamp(value, 0, 1);
     }
 
-    /// <summary>True while the clip plays.</summary>
+    /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>.</summary>
     public bool IsPlaying { get; private set; }
 
-    /// <summary>Counts calls of <see cref="Play"/>, so that the desktop restarts a one-shot sound played again.</summary>
-    public int PlayCount { get; private set; }
+    /// <summary>How often <see cref="Play"/> was called, so that a one-shot played again sounds again.</summary>
+    internal int PlayCount { get; private set; }
 
     /// <summary>Plays the clip from its start.</summary>
     public void Play()
@@ -36,10 +39,4 @@ public sealed class AudioSource(string clip, bool loop = false, bool playOnStart
 
     /// <summary>Stops the clip.</summary>
     public void Stop() => IsPlaying = false;
-
-    /// <summary>Called by the desktop when a one-shot clip has ended.</summary>
-    public void MarkEnded()
-    {
-        if (!Loop) IsPlaying = false;
-    }
 }

@@ -63,13 +63,39 @@ public sealed class Scene
     /// <summary>The objects with the given tag, in scene order.</summary>
     public IReadOnlyList<SceneObject> FindWithTag(string tag) => AllObjects.Where(o => o.Tag == tag).ToList();
 
-    /// <summary>Removes an object and its children now.</summary>
+    /// <summary>True once the scene has been replaced by another.</summary>
+    public bool Ended { get; private set; }
+
+    /// <summary>Removes an object and its children now; their scripts get their destroyed call first.</summary>
     public void Destroy(SceneObject obj)
     {
         if (obj.Scene != this || obj == Canvas) return;
+        foreach (var o in obj.SelfAndDescendants()) Destroyed(o);
         obj.Parent?.DetachChild(obj);
         foreach (var o in obj.SelfAndDescendants()) o.Scene = null;
         TreeChanged();
+    }
+
+    /// <summary>
+    /// Ends the scene when another replaces it: every script gets its destroyed call, in scene order, and
+    /// then every object leaves the scene, so nothing of it can act again.
+    /// </summary>
+    internal void End()
+    {
+        foreach (var o in Canvas.SelfAndDescendants()) Destroyed(o);
+        foreach (var o in Canvas.SelfAndDescendants()) o.Scene = null;
+        _timedDestroys.Clear();
+        Ended = true;
+    }
+
+    private static void Destroyed(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is not SceneScript { DestroyedCalled: false } script) continue;
+            script.DestroyedCalled = true;
+            script.OnDestroyed();
+        }
     }
 
     /// <summary>Removes an object after the given seconds of frame time.</summary>

@@ -1,26 +1,30 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Routines;
 
 namespace ForestWitch.Engine.Scenes;
 
 /// <summary>
 /// A scene script: the behaviour attached to an object of a scene. The engine calls
 /// <see cref="OnCreated"/> once the scene's layout has filled the public fields, <see cref="Start"/>
-/// once before the first <see cref="Update"/>, and <see cref="Update"/> once per frame while the
-/// object is shown. Public parameterless methods are handlers that controls bind to by name; methods
-/// returning <see cref="IEnumerable{T}"/> are timed routines started by name.
+/// once before the first <see cref="Update"/>, <see cref="Update"/> once per frame while the object is
+/// shown, and <see cref="OnDestroyed"/> once when the object or its scene goes. Public parameterless
+/// methods are handlers that controls bind to by name; timed routines are iterators of <see cref="Wait"/>s
+/// handed to <see cref="StartRoutine"/>.
 /// </summary>
 [DynamicallyAccessedMembers(Reflected)]
 public abstract class SceneScript : Component
 {
     internal const DynamicallyAccessedMemberTypes Reflected =
         DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
-        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+        DynamicallyAccessedMemberTypes.PublicMethods;
 
     internal bool Started { get; set; }
 
     internal bool IsDestroyed => Owner.Scene is null;
+
+    internal bool DestroyedCalled { get; set; }
 
     /// <summary>The engine's services; set before <see cref="OnCreated"/>.</summary>
     protected internal EngineServices Engine { get; internal set; } = null!;
@@ -64,8 +68,17 @@ public abstract class SceneScript : Component
     /// <summary>Called every frame while the script's object is shown.</summary>
     public virtual void Update() { }
 
-    /// <summary>Starts the timed routine of this script with the given method name.</summary>
-    protected void StartRoutine(string name) => Engine.Routines.Start(this, RoutineMethods.Invoke(this, name), Time.Now);
+    /// <summary>
+    /// Called once when the script's object is destroyed or its scene ends: the place to let go of what
+    /// the script holds outside its scene (subscriptions to the ad network, advertisements it asked for).
+    /// </summary>
+    public virtual void OnDestroyed() { }
+
+    /// <summary>
+    /// Starts a timed routine: it runs up to its first wait now, and on in the frames whose time has
+    /// reached each wait's end, until it ends, is stopped, or its object or scene goes.
+    /// </summary>
+    protected Routine StartRoutine(IEnumerable<Wait> routine) => Engine.Routines.Start(this, routine, Time.Now);
 
     /// <summary>The objects of the scene with the given tag, in scene order.</summary>
     protected IReadOnlyList<SceneObject> FindObjectsWithTag(string tag) => Scene.FindWithTag(tag);

@@ -28,6 +28,18 @@ public sealed partial class Gadal_Vedma
         interstitial.LoadAd(AdRequest.Default());
     }
 
+    /// <summary>The scene ends: the rewarded video, which lives for the whole run, forgets this scene's handlers, and the interstitial goes.</summary>
+    public override void OnDestroyed()
+    {
+        if (rewardedVideo is not null)
+        {
+            rewardedVideo.OnAdLoaded -= HandleRewardedVideoLoaded;
+            rewardedVideo.OnAdRewarded -= HandleRewardedVideoRewarded;
+            rewardedVideo.OnAdClosed -= HandleRewardedVideoClosed;
+        }
+        interstitial?.Destroy();
+    }
+
     private void RequestRewardedVideo() => rewardedVideo?.LoadAd(AdRequest.Default(), adVideoId);
 
     /// <summary>A rewarded video has loaded: the choice screen may offer the replay from now on.</summary>

@@ -110,12 +110,7 @@ public sealed class Day_0_1 : SceneScript
         Place_Box_Text.Color = Grey.WithAlpha(Place_Box_Alpha);
     }
 
-    private IEnumerable<Wait> Go_3()
-    {
-        yield return Wait.ForSeconds(Controller.Zadergka_Razgovora);
-        Next_Button_Player.SetActive(true);
-        Next_Button_Child.SetActive(true);
-    }
+    private IEnumerable<Wait> Go_3() => NextButtons.After(Controller.Zadergka_Razgovora, Next_Button_Player, Next_Button_Child);
 
     /// <summary>The speech boxes' Next buttons: both go, and the story moves on a step.</summary>
     public void Next_Button()

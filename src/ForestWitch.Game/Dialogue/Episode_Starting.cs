@@ -61,10 +61,10 @@ public sealed class Episode_Starting : SceneScript
         {
             case 1:
                 Grow(_page, 0.04f);
-                if (_page.Color.A >= 1 && Chain(0)) Finish(nameof(Go_4));
+                if (_page.Color.A >= 1 && Chain(0)) Finish(Go_4());
                 break;
             case 2:
-                if (Chain(3)) Finish(nameof(Go_5));
+                if (Chain(3)) Finish(Go_5());
                 break;
         }
     }
@@ -83,23 +83,15 @@ public sealed class Episode_Starting : SceneScript
 
     private static void Grow(Image image, float step) => image.Color = Color.WhiteWithAlpha(image.Color.A + step);
 
-    private void Finish(string routine)
+    private void Finish(IEnumerable<Wait> routine)
     {
         StartRoutine(routine);
         Episod = 0;
     }
 
-    private IEnumerable<Wait> Go_4()
-    {
-        yield return Wait.ForSeconds(2);
-        NEXT_1.SetActive(true);
-    }
+    private IEnumerable<Wait> Go_4() => NextButtons.After(2, NEXT_1);
 
-    private IEnumerable<Wait> Go_5()
-    {
-        yield return Wait.ForSeconds(2);
-        NEXT_2.SetActive(true);
-    }
+    private IEnumerable<Wait> Go_5() => NextButtons.After(2, NEXT_2);
 
     /// <summary>The first Next button: the first three panels go and the next three come.</summary>
     public void Next_Button()

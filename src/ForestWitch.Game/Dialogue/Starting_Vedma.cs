@@ -1,5 +1,4 @@
 using ForestWitch.Engine.Objects;
-using ForestWitch.Engine.Routines;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
 
@@ -63,10 +62,12 @@ public sealed class Starting_Vedma : SceneScript
     private int Episod;
     private int Episod_Buffer = 1;
     private string Language = "";
+    private WitchTalk _talk = null!;
 
     /// <inheritdoc />
     public override void Start()
     {
+        _talk = new WitchTalk(Text_Box_Vedma_Text, Next_Button_G);
         GG_Name = Store.GetString(Keys.Name_GG);
         Episod = 1;
         Language = Store.GetString(Keys.Lang);
@@ -127,25 +128,12 @@ public sealed class Starting_Vedma : SceneScript
         show.SetActive(true);
     }
 
-    private void Line(string line)
-    {
-        Text_Box_Vedma_Text.Text = line;
-        StartRoutine(nameof(Go_3));
-        Episod = 0;
-        Episod_Buffer += 1;
-    }
-
-    private IEnumerable<Wait> Go_3()
-    {
-        yield return Wait.ForSeconds(Controller.Zadergka_Razgovora);
-        Next_Button_G.SetActive(true);
-    }
+    private void Line(string line) => StartRoutine(_talk.Say(line, ref Episod, ref Episod_Buffer, Episod_Buffer + 1));
 
     /// <summary>The Next button: enters the next step; after the last line, the tutorial.</summary>
     public void Next_Button()
     {
-        Next_Button_G.SetActive(false);
-        Episod = Episod_Buffer;
+        _talk.Next(ref Episod, Episod_Buffer);
         if (Episod_Buffer == EndValue) Scenes.LoadScene("Tutorial");
     }
 

@@ -1,5 +1,4 @@
 using ForestWitch.Engine.Objects;
-using ForestWitch.Engine.Routines;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
 
@@ -74,10 +73,12 @@ public sealed class Tutorial_Vedma : SceneScript
     private int Episod;
     private int Episod_Buffer = 1;
     private string Language = "";
+    private WitchTalk _talk = null!;
 
     /// <inheritdoc />
     public override void Start()
     {
+        _talk = new WitchTalk(Text_Box_Vedma_Text, Next_Button_G);
         GG_Name = Store.GetString(Keys.Name_GG);
         Episod = 1;
         Language = Store.GetString(Keys.Lang);
@@ -94,8 +95,7 @@ public sealed class Tutorial_Vedma : SceneScript
             Vedma_3.SetActive(true);
             if (!EntranceFade.Step(ref Alpha_Image, V3_1, V3_1_Wing_Left, V3_1_Wing_Right)) return;
             Text_Box_Vedma.SetActive(true);
-            Text_Box_Vedma_Text.Text = Texts[0];
-            Next();
+            Line(Texts[0]);
             return;
         }
         if (Episod < 2 || Episod >= Steps.Length) return;
@@ -110,10 +110,9 @@ public sealed class Tutorial_Vedma : SceneScript
             Pose(hide).SetActive(false);
             Pose(show).SetActive(true);
         }
-        Text_Box_Vedma_Text.Text = Texts[Episod - 1];
         // The tutorial counts as done from its last line on, even if the player leaves before tapping Next.
         if (Episod == 19) Store.SetInt(Keys.Tutor, 1);
-        Next();
+        Line(Texts[Episod - 1]);
     }
 
     private SceneObject Pose(int n) => n switch
@@ -126,24 +125,12 @@ public sealed class Tutorial_Vedma : SceneScript
         _ => Vedma_7,
     };
 
-    private void Next()
-    {
-        StartRoutine(nameof(Go_3));
-        Episod = 0;
-        Episod_Buffer += 1;
-    }
-
-    private IEnumerable<Wait> Go_3()
-    {
-        yield return Wait.ForSeconds(Controller.Zadergka_Razgovora);
-        Next_Button_G.SetActive(true);
-    }
+    private void Line(string line) => StartRoutine(_talk.Say(line, ref Episod, ref Episod_Buffer, Episod_Buffer + 1));
 
     /// <summary>The Next button: enters the next step; after the last line, fortune telling.</summary>
     public void Next_Button()
     {
-        Next_Button_G.SetActive(false);
-        Episod = Episod_Buffer;
+        _talk.Next(ref Episod, Episod_Buffer);
         if (Episod_Buffer == EndValue) Scenes.LoadScene("Gadal");
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class Gadal_Vedma
             case 14:
                 Pose(Vedma_4, Vedma_8);
                 Text_Box_Vedma_Text.Text = Texts[9];
-                StartRoutine(nameof(Go_4));
+                StartRoutine(Go_4());
                 Episod = 0;
                 Episod_Buffer += 1;
                 break;
@@ -45,7 +45,7 @@ public sealed partial class Gadal_Vedma
                 Vedma_10.SetActive(true);
                 Text_Box_Vedma.SetActive(false);
                 Sphere_3.Play();
-                StartRoutine(nameof(Go_5));
+                StartRoutine(Go_5());
                 Episod = 0;
                 Episod_Buffer += 1;
                 break;
@@ -73,11 +73,7 @@ public sealed partial class Gadal_Vedma
         Icon_Ball_Button.SetActive(false);
     }
 
-    private IEnumerable<Wait> Go_4()
-    {
-        yield return Wait.ForSeconds(2.5f);
-        Icon_Ball_Button.SetActive(true);
-    }
+    private IEnumerable<Wait> Go_4() => NextButtons.After(2.5f, Icon_Ball_Button);
 
     private IEnumerable<Wait> Go_5()
     {

@@ -1,5 +1,4 @@
 using ForestWitch.Engine.Objects;
-using ForestWitch.Engine.Routines;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
 
@@ -170,10 +169,12 @@ public sealed partial class Gadal_Vedma : SceneScript
     private float Alpha_2;
     private float Alpha_3;
     private bool Ready_For_Click;
+    private WitchTalk _talk = null!;
 
     /// <inheritdoc />
     public override void Start()
     {
+        _talk = new WitchTalk(Text_Box_Vedma_Text, Next_Button_G);
         Data_Text_1.Text = DateText();
         Data_Text_2.Text = DateText();
         GG_Name = Store.GetString(Keys.Name_GG);
@@ -275,13 +276,7 @@ public sealed partial class Gadal_Vedma : SceneScript
     // The same, with the buffer set to a fixed step.
     private void LineTo(int slot, int next) => Say(Texts[slot], next);
 
-    private void Say(string line, int next)
-    {
-        Text_Box_Vedma_Text.Text = line;
-        StartRoutine(nameof(Go_3));
-        Episod = 0;
-        Episod_Buffer = next;
-    }
+    private void Say(string line, int next) => StartRoutine(_talk.Say(line, ref Episod, ref Episod_Buffer, next));
 
     private void ChoiceScreen()
     {
@@ -358,18 +353,8 @@ public sealed partial class Gadal_Vedma : SceneScript
         Episod = 0;
     }
 
-    private IEnumerable<Wait> Go_3()
-    {
-        yield return Wait.ForSeconds(Controller.Zadergka_Razgovora);
-        Next_Button_G.SetActive(true);
-    }
-
     /// <summary>The Next button: enters the step its line leads to.</summary>
-    public void Next_Button()
-    {
-        Next_Button_G.SetActive(false);
-        Episod = Episod_Buffer;
-    }
+    public void Next_Button() => _talk.Next(ref Episod, Episod_Buffer);
 
     /// <summary>The horoscope button: opens its window once the choice screen is complete.</summary>
     public void Go_Gadal_1_Button() => OpenReading(Gadal_Window_1, 9);

@@ -112,6 +112,9 @@ public sealed class Menu : SceneScript
     }
 
     /// <inheritdoc />
+    public override void OnDestroyed() => interstitial?.Destroy();
+
+    /// <inheritdoc />
     public override void Update()
     {
         InterstitialPoll.Tick(ref non, ref UpdateDelta, interstitial, Time.DeltaTime, Log);

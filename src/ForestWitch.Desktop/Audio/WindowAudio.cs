@@ -1,0 +1,137 @@
+using ForestWitch.Desktop.Audio.Synthesis;
+using ForestWitch.Engine.Audio;
+using Raylib_cs;
+
+namespace ForestWitch.Desktop.Audio;
+
+/// <summary>
+/// The window's audio output: what the game asks for during its frame is kept, and <see cref="Play"/>,
+/// which the window calls once it has shown the frame, makes raylib sound it. The device opens at the
+/// first <see cref="Play"/>, so opening it never delays the first frame. Music streams from the clip's
+/// file; a clip that is not made yet is not heard (a cue is dropped, music starts once it is ready).
+/// Without a sound device the game plays silent.
+/// </summary>
+internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAudioOutput, IDisposable
+{
+    private readonly MusicMix _music = new();
+    private readonly Dictionary<MusicMix.Track, MusicTrack> _streams = [];
+    private readonly List<MusicMix.Track> _gone = [];
+    private readonly List<(string Cue, float Volume)> _cues = [];
+    private readonly List<(Sound Sound, string Cue, float Volume)> _sounding = [];
+    private readonly List<Sounding> _playing = [];
+    private readonly Dictionary<string, Sound?> _sounds = [];
+    private float _master = 1;
+    private bool _opened;
+    private bool _silent;
+
+    public void PlayCue(string cue, float volume) => _cues.Add((cue, volume));
+
+    public void StartMusic(string track, float volume, float fadeSeconds) => _music.Start(track, volume, fadeSeconds);
+
+    public void SetMusicVolume(float volume) => _music.SetVolume(volume);
+
+    public void StopMusic(float fadeSeconds) => _music.Stop(fadeSeconds);
+
+    public void SetMasterVolume(float volume) => _master = volume;
+
+    public void Advance(float deltaSeconds) => _music.Advance(deltaSeconds);
+
+    public IReadOnlyList<Sounding> Playing
+    {
+        get
+        {
+            _playing.Clear();
+            foreach (var (track, stream) in _streams)
+                if (stream.Started) _playing.Add(new Sounding(track.Name, true, track.Volume * _master));
+            foreach (var (sound, cue, volume) in _sounding)
+                if (Raylib.IsSoundPlaying(sound)) _playing.Add(new Sounding(cue, false, volume * _master));
+            return _playing;
+        }
+    }
+
+    /// <summary>Makes raylib sound what the game asked for; called once a frame, after the frame is shown.</summary>
+    public void Play()
+    {
+        if (!Open())
+        {
+            _cues.Clear();
+            return;
+        }
+        PlayMusic();
+        _sounding.RemoveAll(s => !Raylib.IsSoundPlaying(s.Sound));
+        foreach (var (cue, volume) in _cues)
+        {
+            if (SoundOf(cue) is not { } sound) continue;
+            Raylib.SetSoundVolume(sound, volume * _master);
+            Raylib.PlaySound(sound);
+            _sounding.Add((sound, cue, volume));
+        }
+        _cues.Clear();
+    }
+
+    private bool Open()
+    {
+        if (_opened) return !_silent;
+        _opened = true;
+        AlsaMessages.Silence();
+        Raylib.InitAudioDevice();
+        _silent = !Raylib.IsAudioDeviceReady();
+        if (_silent) report("no sound device could be opened; the game plays silent");
+        return !_silent;
+    }
+
+    private void PlayMusic()
+    {
+        _gone.Clear();
+        foreach (var track in _streams.Keys)
+            if (!IsHeard(track)) _gone.Add(track);
+        foreach (var track in _gone)
+        {
+            _streams[track].Dispose();
+            _streams.Remove(track);
+        }
+        foreach (var track in _music.Tracks)
+        {
+            if (!_streams.TryGetValue(track, out var stream))
+            {
+                if (clips.Get(track.Name) is not { } clip) continue;
+                stream = new MusicTrack(clip);
+                _streams[track] = stream;
+            }
+            stream.Play(track.Volume * _master);
+        }
+    }
+
+    private bool IsHeard(MusicMix.Track track)
+    {
+        var tracks = _music.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
+            if (tracks[i] == track) return true;
+        return false;
+    }
+
+    private Sound? SoundOf(string cue)
+    {
+        if (_sounds.TryGetValue(cue, out var known)) return known;
+        if (clips.Get(cue) is not { } ready) return Clips.All.ContainsKey(cue) ? null : Remember(cue, null);
+        var wave = ready.File is { } path ? Raylib.LoadWave(path) : Raylib.LoadWaveFromMemory(".wav", ready.Bytes!);
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        return Remember(cue, sound);
+    }
+
+    private Sound? Remember(string cue, Sound? sound)
+    {
+        _sounds[cue] = sound;
+        return sound;
+    }
+
+    public void Dispose()
+    {
+        if (!_opened || _silent) return;
+        foreach (var stream in _streams.Values) stream.Dispose();
+        foreach (var sound in _sounds.Values)
+            if (sound is { } s) Raylib.UnloadSound(s);
+        Raylib.CloseAudioDevice();
+    }
+}
