@@ -4,7 +4,6 @@ using ForestWitch.Desktop.Rendering;
 using ForestWitch.Engine;
 using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Objects;
-using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Storage;
 using ForestWitch.Game;
@@ -21,9 +20,7 @@ internal static class SceneBoxes
     /// <summary>A headless game booted in the scene, on a store in memory, in English, on a fixed day.</summary>
     public static GameHost Host(string scene, SettingsStore? store = null)
     {
-        var seams = new HostSeams(store ?? new SettingsStore(), new QuietPlatform(), new LocalCalendar(() => new DateOnly(2026, 12, 1)),
-            1, AdFill.NoFill, new NoAndroidBridge(), new FixedDeviceLanguage("en"));
-        var host = new GameHost(BuildList.Create(), seams);
+        var host = new GameHost(BuildList.Create(), SoundCues.Table, TestSeams.Make(store, today: "2026-12-01", ads: AdFill.NoFill));
         host.Boot(scene);
         return host;
     }
@@ -36,14 +33,5 @@ internal static class SceneBoxes
     {
         var (tl, _, br, _) = SceneGeometry.Corners(SceneGeometry.World(obj), obj.Size);
         return (tl, br);
-    }
-
-    private sealed class QuietPlatform : IPlatform
-    {
-        public bool IsAndroid => false;
-
-        public void OpenUrl(string url) { }
-
-        public void SetTargetFrameRate(int framesPerSecond) { }
     }
 }

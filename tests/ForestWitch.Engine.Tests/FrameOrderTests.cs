@@ -23,7 +23,7 @@ public class FrameOrderTests
                 Calls.Add($"step2@{Time.FrameCount}");
                 Episod = 0;
             }
-            if (Time.FrameCount == 1) StartRoutine(nameof(Wait_Half));
+            if (Time.FrameCount == 1) StartRoutine(Wait_Half());
         }
 
         public void Go() => Episod = 2;

@@ -1,7 +1,6 @@
 using ForestWitch.Engine.Ads;
-using ForestWitch.Engine.Platform;
+using ForestWitch.Engine.Audio;
 using ForestWitch.Engine.Scenes;
-using ForestWitch.Engine.Storage;
 
 namespace ForestWitch.Engine.Tests;
 
@@ -14,13 +13,14 @@ internal sealed class TestHost
 
     public TestHost(AdFill fill, params SceneDefinition[] scenes)
     {
-        Host = new GameHost(new SceneList(scenes), new HostSeams(
-            new SettingsStore(), new NullPlatform(), new LocalCalendar(() => new DateOnly(2026, 12, 23)), 1, fill,
-            new NoAndroidBridge(), new FixedDeviceLanguage("en")));
+        Host = new GameHost(new SceneList(scenes), CueTable.None, TestSeams.Make(ads: fill, audio: Audio));
         Host.Boot();
     }
 
     public GameHost Host { get; }
+
+    /// <summary>What the host would have played.</summary>
+    public AudioRecorder Audio { get; } = new();
 
     public Scene Scene => Host.CurrentScene!;
 
@@ -36,12 +36,5 @@ internal sealed class TestHost
         var input = new FrameInput();
         input.Add(new FrameInput.Press(Scene.Find(objectName)!.Get<Ui.Button>()!));
         Frame(input);
-    }
-
-    private sealed class NullPlatform : IPlatform
-    {
-        public bool IsAndroid => false;
-        public void OpenUrl(string url) { }
-        public void SetTargetFrameRate(int framesPerSecond) { }
     }
 }

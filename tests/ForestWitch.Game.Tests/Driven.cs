@@ -1,6 +1,7 @@
 using System.Text.Json;
 using ForestWitch.Engine;
 using ForestWitch.Engine.Ads;
+using ForestWitch.Engine.Audio;
 using ForestWitch.Engine.Automation;
 using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Storage;
@@ -23,9 +24,8 @@ internal sealed class Driven
     {
         Store = store ?? new SettingsStore();
         Platform = platform ?? new FakePlatform();
-        var calendar = new LocalCalendar(() => DateOnly.Parse(today, System.Globalization.CultureInfo.InvariantCulture));
-        Host = new GameHost(BuildList.Create(), new HostSeams(Store, Platform, calendar, seed, ads,
-            android ?? new NoAndroidBridge(), language ?? new FixedDeviceLanguage(lang)));
+        Host = new GameHost(BuildList.Create(), SoundCues.Table, TestSeams.Make(Store, Platform, today, seed, ads, audio: Audio,
+            android: android, language: language ?? new FixedDeviceLanguage(lang)));
         _runner = new ScriptRunner(Host, new HeadlessFrames(Host), _out, scene);
     }
 
@@ -34,6 +34,9 @@ internal sealed class Driven
     public SettingsStore Store { get; }
 
     public FakePlatform Platform { get; }
+
+    /// <summary>What the game would have played.</summary>
+    public AudioRecorder Audio { get; } = new();
 
     /// <summary>Runs driver lines, one a string or several in one string.</summary>
     public Driven Do(params string[] lines)
@@ -134,18 +137,4 @@ internal sealed record State(JsonElement Json)
     public IReadOnlyList<string> StoreKeys => Json.GetProperty("store").EnumerateObject().Select(p => p.Name).ToList();
 
     public IReadOnlyList<string> Log => Json.GetProperty("log").EnumerateArray().Select(e => e.GetString()!).ToList();
-}
-
-/// <summary>A platform that records what the game asked of it.</summary>
-internal sealed class FakePlatform(bool android = false) : IPlatform
-{
-    public List<string> OpenedUrls { get; } = [];
-
-    public int? FrameRate { get; private set; }
-
-    public bool IsAndroid => android;
-
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
-
-    public void SetTargetFrameRate(int framesPerSecond) => FrameRate = framesPerSecond;
 }

@@ -163,9 +163,7 @@ public class MenuTests
                 Engine.Scenes.Layout.Tagged(Engine.Scenes.Layout.Child(s.Canvas, "Music_Third", 0, 0, 0, 0), "music").Add(new Engine.Objects.AudioSource("music_menu"));
             },
         }).ToArray();
-        var host = new Engine.GameHost(new Engine.Scenes.SceneList(list), new Engine.HostSeams(
-            new Engine.Storage.SettingsStore(), new FakePlatform(), new LocalCalendar(() => new DateOnly(2026, 12, 23)),
-            1, AdFill.Fill, new NoAndroidBridge(), new FixedDeviceLanguage("en")));
+        var host = new Engine.GameHost(new Engine.Scenes.SceneList(list), SoundCues.Table, TestSeams.Make());
         host.Boot();
         return host;
     }

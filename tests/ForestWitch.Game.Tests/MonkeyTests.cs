@@ -1,6 +1,5 @@
 using System.Reflection;
 using ForestWitch.Engine;
-using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Automation;
 using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Scenes;
@@ -68,8 +67,7 @@ public sealed class MonkeyTests : IDisposable
 
     private static GameHost NewHost(SettingsStore store, int seed, string scene)
     {
-        var host = new GameHost(BuildList.Create(), new HostSeams(store, new FakePlatform(), new LocalCalendar(() => new DateOnly(2026, 12, 23)),
-            seed, AdFill.Fill, new NoAndroidBridge(), new FixedDeviceLanguage("th")));
+        var host = new GameHost(BuildList.Create(), SoundCues.Table, TestSeams.Make(store, seed: seed, language: new FixedDeviceLanguage("th")));
         host.Boot(scene);
         return host;
     }

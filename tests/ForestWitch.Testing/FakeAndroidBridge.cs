@@ -1,9 +1,9 @@
 using ForestWitch.Engine.Platform;
 
-namespace ForestWitch.Game.Tests;
+namespace ForestWitch.Testing;
 
 /// <summary>An Android bridge that records every call and release, and can fail at a chosen call.</summary>
-internal sealed class FakeAndroidBridge(string? failAt = null, string? failRelease = null) : IAndroidBridge
+public sealed class FakeAndroidBridge(string? failAt = null, string? failRelease = null) : IAndroidBridge
 {
     public List<string> Calls { get; } = [];
 

@@ -1,0 +1,32 @@
+using ForestWitch.Engine;
+using ForestWitch.Engine.Ads;
+using ForestWitch.Engine.Audio;
+using ForestWitch.Engine.Platform;
+using ForestWitch.Engine.Storage;
+
+namespace ForestWitch.Testing;
+
+/// <summary>Host seams for a test: a store in memory, a fixed date, a seed, the offline ad network, a sound recorder.</summary>
+public static class TestSeams
+{
+    /// <summary>The seams, with what a test does not give filled in; <paramref name="today"/> is YYYY-MM-DD.</summary>
+    public static HostSeams Make(SettingsStore? store = null, IPlatform? platform = null, string today = "2026-12-23",
+        int seed = 1, AdFill ads = AdFill.Fill, IAdNetwork? network = null, IAudioOutput? audio = null,
+        IAndroidBridge? android = null, IDeviceLanguage? language = null)
+    {
+        var clock = new FrameTime();
+        var date = DateOnly.ParseExact(today, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        return new HostSeams
+        {
+            Store = store ?? new SettingsStore(),
+            Platform = platform ?? new FakePlatform(),
+            Calendar = new LocalCalendar(() => date),
+            Clock = clock,
+            Seed = seed,
+            Ads = network ?? new OfflineAdNetwork(ads, clock),
+            Audio = audio ?? new AudioRecorder(),
+            Android = android ?? new NoAndroidBridge(),
+            DeviceLanguage = language ?? new FixedDeviceLanguage("en"),
+        };
+    }
+}
