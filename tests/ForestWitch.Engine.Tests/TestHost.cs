@@ -11,16 +11,19 @@ internal sealed class TestHost
 
     public TestHost(params SceneDefinition[] scenes) : this(AdFill.Fill, scenes) { }
 
-    public TestHost(AdFill fill, params SceneDefinition[] scenes)
+    public TestHost(AdFill fill, params SceneDefinition[] scenes) : this(CueTable.None, TestSeams.Make(ads: fill), scenes) { }
+
+    public TestHost(CueTable cues, AudioRecorder audio, params SceneDefinition[] scenes) : this(cues, TestSeams.Make(audio: audio), scenes) { }
+
+    public TestHost(IAdNetwork network, params SceneDefinition[] scenes) : this(CueTable.None, TestSeams.Make(network: network), scenes) { }
+
+    private TestHost(CueTable cues, HostSeams seams, SceneDefinition[] scenes)
     {
-        Host = new GameHost(new SceneList(scenes), CueTable.None, TestSeams.Make(ads: fill, audio: Audio));
+        Host = new GameHost(new SceneList(scenes), cues, seams);
         Host.Boot();
     }
 
     public GameHost Host { get; }
-
-    /// <summary>What the host would have played.</summary>
-    public AudioRecorder Audio { get; } = new();
 
     public Scene Scene => Host.CurrentScene!;
 

@@ -7,19 +7,17 @@ namespace ForestWitch.Game.Tests;
 /// <summary>The program against broken settings files, folders it cannot write and a full disk.</summary>
 public sealed class FaultTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fw-fault-" + Guid.NewGuid().ToString("N"));
-
-    public FaultTests() => Directory.CreateDirectory(_dir);
+    private readonly TempFolder _temp = new("fault");
 
     public void Dispose()
     {
-        Unmount(Path.Combine(_dir, "mnt"));
-        Directory.Delete(_dir, recursive: true);
+        Unmount(Path.Combine(_temp.Path, "mnt"));
+        _temp.Dispose();
     }
 
     private (int Status, JsonElement Dump, string Error) Play(string data, params string[] lines)
     {
-        var script = ProgramRun.Script(_dir, ["frames 2", .. lines, "dump"]);
+        var script = ProgramRun.Script(_temp.Path, ["frames 2", .. lines, "dump"]);
         var (status, output, error) = ProgramRun.Run(["--headless", "--data-dir", data, "--lang", "en", "--script", script]);
         Assert.True(status == 0, $"status {status}: {error}");
         return (status, JsonDocument.Parse(output.Trim().Split('\n')[^1]).RootElement, error);
@@ -31,7 +29,7 @@ public sealed class FaultTests : IDisposable
     [MemberData(nameof(BadFiles))]
     public void A_bad_settings_file_is_kept_aside_with_one_line_and_the_game_starts_afresh_and_plays(string kind)
     {
-        var data = Path.Combine(_dir, "data");
+        var data = Path.Combine(_temp.Path, "data");
         Directory.CreateDirectory(data);
         var settings = Path.Combine(data, "settings.json");
         switch (kind)
@@ -56,7 +54,7 @@ public sealed class FaultTests : IDisposable
     [Fact]
     public void A_file_cut_short_at_any_byte_loads_whole_or_not_at_all()
     {
-        var data = Path.Combine(_dir, "cut");
+        var data = Path.Combine(_temp.Path, "cut");
         var store = new SettingsStore(new SettingsFile(data, _ => { }));
         new Driven(store: store).Do("store string Name_GG Zoë 👩🏽‍🚀", "store int Tutor 1", "frames 3");
         store.Save();
@@ -64,7 +62,7 @@ public sealed class FaultTests : IDisposable
         var expected = store.Entries.ToList();
         for (var length = 0; length < whole.Length; length++)
         {
-            var folder = Path.Combine(_dir, $"cut-{length}");
+            var folder = Path.Combine(_temp.Path, $"cut-{length}");
             Directory.CreateDirectory(folder);
             File.WriteAllBytes(Path.Combine(folder, "settings.json"), whole[..length]);
             var problems = new List<string>();
@@ -77,7 +75,7 @@ public sealed class FaultTests : IDisposable
     [Fact]
     public void A_read_only_data_folder_or_a_full_disk_gives_one_line_keeps_the_old_file_and_the_game_plays()
     {
-        var mnt = Path.Combine(_dir, "mnt");
+        var mnt = Path.Combine(_temp.Path, "mnt");
         Directory.CreateDirectory(mnt);
         var seed = """{"format":1,"entries":{"Name_GG":{"string":"Anna"},"Music_Volume":{"float":0.3}}}""";
         if (Mount(mnt, "size=64k"))
@@ -99,7 +97,7 @@ public sealed class FaultTests : IDisposable
         else
         {
             // Where no file system can be mounted, a temporary file that is the full device makes the write fail the same way.
-            var data = Path.Combine(_dir, "data");
+            var data = Path.Combine(_temp.Path, "data");
             Directory.CreateDirectory(data);
             File.WriteAllText(Path.Combine(data, "settings.json"), seed);
             File.CreateSymbolicLink(Path.Combine(data, "settings.json.tmp"), "/dev/full");

@@ -25,21 +25,33 @@ public sealed class MonkeyTests : IDisposable
         [typeof(Episode_Starting)] = [0, 1, 2],
     };
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fw-monkey-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("monkey");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
-    }
+    public void Dispose() => _dir.Dispose();
 
     public static TheoryData<string> Scenes => [.. BuildList.Create().Scenes.Select(s => s.Name)];
+
+    // One fixed seed per scene, so a failure plays again exactly; FOREST_WITCH_MONKEY_SEED tries another.
+    private static readonly int Seed = int.TryParse(Environment.GetEnvironmentVariable("FOREST_WITCH_MONKEY_SEED"), out var s) ? s : 20261223;
 
     [Theory]
     [MemberData(nameof(Scenes))]
     public void Random_play_breaks_nothing(string scene)
     {
-        var random = new Random(scene.GetHashCode(StringComparison.Ordinal) & 0xFFFF);
-        var file = new SettingsFile(_dir, line => throw new Xunit.Sdk.XunitException($"the store reported: {line}"));
+        var seed = Seed + BuildList.Create().Scenes.ToList().FindIndex(d => d.Name == scene);
+        try
+        {
+            Play(scene, new Random(seed));
+        }
+        catch (Exception e)
+        {
+            throw new Xunit.Sdk.XunitException($"random play of {scene} failed with seed {seed} (FOREST_WITCH_MONKEY_SEED={Seed}): {e.Message}\n{e}");
+        }
+    }
+
+    private void Play(string scene, Random random)
+    {
+        var file = new SettingsFile(_dir.Path, line => throw new Xunit.Sdk.XunitException($"the store reported: {line}"));
         var store = new SettingsStore(file);
         store.SetString(Keys.Lang, "th");
         store.SetString(Keys.Name_GG, "Robin");
@@ -52,7 +64,7 @@ public sealed class MonkeyTests : IDisposable
             if (frame % 5000 == 0)
             {
                 var problems = new List<string>();
-                _ = new SettingsStore(new SettingsFile(_dir, problems.Add));
+                _ = new SettingsStore(new SettingsFile(_dir.Path, problems.Add));
                 Assert.Empty(problems);
             }
         }

@@ -29,9 +29,9 @@ public class NameInputTests
         Assert.InRange(new StringInfo(stored).LengthInTextElements, 1, NameField.Limit);
         Assert.Equal($"Nice to meet you, {accepted}!", game.Text("Text_Box_Vedma_Text"));
 
-        var file = Path.Combine(Path.GetTempPath(), "fw-name-" + Guid.NewGuid().ToString("N"));
-        try
+        using (var folder = new TempFolder("name"))
         {
+            var file = folder.Path;
             var saved = new Engine.Storage.SettingsStore(new Engine.Storage.SettingsFile(file, _ => { }));
             saved.SetString(Keys.Name_GG, stored);
             saved.Save();
@@ -41,10 +41,6 @@ public class NameInputTests
             Assert.Equal($"Good luck, {accepted}!", tutorial.Host.CurrentScene!.Script<Tutorial_Vedma>() is { } t
                 ? typeof(Tutorial_Vedma).GetField("Texts", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(t) is string[] texts ? texts[18] : null
                 : null);
-        }
-        finally
-        {
-            Directory.Delete(file, recursive: true);
         }
         Assert.NotNull(why);
     }

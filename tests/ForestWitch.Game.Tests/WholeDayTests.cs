@@ -5,11 +5,9 @@ namespace ForestWitch.Game.Tests;
 /// <summary>The game as an outside tool sees it: the program run with driver scripts, day after day, on one data folder.</summary>
 public sealed class WholeDayTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "fw-day-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("day");
 
-    public WholeDayTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     private static IEnumerable<string> Lines(int n)
     {
@@ -23,8 +21,8 @@ public sealed class WholeDayTests : IDisposable
 
     private JsonElement Play(string today, IEnumerable<string> script)
     {
-        var path = ProgramRun.Script(_dir, script.ToArray());
-        var (status, output, error) = ProgramRun.Run(["--headless", "--data-dir", Path.Combine(_dir, "data"), "--lang", "ru",
+        var path = ProgramRun.Script(_temp.Path, script.ToArray());
+        var (status, output, error) = ProgramRun.Run(["--headless", "--data-dir", Path.Combine(_temp.Path, "data"), "--lang", "ru",
             "--today", today, "--seed", "7", "--ads", "nofill", "--script", path]);
         Assert.True(status == 0, error);
         return JsonDocument.Parse(output.Trim().Split('\n')[^1]).RootElement;

@@ -5,14 +5,14 @@ namespace ForestWitch.Desktop.Tests.Platform;
 /// <summary>A link reaches the system's opener as one argument, never through a shell, and a missing opener changes nothing.</summary>
 public sealed class UrlOpenerTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("forest-witch-opener-").FullName;
+    private readonly TempFolder _temp = new("opener");
 
     [Fact]
     public void The_link_is_handed_over_whole_as_one_argument()
     {
         if (OperatingSystem.IsWindows()) return;
-        var record = Path.Combine(_dir, "args.txt");
-        var opener = Path.Combine(_dir, "opener");
+        var record = Path.Combine(_temp.Path, "args.txt");
+        var opener = Path.Combine(_temp.Path, "opener");
         File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$@\" > '{record}'\n");
         File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         const string link = "market://details?id=com.VeklaStudio.Quillmere&x=$(touch pwned); echo `id` | sh";
@@ -22,15 +22,16 @@ public sealed class UrlOpenerTests : IDisposable
         for (var i = 0; i < 100 && !File.Exists(record); i++) Thread.Sleep(50);
         Thread.Sleep(100);
         Assert.Equal(["1", link], File.ReadAllLines(record));
-        Assert.False(File.Exists(Path.Combine(_dir, "pwned")));
+        Assert.False(File.Exists(Path.Combine(_temp.Path, "pwned")));
         Assert.False(File.Exists("pwned"));
     }
 
     [Fact]
-    public void Without_an_opener_nothing_happens()
+    public void Without_an_opener_the_link_quietly_does_not_open()
     {
-        new DesktopPlatform(_ => { }, Path.Combine(_dir, "no-such-opener")).OpenUrl("market://details?id=x");
+        var platform = new DesktopPlatform(_ => { }, Path.Combine(_temp.Path, "no-such-opener"));
+        Assert.Null(Record.Exception(() => platform.OpenUrl("market://details?id=x")));
     }
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _temp.Dispose();
 }

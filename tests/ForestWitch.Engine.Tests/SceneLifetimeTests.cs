@@ -1,0 +1,113 @@
+using ForestWitch.Engine.Routines;
+using ForestWitch.Engine.Scenes;
+using ForestWitch.Engine.Ui;
+
+namespace ForestWitch.Engine.Tests;
+
+/// <summary>What ends with a scene or an object: scripts hear of it once, and nothing of theirs acts again.</summary>
+public class SceneLifetimeTests
+{
+    private sealed class Listener(List<string> log, string name) : SceneScript
+    {
+        public Routine? Ticking { get; private set; }
+
+        public override void Start()
+        {
+            Ticking = StartRoutine(Tick());
+            Ads.RewardedVideo.OnAdLoaded += Heard;
+        }
+
+        public override void OnDestroyed()
+        {
+            log.Add($"{name} destroyed");
+            Ads.RewardedVideo.OnAdLoaded -= Heard;
+        }
+
+        private void Heard(object? sender, EventArgs e) => log.Add($"{name} heard");
+
+        private IEnumerable<Wait> Tick()
+        {
+            while (true)
+            {
+                yield return Wait.ForSeconds(0.1f);
+                log.Add($"{name} tick");
+            }
+        }
+    }
+
+    private sealed class Door(List<string> log) : SceneScript
+    {
+        public void Leave() => Scenes.LoadScene("B");
+
+        public void Poke() => log.Add("poked");
+    }
+
+    private static SceneDefinition SceneA(List<string> log) => new("A", s =>
+    {
+        s.Canvas.Child("Door", 0, 0, 0, 0).Add(new Door(log));
+        s.Canvas.Child("First", 0, 0, 0, 0).Add(new Listener(log, "first"));
+        s.Canvas.Child("Second", 0, 0, 0, 0).Add(new Listener(log, "second"));
+        s.Canvas.Child("Leave", 0, 0, 10, 10).WithButton("Leave");
+        s.Canvas.Child("Poke", 0, 0, 10, 10).WithButton("Poke");
+    });
+
+    private static readonly SceneDefinition SceneB = new("B", _ => { });
+
+    [Fact]
+    public void A_replaced_scene_tells_each_script_once_raises_one_change_and_none_of_its_handlers_runs_again()
+    {
+        var log = new List<string>();
+        var ads = new FakeAdNetwork();
+        var t = new TestHost(ads, SceneA(log), SceneB);
+        var changes = new List<string>();
+        t.Host.SceneChanged += (from, to) => changes.Add($"{from?.Name}>{to.Name}");
+        t.Frame();
+        var a = t.Scene;
+        var poke = a.Find("Poke")!.Get<Button>()!;
+        Assert.Equal(2, ads.RewardedVideoFake.Listeners);
+
+        t.Press("Leave");
+        Assert.Equal(["first destroyed", "second destroyed"], log);
+        Assert.Equal(["A>B"], changes);
+        Assert.True(a.Ended);
+        Assert.Equal(0, ads.RewardedVideoFake.Listeners);
+
+        var late = new FrameInput();
+        late.Add(new FrameInput.Press(poke));
+        t.Frame(late);
+        ads.RewardedVideoFake.RaiseLoaded();
+        t.Frames(30);
+        Assert.Equal(["first destroyed", "second destroyed"], log);
+    }
+
+    [Fact]
+    public void A_destroyed_object_tells_its_script_once_and_its_routine_never_resumes()
+    {
+        var log = new List<string>();
+        var t = new TestHost(new FakeAdNetwork(), SceneA(log), SceneB);
+        t.Frames(7);
+        Assert.Contains("first tick", log);
+        t.Scene.Destroy(t.Scene.Find("First")!);
+        t.Scene.Destroy(t.Scene.Find("First") ?? new Objects.SceneObject("gone"));
+        var ticks = log.Count(l => l == "first tick");
+        t.Frames(30);
+        Assert.Equal(ticks, log.Count(l => l == "first tick"));
+        Assert.Single(log, "first destroyed");
+        Assert.Contains("second tick", log.Skip(ticks));
+    }
+
+    [Fact]
+    public void A_stopped_routine_never_resumes_and_says_it_no_longer_runs()
+    {
+        var log = new List<string>();
+        var t = new TestHost(new FakeAdNetwork(), SceneA(log), SceneB);
+        t.Frame();
+        var routine = t.Scene.Find("Second")!.Get<Listener>()!.Ticking!;
+        Assert.True(routine.IsRunning);
+        routine.Stop();
+        t.Frames(30);
+        Assert.False(routine.IsRunning);
+        Assert.DoesNotContain("second tick", log);
+        Assert.Contains("first tick", log);
+    }
+}

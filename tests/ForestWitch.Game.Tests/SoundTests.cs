@@ -1,0 +1,50 @@
+using ForestWitch.Engine.Audio;
+
+namespace ForestWitch.Game.Tests;
+
+/// <summary>What the game has played, as the headless host's recorder heard it: music, volumes and cues.</summary>
+public class SoundTests
+{
+    private static IEnumerable<Sounding> Music(Driven game) => game.Host.Audio.Playing.Where(s => s.IsMusic);
+
+    [Fact]
+    public void The_menu_music_follows_the_slider_live_and_the_next_scene_plays_its_own_at_the_saved_volume()
+    {
+        var game = new Driven().Do("frames 2");
+        Assert.Equal([new Sounding("music_menu", true, 0.8f)], Music(game));
+        game.Do("click Settings_Button", "frames 1", "slider Music_Volume_Slide 0.25", "frames 1");
+        Assert.Equal([new Sounding("music_menu", true, 0.25f)], Music(game));
+        game.Do("click Settings_Ok", "frames 1", "click Start_Button", "frames 1");
+        Assert.Equal("Starting", game.Host.CurrentScene!.Name);
+        game.Do("frames 1");
+        Assert.Equal([new Sounding("music_witch", true, 0.25f)], Music(game));
+        // The new scene's music starts at the saved volume, never for a frame at the source's default.
+        Assert.Equal(["music music_menu 0.8 fade 0", "volume 0.25", "music music_witch 0.25 fade 0"],
+            game.Audio.Calls.Where(c => !c.StartsWith("cue ")));
+        Assert.Equal(3, game.Audio.Calls.Count(c => c == "cue effect_tap 1"));
+    }
+
+    [Fact]
+    public void A_finished_reading_chimes_and_the_ball_chimes_when_its_magic_starts_and_when_it_answers()
+    {
+        var game = FortuneTellingTests.Gadal();
+        FortuneTellingTests.ToChoiceScreen(game);
+        game.Do("click Go_Gadal_1_Button", "until Next_W1");
+        Assert.Contains(new Sounding("effect_reading", false, 1), game.Host.Audio.Playing);
+        game.Do("click Go_Back_Gadal_Button", "frames 2", "click Go_Gadal_3_Button", "frames 1");
+        game.Transcript(patience: 400);
+        game.Do("until Icon_Ball_Button", "click Ball_Button", "frames 2");
+        Assert.Contains(new Sounding("effect_ball_magic", false, 1), game.Host.Audio.Playing);
+        Assert.DoesNotContain("cue effect_ball_answer 1", game.Audio.Calls);
+        game.Do("until Text_Box_Vedma 4");
+        Assert.Contains(new Sounding("effect_ball_answer", false, 1), game.Host.Audio.Playing);
+        Assert.Equal([new Sounding("music_fortune", true, 0.5f)], Music(game));
+    }
+
+    [Fact]
+    public void The_teaser_plays_its_music_silent_without_a_saved_volume()
+    {
+        var game = new Driven(scene: "Chapter_2").Do("frames 1");
+        Assert.Equal([new Sounding("music_menu", true, 0)], Music(game));
+    }
+}
