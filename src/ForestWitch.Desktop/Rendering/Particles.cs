@@ -1,32 +1,28 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using ForestWitch.Desktop.Art;
+using ForestWitch.Engine;
 using ForestWitch.Engine.Objects;
 using Raylib_cs;
 
 namespace ForestWitch.Desktop.Rendering;
 
 /// <summary>
-/// Draws the particle effects of the tree: each effect's emitter lives here, keyed by its component, so
-/// drawing never changes the tree. Particles are soft glow sprites added onto what is under them.
+/// The particle effects of the tree: each shown effect's emitter lives here, keyed by its component, so
+/// the tree never changes. The emitters move once a game frame, drawn or not, and drawing only reads
+/// them: the window may skip a frame or draw one twice, and the particles stay where the game's time put
+/// them. Particles are soft glow sprites added onto what is under them.
 /// </summary>
 internal sealed class Particles
 {
     private const int GlowSize = 64;
-    private readonly ConditionalWeakTable<ParticleEffect, Emitted> _emitters = [];
+    // A frame held up longer than this moves the particles no further, so they never leap.
+    private const float LongestStep = 0.1f;
+    private readonly ConditionalWeakTable<ParticleEffect, ParticleEmitter> _emitters = [];
     private Texture2D _glow;
 
-    /// <summary>True while some effect drawn in the last frame still had particles alive: the next frame moves them.</summary>
-    public bool Alive { get; private set; }
-
-    /// <summary>Called before a frame's effects are drawn.</summary>
-    public void BeginFrame() => Alive = false;
-
-    private sealed class Emitted(ParticleEmitter emitter, double now)
-    {
-        public ParticleEmitter Emitter { get; } = emitter;
-        public double LastTime { get; set; } = now;
-    }
+    /// <summary>True when the last step moved particles or took the last of them away: that frame looks different.</summary>
+    public bool Moved { get; private set; }
 
     public unsafe void Load()
     {
@@ -50,18 +46,54 @@ internal sealed class Particles
         Raylib.SetTextureFilter(_glow, TextureFilter.Trilinear);
     }
 
-    /// <summary>Moves the effect's particles on to <paramref name="now"/> and draws them over the object.</summary>
-    public void Draw(ParticleEffect effect, SceneObject obj, Affine2 world, CanvasView view, double now)
+    /// <summary>Moves the particles of every shown effect on by one game frame of <paramref name="seconds"/>.</summary>
+    public void Advance(GameHost host, float seconds)
     {
-        if (ParticleLook.Named(effect.Look) is not { } look) return;
-        var emitted = _emitters.GetValue(effect, _ => new Emitted(new ParticleEmitter(look, Rng.Hash(effect.Look + "/" + obj.Name)), now));
-        var dt = (float)Math.Clamp(now - emitted.LastTime, 0, 0.1);
-        emitted.LastTime = now;
-        emitted.Emitter.Advance(dt, effect.IsPlaying, obj.Size);
-        if (emitted.Emitter.Count == 0) return;
-        Alive = true;
+        Moved = false;
+        var dt = Math.Clamp(seconds, 0, LongestStep);
+        if (host.CurrentScene is { } scene) AdvanceChildren(scene.Canvas, dt);
+        if (host.Overlay is { } overlay) Advance(overlay, dt);
+    }
+
+    // The same objects that drawing visits: shown ones, in tree order.
+    private void Advance(SceneObject obj, float dt)
+    {
+        if (!obj.ActiveSelf) return;
+        if (obj.Get<ParticleEffect>() is { } effect && Emitter(effect, obj) is { } emitter)
+        {
+            var before = emitter.Count;
+            emitter.Advance(dt, effect.IsPlaying, obj.Size);
+            Moved |= before > 0 || emitter.Count > 0;
+        }
+        AdvanceChildren(obj, dt);
+    }
+
+    private void AdvanceChildren(SceneObject obj, float dt)
+    {
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Advance(children[i], dt);
+    }
+
+    private ParticleEmitter? Emitter(ParticleEffect effect, SceneObject obj)
+    {
+        if (_emitters.TryGetValue(effect, out var emitter)) return emitter;
+        if (ParticleLook.Named(effect.Look) is not { } look) return null;
+        emitter = new ParticleEmitter(look, Rng.Hash(effect.Look + "/" + obj.Name));
+        _emitters.Add(effect, emitter);
+        return emitter;
+    }
+
+    /// <summary>The effect's live particles as the last step left them, in its object's own space.</summary>
+    public ReadOnlySpan<ParticleEmitter.Particle> Live(ParticleEffect effect) =>
+        _emitters.TryGetValue(effect, out var emitter) ? emitter.Live : [];
+
+    /// <summary>Draws the effect's particles over its object.</summary>
+    public void Draw(ParticleEffect effect, Affine2 world, CanvasView view)
+    {
+        if (!_emitters.TryGetValue(effect, out var emitter) || emitter.Count == 0) return;
+        var look = emitter.Look;
         Raylib.BeginBlendMode(BlendMode.Additive);
-        foreach (ref readonly var p in emitted.Emitter.Live)
+        foreach (ref readonly var p in emitter.Live)
         {
             var brightness = ParticleEmitter.Brightness(p);
             var c = look.Colors[p.Color];

@@ -15,7 +15,6 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
 {
     private readonly Particles _particles = new();
     private Texture2D _white;
-    private double _now;
     private float _dpi = 1;
     private Engine.Scenes.Scene? _lastScene;
 
@@ -32,16 +31,17 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         _particles.Load();
     }
 
-    /// <summary>True when the last frame drawn had something moving of the renderer's own (particles), so the next must be drawn too.</summary>
-    public bool Animating => _particles.Alive;
+    /// <summary>Moves what the renderer animates of its own (the particles) on by one game frame: once a frame, drawn or not.</summary>
+    public void Advance(GameHost host, float seconds) => _particles.Advance(host, seconds);
+
+    /// <summary>True when the last <see cref="Advance"/> moved something of the renderer's own, so this frame must be drawn.</summary>
+    public bool Animating => _particles.Moved;
 
     public void Draw(GameHost host, CanvasView view)
     {
         Raylib.ClearBackground(new Raylib_cs.Color(6, 4, 12, 255));
-        _now = host.Services.Time.Now;
         var dpi = Raylib.GetWindowScaleDPI().X;
         _dpi = dpi > 0 ? dpi : 1;
-        _particles.BeginFrame();
         if (host.CurrentScene is { } scene)
             foreach (var root in scene.Canvas.Children) DrawTree(root, view);
         if (host.Overlay is { } overlay) DrawTree(overlay, view);
@@ -57,7 +57,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         if (obj.Get<Image>() is { } image) DrawImage(obj, image, world, view);
         if (obj.Get<Slider>() is { } slider) DrawSliderValue(obj, slider, world, view);
         if (obj.Get<Label>() is { } label) labels.Draw(label, obj, world, view);
-        if (obj.Get<ParticleEffect>() is { } effect) _particles.Draw(effect, obj, world, view, _now);
+        if (obj.Get<ParticleEffect>() is { } effect) _particles.Draw(effect, world, view);
         foreach (var child in obj.Children) DrawTree(child, view);
     }
 

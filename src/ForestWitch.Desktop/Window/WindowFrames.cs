@@ -64,6 +64,7 @@ internal sealed class WindowFrames : IFrameDriver
         if (_input.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
         var scene = _host.CurrentScene;
         _host.RunFrame(input, _delta);
+        _renderer.Advance(_host, _delta);
         view = View();
         PointerAndFocus();
         // A scene built at the end of this frame has not had its start call: drawn now, it would show its
