@@ -57,6 +57,32 @@ public class PlatformTests
         Assert.True(Vector3.Distance(xAxis, Vector3.UnitY) < 1e-5f);
         Assert.True(Vector3.Distance(up, Vector3.UnitZ) < 1e-5f);
     }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(90, 0, 0)]
+    [InlineData(0, 90, 0)]
+    [InlineData(0, 0, 90)]
+    [InlineData(30, 45, 60)]
+    [InlineData(-120, 200, 15)]
+    [InlineData(90, 90, 90)]
+    [InlineData(0, 0, 0.5f)]
+    [InlineData(370, -45, 720.25f)]
+    public void A_turn_by_euler_angles_turns_about_z_then_x_then_y(float x, float y, float z)
+    {
+        var obj = new SceneObject("o");
+        obj.RotateLocal(new Vector3(x, y, z));
+        var radians = new Vector3(x, y, z) * (MathF.PI / 180);
+        var zThenXThenY = Quaternion.Concatenate(Quaternion.Concatenate(
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, radians.Z),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, radians.X)),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, radians.Y));
+        foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
+        {
+            var turned = Vector3.Transform(axis, obj.LocalRotation);
+            Assert.True(Vector3.Distance(Vector3.Transform(axis, zThenXThenY), turned) < 1e-5f, $"{axis} went to {turned}");
+        }
+    }
 }
 
 public class DebugLogTests

@@ -92,7 +92,9 @@ public sealed class SceneObject
     /// <summary>Turns the object by Euler angles in degrees about its own axes, in one rotation step.</summary>
     public void RotateLocal(Vector3 eulerDegrees)
     {
-        var step = EulerRotation.FromDegrees(eulerDegrees);
+        // The engine's Euler order, z first, then x, then y, is roll, pitch, yaw.
+        var radians = eulerDegrees * (MathF.PI / 180);
+        var step = Quaternion.CreateFromYawPitchRoll(radians.Y, radians.X, radians.Z);
         LocalRotation = Quaternion.Normalize(LocalRotation * step);
     }
 
