@@ -24,12 +24,12 @@ internal sealed class FocusRing
     public void Move(List<SceneObject> controls, int direction)
     {
         if (controls.Count == 0) return;
-        var ordered = controls.OrderBy(c => Row(c)).ThenBy(c => SceneGeometry.World(c).Tx).ToList();
+        var ordered = controls.OrderBy(c => Row(c)).ThenBy(c => SceneGeometry.World(c).Translation.X).ToList();
         var index = Current is null ? (direction > 0 ? 0 : ordered.Count - 1)
             : (ordered.IndexOf(Current) + direction + ordered.Count) % ordered.Count;
         Current = ordered[index];
     }
 
     // Controls whose centres lie within a small band count as one row.
-    private static float Row(SceneObject c) => MathF.Round(SceneGeometry.World(c).Ty / 40f);
+    private static float Row(SceneObject c) => MathF.Round(SceneGeometry.World(c).Translation.Y / 40f);
 }

@@ -136,9 +136,7 @@ internal sealed class WindowInput
 
     private static float SliderValueAt(Slider slider, Vector2 canvasPoint)
     {
-        var world = SceneGeometry.World(slider.Owner);
-        if (world.Inverse() is not { } inverse) return slider.Value;
-        var local = inverse.Apply(canvasPoint);
+        if (SceneGeometry.ToLocal(slider.Owner, canvasPoint) is not { } local) return slider.Value;
         var fraction = Math.Clamp(local.X / slider.Owner.Size.X + 0.5f, 0, 1);
         return slider.Min + fraction * (slider.Max - slider.Min);
     }

@@ -22,7 +22,7 @@ internal interface IPictureSource
 internal interface ILabelPainter
 {
     /// <summary>Draws the label inside its object's rectangle.</summary>
-    void Draw(Engine.Ui.Label label, Engine.Objects.SceneObject obj, Affine2 world, CanvasView view);
+    void Draw(Engine.Ui.Label label, Engine.Objects.SceneObject obj, System.Numerics.Matrix3x2 world, CanvasView view);
 
     /// <summary>Frees every texture; called before the window closes.</summary>
     void Unload();

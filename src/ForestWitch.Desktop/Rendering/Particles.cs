@@ -88,7 +88,7 @@ internal sealed class Particles
         _emitters.TryGetValue(effect, out var emitter) ? emitter.Live : [];
 
     /// <summary>Draws the effect's particles over its object.</summary>
-    public void Draw(ParticleEffect effect, Affine2 world, CanvasView view)
+    public void Draw(ParticleEffect effect, Matrix3x2 world, CanvasView view)
     {
         if (!_emitters.TryGetValue(effect, out var emitter) || emitter.Count == 0) return;
         var look = emitter.Look;
@@ -98,7 +98,7 @@ internal sealed class Particles
             var brightness = ParticleEmitter.Brightness(p);
             var c = look.Colors[p.Color];
             var tint = new Raylib_cs.Color(c.R, c.G, c.B, (byte)(brightness * 255));
-            var at = world.Then(new Affine2(1, 0, 0, 1, p.Position.X, p.Position.Y));
+            var at = Matrix3x2.CreateTranslation(p.Position) * world;
             var (tl, tr, br, bl) = SceneGeometry.Corners(at, new Vector2(p.Size, p.Size));
             QuadDrawer.Draw(_glow, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl), tint);
         }

@@ -61,7 +61,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         foreach (var child in obj.Children) DrawTree(child, view);
     }
 
-    private void DrawImage(SceneObject obj, Image image, Affine2 world, CanvasView view)
+    private void DrawImage(SceneObject obj, Image image, Matrix3x2 world, CanvasView view)
     {
         var brightness = 1f;
         if (obj.Get<Button>() is { } button)
@@ -78,7 +78,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     }
 
     // Over the track: its filled part up to the value, cut from the fill picture, and the knob at the value.
-    private void DrawSliderValue(SceneObject obj, Slider slider, Affine2 world, CanvasView view)
+    private void DrawSliderValue(SceneObject obj, Slider slider, Matrix3x2 world, CanvasView view)
     {
         var fraction = slider.Max > slider.Min ? Math.Clamp((slider.Value - slider.Min) / (slider.Max - slider.Min), 0, 1) : 0;
         var (w, h) = PictureResolution.For(obj, view.Scale * _dpi);
@@ -89,12 +89,12 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             var right = left + obj.Size.X * fraction;
             var top = -obj.Size.Y / 2;
             var bottom = obj.Size.Y / 2;
-            QuadDrawer.Draw(fill, view.ToScreen(world.Apply(new(left, top))), view.ToScreen(world.Apply(new(right, top))),
-                view.ToScreen(world.Apply(new(right, bottom))), view.ToScreen(world.Apply(new(left, bottom))), tint, right: fraction);
+            QuadDrawer.Draw(fill, view.ToScreen(Vector2.Transform(new(left, top), world)), view.ToScreen(Vector2.Transform(new(right, top), world)),
+                view.ToScreen(Vector2.Transform(new(right, bottom), world)), view.ToScreen(Vector2.Transform(new(left, bottom), world)), tint, right: fraction);
         }
         if (pictures.Get("slider_knob", h, h) is { } knob)
         {
-            var at = world.Then(new Affine2(1, 0, 0, 1, obj.Size.X * (fraction - 0.5f), 0));
+            var at = Matrix3x2.CreateTranslation(obj.Size.X * (fraction - 0.5f), 0) * world;
             var (tl, tr, br, bl) = SceneGeometry.Corners(at, new Vector2(obj.Size.Y, obj.Size.Y));
             QuadDrawer.Draw(knob, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl), tint);
         }

@@ -22,7 +22,7 @@ internal sealed class ShapedLabels(TextLayout layout) : ILabelPainter
 
     private readonly record struct Key(string Text, float FontSize, Vector2 Box, TextAlignment Alignment, bool Bold, float PixelScale);
 
-    public void Draw(Label label, SceneObject obj, Affine2 world, CanvasView view)
+    public void Draw(Label label, SceneObject obj, Matrix3x2 world, CanvasView view)
     {
         if (label.Text.Length == 0) return;
         var dpi = Raylib.GetWindowScaleDPI().X;
@@ -46,7 +46,7 @@ internal sealed class ShapedLabels(TextLayout layout) : ILabelPainter
         QuadDrawer.Draw(texture, stl, str, sbr, sbl, QuadDrawer.Tint(label.Color));
     }
 
-    private static bool IsUpright(Affine2 w) =>
+    private static bool IsUpright(Matrix3x2 w) =>
         MathF.Abs(w.M12) < 1e-4f && MathF.Abs(w.M21) < 1e-4f && MathF.Abs(w.M11 - 1) < 1e-4f && MathF.Abs(w.M22 - 1) < 1e-4f;
 
     private Texture2D? Texture(Key key, int width, int height)
