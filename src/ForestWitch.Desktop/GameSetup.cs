@@ -14,7 +14,7 @@ internal sealed class GameSetup : IDisposable
 
     public GameSetup(Options options, IPlatform platform, IAudioOutput audio, Action<string> report)
     {
-        var folder = options.DataDir is { } dir ? Path.GetFullPath(dir) : DataFolder.Default();
+        var folder = options.DataDir is { } dir ? Path.GetFullPath(dir) : UserFolders.OfThisUser().Data();
         _lock = DataFolderLock.Acquire(folder);
         var store = new SettingsStore(new SettingsFile(folder, report));
         var calendar = new LocalCalendar(() => DateOnly.FromDateTime(DateTime.Now));

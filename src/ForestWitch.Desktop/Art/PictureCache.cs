@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using ForestWitch.Engine.Platform;
 using SkiaSharp;
 
 namespace ForestWitch.Desktop.Art;
@@ -18,7 +19,7 @@ internal sealed class PictureCache(string folder, Action<string> report)
     public const string PaintersVersion = "4";
 
     public static PictureCache InUserCache(Action<string> report) =>
-        new(Path.Combine(UserCacheFolder.Root(), "pictures", PaintersVersion), report);
+        new(Path.Combine(UserFolders.OfThisUser().Cache(), "pictures", PaintersVersion), report);
 
     public string Folder => folder;
 

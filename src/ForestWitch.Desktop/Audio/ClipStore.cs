@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using ForestWitch.Desktop.Art;
 using ForestWitch.Desktop.Audio.Synthesis;
+using ForestWitch.Engine.Platform;
 
 namespace ForestWitch.Desktop.Audio;
 
@@ -32,7 +32,7 @@ internal sealed class ClipStore
     }
 
     public static ClipStore InUserCache(Action<string> report) =>
-        new(Path.Combine(UserCacheFolder.Root(), "sounds", SynthVersion), report);
+        new(Path.Combine(UserFolders.OfThisUser().Cache(), "sounds", SynthVersion), report);
 
     public void Start() => _making.Start();
 

@@ -1,3 +1,4 @@
+using ForestWitch.Engine.Platform;
 using Raylib_cs;
 
 namespace ForestWitch.Desktop.Window;
@@ -9,7 +10,7 @@ internal sealed class ScreenshotSaver(Toast toast, Action<string> report)
     public void Save()
     {
         var name = $"forest-witch-{DateTime.Now:yyyyMMdd-HHmmss}.png";
-        var folder = PicturesFolder.Find();
+        var folder = UserFolders.OfThisUser().Pictures();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try

@@ -1,0 +1,83 @@
+namespace ForestWitch.Engine.Platform;
+
+/// <summary>
+/// The folders the game keeps its files in, worked out in one place: data (the settings), cache (the
+/// pictures and sounds it can make again) and the player's pictures folder (screenshots). On Linux the
+/// XDG variables choose them, each ignored unless it holds an absolute path, as the XDG base-directory
+/// rules say; on Windows and macOS the system's own folders do.
+/// </summary>
+public sealed class UserFolders(Func<string, string?> environment, string home)
+{
+    /// <summary>The folders of the user running the game.</summary>
+    public static UserFolders OfThisUser() =>
+        new(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>
+    /// <c>$XDG_DATA_HOME/forest-witch</c> (else <c>~/.local/share/forest-witch</c>) on Linux,
+    /// <c>%APPDATA%\ForestWitch</c> on Windows, <c>~/Library/Application Support/ForestWitch</c> on macOS.
+    /// </summary>
+    public string Data() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "ForestWitch")
+            : Path.Combine(XdgBase("XDG_DATA_HOME", Path.Combine(".local", "share")), "forest-witch");
+
+    /// <summary>
+    /// <c>$XDG_CACHE_HOME/forest-witch</c> (else <c>~/.cache/forest-witch</c>) on Linux,
+    /// <c>%LOCALAPPDATA%\ForestWitch\Cache</c> on Windows, <c>~/Library/Caches/ForestWitch</c> on macOS.
+    /// </summary>
+    public string Cache()
+    {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "ForestWitch", "Cache");
+        // No special folder names the caches folder on macOS.
+        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Caches", "ForestWitch");
+        return Path.Combine(XdgBase("XDG_CACHE_HOME", ".cache"), "forest-witch");
+    }
+
+    /// <summary>
+    /// On Linux <c>$XDG_PICTURES_DIR</c>, else the pictures folder that user-dirs.dirs in the config folder
+    /// names, else <c>~/Pictures</c>; on Windows and macOS the system's Pictures folder.
+    /// </summary>
+    public string Pictures()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } pictures
+                ? pictures : Path.Combine(home, "Pictures");
+        return Absolute(Expand(environment("XDG_PICTURES_DIR")))
+            ?? FromUserDirs(Path.Combine(XdgBase("XDG_CONFIG_HOME", ".config"), "user-dirs.dirs"))
+            ?? Path.Combine(home, "Pictures");
+    }
+
+    private string XdgBase(string variable, string underHome) => Absolute(environment(variable)) ?? Path.Combine(home, underHome);
+
+    private static string? Absolute(string? path) => path is { Length: > 0 } && Path.IsPathFullyQualified(path) ? path : null;
+
+    // Lines look like XDG_PICTURES_DIR="$HOME/Pictures", as xdg-user-dirs writes them.
+    private string? FromUserDirs(string file)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        const string key = "XDG_PICTURES_DIR=";
+        foreach (var raw in lines)
+        {
+            var line = raw.Trim();
+            if (line.StartsWith(key, StringComparison.Ordinal)) return Absolute(Expand(line[key.Length..].Trim('"')));
+        }
+        return null;
+    }
+
+    // Only $HOME and ~ are expanded: xdg-user-dirs writes nothing else.
+    private string? Expand(string? path) =>
+        path is null ? null
+        : path == "$HOME" ? home
+        : path.StartsWith("$HOME/", StringComparison.Ordinal) ? Path.Combine(home, path[6..])
+        : path.StartsWith("~/", StringComparison.Ordinal) ? Path.Combine(home, path[2..])
+        : path;
+}

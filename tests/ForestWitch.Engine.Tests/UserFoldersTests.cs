@@ -1,0 +1,66 @@
+using ForestWitch.Engine.Platform;
+
+namespace ForestWitch.Engine.Tests;
+
+/// <summary>Where the game keeps its files on Linux: the XDG variables when they hold absolute paths, else the home folder's defaults.</summary>
+public class UserFoldersTests
+{
+    private const string Home = "/home/robin";
+
+    [Theory]
+    [InlineData("XDG_DATA_HOME", "/srv/data", "/srv/data/forest-witch")]
+    [InlineData("XDG_DATA_HOME", null, "/home/robin/.local/share/forest-witch")]
+    [InlineData("XDG_DATA_HOME", "", "/home/robin/.local/share/forest-witch")]
+    [InlineData("XDG_DATA_HOME", "data", "/home/robin/.local/share/forest-witch")]
+    [InlineData("XDG_DATA_HOME", "~/data", "/home/robin/.local/share/forest-witch")]
+    [InlineData("XDG_CACHE_HOME", "/var/cache/robin", "/var/cache/robin/forest-witch")]
+    [InlineData("XDG_CACHE_HOME", null, "/home/robin/.cache/forest-witch")]
+    [InlineData("XDG_CACHE_HOME", "", "/home/robin/.cache/forest-witch")]
+    [InlineData("XDG_CACHE_HOME", "./cache", "/home/robin/.cache/forest-witch")]
+    public void The_data_and_cache_folders_follow_the_xdg_base_directory_rules(string variable, string? value, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // The other folder's variable is set too, so that a folder read from the wrong one shows.
+        var environment = new Dictionary<string, string?>
+        {
+            ["XDG_DATA_HOME"] = "/elsewhere/data",
+            ["XDG_CACHE_HOME"] = "/elsewhere/cache",
+            [variable] = value,
+        };
+        var folders = new UserFolders(k => environment.GetValueOrDefault(k), Home);
+        Assert.Equal(expected, variable == "XDG_DATA_HOME" ? folders.Data() : folders.Cache());
+    }
+
+    [Theory]
+    [InlineData("/srv/shots", null, "/srv/shots")]
+    [InlineData("$HOME/Shots", null, "HOME/Shots")]
+    [InlineData("~/Shots", null, "HOME/Shots")]
+    [InlineData(null, "XDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_PICTURES_DIR=\"$HOME/Bilder\"\n", "HOME/Bilder")]
+    [InlineData(null, "# written by xdg-user-dirs\nXDG_PICTURES_DIR=\"/media/photos\"\n", "/media/photos")]
+    [InlineData("", "XDG_MUSIC_DIR=\"$HOME/Music\"\n", "HOME/Pictures")]
+    [InlineData(null, null, "HOME/Pictures")]
+    [InlineData("shots", "XDG_PICTURES_DIR=\"/media/photos\"\n", "/media/photos")]
+    [InlineData(null, "XDG_PICTURES_DIR=\"Bilder\"\n", "HOME/Pictures")]
+    public void The_pictures_folder_comes_from_the_environment_then_user_dirs_then_the_home_folder(string? variable, string? userDirs, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var home = new TempFolder();
+        var config = home.File("config");
+        Directory.CreateDirectory(config);
+        if (userDirs is not null) File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), userDirs);
+        var environment = new Dictionary<string, string?> { ["XDG_PICTURES_DIR"] = variable, ["XDG_CONFIG_HOME"] = config };
+        var folders = new UserFolders(k => environment.GetValueOrDefault(k), home.Path);
+        Assert.Equal(expected.Replace("HOME", home.Path), folders.Pictures());
+    }
+
+    [Fact]
+    public void A_config_folder_that_is_not_an_absolute_path_leaves_user_dirs_to_be_read_from_the_home_folder()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var home = new TempFolder();
+        Directory.CreateDirectory(home.File(".config"));
+        File.WriteAllText(Path.Combine(home.File(".config"), "user-dirs.dirs"), "XDG_PICTURES_DIR=\"$HOME/Fotos\"\n");
+        var folders = new UserFolders(k => k == "XDG_CONFIG_HOME" ? "config" : null, home.Path);
+        Assert.Equal(Path.Combine(home.Path, "Fotos"), folders.Pictures());
+    }
+}
