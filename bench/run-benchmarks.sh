@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds the game and the bare raylib window the same three ways (JIT, ReadyToRun, NativeAOT), then
-# measures each pair side by side: start-up, peak memory, idle CPU; then the in-process benchmarks
+# measures each pair side by side: start-up (to the first frame that the game's --trace-startup reports),
+# peak memory, idle CPU; then the in-process benchmarks
 # (allocations and CPU per settled frame, a headless day). Uses Xvfb where there is no display.
 #   bench/run-benchmarks.sh [ROUNDS]
 set -euo pipefail

@@ -18,8 +18,8 @@ internal sealed class WindowBenchmarks(string game, string bare, TextWriter outp
         var bareTimes = new List<double>();
         for (var i = 0; i < rounds; i++)
         {
-            gameTimes.Add(TimeToPresented(game, ["--data-dir", Folder("startup")], Env(("FOREST_WITCH_BENCH", "1"))));
-            bareTimes.Add(TimeToPresented(bare, ["first-frame"], []));
+            gameTimes.Add(TimeToPresented(game, ["--data-dir", Folder("startup"), "--trace-startup"], "first frame presented: Menu"));
+            bareTimes.Add(TimeToPresented(bare, ["first-frame"], "first frame presented"));
         }
         var (g, b) = (Median(gameTimes), Median(bareTimes));
         output.WriteLine($"start-up to the first presented frame: game {g:0} ms, bare window {b:0} ms, ratio {g / b:0.00} (median of {rounds}, interleaved)");
@@ -43,12 +43,13 @@ internal sealed class WindowBenchmarks(string game, string bare, TextWriter outp
         output.WriteLine($"CPU while a dialogue line waits for its Next button: game {g:0.0} % of a core, bare window's idle loop {b:0.0} %");
     }
 
-    private static double TimeToPresented(string program, string[] args, Dictionary<string, string> env)
+    // From starting the program to the line on standard error that says its first frame is on the screen.
+    private static double TimeToPresented(string program, string[] args, string presented)
     {
         var clock = Stopwatch.StartNew();
-        using var p = Start(program, args, env);
+        using var p = Start(program, args);
         while (p.StandardError.ReadLine() is { } line)
-            if (line.Contains("presented", StringComparison.Ordinal))
+            if (line.Contains(presented, StringComparison.Ordinal))
             {
                 var ms = clock.Elapsed.TotalMilliseconds;
                 p.Kill();
@@ -60,7 +61,7 @@ internal sealed class WindowBenchmarks(string game, string bare, TextWriter outp
 
     private static double PeakRss(string program, string[] args)
     {
-        using var p = Start(program, args, []);
+        using var p = Start(program, args);
         p.StandardError.ReadToEndAsync();
         p.StandardOutput.ReadToEndAsync();
         double peak = 0;
@@ -74,7 +75,7 @@ internal sealed class WindowBenchmarks(string game, string bare, TextWriter outp
 
     private static double CpuWhileIdle(string program, string[] args, double seconds, bool waitForDump)
     {
-        using var p = Start(program, args, []);
+        using var p = Start(program, args);
         p.StandardError.ReadToEndAsync();
         if (waitForDump) p.StandardOutput.ReadLine();
         else Thread.Sleep(1000);
@@ -86,7 +87,7 @@ internal sealed class WindowBenchmarks(string game, string bare, TextWriter outp
         return (after - before) / seconds * 100;
     }
 
-    private static Process Start(string program, string[] args, Dictionary<string, string> env)
+    private static Process Start(string program, string[] args)
     {
         var dll = program.EndsWith(".dll", StringComparison.Ordinal);
         var start = new ProcessStartInfo(dll ? "dotnet" : program)
@@ -97,7 +98,6 @@ internal sealed class WindowBenchmarks(string game, string bare, TextWriter outp
         };
         if (dll) start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
-        foreach (var (k, v) in env) start.Environment[k] = v;
         return Process.Start(start)!;
     }
 
@@ -135,8 +135,6 @@ internal sealed class WindowBenchmarks(string game, string bare, TextWriter outp
         File.WriteAllLines(path, lines);
         return path;
     }
-
-    private static Dictionary<string, string> Env(params (string, string)[] pairs) => pairs.ToDictionary(p => p.Item1, p => p.Item2);
 
     private static double Median(List<double> values)
     {

@@ -16,6 +16,7 @@ internal sealed record Options
     public AdFill Ads { get; init; } = AdFill.Fill;
     public string? Scene { get; init; }
     public string? Script { get; init; }
+    public bool TraceStartup { get; init; }
     public bool Help { get; init; }
 }
 
@@ -38,6 +39,8 @@ internal static class CommandLine
           --seed N            fix the random source
           --ads MODE          advertisements: fill (ready after 0.5 s, the default), nofill, slow (10 s)
           --scene NAME        start in the scene NAME of the build list instead of the boot scene
+          --trace-startup     print each phase of the window's start-up, with its time since the program
+                              started, on standard error
           --help              show this text
 
         In the window: F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot, Escape is the back key,
@@ -71,6 +74,7 @@ internal static class CommandLine
                     var m => throw new UsageException($"--ads takes fill, nofill or slow, not '{m}'"),
                 } },
                 "--scene" => o with { Scene = Value() },
+                "--trace-startup" => o with { TraceStartup = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
@@ -78,6 +82,7 @@ internal static class CommandLine
         if (o.Help) return o;
         if (o.Lang is not null && o.LangError) throw new UsageException("--lang and --lang-error exclude each other");
         if (o.Headless && o.Script is null) throw new UsageException("--headless needs --script FILE");
+        if (o.Headless && o.TraceStartup) throw new UsageException("--trace-startup times the window's start-up; leave it out with --headless");
         return o;
     }
 }

@@ -29,6 +29,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData(new[] { "--lang", "ru", "--lang-error" }, 64, "exclude each other")]
     [InlineData(new[] { "--today", "23.12.2026" }, 64, "--today takes a date")]
     [InlineData(new[] { "--scene", "Nowhere" }, 64, "no scene named 'Nowhere'")]
+    [InlineData(new[] { "--headless", "--trace-startup", "--script", "day.txt" }, 64, "--trace-startup times the window's start-up")]
     public void A_mistake_on_the_command_line_says_what_in_one_line(string[] args, int status, string reason)
     {
         var (code, _, error) = ProgramRun.Run(args);

@@ -17,17 +17,24 @@ internal static class GameWindow
     public static int Run(Options options, List<DriverLine>? script, Action<string> report)
     {
         // The store and its lock come first: a second copy must not even open a window.
+        var trace = new StartupTrace(options.TraceStartup);
         var clips = ClipStore.InUserCache(report);
         using var audio = new WindowAudio(clips, report);
         WindowFrames? frames = null;
         using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), audio, report);
+        trace.Mark("settings opened");
         if (DisplayCheck.Problem() is { } reason)
         {
             report(reason);
             return ExitCodes.NoDisplay;
         }
         // What the first frame needs is read on other threads while the window opens.
-        var fontsLoading = Task.Run(() => FontChain.LoadShipped(report));
+        var fontsLoading = Task.Run(() =>
+        {
+            var shipped = FontChain.LoadShipped(report);
+            trace.Mark("fonts read");
+            return shipped;
+        });
         var pictures = new GeneratedPictures(new PictureMaker(PictureCatalog.Painters(), PictureCache.InUserCache(report)));
         pictures.ReadAhead();
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -38,6 +45,7 @@ internal static class GameWindow
             report("cannot open a window: the display or its OpenGL driver is not available (run with --headless --script FILE to play without one)");
             return ExitCodes.NoDisplay;
         }
+        trace.Mark("window open");
         using var fonts = fontsLoading.Result;
         var renderer = new SceneRenderer(pictures, new ShapedLabels(new TextLayout(fonts, LineBreaks.ForSystem)));
         clips.Start();
@@ -47,7 +55,7 @@ internal static class GameWindow
             Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
             Raylib.SetTargetFPS(60);
             renderer.Load();
-            frames = new WindowFrames(setup.Host, renderer, audio, report);
+            frames = new WindowFrames(setup.Host, renderer, audio, trace, report);
             if (script is null) frames.Play(options.Scene);
             else new ScriptRunner(setup.Host, frames, Console.Out, options.Scene).Run(script);
             return ExitCodes.Ok;

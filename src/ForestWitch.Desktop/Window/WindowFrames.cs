@@ -25,17 +25,17 @@ internal sealed class WindowFrames : IFrameDriver
     private readonly Toast _toast = new();
     private readonly ScreenshotSaver _screenshots;
     private readonly FrameChanges _changes = new();
-    // The benchmark measures start-up to the first presented frame of the menu; this says when that is.
-    private bool _reportMenuFrame = Environment.GetEnvironmentVariable("FOREST_WITCH_BENCH") == "1";
+    private readonly StartupTrace _trace;
     private int _targetFps = 60;
     private double _frameStart = double.NaN;
     private float _delta = 1f / 60f;
 
-    public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, Action<string> report)
+    public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, StartupTrace trace, Action<string> report)
     {
         _host = host;
         _renderer = renderer;
         _audio = audio;
+        _trace = trace;
         _screenshots = new ScreenshotSaver(_toast, report);
     }
 
@@ -74,6 +74,7 @@ internal sealed class WindowFrames : IFrameDriver
         if (redraw) Draw(view);
         else if (!justBuilt) Rest(start);
         _audio.Play();
+        _trace.Mark("audio opened");
         return _delta;
     }
 
@@ -117,12 +118,7 @@ internal sealed class WindowFrames : IFrameDriver
         if (_input.ScreenshotWanted) _screenshots.Save();
         _toast.Draw(view);
         Raylib.EndDrawing();
-        if (_reportMenuFrame && _host.CurrentScene?.Name == "Menu")
-        {
-            _reportMenuFrame = false;
-            Console.Error.WriteLine("first menu frame presented");
-            Console.Error.Flush();
-        }
+        _trace.FramePresented(_host.CurrentScene?.Name);
     }
 
     private static CanvasView View() => CanvasView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -18,7 +18,7 @@ internal sealed class GameRun : IDisposable
     private readonly SemaphoreSlim _lineArrived = new(0);
 
     public GameRun(string? display, string lang, string script, IDictionary<string, string>? environment = null, string? scene = null,
-        string? program = null)
+        string? program = null, string[]? options = null)
     {
         Folder = Directory.CreateTempSubdirectory("forest-witch-test-").FullName;
         var scriptFile = Path.Combine(Folder, "script.txt");
@@ -32,6 +32,7 @@ internal sealed class GameRun : IDisposable
             start.ArgumentList.Add("--scene");
             start.ArgumentList.Add(scene);
         }
+        foreach (var option in options ?? []) start.ArgumentList.Add(option);
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
         foreach (var (key, value) in environment ?? new Dictionary<string, string>()) start.Environment[key] = value;

@@ -166,6 +166,27 @@ public class WindowTests(Xvfb xvfb)
         Assert.Equal(2, game.Dumps.Count);
     }
 
+    [Fact]
+    public void Trace_startup_tells_each_phase_once_with_its_time_and_the_first_frame_comes_after_the_window_and_the_fonts()
+    {
+        using var game = new GameRun(Display, "en", "frames 30\n", options: ["--trace-startup"]);
+        Assert.Equal(0, game.Exit());
+        var phases = new List<(int Ms, string Phase)>();
+        foreach (var line in game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.StartsWith("forest-witch: no sound device", StringComparison.Ordinal)) continue;
+            var phase = Regex.Match(line, @"^startup: (\d+) ms (.+)$");
+            Assert.True(phase.Success, $"not a start-up phase: {line}");
+            phases.Add((int.Parse(phase.Groups[1].Value), phase.Groups[2].Value));
+        }
+        var names = phases.Select(p => p.Phase).ToList();
+        Assert.Equal(["audio opened", "first frame presented: Menu", "fonts read", "settings opened", "window open"], names.Order());
+        Assert.Equal("settings opened", names[0]);
+        Assert.True(names.IndexOf("window open") < names.IndexOf("first frame presented: Menu"), string.Join(", ", names));
+        Assert.True(names.IndexOf("fonts read") < names.IndexOf("first frame presented: Menu"), string.Join(", ", names));
+        Assert.Equal(phases.Select(p => p.Ms).Order(), phases.Select(p => p.Ms));
+    }
+
     [Theory]
     [InlineData("DISPLAY unset", "no display: DISPLAY is not set")]
     [InlineData("no server", "no display: cannot connect to the X display")]
