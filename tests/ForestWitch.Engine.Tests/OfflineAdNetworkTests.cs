@@ -62,13 +62,14 @@ public class OfflineAdNetworkTests
         ad.LoadAd(AdRequest.Default());
         t.Frames(40);
         ad.Show();
-        Assert.True(t.Host.Overlay.ActiveSelf);
+        var overlay = t.Host.Overlay!;
+        Assert.True(overlay.ActiveSelf);
         t.Press("Tap");
         Assert.Equal(0, counts.Presses);
         var close = new FrameInput();
-        close.Add(new FrameInput.Press(t.Host.Overlay.SelfAndDescendants().Single(o => o.Name == "Ad_Close").Get<Button>()!));
+        close.Add(new FrameInput.Press(overlay.SelfAndDescendants().Single(o => o.Name == "Ad_Close").Get<Button>()!));
         t.Frame(close);
-        Assert.False(t.Host.Overlay.ActiveSelf);
+        Assert.False(overlay.ActiveSelf);
         Assert.False(ad.IsLoaded());
         t.Press("Tap");
         Assert.Equal(1, counts.Presses);

@@ -27,6 +27,7 @@ internal sealed class WindowFrames : IFrameDriver
     private readonly FrameChanges _changes = new();
     private readonly StartupTrace _trace;
     private int _targetFps = 60;
+    private long _framesShown;
     private double _frameStart = double.NaN;
     private float _delta = 1f / 60f;
 
@@ -73,8 +74,12 @@ internal sealed class WindowFrames : IFrameDriver
         var redraw = !justBuilt && (_changes.Changed(_host, _renderer, view) | _renderer.Animating | _toast.Visible | _input.ScreenshotWanted);
         if (redraw) Draw(view);
         else if (!justBuilt) Rest(start);
-        _audio.Play();
-        _trace.Mark("audio opened");
+        // Sound waits for the first frame on screen: opening the device must not hold that frame up.
+        if (_framesShown > 0)
+        {
+            _audio.Play();
+            _trace.Mark("audio opened");
+        }
         return _delta;
     }
 
@@ -113,6 +118,7 @@ internal sealed class WindowFrames : IFrameDriver
 
     private void Draw(CanvasView view)
     {
+        _framesShown++;
         Raylib.BeginDrawing();
         _renderer.Draw(_host, view);
         if (_input.ScreenshotWanted) _screenshots.Save();
