@@ -31,10 +31,4 @@ public static class LanguageTable
 
     /// <summary>The menu's logo picture for the code.</summary>
     public static int LogoIndex(string code) => LogoIndices.GetValueOrDefault(code, 0);
-
-    /// <summary>Every text file of the display languages.</summary>
-    public static IEnumerable<string> DisplayFilesAll => DisplayFiles.Values.Append("en").Distinct();
-
-    /// <summary>Every text file of the menu and the exit window.</summary>
-    public static IEnumerable<string> MenuFilesAll => DisplayFilesAll.Append("uk");
 }

@@ -1,17 +1,19 @@
-namespace ForestWitch.Game;
+using ForestWitch.Game;
 
-/// <summary>The fortune room's texts and the catalogues in every language, for the checks that every text fits its box.</summary>
-internal static class GadalTexts
+namespace ForestWitch.Desktop.Tests.Text;
+
+internal static partial class ShownTexts
 {
     /// <summary>A date as wide as any the labels show.</summary>
     private const string Date = "28.08.2088";
 
-    public static IEnumerable<ShownText> Shown()
+    // The fortune room's texts, and the catalogues in every language they carry.
+    private static IEnumerable<ShownText> Gadal()
     {
-        foreach (var file in LanguageTable.DisplayFilesAll)
+        foreach (var file in DisplayFiles)
         {
             var t = ScreenTexts.Of("gadal", file);
-            foreach (var line in Lines(t)) yield return new("Gadal", "Text_Box_Vedma_Text", file, line);
+            foreach (var line in GadalLines(t)) yield return new("Gadal", "Text_Box_Vedma_Text", file, line);
             yield return new("Gadal", "Ads_Text", file, t["ads_text"]);
             yield return new("Gadal", "Ads_Text_Otmena", file, t["ads_cancel"]);
             yield return new("Gadal", "Data_Text_1", file, Date);
@@ -25,9 +27,9 @@ internal static class GadalTexts
         }
     }
 
-    private static IEnumerable<string> Lines(ScreenTexts t)
+    private static IEnumerable<string> GadalLines(ScreenTexts t)
     {
-        yield return t["greeting_prefix"] + ShownTexts.LongestName + "!";
+        yield return t["greeting_prefix"] + LongestName + "!";
         var weekdays = t.Group("weekdays");
         foreach (var day in Enum.GetNames<DayOfWeek>())
         {
