@@ -18,8 +18,8 @@ internal static partial class ShownTexts
     public static IEnumerable<ShownText> All() => Menu().Concat(Exit()).Concat(Dialogue()).Concat(Gadal()).Concat(Extras());
 
     /// <summary>The text files of the dialogue screens, the readings and the teaser.</summary>
-    private static IEnumerable<string> DisplayFiles => LanguageTable.KnownCodes.Select(LanguageTable.DisplayFile).Append("en").Distinct();
+    private static IEnumerable<string> DisplayFiles => LanguageTable.All.Where(l => l.Own == OwnTexts.AllScreens).Select(l => l.File);
 
     /// <summary>The text files of the menu and the exit window, Ukrainian's among them.</summary>
-    private static IEnumerable<string> MenuFiles => LanguageTable.KnownCodes.Select(LanguageTable.MenuFile).Append("en").Distinct();
+    private static IEnumerable<string> MenuFiles => LanguageTable.All.Where(l => l.Own != OwnTexts.None).Select(l => l.File);
 }
