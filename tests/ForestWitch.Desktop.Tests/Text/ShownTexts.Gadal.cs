@@ -22,7 +22,8 @@ internal static partial class ShownTexts
         {
             if (language.Catalogue is not { } at) continue;
             var file = language.File;
-            var leadIn = ScreenTexts.Exists("gadal", file) ? ScreenTexts.Of("gadal", file)["probability_lead_in"] : "\n\n";
+            // The languages no code selects have no fortune room texts: their love lines take a plain blank line.
+            var leadIn = language.Own == OwnTexts.AllScreens ? ScreenTexts.Of("gadal", file)["probability_lead_in"] : "\n\n";
             foreach (var h in Horoscop_Text.ByPosition[at]) yield return new("Gadal", "Gadal_Text_1", file, h);
             foreach (var l in Love_Text.ByPosition[at]) yield return new("Gadal", "Gadal_Text_2", file, l + leadIn + "99%");
             foreach (var a in Ball_Text.ByPosition[at]) yield return new("Gadal", "Text_Box_Vedma_Text", file, a);
