@@ -91,7 +91,7 @@ public class DailyReadingTests
     [InlineData(122, 29)]
     public void The_first_and_last_entries_show_in_every_display_language(int horoscope, int love)
     {
-        foreach (var code in LanguageTable.KnownCodes.Append("xx"))
+        foreach (var code in LanguageTable.All.Select(l => l.Code).OfType<string>().Append("xx"))
         {
             var store = new Engine.Storage.SettingsStore();
             store.SetString(Keys.Data, "23.12.2026");

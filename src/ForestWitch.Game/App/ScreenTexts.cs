@@ -25,10 +25,6 @@ public sealed class ScreenTexts
     public static ScreenTexts Of(string screen, string language) =>
         Loaded.GetOrAdd($"texts/{screen}.{language}.json", static name => Load(name));
 
-    /// <summary>True when the screen has a file for the language.</summary>
-    public static bool Exists(string screen, string language) =>
-        typeof(ScreenTexts).Assembly.GetManifestResourceInfo($"texts/{screen}.{language}.json") is not null;
-
     /// <summary>The text under a key.</summary>
     public string this[string key] => Get(key).GetString() ?? throw Missing(key);
 

@@ -6,69 +6,66 @@ namespace ForestWitch.Game;
 /// </summary>
 public static class Love_Text
 {
+    // Written first: static fields are set in the order they are written, and the ones below are taken from it.
+    internal static readonly string[][] ByPosition = CatalogueFile.ReadAll("love");
+
     /// <summary>Russian.</summary>
-    public static readonly string[] Predskaz_Ru = CatalogueFile.Read("love", "ru");
+    public static readonly string[] Predskaz_Ru = ByPosition[0];
 
     /// <summary>English.</summary>
-    public static readonly string[] Predskaz_En = CatalogueFile.Read("love", "en");
+    public static readonly string[] Predskaz_En = ByPosition[1];
 
     /// <summary>Portuguese.</summary>
-    public static readonly string[] Predskaz_Port = CatalogueFile.Read("love", "pt");
+    public static readonly string[] Predskaz_Port = ByPosition[2];
 
     /// <summary>Spanish.</summary>
-    public static readonly string[] Predskaz_Esp = CatalogueFile.Read("love", "es");
+    public static readonly string[] Predskaz_Esp = ByPosition[3];
 
     /// <summary>Hindi.</summary>
-    public static readonly string[] Predskaz_Hi = CatalogueFile.Read("love", "hi");
+    public static readonly string[] Predskaz_Hi = ByPosition[4];
 
     /// <summary>Indonesian.</summary>
-    public static readonly string[] Predskaz_Indon = CatalogueFile.Read("love", "id");
+    public static readonly string[] Predskaz_Indon = ByPosition[5];
 
     /// <summary>Korean.</summary>
-    public static readonly string[] Predskaz_Korean = CatalogueFile.Read("love", "ko");
+    public static readonly string[] Predskaz_Korean = ByPosition[6];
 
     /// <summary>Chinese.</summary>
-    public static readonly string[] Predskaz_China = CatalogueFile.Read("love", "zh");
+    public static readonly string[] Predskaz_China = ByPosition[7];
 
     /// <summary>French.</summary>
-    public static readonly string[] Predskaz_Fr = CatalogueFile.Read("love", "fr");
+    public static readonly string[] Predskaz_Fr = ByPosition[8];
 
     /// <summary>German.</summary>
-    public static readonly string[] Predskaz_Ger = CatalogueFile.Read("love", "de");
+    public static readonly string[] Predskaz_Ger = ByPosition[9];
 
     /// <summary>Italian.</summary>
-    public static readonly string[] Predskaz_Ital = CatalogueFile.Read("love", "it");
+    public static readonly string[] Predskaz_Ital = ByPosition[10];
 
     /// <summary>Bengali.</summary>
-    public static readonly string[] Predskaz_Bengal = CatalogueFile.Read("love", "bn");
+    public static readonly string[] Predskaz_Bengal = ByPosition[11];
 
     /// <summary>Japanese.</summary>
-    public static readonly string[] Predskaz_Japan = CatalogueFile.Read("love", "ja");
+    public static readonly string[] Predskaz_Japan = ByPosition[12];
 
     /// <summary>Vietnamese.</summary>
-    public static readonly string[] Predskaz_Vietnam = CatalogueFile.Read("love", "vi");
+    public static readonly string[] Predskaz_Vietnam = ByPosition[13];
 
     /// <summary>Turkish.</summary>
-    public static readonly string[] Predskaz_Turk = CatalogueFile.Read("love", "tr");
+    public static readonly string[] Predskaz_Turk = ByPosition[14];
 
     /// <summary>Polish.</summary>
-    public static readonly string[] Predskaz_Polska = CatalogueFile.Read("love", "pl");
+    public static readonly string[] Predskaz_Polska = ByPosition[15];
 
     /// <summary>Thai.</summary>
-    public static readonly string[] Predskaz_Tai = CatalogueFile.Read("love", "th");
+    public static readonly string[] Predskaz_Tai = ByPosition[16];
 
     /// <summary>Romanian.</summary>
-    public static readonly string[] Predskaz_Ro = CatalogueFile.Read("love", "ro");
+    public static readonly string[] Predskaz_Ro = ByPosition[17];
 
     // An explicit static constructor keeps the filling at first use, not earlier.
     static Love_Text() { }
 
-    /// <summary>The array of the display language of a language code ("ru", "be" and "uk" read Russian; unknown codes English).</summary>
-    public static string[] For(string code) => CatalogueFile.ForCode(code, Display);
-
-    private static readonly string[][] Display =
-    [
-        Predskaz_En, Predskaz_Ru, Predskaz_Port, Predskaz_Esp, Predskaz_Hi, Predskaz_Indon, Predskaz_Korean, Predskaz_Fr,
-        Predskaz_Ger, Predskaz_Ital, Predskaz_Japan, Predskaz_Vietnam, Predskaz_Turk, Predskaz_Polska, Predskaz_Tai,
-    ];
+    /// <summary>The array that a language code shows ("ru", "be" and "uk" read Russian; unknown codes English).</summary>
+    public static string[] For(string code) => ByPosition[LanguageTable.CataloguePosition(code)];
 }

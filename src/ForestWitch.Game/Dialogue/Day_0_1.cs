@@ -66,8 +66,9 @@ public sealed class Day_0_1 : SceneScript
         Episod = 1;
         Child_1_Image = Child_1.Get<Image>();
         Language = Store.GetString(Keys.Lang);
-        if (Language != "ru") return;
-        var texts = ScreenTexts.Of("day_0_1", "ru");
+        // The monologue has Russian lines only, and no other code shows them, not even one that reads Russian elsewhere.
+        if (Language != LanguageTable.Russian.Code) return;
+        var texts = ScreenTexts.Of("day_0_1", LanguageTable.Russian.File);
         Place_Box_Text.Text = texts["caption"];
         texts.List("lines").CopyTo(Texts, 0);
         Texts[0] += GG_Name;

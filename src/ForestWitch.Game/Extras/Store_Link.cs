@@ -31,11 +31,13 @@ public sealed class Store_Link : SceneScript
         App.SetTargetFrameRate(60);
         Episod_Music.Volume = Store.GetFloat(Keys.Music_Volume);
         Language = Store.GetString(Keys.Lang);
-        var texts = ScreenTexts.Of("teaser", LanguageTable.DisplayFile(Language));
+        var file = LanguageTable.DisplayFile(Language);
+        var texts = ScreenTexts.Of("teaser", file);
         Texter_1 = texts["chapter"];
         Texter_2 = texts["store"];
-        // Ukrainian keeps the Russian lines but has an exit caption of its own, the one its exit windows use.
-        Exit_Text_Exit.Text = Language == "uk" ? ScreenTexts.Of("exit", "uk")["exit"] : texts["exit"];
+        // A language with menu texts of its own but another's lines (Ukrainian) keeps the caption its exit windows use.
+        var menuFile = LanguageTable.MenuFile(Language);
+        Exit_Text_Exit.Text = menuFile == file ? texts["exit"] : ScreenTexts.Of("exit", menuFile)["exit"];
         Chapter_2_Text.Text = Texter_1 + "\n\n" + Texter_2 + "\n" + Texter_3;
     }
 

@@ -1,7 +1,6 @@
 using System.Text;
 using ForestWitch.Desktop.Text;
 using ForestWitch.Engine.Ui;
-using ForestWitch.Game;
 
 namespace ForestWitch.Desktop.Tests.Text;
 

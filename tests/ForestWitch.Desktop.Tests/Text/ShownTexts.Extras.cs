@@ -1,11 +1,13 @@
-namespace ForestWitch.Game;
+using ForestWitch.Game;
 
-/// <summary>The teaser's and the story scene's texts, for the checks that every text fits its box.</summary>
-internal static class ExtrasTexts
+namespace ForestWitch.Desktop.Tests.Text;
+
+internal static partial class ShownTexts
 {
-    public static IEnumerable<ShownText> Shown()
+    // The teaser and the story scene.
+    private static IEnumerable<ShownText> Extras()
     {
-        foreach (var file in LanguageTable.DisplayFilesAll)
+        foreach (var file in DisplayFiles)
         {
             var t = ScreenTexts.Of("teaser", file);
             yield return new("Chapter_2", "Chapter_2_Text", file, t["chapter"] + "\n\n" + t["store"] + "\nVEKLA Studio");
@@ -20,7 +22,7 @@ internal static class ExtrasTexts
         for (var i = 0; i < lines.Length; i++)
         {
             var who = i is >= 10 and <= 14 ? "Text_Box_Child_Text" : "Text_Box_Player_Text";
-            yield return new("Day_0_1", who, "ru", i == 0 ? lines[0] + ShownTexts.LongestName : lines[i]);
+            yield return new("Day_0_1", who, "ru", i == 0 ? lines[0] + LongestName : lines[i]);
         }
     }
 }
