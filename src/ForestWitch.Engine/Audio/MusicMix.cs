@@ -72,8 +72,12 @@ public sealed class MusicMix
     /// <summary>Moves the fades on; a track that has faded out is gone.</summary>
     public void Advance(float deltaSeconds)
     {
-        foreach (var track in _tracks) track.Advance(deltaSeconds);
-        _tracks.RemoveAll(t => t != Playing && t.FadeLeft <= 0);
+        for (var i = _tracks.Count - 1; i >= 0; i--)
+        {
+            var track = _tracks[i];
+            track.Advance(deltaSeconds);
+            if (track != Playing && track.FadeLeft <= 0) _tracks.RemoveAt(i);
+        }
     }
 
     private void FadeOut(float fadeSeconds)

@@ -14,6 +14,8 @@ internal sealed class SceneSound(IAudioOutput output, CueTable cues)
 {
     private readonly List<(ParticleEffect Effect, EffectCues Cues, bool WasPlaying)> _effects = [];
     private readonly Dictionary<AudioSource, int> _plays = [];
+    private readonly List<AudioSource> _sources = [];
+    private int _treeVersion;
     private Scene? _scene;
     private AudioSource? _effectsVolume;
     private AudioSource? _music;
@@ -39,11 +41,10 @@ internal sealed class SceneSound(IAudioOutput output, CueTable cues)
 
     private void UpdateSources(Scene scene, float effectsVolume)
     {
+        if (scene.TreeVersion != _treeVersion) GatherSources(scene);
         AudioSource? music = null;
-        var objects = scene.AllObjects;
-        for (var i = 0; i < objects.Count; i++)
+        foreach (var source in _sources)
         {
-            if (objects[i].Get<AudioSource>() is not { } source) continue;
             if (source.Loop)
             {
                 if (music is null && source.IsPlaying && source.Owner.ActiveInHierarchy) music = source;
@@ -60,9 +61,18 @@ internal sealed class SceneSound(IAudioOutput output, CueTable cues)
         }
     }
 
+    private void GatherSources(Scene scene)
+    {
+        _treeVersion = scene.TreeVersion;
+        _sources.Clear();
+        foreach (var obj in scene.AllObjects)
+            if (obj.Get<AudioSource>() is { } source) _sources.Add(source);
+    }
+
     private void Enter(Scene scene)
     {
         _scene = scene;
+        GatherSources(scene);
         _plays.Clear();
         _effects.Clear();
         foreach (var (name, effectCues) in cues.Effects)

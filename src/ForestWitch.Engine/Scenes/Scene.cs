@@ -128,8 +128,12 @@ public sealed class Scene
         TreeChanged();
     }
 
+    /// <summary>Counts changes of the tree, so that what is gathered from it can be gathered again only when it changed.</summary>
+    internal int TreeVersion { get; private set; }
+
     private void TreeChanged()
     {
+        TreeVersion++;
         _scripts = null;
         _scriptSnapshot = null;
         _objects = null;
