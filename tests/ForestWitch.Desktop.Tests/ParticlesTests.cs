@@ -37,8 +37,9 @@ public sealed class ParticlesTests
         for (var i = 0; i < 120; i++) particles.Advance(host, Frame);
         var before = Positions(particles, dust);
         Assert.NotEmpty(before);
+        var version = particles.Version(dust);
         particles.Advance(host, Frame);
-        Assert.True(particles.Moved);
+        Assert.NotEqual(version, particles.Version(dust));
         var after = Positions(particles, dust);
         Assert.NotEqual(before, after.Take(before.Length));
     }
@@ -81,11 +82,11 @@ public sealed class ParticlesTests
     {
         var (host, dust) = Dusty();
         var renderer = new SceneRenderer(null!, null!);
-        var changes = new FrameChanges();
+        var damage = new FrameDamage();
         bool Drawn()
         {
             renderer.Advance(host, Frame);
-            return changes.Changed(host, renderer, View) | renderer.Animating;
+            return !damage.Next(renderer.Lay(host, View), host.CurrentScene, View, 540, 960).IsNone;
         }
 
         Assert.True(Drawn());

@@ -9,11 +9,17 @@ namespace ForestWitch.Desktop.Rendering;
 
 /// <summary>
 /// Draws the object tree as it stands: shown objects in tree order, then the advertisement over them.
-/// It only reads the tree. Buttons show the pointer's hover and press and the keyboard's focus.
+/// It only reads the tree. Each frame is first laid out as a list of items, which tells what changed
+/// since the last frame; any run of that list can then be drawn, clipped to a part of the screen.
+/// Buttons show the pointer's hover and press and the keyboard's focus.
 /// </summary>
 internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter labels)
 {
+    // The focus ring stands this far outside its control, in canvas units.
+    private const float RingOutset = 12;
+
     private readonly Particles _particles = new();
+    private readonly List<DrawItem> _items = [];
     private Texture2D _white;
     private float _dpi = 1;
     private Engine.Scenes.Scene? _lastScene;
@@ -34,38 +40,109 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     /// <summary>Moves what the renderer animates of its own (the particles) on by one game frame: once a frame, drawn or not.</summary>
     public void Advance(GameHost host, float seconds) => _particles.Advance(host, seconds);
 
-    /// <summary>True when the last <see cref="Advance"/> moved something of the renderer's own, so this frame must be drawn.</summary>
-    public bool Animating => _particles.Moved;
-
-    public void Draw(GameHost host, CanvasView view)
+    /// <summary>The frame's shown objects in drawing order, as they stand now.</summary>
+    public IReadOnlyList<DrawItem> Lay(GameHost host, CanvasView view)
     {
-        Raylib.ClearBackground(new Raylib_cs.Color(6, 4, 12, 255));
-        var dpi = Raylib.GetWindowScaleDPI().X;
-        _dpi = dpi > 0 ? dpi : 1;
+        _items.Clear();
         if (host.CurrentScene is { } scene)
-            foreach (var root in scene.Canvas.Children) DrawTree(root, view);
-        if (host.Overlay is { } overlay) DrawTree(overlay, view);
-        if (Focused is { } f && f.Owner.ActiveInHierarchy) DrawFocusRing(f.Owner, view);
-        pictures.FrameDrawn(host.CurrentScene != _lastScene);
-        _lastScene = host.CurrentScene;
+        {
+            var world = SceneGeometry.World(scene.Canvas);
+            var roots = scene.Canvas.Children;
+            for (var i = 0; i < roots.Count; i++) LayTree(roots[i], world, view);
+        }
+        if (host.Overlay is { } overlay)
+            LayTree(overlay, overlay.Parent is { } parent ? SceneGeometry.World(parent) : SceneGeometry.Canvas, view);
+        return _items;
     }
 
-    private void DrawTree(SceneObject obj, CanvasView view)
+    private void LayTree(SceneObject obj, Matrix3x2 parentWorld, CanvasView view)
     {
         if (!obj.ActiveSelf) return;
-        var world = SceneGeometry.World(obj);
-        if (obj.Get<Image>() is { } image) DrawImage(obj, image, world, view);
-        if (obj.Get<Slider>() is { } slider) DrawSliderValue(obj, slider, world, view);
-        if (obj.Get<Label>() is { } label) labels.Draw(label, obj, world, view);
-        if (obj.Get<ParticleEffect>() is { } effect) _particles.Draw(effect, world, view);
-        foreach (var child in obj.Children) DrawTree(child, view);
+        var world = SceneGeometry.World(obj, parentWorld);
+        var image = obj.Get<Image>();
+        var slider = obj.Get<Slider>();
+        var label = obj.Get<Label>();
+        var effect = obj.Get<ParticleEffect>();
+        var look = new HashCode();
+        look.Add(world);
+        look.Add(obj.Size);
+        var bounds = PixelBox.Empty;
+        if (image is not null)
+        {
+            look.Add(image.Color);
+            look.Add(image.Sprite?.Name);
+            look.Add(Brightness(obj));
+            bounds = Box(world, obj.Size, view);
+        }
+        if (slider is not null)
+        {
+            look.Add(slider.Value);
+            // The knob, as tall as the track, reaches half its width past either end.
+            bounds = bounds.Union(Box(world, obj.Size + new Vector2(obj.Size.Y, 0), view));
+        }
+        if (label is not null)
+        {
+            look.Add(label.Text);
+            look.Add(label.Color);
+            look.Add(label.FontSize);
+            look.Add(label.Alignment);
+            look.Add(label.Bold);
+            if (label.Text.Length > 0) bounds = bounds.Union(Box(world, obj.Size, view));
+        }
+        if (effect is not null)
+        {
+            look.Add(effect.IsPlaying);
+            look.Add(_particles.Version(effect));
+            bounds = bounds.Union(_particles.Bounds(effect, world, view));
+        }
+        if (Focused is { } focused && focused.Owner == obj)
+        {
+            look.Add(true);
+            bounds = bounds.Union(Box(world, obj.Size + new Vector2(2 * RingOutset + 2 * RingThickness(view) / view.Scale), view));
+        }
+        _items.Add(new DrawItem(obj, world, bounds, look.ToHashCode(), image, slider, label, effect));
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) LayTree(children[i], world, view);
     }
+
+    private static PixelBox Box(Matrix3x2 world, Vector2 size, CanvasView view)
+    {
+        var (tl, tr, br, bl) = SceneGeometry.Corners(world, size);
+        return PixelBox.Around(view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl));
+    }
+
+    /// <summary>
+    /// Draws the items from <paramref name="from"/> up to <paramref name="to"/> of the last <see cref="Lay"/>
+    /// that touch <paramref name="clip"/>; a run that ends with the list ends with the focus ring.
+    /// </summary>
+    public void Draw(int from, int to, PixelBox clip, CanvasView view)
+    {
+        var dpi = Raylib.GetWindowScaleDPI().X;
+        _dpi = dpi > 0 ? dpi : 1;
+        for (var i = from; i < to; i++)
+        {
+            var item = _items[i];
+            if (!item.Bounds.Intersects(clip)) continue;
+            if (item.Image is { } image) DrawImage(item.Object, image, item.World, view);
+            if (item.Slider is { } slider) DrawSliderValue(item.Object, slider, item.World, view);
+            if (item.Label is { } label) labels.Draw(label, item.Object, item.World, view);
+            if (item.Particles is { } effect) _particles.Draw(effect, item.World, view);
+        }
+        if (to == _items.Count && Focused is { } f && f.Owner.ActiveInHierarchy) DrawFocusRing(f.Owner, view);
+    }
+
+    /// <summary>Called once a frame has been drawn, whole or in part.</summary>
+    public void FrameDrawn(Engine.Scenes.Scene? scene)
+    {
+        pictures.FrameDrawn(scene != _lastScene);
+        _lastScene = scene;
+    }
+
+    private float Brightness(SceneObject obj) =>
+        obj.Get<Button>() is not { } button ? 1f : button == Held ? 0.82f : button == Hovered ? 1.12f : 1f;
 
     private void DrawImage(SceneObject obj, Image image, Matrix3x2 world, CanvasView view)
     {
-        var brightness = 1f;
-        if (obj.Get<Button>() is { } button)
-            brightness = button == Held ? 0.82f : button == Hovered ? 1.12f : 1f;
         Texture2D? texture = null;
         if (image.Sprite is { } s)
         {
@@ -74,7 +151,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         }
         var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size);
         QuadDrawer.Draw(texture ?? _white, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl),
-            QuadDrawer.Tint(image.Color, brightness));
+            QuadDrawer.Tint(image.Color, Brightness(obj)));
     }
 
     // Over the track: its filled part up to the value, cut from the fill picture, and the knob at the value.
@@ -100,13 +177,14 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         }
     }
 
+    private static float RingThickness(CanvasView view) => MathF.Max(2, 6 * view.Scale);
 
-    private void DrawFocusRing(SceneObject obj, CanvasView view)
+    private static void DrawFocusRing(SceneObject obj, CanvasView view)
     {
         var world = SceneGeometry.World(obj);
-        var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size + new Vector2(24, 24));
+        var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size + new Vector2(2 * RingOutset));
         var gold = new Raylib_cs.Color(255, 214, 120, 230);
-        var thick = MathF.Max(2, 6 * view.Scale);
+        var thick = RingThickness(view);
         Raylib.DrawLineEx(view.ToScreen(tl), view.ToScreen(tr), thick, gold);
         Raylib.DrawLineEx(view.ToScreen(tr), view.ToScreen(br), thick, gold);
         Raylib.DrawLineEx(view.ToScreen(br), view.ToScreen(bl), thick, gold);

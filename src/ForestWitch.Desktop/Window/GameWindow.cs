@@ -38,7 +38,9 @@ internal static class GameWindow
         var pictures = new GeneratedPictures(new PictureMaker(PictureCatalog.Painters(), PictureCache.InUserCache(report)));
         pictures.ReadAhead();
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: pictures and labels bring their own smooth edges, and a software GL driver
+        // would pay for four samples of every pixel of every frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Forest Witch");
         if (!Raylib.IsWindowReady())
         {
@@ -53,15 +55,17 @@ internal static class GameWindow
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
-            Raylib.SetTargetFPS(60);
+            // A card turned past edge-on shows its back, as a turning charm must.
+            Rlgl.DisableBackfaceCulling();
             renderer.Load();
-            frames = new WindowFrames(setup.Host, renderer, audio, trace, report);
+            frames = new WindowFrames(setup.Host, renderer, audio, Presenter.ForCurrentWindow(), trace, report);
             if (script is null) frames.Play(options.Scene);
             else new ScriptRunner(setup.Host, frames, Console.Out, options.Scene).Run(script);
             return ExitCodes.Ok;
         }
         finally
         {
+            frames?.Unload();
             renderer.Unload();
             Raylib.CloseWindow();
         }
