@@ -125,16 +125,22 @@ internal sealed class GameRun : IDisposable
     /// <summary>Presses and releases the left button over a canvas point, holding it for a few frames as a hand would.</summary>
     public void Click(string display, Vector2 canvasPoint)
     {
+        Point(display, canvasPoint);
+        Thread.Sleep(100);
+        Tools.XDo(display, "mousedown", "1");
+        Thread.Sleep(120);
+        Tools.XDo(display, "mouseup", "1");
+    }
+
+    /// <summary>Moves the pointer over a canvas point of the window.</summary>
+    public void Point(string display, Vector2 canvasPoint)
+    {
         var window = Window(display);
         var geometry = Tools.XDo(display, "getwindowgeometry", "--shell", window);
         int Value(string key) => int.Parse(geometry.Split('\n').First(l => l.StartsWith(key + "=")).Split('=')[1]);
         var view = CanvasView.Fit(Value("WIDTH"), Value("HEIGHT"));
         var p = view.ToScreen(canvasPoint);
         Tools.XDo(display, "mousemove", "--window", window, ((int)p.X).ToString(), ((int)p.Y).ToString());
-        Thread.Sleep(100);
-        Tools.XDo(display, "mousedown", "1");
-        Thread.Sleep(120);
-        Tools.XDo(display, "mouseup", "1");
     }
 
     /// <summary>Gives the window the keyboard, then sends keys or text with xdotool (for example "key", "Escape").</summary>
