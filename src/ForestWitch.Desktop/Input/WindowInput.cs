@@ -16,6 +16,10 @@ internal sealed class WindowInput
 {
     private const float SliderStep = 0.05f;
     private readonly FocusRing _focus = new();
+    // Made once and refilled every frame: a settled frame allocates nothing.
+    private readonly FrameInput _input = new();
+    private readonly List<SceneObject> _controls = [];
+    private readonly System.Text.StringBuilder _typed = new();
     private Button? _held;
     private Slider? _dragging;
     private Vector2 _lastMouse;
@@ -39,9 +43,11 @@ internal sealed class WindowInput
     /// <summary>True when the player asked for a screenshot in this frame.</summary>
     public bool ScreenshotWanted { get; private set; }
 
+    /// <summary>What the player did since the last frame; the same object every frame, refilled.</summary>
     public FrameInput Sample(GameHost host, CanvasView view)
     {
-        var input = new FrameInput();
+        var input = _input;
+        input.Actions.Clear();
         ToggleFullscreen = ScreenshotWanted = false;
         var controls = Controls(host);
         _focus.Keep(controls);
@@ -57,7 +63,9 @@ internal sealed class WindowInput
         if (Vector2.DistanceSquared(mouse, _lastMouse) > 4) _focus.Hide();
         _lastMouse = mouse;
         var point = view.ToCanvas(mouse);
-        var under = controls.LastOrDefault(c => SceneGeometry.Contains(c, point));
+        SceneObject? under = null;
+        for (var i = controls.Count - 1; i >= 0 && under is null; i--)
+            if (SceneGeometry.Contains(controls[i], point)) under = controls[i];
         Hovered = under?.Get<Button>();
         Raylib.SetMouseCursor(under is null ? MouseCursor.Default : MouseCursor.PointingHand);
 
@@ -125,9 +133,9 @@ internal sealed class WindowInput
             input.Add(new FrameInput.Backspace());
     }
 
-    private static void SampleText(FrameInput input, GameHost host)
+    private void SampleText(FrameInput input, GameHost host)
     {
-        var typed = new System.Text.StringBuilder();
+        var typed = _typed.Clear();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 0x20 && c <= 0x10FFFF && c is not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
@@ -142,9 +150,10 @@ internal sealed class WindowInput
     }
 
     // While an advertisement shows, only its own controls can be reached.
-    private static List<SceneObject> Controls(GameHost host)
+    private List<SceneObject> Controls(GameHost host)
     {
-        var controls = new List<SceneObject>();
+        var controls = _controls;
+        controls.Clear();
         var root = host.Services.Ads.IsShowing ? host.Overlay : host.CurrentScene?.Canvas;
         if (root is not null) Collect(root, controls);
         return controls;
@@ -154,6 +163,7 @@ internal sealed class WindowInput
     {
         if (!obj.ActiveSelf) return;
         if (obj.Get<Button>() is not null || obj.Get<Slider>() is not null) into.Add(obj);
-        foreach (var child in obj.Children) Collect(child, into);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i], into);
     }
 }

@@ -33,6 +33,7 @@ internal sealed class WindowFrames : IFrameDriver
     private int _targetFps = 60;
     private long _framesShown;
     private bool _toastShown;
+    private bool _musicTold;
     private double _frameStart = double.NaN;
     private double _deadline = double.NaN;
     private float _delta = 1f / 60f;
@@ -83,6 +84,11 @@ internal sealed class WindowFrames : IFrameDriver
         {
             _audio.Play();
             _trace.Mark("audio opened");
+            if (_audio.FirstMusic is { } music && !_musicTold)
+            {
+                _musicTold = true;
+                _trace.Mark($"music playing: {music}");
+            }
         }
         WaitForNextFrame();
         return _delta;
@@ -119,7 +125,7 @@ internal sealed class WindowFrames : IFrameDriver
         if (screenshot is not null) Save(screenshot);
         _toast.Draw(view);
         _presenter.Present(damage.Area, width, height);
-        _renderer.FrameDrawn(_host.CurrentScene);
+        _renderer.FrameDrawn();
         _trace.FramePresented(_host.CurrentScene?.Name);
     }
 

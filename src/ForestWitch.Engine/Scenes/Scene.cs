@@ -164,7 +164,12 @@ public sealed class Scene
     public IEnumerable<Button> ShownButtons() =>
         AllObjects.Where(o => o.ActiveInHierarchy).Select(o => o.Get<Button>()).OfType<Button>();
 
-    /// <summary>The shown entry field, if any.</summary>
-    public TextField? ShownTextField() =>
-        AllObjects.Where(o => o.ActiveInHierarchy).Select(o => o.Get<TextField>()).OfType<TextField>().FirstOrDefault();
+    /// <summary>The shown entry field, if any. The window asks every frame, so this allocates nothing.</summary>
+    public TextField? ShownTextField()
+    {
+        var objects = AllObjects;
+        for (var i = 0; i < objects.Count; i++)
+            if (objects[i].Get<TextField>() is { } field && objects[i].ActiveInHierarchy) return field;
+        return null;
+    }
 }
