@@ -1,22 +1,26 @@
 using System.Collections.Concurrent;
 using ForestWitch.Desktop.Audio.Synthesis;
+using ForestWitch.Desktop.Platform;
 using ForestWitch.Engine.Platform;
 
 namespace ForestWitch.Desktop.Audio;
 
 /// <summary>
-/// The clips, made on a background thread when the game starts: found whole in the cache folder, or
-/// synthesised and then kept there. A clip in the cache is played from its file, so no music sits in
-/// memory; only a clip the cache could not keep stays as bytes. The short effects come first, then the
-/// menu's music, so that what is heard first is ready first; a clip not ready yet is simply not heard.
+/// The clips, made one after another on a background thread from the moment the game starts: found whole
+/// in the cache folder, or synthesised and then kept there. A clip in the cache is played from its file,
+/// so no music sits in memory; only a clip the cache could not keep stays as bytes. A button's tap and the
+/// menu's music come first, as soon as they can, since they are heard first; the rest follows at the
+/// system's low priority, one clip at a time, so that a first start holds one piece of music in memory
+/// at most and takes only the time the game's frames leave over. A clip not ready yet is simply not heard.
 /// </summary>
 internal sealed class ClipStore
 {
     /// <summary>Bump when any instrument, piece or effect changes how it sounds.</summary>
     public const string SynthVersion = "1";
 
-    private static readonly string[] Order =
-        ["effect_tap", "effect_reading", "effect_ball_magic", "effect_ball_answer", "music_menu", "music_witch", "music_fortune"];
+    private static readonly string[] First = ["effect_tap", "music_menu"];
+
+    private static readonly string[] Later = ["effect_reading", "effect_ball_magic", "effect_ball_answer", "music_witch", "music_fortune"];
 
     private readonly ConcurrentDictionary<string, Clip> _ready = new();
     private readonly string _folder;
@@ -28,7 +32,7 @@ internal sealed class ClipStore
     {
         _folder = folder;
         _report = report;
-        _making = new Thread(MakeAll) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "clip synthesis" };
+        _making = new Thread(MakeAll) { IsBackground = true, Name = "clip synthesis" };
     }
 
     public static ClipStore InUserCache(Action<string> report) =>
@@ -41,10 +45,9 @@ internal sealed class ClipStore
 
     private void MakeAll()
     {
-        var effects = Order.Where(n => !n.StartsWith("music_")).ToList();
-        foreach (var name in effects) Make(name);
-        // the pieces of music take seconds each: side by side, the menu's first
-        Parallel.ForEach(Order.Except(effects), new ParallelOptions { MaxDegreeOfParallelism = 3 }, Make);
+        foreach (var name in First) Make(name);
+        LowPriority.ForThisThread();
+        foreach (var name in Later) Make(name);
     }
 
     private void Make(string name)
@@ -55,13 +58,13 @@ internal sealed class ClipStore
             _ready[name] = Clip.OnDisk(path);
             return;
         }
-        var bytes = WavFile.Encode(Clips.All[name]());
-        if (TryWrite(path, bytes))
+        var buffer = Clips.All[name]();
+        if (TryWrite(path, buffer))
         {
             _ready[name] = Clip.OnDisk(path);
             return;
         }
-        _ready[name] = Clip.InMemory(bytes);
+        _ready[name] = Clip.InMemory(WavFile.Encode(buffer));
         if (Interlocked.Exchange(ref _complained, 1) == 0)
             _report($"cannot keep the game's sounds in {_folder}; they will be made again next time");
     }
@@ -81,13 +84,14 @@ internal sealed class ClipStore
         }
     }
 
-    private bool TryWrite(string path, byte[] bytes)
+    private bool TryWrite(string path, StereoBuffer buffer)
     {
         var temporary = path + $".{Environment.ProcessId}.tmp";
         try
         {
             Directory.CreateDirectory(_folder);
-            File.WriteAllBytes(temporary, bytes);
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024))
+                WavFile.Write(buffer, file);
             File.Move(temporary, path, overwrite: true);
             return true;
         }

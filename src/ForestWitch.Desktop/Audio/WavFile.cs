@@ -8,27 +8,40 @@ internal static class WavFile
 {
     public static byte[] Encode(StereoBuffer buffer)
     {
+        using var bytes = new MemoryStream(HeaderBytes + buffer.Frames * 4);
+        Write(buffer, bytes);
+        return bytes.ToArray();
+    }
+
+    /// <summary>Writes the buffer as a WAV file a piece at a time, so that no second copy of a long piece is held.</summary>
+    public static void Write(StereoBuffer buffer, Stream to)
+    {
         var dataBytes = buffer.Frames * 4;
-        var bytes = new byte[44 + dataBytes];
-        var span = bytes.AsSpan();
-        "RIFF"u8.CopyTo(span);
-        BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
-        "WAVEfmt "u8.CopyTo(span[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], 2);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], StereoBuffer.Rate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], StereoBuffer.Rate * 4);
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], 4);
-        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
-        "data"u8.CopyTo(span[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        for (var i = 0; i < buffer.Frames; i++)
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        "RIFF"u8.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], 36 + dataBytes);
+        "WAVEfmt "u8.CopyTo(header[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(header[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(header[22..], 2);
+        BinaryPrimitives.WriteInt32LittleEndian(header[24..], StereoBuffer.Rate);
+        BinaryPrimitives.WriteInt32LittleEndian(header[28..], StereoBuffer.Rate * 4);
+        BinaryPrimitives.WriteInt16LittleEndian(header[32..], 4);
+        BinaryPrimitives.WriteInt16LittleEndian(header[34..], 16);
+        "data"u8.CopyTo(header[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataBytes);
+        to.Write(header);
+        Span<byte> piece = stackalloc byte[16 * 1024];
+        for (var start = 0; start < buffer.Frames; start += piece.Length / 4)
         {
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 4)..], ToPcm(buffer.Left[i]));
-            BinaryPrimitives.WriteInt16LittleEndian(span[(46 + i * 4)..], ToPcm(buffer.Right[i]));
+            var frames = Math.Min(piece.Length / 4, buffer.Frames - start);
+            for (var i = 0; i < frames; i++)
+            {
+                BinaryPrimitives.WriteInt16LittleEndian(piece[(i * 4)..], ToPcm(buffer.Left[start + i]));
+                BinaryPrimitives.WriteInt16LittleEndian(piece[(i * 4 + 2)..], ToPcm(buffer.Right[start + i]));
+            }
+            to.Write(piece[..(frames * 4)]);
         }
-        return bytes;
     }
 
     private static short ToPcm(float v) => (short)Math.Round(Math.Clamp(v, -1, 1) * 32767);

@@ -3,6 +3,7 @@ using ForestWitch.Desktop.Audio;
 using ForestWitch.Desktop.Platform;
 using ForestWitch.Desktop.Rendering;
 using ForestWitch.Desktop.Text;
+using ForestWitch.Engine;
 using ForestWitch.Engine.Automation;
 using Raylib_cs;
 
@@ -14,7 +15,15 @@ internal static class GameWindow
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    public static int Run(Options options, List<DriverLine>? script, Action<string> report)
+    public static int Run(Options options, List<DriverLine>? script, Action<string> report) =>
+        Run(options, report, (host, frames) =>
+        {
+            if (script is null) frames.Play(options.Scene);
+            else new ScriptRunner(host, frames, Console.Out, options.Scene).Run(script);
+        });
+
+    /// <summary>Opens the window, lets <paramref name="play"/> run its frames, and closes it.</summary>
+    public static int Run(Options options, Action<string> report, Action<GameHost, WindowFrames> play)
     {
         // The store and its lock come first: a second copy must not even open a window.
         var trace = new StartupTrace(options.TraceStartup);
@@ -28,6 +37,8 @@ internal static class GameWindow
             report(reason);
             return ExitCodes.NoDisplay;
         }
+        // The menu's music takes a second or two to make at a first start: it starts before the window.
+        clips.Start();
         // What the first frame needs is read on other threads while the window opens.
         var fontsLoading = Task.Run(() =>
         {
@@ -50,7 +61,6 @@ internal static class GameWindow
         trace.Mark("window open");
         using var fonts = fontsLoading.Result;
         var renderer = new SceneRenderer(pictures, new ShapedLabels(new TextLayout(fonts, LineBreaks.ForSystem)));
-        clips.Start();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -59,8 +69,7 @@ internal static class GameWindow
             Rlgl.DisableBackfaceCulling();
             renderer.Load();
             frames = new WindowFrames(setup.Host, renderer, audio, Presenter.ForCurrentWindow(), trace, report);
-            if (script is null) frames.Play(options.Scene);
-            else new ScriptRunner(setup.Host, frames, Console.Out, options.Scene).Run(script);
+            play(setup.Host, frames);
             return ExitCodes.Ok;
         }
         finally
