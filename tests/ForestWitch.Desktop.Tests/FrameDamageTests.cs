@@ -34,7 +34,7 @@ public class FrameDamageTests
     public void A_screen_at_rest_needs_no_new_frame_and_any_change_it_shows_does()
     {
         var host = Host("Menu");
-        var renderer = new SceneRenderer(null!, null!);
+        var renderer = new SceneRenderer(new NoPictures(), null!);
         var damage = new FrameDamage();
         Frame(host);
         Frame(host);
@@ -69,7 +69,7 @@ public class FrameDamageTests
     public void The_turning_charm_redraws_only_its_own_corner_and_keeps_what_lies_under_it()
     {
         var host = Host("Menu");
-        var renderer = new SceneRenderer(null!, null!);
+        var renderer = new SceneRenderer(new NoPictures(), null!);
         var damage = new FrameDamage();
         Frame(host);
         Next(damage, renderer, host);
@@ -90,7 +90,7 @@ public class FrameDamageTests
     public void The_pointer_over_a_button_damages_that_buttons_box_and_leaving_it_damages_the_same_box()
     {
         var host = Host("Menu");
-        var renderer = new SceneRenderer(null!, null!);
+        var renderer = new SceneRenderer(new NoPictures(), null!);
         var damage = new FrameDamage();
         host.CurrentScene!.Find("Menu_Charm")!.Get<csRotate>()!.YRotateSpeed = 0;
         Frame(host);
@@ -110,7 +110,7 @@ public class FrameDamageTests
     public void Every_frame_of_the_witchs_fade_is_drawn_and_the_line_waiting_for_next_is_not()
     {
         var host = Host("Starting");
-        var renderer = new SceneRenderer(null!, null!);
+        var renderer = new SceneRenderer(new NoPictures(), null!);
         var damage = new FrameDamage();
         var drawn = 0;
         for (var i = 0; i < 101; i++)

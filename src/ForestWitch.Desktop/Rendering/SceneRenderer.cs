@@ -17,11 +17,14 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
 {
     // The focus ring stands this far outside its control, in canvas units.
     private const float RingOutset = 12;
+    private const string SliderFill = "slider_fill";
+    private const string SliderKnob = "slider_knob";
 
     private readonly Particles _particles = new();
     private readonly List<DrawItem> _items = [];
     private Texture2D _white;
     private float _dpi = 1;
+    private float _pixelScale = 1;
     private Engine.Scenes.Scene? _lastScene;
 
     /// <summary>The control under the pointer, the one held down, the one with keyboard focus.</summary>
@@ -44,6 +47,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     public IReadOnlyList<DrawItem> Lay(GameHost host, CanvasView view)
     {
         _items.Clear();
+        _pixelScale = view.Scale * _dpi;
         if (host.CurrentScene is { } scene)
         {
             var world = SceneGeometry.World(scene.Canvas);
@@ -52,6 +56,8 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         }
         if (host.Overlay is { } overlay)
             LayTree(overlay, overlay.Parent is { } parent ? SceneGeometry.World(parent) : SceneGeometry.Canvas, view);
+        pictures.FrameLaid(host.CurrentScene != _lastScene);
+        _lastScene = host.CurrentScene;
         return _items;
     }
 
@@ -73,10 +79,18 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             look.Add(image.Sprite?.Name);
             look.Add(Brightness(obj));
             bounds = Box(world, obj.Size, view);
+            if (image.Sprite is { } sprite)
+            {
+                var (w, h) = PictureResolution.For(obj, _pixelScale);
+                pictures.Shown(sprite.Name, w, h);
+            }
         }
         if (slider is not null)
         {
             look.Add(slider.Value);
+            var (w, h) = PictureResolution.For(obj, _pixelScale);
+            pictures.Shown(SliderFill, w, h);
+            pictures.Shown(SliderKnob, h, h);
             // The knob, as tall as the track, reaches half its width past either end.
             bounds = bounds.Union(Box(world, obj.Size + new Vector2(obj.Size.Y, 0), view));
         }
@@ -132,11 +146,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     }
 
     /// <summary>Called once a frame has been drawn, whole or in part.</summary>
-    public void FrameDrawn(Engine.Scenes.Scene? scene)
-    {
-        pictures.FrameDrawn(scene != _lastScene);
-        _lastScene = scene;
-    }
+    public void FrameDrawn() => pictures.FrameDrawn();
 
     private float Brightness(SceneObject obj) =>
         obj.Get<Button>() is not { } button ? 1f : button == Held ? 0.82f : button == Hovered ? 1.12f : 1f;
@@ -147,7 +157,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         if (image.Sprite is { } s)
         {
             var (w, h) = PictureResolution.For(obj, view.Scale * _dpi);
-            texture = pictures.Get(s.Name, w, h);
+            texture = pictures.Get(s.Name, w, h, PictureResolution.Foreshortened(obj, world));
         }
         var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size);
         QuadDrawer.Draw(texture ?? _white, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl),
@@ -160,7 +170,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         var fraction = slider.Max > slider.Min ? Math.Clamp((slider.Value - slider.Min) / (slider.Max - slider.Min), 0, 1) : 0;
         var (w, h) = PictureResolution.For(obj, view.Scale * _dpi);
         var tint = QuadDrawer.Tint(obj.Get<Image>()?.Color ?? Engine.Objects.Color.White);
-        if (fraction > 0 && pictures.Get("slider_fill", w, h) is { } fill)
+        if (fraction > 0 && pictures.Get(SliderFill, w, h, shrinks: false) is { } fill)
         {
             var left = -obj.Size.X / 2;
             var right = left + obj.Size.X * fraction;
@@ -169,7 +179,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             QuadDrawer.Draw(fill, view.ToScreen(Vector2.Transform(new(left, top), world)), view.ToScreen(Vector2.Transform(new(right, top), world)),
                 view.ToScreen(Vector2.Transform(new(right, bottom), world)), view.ToScreen(Vector2.Transform(new(left, bottom), world)), tint, right: fraction);
         }
-        if (pictures.Get("slider_knob", h, h) is { } knob)
+        if (pictures.Get(SliderKnob, h, h, shrinks: false) is { } knob)
         {
             var at = Matrix3x2.CreateTranslation(obj.Size.X * (fraction - 0.5f), 0) * world;
             var (tl, tr, br, bl) = SceneGeometry.Corners(at, new Vector2(obj.Size.Y, obj.Size.Y));
