@@ -139,13 +139,16 @@ internal sealed class WindowFrames : IFrameDriver
     }
 
     // Each frame ends a whole frame's time after the last one ended, whether it drew or not; one that ran
-    // late starts the count again rather than hurrying the next ones.
+    // late starts the count again rather than hurrying the next ones. The wait sleeps in whole
+    // milliseconds and never spins: the deadlines keep the rate, and a spin to the exact microsecond
+    // would cost a twentieth of a core on a screen that draws nothing.
     private void WaitForNextFrame()
     {
         var step = 1.0 / _targetFps;
         var now = Raylib.GetTime();
         _deadline = double.IsNaN(_deadline) || now > _deadline + step ? now : _deadline + step;
-        if (_deadline > now) Raylib.WaitTime(_deadline - now);
+        var milliseconds = (int)((_deadline - now) * 1000);
+        if (milliseconds > 0) Thread.Sleep(milliseconds);
         Raylib.PollInputEvents();
     }
 
