@@ -26,6 +26,7 @@ internal sealed class ClipStore
     private readonly string _folder;
     private readonly Action<string> _report;
     private readonly Thread _making;
+    private readonly TaskCompletionSource _made = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int _complained;
 
     public ClipStore(string folder, Action<string> report)
@@ -40,14 +41,24 @@ internal sealed class ClipStore
 
     public void Start() => _making.Start();
 
+    /// <summary>Done once every clip is ready (or could not be made).</summary>
+    public Task Made => _made.Task;
+
     /// <summary>The clip, or null while it is being made (or for a name no recipe makes).</summary>
     public Clip? Get(string clip) => _ready.TryGetValue(clip, out var ready) ? ready : null;
 
     private void MakeAll()
     {
-        foreach (var name in First) Make(name);
-        LowPriority.ForThisThread();
-        foreach (var name in Later) Make(name);
+        try
+        {
+            foreach (var name in First) Make(name);
+            LowPriority.ForThisThread();
+            foreach (var name in Later) Make(name);
+        }
+        finally
+        {
+            _made.SetResult();
+        }
     }
 
     private void Make(string name)
@@ -62,6 +73,10 @@ internal sealed class ClipStore
         if (TryWrite(path, buffer))
         {
             _ready[name] = Clip.OnDisk(path);
+            // A piece of music leaves tens of megabytes of samples behind: they go before the next one
+            // is made, so that a first start holds one piece at a time.
+            buffer = null;
+            if (name.StartsWith("music_", StringComparison.Ordinal)) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             return;
         }
         _ready[name] = Clip.InMemory(WavFile.Encode(buffer));
