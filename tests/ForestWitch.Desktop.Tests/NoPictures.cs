@@ -8,6 +8,8 @@ internal sealed class NoPictures : IPictureSource
 {
     public Texture2D? Get(string sprite, int width, int height, bool shrinks) => null;
 
+    public void Expect(string sprite, int width, int height) { }
+
     public void Shown(string sprite, int width, int height) { }
 
     public void FrameLaid(bool newScene) { }

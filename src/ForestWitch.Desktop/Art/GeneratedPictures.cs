@@ -9,12 +9,13 @@ namespace ForestWitch.Desktop.Art;
 /// use and kept as textures while they are shown. A software GL driver keeps every texture in the
 /// computer's memory, so a picture that has not been shown for a couple of seconds gives its texture
 /// back (shown again, it is read from the cache), and a new scene lets go at once of what its first frame
-/// does not show. Pictures are drawn at the size they show, so only one that is to look smaller than
+/// does not show; the pictures its objects may show later are painted into the cache in the background.
+/// Pictures are drawn at the size they show, so only one that is to look smaller than
 /// drawn (a charm turned edge-on) gets smaller levels to be smooth with. While the window opens, the
 /// pictures the last run's first frame showed are read ahead on another thread, so that the first frame
 /// only uploads them.
 /// </summary>
-internal sealed class GeneratedPictures(PictureMaker maker) : IPictureSource
+internal sealed class GeneratedPictures(PictureMaker maker, PicturePrimer primer) : IPictureSource
 {
     // Soft full-screen washes, drawn at a quarter of their size and stretched: nothing of them is sharp.
     private static readonly HashSet<string> Soft = ["window_dim", "choice_veil", "ball_backdrop", "ad_backdrop"];
@@ -52,6 +53,12 @@ internal sealed class GeneratedPictures(PictureMaker maker) : IPictureSource
 
     private static (string, int, int) Key(string sprite, int width, int height) =>
         Soft.Contains(sprite) ? (sprite, Math.Max(1, width / 4), Math.Max(1, height / 4)) : (sprite, width, height);
+
+    public void Expect(string sprite, int width, int height)
+    {
+        var (name, w, h) = Key(sprite, width, height);
+        primer.Prime(name, w, h);
+    }
 
     public void Shown(string sprite, int width, int height)
     {
@@ -123,6 +130,7 @@ internal sealed class GeneratedPictures(PictureMaker maker) : IPictureSource
 
     public void Unload()
     {
+        primer.Stop();
         _reading?.Wait();
         foreach (var unused in _readAhead.Values) unused.Dispose();
         _readAhead.Clear();

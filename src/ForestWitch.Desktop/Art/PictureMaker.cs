@@ -7,6 +7,13 @@ internal sealed class PictureMaker(IReadOnlyDictionary<string, PicturePainter> p
 
     public bool Knows(string name) => painters.ContainsKey(name);
 
+    /// <summary>Paints the picture into the cache unless it is there already; on the calling thread.</summary>
+    public void Prepare(string name, int width, int height)
+    {
+        if (!painters.TryGetValue(name, out var painter) || width <= 0 || height <= 0 || cache.Holds(name, width, height)) return;
+        cache.SaveNow(name, PictureRenderer.Render(painter, width, height));
+    }
+
     /// <summary>The picture, with its smaller levels or without, or null for a name no painter draws.</summary>
     public MipChain? Make(string name, int width, int height, bool levels = true)
     {

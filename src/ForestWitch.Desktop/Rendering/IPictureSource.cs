@@ -12,6 +12,9 @@ internal interface IPictureSource
     /// </summary>
     Texture2D? Get(string sprite, int width, int height, bool shrinks);
 
+    /// <summary>The picture may be shown later in this scene, at this size.</summary>
+    void Expect(string sprite, int width, int height);
+
     /// <summary>The picture is shown in this frame, drawn or kept in a layer.</summary>
     void Shown(string sprite, int width, int height);
 

@@ -56,8 +56,10 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         }
         if (host.Overlay is { } overlay)
             LayTree(overlay, overlay.Parent is { } parent ? SceneGeometry.World(parent) : SceneGeometry.Canvas, view);
-        pictures.FrameLaid(host.CurrentScene != _lastScene);
+        var newScene = host.CurrentScene != _lastScene;
+        pictures.FrameLaid(newScene);
         _lastScene = host.CurrentScene;
+        if (newScene && host.CurrentScene is { } shown) ExpectPictures(shown);
         return _items;
     }
 
@@ -117,6 +119,19 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         _items.Add(new DrawItem(obj, world, bounds, look.ToHashCode(), image, slider, label, effect));
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) LayTree(children[i], world, view);
+    }
+
+    // Every picture the scene's objects name, shown now or not, at the size each would be shown.
+    private void ExpectPictures(Engine.Scenes.Scene scene)
+    {
+        var objects = scene.AllObjects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.Get<Image>()?.Sprite is not { } sprite) continue;
+            var (w, h) = PictureResolution.For(obj, _pixelScale);
+            pictures.Expect(sprite.Name, w, h);
+        }
     }
 
     private static PixelBox Box(Matrix3x2 world, Vector2 size, CanvasView view)

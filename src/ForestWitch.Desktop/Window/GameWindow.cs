@@ -25,6 +25,7 @@ internal static class GameWindow
     /// <summary>Opens the window, lets <paramref name="play"/> run its frames, and closes it.</summary>
     public static int Run(Options options, Action<string> report, Action<GameHost, WindowFrames> play)
     {
+        NativeHeap.ReturnBigBlocks();
         // The store and its lock come first: a second copy must not even open a window.
         var trace = new StartupTrace(options.TraceStartup);
         var clips = ClipStore.InUserCache(report);
@@ -46,7 +47,8 @@ internal static class GameWindow
             trace.Mark("fonts read");
             return shipped;
         });
-        var pictures = new GeneratedPictures(new PictureMaker(PictureCatalog.Painters(), PictureCache.InUserCache(report)));
+        var maker = new PictureMaker(PictureCatalog.Painters(), PictureCache.InUserCache(report));
+        var pictures = new GeneratedPictures(maker, new PicturePrimer(maker, clips.Made));
         pictures.ReadAhead();
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         // No multisampling: pictures and labels bring their own smooth edges, and a software GL driver
