@@ -125,6 +125,35 @@ public class IntroductionTests
     }
 
     [Fact]
+    public void Enter_alone_walks_every_line_of_the_introduction_into_the_tutorial()
+    {
+        var game = Intro();
+        var lines = new List<string>();
+        for (var n = 0; n < 7; n++)
+        {
+            game.Do("until Next_Button_G 20");
+            lines.Add(game.Text("Text_Box_Vedma_Text"));
+            game.Do("key enter", "frames 2");
+            if (n == 2) game.Do("until Input_Name_Menu 5", "type Mia", "key enter");
+        }
+        Assert.Equal(["Greetings!", "My name is Tamsell, I'm a forest fortune teller!", "And what is your name?", "Nice to meet you, Mia!",
+            "You are very lucky to meet me!", "I see what you want to know about your future.", "Come on, I'll tell you some secrets!"], lines);
+        Assert.Equal("Tutorial", game.Dump().Scene);
+    }
+
+    [Fact]
+    public void While_the_exit_window_is_open_next_under_it_cannot_be_pressed_nor_the_name_typed()
+    {
+        var game = Intro();
+        game.Do("until Next_Button_G 20", "key back", "frames 1", "click Next_Button", "key enter", "frames 2");
+        Assert.Equal("Greetings!", game.Text("Text_Box_Vedma_Text"));
+        Assert.False(game.Shows("Exit_Window"));
+        game.Transcript();
+        game.Do("key back", "frames 1", "type Mia", "frames 1", "key back", "frames 1", "type Zoe", "frames 1");
+        Assert.Equal("Zoe", game.Text("Input_Name"));
+    }
+
+    [Fact]
     public void Leaving_after_the_name_leads_through_the_menu_to_the_tutorial()
     {
         var store = new Engine.Storage.SettingsStore();

@@ -65,6 +65,43 @@ public class MenuTests
         Assert.Equal(flags.Contains('E'), s.Field("Menu.Exit_Active").GetBoolean());
     }
 
+    // Enter presses the control that has the focus when a window opens: the safe answer of a question.
+    [Theory]
+    [InlineData("", "Tutorial", "")]
+    [InlineData("click Settings_Button", "Menu", "Menu_Objects")]
+    [InlineData("click Exit_Button", "Menu", "Menu_Objects")]
+    [InlineData("click Settings_Button\nframes 1\nclick Reset_Button", "Menu", "Settings_Window")]
+    public void Enter_in_a_window_presses_its_main_control(string before, string scene, string shown)
+    {
+        var game = new Driven().Do("frames 2", "store string Name_GG Anna");
+        if (before.Length > 0) game.Do(before, "frames 1");
+        game.Do("key enter", "frames 1");
+        var s = game.Dump();
+        Assert.Equal(scene, s.Scene);
+        Assert.False(game.Host.QuitRequested);
+        Assert.Equal("Anna", game.Store.GetString(Keys.Name_GG));
+        if (shown.Length > 0) Assert.True(s.Shows(shown));
+    }
+
+    [Fact]
+    public void The_menu_key_of_a_pad_opens_the_settings_from_the_menu_and_nothing_from_a_window()
+    {
+        var game = new Driven().Do("frames 2");
+        void Menu()
+        {
+            var input = new Engine.FrameInput();
+            input.Add(new Engine.FrameInput.KeyDown(Engine.Key.Menu));
+            game.Host.RunFrame(input, 1f / 60);
+            game.Do("frames 1");
+        }
+        Menu();
+        Assert.True(game.Shows("Settings_Window"));
+        game.Do("click Settings_Ok", "frames 1", "click Exit_Button", "frames 1");
+        Menu();
+        Assert.True(game.Shows("Exit_Window"));
+        Assert.False(game.Shows("Settings_Window"));
+    }
+
     [Fact]
     public void The_exit_button_ends_the_game()
     {
