@@ -47,7 +47,8 @@ internal static class GameWindow
         }
         trace.Mark("window open");
         using var fonts = fontsLoading.Result;
-        var renderer = new SceneRenderer(pictures, new ShapedLabels(new TextLayout(fonts, LineBreaks.ForSystem)));
+        var layout = new TextLayout(fonts, LineBreaks.ForSystem);
+        var renderer = new SceneRenderer(pictures, new ShapedLabels(layout), new ControlLooks(new CaretPlace(fonts, layout)));
         clips.Start();
         try
         {
@@ -62,6 +63,7 @@ internal static class GameWindow
         }
         finally
         {
+            frames?.Dispose();
             renderer.Unload();
             Raylib.CloseWindow();
         }

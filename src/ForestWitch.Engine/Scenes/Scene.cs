@@ -166,12 +166,4 @@ public sealed class Scene
             _timedDestroys.RemoveAt(i);
         }
     }
-
-    /// <summary>The shown buttons, last drawn first, for hit tests and the driver.</summary>
-    public IEnumerable<Button> ShownButtons() =>
-        AllObjects.Where(o => o.ActiveInHierarchy).Select(o => o.Get<Button>()).OfType<Button>();
-
-    /// <summary>The shown entry field, if any.</summary>
-    public TextField? ShownTextField() =>
-        AllObjects.Where(o => o.ActiveInHierarchy).Select(o => o.Get<TextField>()).OfType<TextField>().FirstOrDefault();
 }
