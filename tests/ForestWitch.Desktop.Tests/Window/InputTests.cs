@@ -239,6 +239,27 @@ public class InputTests(Xvfb xvfb)
     }
 
     [Fact]
+    public void A_name_in_any_script_arrives_as_typed_and_backspace_takes_an_emoji_or_a_conjunct_whole()
+    {
+        const string name = "Ана नमस्ते 👍🏽";
+        using var game = new GameRun(Display, "en", NamePanel + """
+            dump
+            run 6
+            dump
+            run 2
+            dump
+            """, scene: "Starting");
+        game.WaitForDump(1);
+        // Letters outside ASCII need time per key, or xdotool's remapped keys are lost.
+        game.Keyboard(Display, "type", "--delay", "200", name);
+        game.WaitForDump(2);
+        Tools.XDo(Display, "key", "--delay", "150", "BackSpace", "BackSpace", "BackSpace");
+        Assert.Equal(0, game.Exit());
+        Assert.Equal(name, Text(game.Dumps[1], "Input_Name"));
+        Assert.Equal("Ана नम", Text(game.Dumps[2], "Input_Name"));
+    }
+
+    [Fact]
     public void The_pointer_is_a_hand_over_what_can_be_pressed_and_not_over_what_a_window_covers()
     {
         using var game = new GameRun(Display, "en", """
