@@ -3,6 +3,7 @@ using ForestWitch.Desktop.Platform;
 using ForestWitch.Desktop.Window;
 using ForestWitch.Engine.Audio;
 using ForestWitch.Engine.Automation;
+using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Storage;
 using ForestWitch.Game;
 
@@ -83,13 +84,17 @@ internal static class Program
         return status;
     }
 
-    // A fault of the game itself: one line for the player, the details in a file for a bug report.
+    // A fault of the game itself: one line for the player, the details in a file for a bug report. The
+    // file is new, under a name of its own, so that no link planted where it goes is followed.
     private static int Crash(Exception e)
     {
-        var log = Path.Combine(Path.GetTempPath(), $"forest-witch-crash-{DateTime.Now:yyyyMMdd-HHmmss}.txt");
         try
         {
-            File.WriteAllText(log, e.ToString());
+            var folder = UserFolders.OfThisUser().State() ?? Path.GetTempPath();
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+            else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            var log = Path.Combine(folder, $"crash-{DateTime.Now:yyyyMMdd-HHmmss}-{Guid.NewGuid().ToString("N")[..8]}.txt");
+            AtomicFile.WriteNew(log, Encoding.UTF8.GetBytes(e.ToString()), secret: true);
             Report($"internal error: {e.Message}; your progress is saved; details are in {log}");
         }
         catch (Exception)

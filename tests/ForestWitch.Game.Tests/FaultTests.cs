@@ -103,10 +103,12 @@ public sealed class FaultTests : IDisposable
         if (Mount(mnt, "size=64k"))
         {
             File.WriteAllText(Path.Combine(mnt, "settings.json"), seed);
+            // A lock file left by an earlier run, which a read-only folder keeps for good.
+            File.WriteAllText(Path.Combine(mnt, "settings.lock"), "");
             Assert.True(Remount(mnt, "ro"), "remount read-only");
             var (_, dump, error) = Play(mnt, "click Start_Button", "frames 1");
             Assert.Equal("Tutorial", dump.GetProperty("scene").GetString());
-            Assert.Contains("cannot save settings", Assert.Single(error.TrimEnd().Split('\n')));
+            Assert.Contains("the game plays without saving", Assert.Single(error.TrimEnd().Split('\n')));
             Assert.Equal(seed, File.ReadAllText(Path.Combine(mnt, "settings.json")));
 
             Assert.True(Remount(mnt, "rw"), "remount read-write");
@@ -127,6 +129,42 @@ public sealed class FaultTests : IDisposable
             Assert.Equal("Tutorial", dump.GetProperty("scene").GetString());
             Assert.Contains("cannot save settings", error);
         }
+    }
+
+    [Fact]
+    public void Links_planted_where_the_game_writes_are_never_followed()
+    {
+        var data = Path.Combine(_temp.Path, "data");
+        Directory.CreateDirectory(data);
+        var victim = Path.Combine(_temp.Path, "victim.txt");
+        File.WriteAllText(victim, "mine");
+        foreach (var name in new[] { "settings.json.tmp", "settings.lock", "settings.probe" })
+            File.CreateSymbolicLink(Path.Combine(data, name), victim);
+        File.CreateSymbolicLink(Path.Combine(data, "settings.json.dangling.tmp"), Path.Combine(_temp.Path, "created-through-a-link"));
+        var (_, dump, _) = Play(data, "click Settings_Button", "frames 1", "slider Music_Volume_Slide 0.4", "frames 1");
+        Assert.Equal(0.4f, dump.GetProperty("store").GetProperty("Music_Volume").GetSingle(), 3);
+        Assert.Equal("mine", File.ReadAllText(victim));
+        Assert.False(File.Exists(Path.Combine(_temp.Path, "created-through-a-link")));
+        Assert.Null(new FileInfo(Path.Combine(data, "settings.json")).LinkTarget);
+    }
+
+    [Fact]
+    public void The_settings_are_written_for_their_owner_only_and_the_folder_keeps_its_mode()
+    {
+        var data = Path.Combine(_temp.Path, "data");
+        Directory.CreateDirectory(data);
+        const UnixFileMode folderMode = (UnixFileMode)0b111_101_000;
+        File.SetUnixFileMode(data, folderMode);
+        var settings = Path.Combine(data, "settings.json");
+        File.WriteAllText(settings, """{"format":1,"entries":{"Name_GG":{"string":"Anna"}}}""");
+        File.SetUnixFileMode(settings, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Play(data, "frames 1");
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(settings));
+        Assert.Equal(folderMode, File.GetUnixFileMode(data));
+        var fresh = Path.Combine(_temp.Path, "fresh", "data");
+        Play(fresh, "frames 1");
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(fresh));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(fresh, "settings.json")));
     }
 
     private static void FillUp(string path)

@@ -7,7 +7,13 @@ public sealed class ProgramTests : IDisposable
 {
     private readonly TempFolder _temp = new("program");
 
-    public void Dispose() => _temp.Dispose();
+    private System.Net.Sockets.Socket? _socket;
+
+    public void Dispose()
+    {
+        _socket?.Dispose();
+        _temp.Dispose();
+    }
 
     private string Data => Path.Combine(_temp.Path, "data");
 
@@ -30,6 +36,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData(new[] { "--today", "23.12.2026" }, 64, "--today takes a date")]
     [InlineData(new[] { "--scene", "Nowhere" }, 64, "no scene named 'Nowhere'")]
     [InlineData(new[] { "--headless", "--trace-startup", "--script", "day.txt" }, 64, "--trace-startup times the window's start-up")]
+    [InlineData(new[] { "--data-dir", "" }, 64, "--data-dir needs a folder, not an empty name")]
     public void A_mistake_on_the_command_line_says_what_in_one_line(string[] args, int status, string reason)
     {
         var (code, _, error) = ProgramRun.Run(args);
@@ -61,27 +68,75 @@ public sealed class ProgramTests : IDisposable
         Assert.Single(error.TrimEnd().Split('\n'));
     }
 
-    [Fact]
-    public void A_second_copy_on_the_same_data_folder_refuses_to_start_and_leaves_the_first_ones_state_alone()
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a folder named settings.lock")]
+    [InlineData("a read-only settings.lock")]
+    [InlineData("a dangling link named settings.lock")]
+    [InlineData("a socket named settings.lock")]
+    public void A_second_copy_on_the_same_data_folder_refuses_to_start_and_leaves_the_first_ones_state_alone(string left)
     {
+        Directory.CreateDirectory(Data);
+        var lockFile = Path.Combine(Data, "settings.lock");
+        switch (left)
+        {
+            case "a folder named settings.lock": Directory.CreateDirectory(lockFile); break;
+            case "a read-only settings.lock": File.WriteAllText(lockFile, ""); File.SetUnixFileMode(lockFile, UnixFileMode.UserRead); break;
+            case "a dangling link named settings.lock": File.CreateSymbolicLink(lockFile, Path.Combine(_temp.Path, "gone")); break;
+            case "a socket named settings.lock":
+                _socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+                _socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(lockFile));
+                break;
+        }
         var longRun = ProgramRun.Script(_temp.Path, "frames 2", "click Settings_Button", "frames 1", "slider Music_Volume_Slide 0.25", "frames 1", "run 100000000");
         using var first = ProgramRun.Start(["--headless", "--data-dir", Data, "--script", longRun]);
         try
         {
             var settings = Path.Combine(Data, "settings.json");
             for (var i = 0; i < 200 && !(File.Exists(settings) && File.ReadAllText(settings).Contains("0.25")); i++) Thread.Sleep(50);
+            var written = File.ReadAllBytes(settings);
             var second = ProgramRun.Script(_temp.Path, "frames 2", "click Settings_Button", "frames 1", "slider Music_Volume_Slide 0.75", "frames 1");
             var (status, _, error) = ProgramRun.Run(["--headless", "--data-dir", Data, "--script", second]);
             Assert.False(first.HasExited, "the first copy ended before the second one started");
             Assert.Equal(1, status);
             Assert.Contains("another copy of the game is running", error);
             Assert.Single(error.TrimEnd().Split('\n'));
+            Assert.Equal(written, File.ReadAllBytes(settings));
             Assert.Equal(0.25f, new SettingsStore(new SettingsFile(Data, _ => { })).GetFloat(Keys.Music_Volume));
         }
         finally
         {
             first.Kill();
         }
+        first.WaitForExit();
+        var (again, _, _) = ProgramRun.Run(["--headless", "--data-dir", Data, "--script", ProgramRun.Script(_temp.Path, "frames 1")]);
+        Assert.Equal(0, again);
+    }
+
+    [AsRootFact]
+    public void A_user_without_a_home_folder_plays_without_saving_and_nothing_lands_in_the_current_folder()
+    {
+        // A user id the user database does not know, with HOME and the XDG variables unset.
+        var here = Path.Combine(_temp.Path, "here");
+        Directory.CreateDirectory(here);
+        File.SetUnixFileMode(_temp.Path, (UnixFileMode)0b111_111_111);
+        File.SetUnixFileMode(here, (UnixFileMode)0b111_111_111);
+        var script = ProgramRun.Script(_temp.Path, "frames 2", "click Start_Button", "frames 2", "dump");
+        File.SetUnixFileMode(script, (UnixFileMode)0b110_100_100);
+        var start = new System.Diagnostics.ProcessStartInfo("setpriv") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = here };
+        start.Environment.Clear();
+        start.Environment["PATH"] = Environment.GetEnvironmentVariable("PATH");
+        foreach (var a in new[] { "--reuid=54321", "--regid=54321", "--clear-groups", "dotnet", Path.Combine(AppContext.BaseDirectory, "forest-witch.dll"),
+                     "--headless", "--lang", "en", "--script", script })
+            start.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"status {p.ExitCode}: {error}");
+        Assert.Contains("has no home folder", Assert.Single(error.TrimEnd().Split('\n')));
+        Assert.Contains("\"scene\":\"Starting\"", output.Result);
+        Assert.Empty(Directory.GetFileSystemEntries(here));
     }
 
     [Fact]
