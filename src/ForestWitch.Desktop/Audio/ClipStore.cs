@@ -53,11 +53,12 @@ internal sealed class ClipStore
         Parallel.ForEach(Order.Except(effects), new ParallelOptions { MaxDegreeOfParallelism = 3 }, Make);
     }
 
-    private void Make(string name)
+    /// <summary>Makes one clip ready: read from the cache when its file is whole, else synthesised and kept there.</summary>
+    internal void Make(string name)
     {
         var path = _folder is null ? null : Path.Combine(_folder, name + ".wav");
         var music = name.StartsWith("music_");
-        if (path is not null && CacheFile.Read(path) is { } cached && WavFile.IsWhole(cached.Span))
+        if (path is not null && ReadCached(path) is { } cached)
         {
             _ready[name] = music ? Clip.OnDisk(path) : Clip.InMemory(cached.ToArray());
             return;
@@ -72,6 +73,9 @@ internal sealed class ClipStore
         if (_folder is not null && Interlocked.Exchange(ref _complained, 1) == 0)
             _report($"cannot keep the game's sounds in {_folder}; they will be made again next time");
     }
+
+    /// <summary>A cached clip's WAV bytes when the file is whole and exactly what the game writes, else null.</summary>
+    internal static ReadOnlyMemory<byte>? ReadCached(string path) => CacheFile.Read(path) is { } wav && WavFile.IsWhole(wav.Span) ? wav : (ReadOnlyMemory<byte>?)null;
 
     private bool TryWrite(string path, byte[] bytes)
     {

@@ -5,12 +5,30 @@ using System.Text.Unicode;
 namespace ForestWitch.Engine.Storage;
 
 /// <summary>
-/// The text of a JSON string as the file holds it, escapes and all, decoded without ever failing:
+/// JSON strings as the settings file holds them. Decoding never fails:
 /// bytes that are not UTF-8 and <c>\u</c> escapes of lone surrogates become U+FFFD. The JSON reader
 /// itself throws on either, which would lock a player out of a file holding nothing worse.
 /// </summary>
 internal static class JsonText
 {
+    /// <summary>
+    /// The text as a JSON string with only what JSON requires escaped, everything else as UTF-8: the JSON
+    /// writer escapes every letter outside the basic plane (emoji) as \u pairs, and a damaged byte inside
+    /// an escape costs the whole file, where a damaged byte of UTF-8 costs one letter.
+    /// </summary>
+    public static byte[] Quote(string text)
+    {
+        var quoted = new StringBuilder(text.Length + 2).Append('"');
+        foreach (var c in text)
+        {
+            if (c is '"' or '\\') quoted.Append('\\').Append(c);
+            else if (c < ' ') quoted.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else quoted.Append(c);
+        }
+        return Encoding.UTF8.GetBytes(quoted.Append('"').ToString());
+    }
+
+    /// <summary>The text of a JSON string's content as the file holds it, escapes and all.</summary>
     public static string Decode(ReadOnlySpan<byte> raw, out bool repaired)
     {
         repaired = false;

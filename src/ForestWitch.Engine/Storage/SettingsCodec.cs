@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace ForestWitch.Engine.Storage;
@@ -14,7 +15,7 @@ internal static class SettingsCodec
     public static byte[] Encode(IEnumerable<KeyValuePair<string, StoreValue>> entries)
     {
         using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
             w.WriteNumber("format", Format);
@@ -26,7 +27,10 @@ internal static class SettingsCodec
                 {
                     case StoreType.Int: w.WriteNumber("int", value.Int); break;
                     case StoreType.Float: w.WriteNumber("float", value.Float); break;
-                    default: w.WriteString("string", value.String); break;
+                    default:
+                        w.WritePropertyName("string");
+                        w.WriteRawValue(JsonText.Quote(value.String));
+                        break;
                 }
                 w.WriteEndObject();
             }
