@@ -46,6 +46,8 @@ internal static class GameWindow
             return ExitCodes.NoDisplay;
         }
         trace.Mark("window open");
+        DisplayLoss.Watch();
+        RaylibCapture.Disarm();
         using var fonts = fontsLoading.Result;
         var renderer = new SceneRenderer(pictures, new ShapedLabels(new TextLayout(fonts, LineBreaks.ForSystem)));
         clips.Start();
@@ -56,6 +58,7 @@ internal static class GameWindow
             Raylib.SetTargetFPS(60);
             renderer.Load();
             frames = new WindowFrames(setup.Host, renderer, audio, trace, report);
+            if (!setup.Saves) frames.Notice("Playing without saving: the settings folder cannot be written");
             if (script is null) frames.Play(options.Scene);
             else new ScriptRunner(setup.Host, frames, Console.Out, options.Scene).Run(script);
             return ExitCodes.Ok;

@@ -103,6 +103,9 @@ internal sealed class WindowFrames : IFrameDriver
         if (!saved) throw new IOException($"cannot write the screenshot {path}");
     }
 
+    /// <summary>Shows a problem the player should know of at the bottom of the game for a while.</summary>
+    public void Notice(string text) => _toast.Show(text, failed: true, seconds: 8);
+
     public void SetTargetFrameRate(int fps)
     {
         _targetFps = fps;
