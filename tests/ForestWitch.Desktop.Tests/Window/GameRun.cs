@@ -23,7 +23,8 @@ internal sealed class GameRun : IDisposable
         Folder = Directory.CreateTempSubdirectory("forest-witch-test-").FullName;
         var scriptFile = Path.Combine(Folder, "script.txt");
         File.WriteAllText(scriptFile, script);
-        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Started in its own folder, so that anything it writes into the current folder shows.
+        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = Folder };
         foreach (var a in new[] { program ?? Path.Combine(AppContext.BaseDirectory, "forest-witch.dll"), "--data-dir", Path.Combine(Folder, "data"),
                      "--lang", lang, "--ads", "nofill", "--seed", "7", "--script", scriptFile })
             start.ArgumentList.Add(a);
