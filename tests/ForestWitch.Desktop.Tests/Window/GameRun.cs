@@ -91,6 +91,16 @@ internal sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>The game's process id, which names its temporary files.</summary>
+    public int Pid => _process.Id;
+
+    /// <summary>Kills the game at once (SIGKILL), as a crash or a power cut would end it.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
     /// <summary>Waits for the game to end and gives its exit status.</summary>
     public int Exit(double seconds = 90)
     {
