@@ -14,7 +14,7 @@ public sealed class SettingsMutationTests : IDisposable
     private readonly TempFolder _dir = new("mutation");
 
     [Fact]
-    public void A_mutated_settings_file_starts_the_game_keeps_what_can_be_kept_and_loses_nothing()
+    public void Mutated_settings_files_start_the_game_keep_what_can_be_kept_and_lose_nothing()
     {
         var seed = int.TryParse(Environment.GetEnvironmentVariable("FOREST_WITCH_MUTATION_SEED"), out var s) ? s : 17;
         var original = new SettingsStore(new SettingsFile(_dir.Path, _ => { }));
