@@ -10,6 +10,7 @@ namespace ForestWitch.Engine.Tests;
 /// it: read as it is, read in part (the original copied aside), set aside whole (the store starts
 /// empty), or taken as no file. Whatever it was, the next save writes a file the store reads back as is.
 /// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class SettingsFileDamageTests : IDisposable
 {
     private const string Good = """{"format":1,"entries":{"Name_GG":{"string":"Anna"},"Tutor":{"int":1},"Music_Volume":{"float":0.3}}}""";

@@ -111,6 +111,7 @@ public class SettingsStoreTests
     [InlineData("a dangling link named settings.lock")]
     [InlineData("a link loop named settings.lock")]
     [InlineData("a read-only folder")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void Nothing_left_in_the_folder_blocks_the_lock_or_lets_a_second_one_in(string left)
     {
         using var dir = new TempFolder();

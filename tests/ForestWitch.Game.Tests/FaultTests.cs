@@ -149,6 +149,7 @@ public sealed class FaultTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void The_settings_are_written_for_their_owner_only_and_the_folder_keeps_its_mode()
     {
         var data = Path.Combine(_temp.Path, "data");

@@ -74,6 +74,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("a read-only settings.lock")]
     [InlineData("a dangling link named settings.lock")]
     [InlineData("a socket named settings.lock")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_second_copy_on_the_same_data_folder_refuses_to_start_and_leaves_the_first_ones_state_alone(string left)
     {
         Directory.CreateDirectory(Data);
@@ -114,6 +115,7 @@ public sealed class ProgramTests : IDisposable
     }
 
     [AsRootFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_user_without_a_home_folder_plays_without_saving_and_nothing_lands_in_the_current_folder()
     {
         // A user id the user database does not know, with HOME and the XDG variables unset.
