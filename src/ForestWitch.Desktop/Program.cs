@@ -3,7 +3,6 @@ using ForestWitch.Desktop.Platform;
 using ForestWitch.Desktop.Window;
 using ForestWitch.Engine.Audio;
 using ForestWitch.Engine.Automation;
-using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Storage;
 using ForestWitch.Game;
 
@@ -84,18 +83,12 @@ internal static class Program
         return status;
     }
 
-    // A fault of the game itself: one line for the player, the details in a file for a bug report. The
-    // file is new, under a name of its own, so that no link planted where it goes is followed.
+    // A fault of the game itself: one line for the player, the details in a file for a bug report.
     private static int Crash(Exception e)
     {
         try
         {
-            var folder = UserFolders.OfThisUser().State() ?? Path.GetTempPath();
-            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-            else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            var log = Path.Combine(folder, $"crash-{DateTime.Now:yyyyMMdd-HHmmss}-{Guid.NewGuid().ToString("N")[..8]}.txt");
-            AtomicFile.WriteNew(log, Encoding.UTF8.GetBytes(e.ToString()), secret: true);
-            Report($"internal error: {e.Message}; your progress is saved; details are in {log}");
+            Report($"internal error: {e.Message}; your progress is saved; details are in {CrashLog.Write(e)}");
         }
         catch (Exception)
         {

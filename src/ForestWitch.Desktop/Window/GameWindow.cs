@@ -58,7 +58,7 @@ internal static class GameWindow
             Raylib.SetTargetFPS(60);
             renderer.Load();
             frames = new WindowFrames(setup.Host, renderer, audio, trace, report);
-            if (!setup.Saves) frames.Notice("Playing without saving: the settings folder cannot be written");
+            if (!setup.Saves) frames.Notice("Playing without saving: the settings cannot be written");
             if (script is null) frames.Play(options.Scene);
             else new ScriptRunner(setup.Host, frames, Console.Out, options.Scene).Run(script);
             return ExitCodes.Ok;
