@@ -136,15 +136,19 @@ public sealed class FaultTests : IDisposable
     {
         var data = Path.Combine(_temp.Path, "data");
         Directory.CreateDirectory(data);
-        var victim = Path.Combine(_temp.Path, "victim.txt");
-        File.WriteAllText(victim, "mine");
-        foreach (var name in new[] { "settings.json.tmp", "settings.lock", "settings.probe" })
-            File.CreateSymbolicLink(Path.Combine(data, name), victim);
-        File.CreateSymbolicLink(Path.Combine(data, "settings.json.dangling.tmp"), Path.Combine(_temp.Path, "created-through-a-link"));
+        // Each name the game has written to gets a link to a file of the player's elsewhere; the lock's name a
+        // link to where no file is yet.
+        var names = new[] { "settings.json.tmp", "settings.probe" };
+        foreach (var name in names)
+        {
+            File.WriteAllText(Path.Combine(_temp.Path, name + ".victim"), "mine");
+            File.CreateSymbolicLink(Path.Combine(data, name), Path.Combine(_temp.Path, name + ".victim"));
+        }
+        File.CreateSymbolicLink(Path.Combine(data, "settings.lock"), Path.Combine(_temp.Path, "created-through-the-lock"));
         var (_, dump, _) = Play(data, "click Settings_Button", "frames 1", "slider Music_Volume_Slide 0.4", "frames 1");
         Assert.Equal(0.4f, dump.GetProperty("store").GetProperty("Music_Volume").GetSingle(), 3);
-        Assert.Equal("mine", File.ReadAllText(victim));
-        Assert.False(File.Exists(Path.Combine(_temp.Path, "created-through-a-link")));
+        foreach (var name in names) Assert.Equal("mine", File.ReadAllText(Path.Combine(_temp.Path, name + ".victim")));
+        Assert.False(File.Exists(Path.Combine(_temp.Path, "created-through-the-lock")), "a file was made through the lock's link");
         Assert.Null(new FileInfo(Path.Combine(data, "settings.json")).LinkTarget);
     }
 
