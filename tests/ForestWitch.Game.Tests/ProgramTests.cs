@@ -165,6 +165,7 @@ public sealed class ProgramTests : IDisposable
         var random = new Random(11);
         var rounds = int.TryParse(Environment.GetEnvironmentVariable("FOREST_WITCH_KILL_ROUNDS"), out var r) ? r : 8;
         var midWrite = 0;
+        string? leftBehind = null;
         for (var round = 0; round < rounds; round++)
         {
             var data = Path.Combine(_temp.Path, $"kill-{round}");
@@ -178,7 +179,11 @@ public sealed class ProgramTests : IDisposable
             Assert.True(sightings == 0, $"round {round}: the game wrote no temporary file of its store before it {(p.HasExited ? "ended" : "was killed")}");
             p.Kill();
             p.WaitForExit();
-            if (Temporaries(data).Length > 0) midWrite++;
+            if (Temporaries(data).Length > 0)
+            {
+                midWrite++;
+                leftBehind = data;
+            }
             var problems = new List<string>();
             var store = new SettingsStore(new SettingsFile(data, problems.Add));
             Assert.Empty(problems);
@@ -194,6 +199,10 @@ public sealed class ProgramTests : IDisposable
         }
         // Some kills must have landed inside a write, or the test has shown nothing about torn writes.
         Assert.True(midWrite > 0, $"none of {rounds} kills landed while a write was under way");
+        // What a kill leaves is gone after the next start, so nothing piles up.
+        var (status, _, _) = ProgramRun.Run(["--headless", "--data-dir", leftBehind!, "--script", ProgramRun.Script(_temp.Path, "frames 1")]);
+        Assert.Equal(0, status);
+        Assert.Empty(Temporaries(leftBehind!));
     }
 
     private static string[] Temporaries(string data) =>

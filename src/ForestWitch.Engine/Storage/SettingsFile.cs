@@ -58,7 +58,7 @@ public sealed class SettingsFile
         try
         {
             CreateFolder();
-            var probe = $"{Path}.{Environment.ProcessId}-probe.tmp";
+            var probe = System.IO.Path.Combine(Folder, $"settings.probe.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
             AtomicFile.WriteNew(probe, [], secret: true);
             File.Delete(probe);
             return null;
@@ -71,7 +71,7 @@ public sealed class SettingsFile
     }
 
     /// <summary>Removes the temporary files of earlier runs that were killed while they wrote; call while holding the folder's lock.</summary>
-    public void RemoveLeftovers() => AtomicFile.RemoveLeftovers(Folder, "settings.json");
+    public void RemoveLeftovers() => AtomicFile.RemoveLeftovers(Folder, "settings.*");
 
     /// <summary>Writes the entries atomically and durably; on failure keeps the old file and says so once.</summary>
     public bool Write(IEnumerable<KeyValuePair<string, StoreValue>> entries)
