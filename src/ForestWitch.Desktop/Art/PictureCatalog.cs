@@ -21,6 +21,7 @@ internal static class PictureCatalog
         Boxes.Register(painters);
         Veils.Register(painters);
         Magic.Register(painters);
+        AppIcon.Register(painters);
         Lettering.Logos.Register(painters);
         return painters;
     }
