@@ -21,6 +21,7 @@ internal sealed class WindowFrames : IFrameDriver
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
     private readonly WindowAudio _audio;
+    private readonly WindowKeeper _keeper;
     private readonly WindowInput _input = new();
     private readonly Toast _toast = new();
     private readonly ScreenshotSaver _screenshots;
@@ -31,8 +32,9 @@ internal sealed class WindowFrames : IFrameDriver
     private double _frameStart = double.NaN;
     private float _delta = 1f / 60f;
 
-    public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, StartupTrace trace, Action<string> report)
+    public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, WindowKeeper keeper, StartupTrace trace, Action<string> report)
     {
+        _keeper = keeper;
         _host = host;
         _renderer = renderer;
         _audio = audio;
@@ -63,6 +65,7 @@ internal sealed class WindowFrames : IFrameDriver
         var input = _input.Sample(_host, view);
         foreach (var action in scripted.Actions) input.Add(action);
         if (_input.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
+        _keeper.Track();
         var scene = _host.CurrentScene;
         _host.RunFrame(input, _delta);
         _renderer.Advance(_host, _delta);
