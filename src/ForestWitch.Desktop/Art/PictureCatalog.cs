@@ -22,6 +22,7 @@ internal static class PictureCatalog
         Veils.Register(painters);
         Magic.Register(painters);
         AppIcon.Register(painters);
+        Blurred.Register(painters);
         Lettering.Logos.Register(painters);
         return painters;
     }
