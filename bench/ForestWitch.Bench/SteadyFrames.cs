@@ -4,6 +4,7 @@ using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Audio;
 using ForestWitch.Engine.Automation;
 using ForestWitch.Engine.Platform;
+using ForestWitch.Engine.Speech;
 using ForestWitch.Engine.Storage;
 using ForestWitch.Game;
 
@@ -66,7 +67,7 @@ internal static class SteadyFrames
     internal static GameHost Host()
     {
         var clock = new FrameTime();
-        return new GameHost(BuildList.Create(), SoundCues.Table, new HostSeams
+        return new GameHost(BuildList.Create(), SoundCues.Table, SpokenTexts.Table, new HostSeams
         {
             Store = new SettingsStore(),
             Platform = new QuietPlatform(),
@@ -75,6 +76,7 @@ internal static class SteadyFrames
             Seed = 7,
             Ads = new OfflineAdNetwork(AdFill.NoFill, clock),
             Audio = new AudioRecorder(),
+            Speech = new SpeechRecorder(),
             Android = new NoAndroidBridge(),
             DeviceLanguage = new FixedDeviceLanguage("en"),
         });

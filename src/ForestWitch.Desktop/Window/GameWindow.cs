@@ -25,7 +25,8 @@ internal static class GameWindow
         var clips = ClipStore.InUserCache(report);
         using var audio = new WindowAudio(clips, report);
         WindowFrames? frames = null;
-        using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), audio, report);
+        using var voice = new SystemVoice(report, line => frames?.Notice(line));
+        using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), audio, voice, report);
         trace.Mark("settings opened");
         if (DisplayCheck.Problem() is { } reason)
         {
