@@ -67,6 +67,7 @@ internal static class SteadyFrames
     internal static GameHost Host()
     {
         var clock = new FrameTime();
+        var language = new FixedDeviceLanguage("en");
         return new GameHost(BuildList.Create(), SoundCues.Table, SpokenTexts.Table, new HostSeams
         {
             Store = new SettingsStore(),
@@ -74,11 +75,11 @@ internal static class SteadyFrames
             Calendar = new LocalCalendar(() => new DateOnly(2026, 12, 23)),
             Clock = clock,
             Seed = 7,
-            Ads = new OfflineAdNetwork(AdFill.NoFill, clock),
+            Ads = new OfflineAdNetwork(AdFill.NoFill, clock, language),
             Audio = new AudioRecorder(),
             Speech = new SpeechRecorder(),
             Android = new NoAndroidBridge(),
-            DeviceLanguage = new FixedDeviceLanguage("en"),
+            DeviceLanguage = language,
         });
     }
 
