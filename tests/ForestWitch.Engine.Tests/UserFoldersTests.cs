@@ -17,10 +17,10 @@ public class UserFoldersTests
     [InlineData("XDG_CACHE_HOME", null, "/home/robin/.cache/forest-witch")]
     [InlineData("XDG_CACHE_HOME", "", "/home/robin/.cache/forest-witch")]
     [InlineData("XDG_CACHE_HOME", "./cache", "/home/robin/.cache/forest-witch")]
-    [InlineData("XDG_STATE_HOME", "/var/state", "/var/state/forest-witch")]
+    [InlineData("XDG_STATE_HOME", "/srv/state", "/srv/state/forest-witch")]
     [InlineData("XDG_STATE_HOME", null, "/home/robin/.local/state/forest-witch")]
     [InlineData("XDG_STATE_HOME", "state", "/home/robin/.local/state/forest-witch")]
-    public void The_data_cache_and_state_folders_follow_the_xdg_base_directory_rules(string variable, string? value, string expected)
+    public void The_data_and_cache_folders_follow_the_xdg_base_directory_rules(string variable, string? value, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
         // The other folder's variable is set too, so that a folder read from the wrong one shows.
@@ -32,7 +32,12 @@ public class UserFoldersTests
             [variable] = value,
         };
         var folders = new UserFolders(k => environment.GetValueOrDefault(k), Home);
-        Assert.Equal(expected, variable switch { "XDG_DATA_HOME" => folders.Data(), "XDG_CACHE_HOME" => folders.Cache(), _ => folders.State() });
+        Assert.Equal(expected, variable switch
+        {
+            "XDG_DATA_HOME" => folders.Data(),
+            "XDG_STATE_HOME" => folders.State(),
+            _ => folders.Cache(),
+        });
     }
 
     [Theory]

@@ -34,15 +34,13 @@ public sealed class UserFolders(Func<string, string?> environment, string? home)
     }
 
     /// <summary>
-    /// <c>$XDG_STATE_HOME/forest-witch</c> (else <c>~/.local/state/forest-witch</c>) on Linux,
-    /// <c>%LOCALAPPDATA%\ForestWitch\State</c> on Windows, <c>~/Library/Application Support/ForestWitch/State</c> on macOS.
+    /// <c>$XDG_STATE_HOME/forest-witch</c> (else <c>~/.local/state/forest-witch</c>) on Linux; on Windows and
+    /// macOS, which keep no such folder apart, the data folder.
     /// </summary>
-    public string? State()
-    {
-        if (OperatingSystem.IsWindows()) return Under(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "ForestWitch", "State");
-        if (OperatingSystem.IsMacOS()) return Under(home, "Library", "Application Support", "ForestWitch", "State");
-        return Under(XdgBase("XDG_STATE_HOME", Path.Combine(".local", "state")), "forest-witch");
-    }
+    public string? State() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+            ? Data()
+            : Under(XdgBase("XDG_STATE_HOME", Path.Combine(".local", "state")), "forest-witch");
 
     /// <summary>
     /// <c>$XDG_CACHE_HOME/forest-witch</c> (else <c>~/.cache/forest-witch</c>) on Linux,

@@ -9,6 +9,12 @@ internal static class Tools
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
         .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 
+    public static void Require(string name)
+    {
+        if (Find(name) is null)
+            throw new InvalidOperationException($"{name} was not found on PATH: install it to run the real-window tests (apt-get install {name})");
+    }
+
     /// <summary>Runs xdotool on the display and returns its output; a failure throws with its error text.</summary>
     public static string XDo(string display, params string[] args)
     {

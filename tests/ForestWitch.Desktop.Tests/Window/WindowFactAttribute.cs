@@ -8,14 +8,14 @@ internal static class WindowTools
 
     /// <summary>One line saying what to install, or null when everything is there.</summary>
     public static string? Missing { get; } =
-        new[] { "Xvfb", "xdotool" }.Any(p => Tools.Find(p) is null)
-            ? "the real-window tests need Xvfb and xdotool: apt-get install xvfb xauth xdotool"
+        new[] { "Xvfb", "xdotool", "xprop" }.Any(p => Tools.Find(p) is null)
+            ? "the real-window tests need Xvfb, xdotool and xprop: apt-get install xvfb xauth xdotool x11-utils"
             : null;
 
     public static string? SkipReason => UnderCi ? null : Missing;
 }
 
-/// <summary>A test in a real window: skipped with one line saying what to install where Xvfb or xdotool is missing, never under CI.</summary>
+/// <summary>A test in a real window: skipped with one line saying what to install where Xvfb, xdotool or xprop is missing, never under CI.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute() => Skip = WindowTools.SkipReason;
