@@ -4,6 +4,7 @@ using ForestWitch.Engine.Input;
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Scenes;
+using ForestWitch.Engine.Speech;
 using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Engine;
@@ -23,15 +24,23 @@ public sealed class GameHost
     private const float SliderStep = 0.05f;
 
     private readonly SceneSound _sound;
+    private SceneObject? _ringed;
 
     /// <summary>A host over a build list, the cues its scenes sound, and the seams of its platform.</summary>
-    public GameHost(SceneList buildList, CueTable cues, HostSeams seams)
+    public GameHost(SceneList buildList, CueTable cues, HostSeams seams) : this(buildList, cues, SpeechTable.None, seams) { }
+
+    /// <summary>A host whose game also says how it is spoken (<see cref="SpeechTable"/>).</summary>
+    public GameHost(SceneList buildList, CueTable cues, SpeechTable speech, HostSeams seams)
     {
         Services = new EngineServices(
             seams.Clock, seams.Store, new Application(seams.Platform), seams.Calendar, new Chance(seams.Seed), seams.Ads,
             seams.Android, seams.DeviceLanguage, new SceneLoader(buildList));
         _sound = new SceneSound(seams.Audio, cues);
+        Voice = new SelfVoicing(seams.Speech, speech, seams.Store);
     }
+
+    /// <summary>Self-voicing: the V key toggles it, the focus tells it where it moved.</summary>
+    public SelfVoicing Voice { get; }
 
     /// <summary>The services the scripts see.</summary>
     public EngineServices Services { get; }
@@ -96,6 +105,16 @@ public sealed class GameHost
         _sound.EndFrame(CurrentScene!, deltaTime);
         // A settled frame shows and hides nothing and brings no input: there is nothing to follow.
         if (!input.IsEmpty || Scope.Stale(CurrentScene!, Services.Ads.IsShowing)) FollowInput();
+        SayFocus();
+        Voice.EndFrame(CurrentScene!);
+    }
+
+    // The ring has moved to another control (or come back after the pointer hid it): self-voicing says its caption.
+    private void SayFocus()
+    {
+        var ringed = Focus.Visible ? Focus.Current : null;
+        if (ringed is not null && ringed != _ringed) Voice.FocusMoved(ringed);
+        _ringed = ringed;
     }
 
     private void FollowInput()
@@ -240,6 +259,9 @@ public sealed record HostSeams
 
     /// <summary>Where the sound goes.</summary>
     public required IAudioOutput Audio { get; init; }
+
+    /// <summary>Where self-voicing speaks.</summary>
+    public required ISpeechOutput Speech { get; init; }
 
     /// <summary>The bridge to Android's Java side.</summary>
     public required IAndroidBridge Android { get; init; }

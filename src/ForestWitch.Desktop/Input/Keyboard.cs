@@ -10,7 +10,7 @@ namespace ForestWitch.Desktop.Input;
 /// counts; keys held down repeat. Escape is the back key; Tab and the arrows move the focus (the arrows
 /// work a focused slider and the caret of a focused field); Enter and Space press the focused control;
 /// Backspace, Delete, Home and End edit the shown field; Ctrl+V pastes into it; F11 or Alt+Enter toggle
-/// fullscreen and F12 saves a screenshot.
+/// fullscreen, F12 saves a screenshot and V, where nothing is typed, turns self-voicing on or off.
 /// </summary>
 internal sealed class Keyboard
 {
@@ -23,9 +23,12 @@ internal sealed class Keyboard
     /// <summary>True when the player asked for a screenshot in this frame.</summary>
     public bool ScreenshotWanted { get; private set; }
 
+    /// <summary>True when the player asked for self-voicing to be turned on or off in this frame.</summary>
+    public bool ToggleVoicing { get; private set; }
+
     public void Sample(FrameInput input, InputScope scope)
     {
-        ToggleFullscreen = ScreenshotWanted = false;
+        ToggleFullscreen = ScreenshotWanted = ToggleVoicing = false;
         var typing = scope.Field is not null;
         // Alt counts while held, and for a frame after: keys pressed and released faster than a frame
         // (as scripted input does) may leave Alt released by the time Enter is seen.
@@ -49,6 +52,7 @@ internal sealed class Keyboard
                 case KeyboardKey.Space when !typing: input.Add(new FrameInput.KeyDown(Key.Space)); break;
                 case KeyboardKey.Tab: input.Add(new FrameInput.Navigate(shift ? FocusStep.Previous : FocusStep.Next)); break;
                 case KeyboardKey.V when ctrl && typing: input.Add(new FrameInput.Type(Raylib.GetClipboardText_() ?? "")); break;
+                case KeyboardKey.V when !ctrl && !typing: ToggleVoicing = true; break;
                 case KeyboardKey.Home or KeyboardKey.End when typing: input.Add(new FrameInput.CaretToEdge(key == KeyboardKey.End)); break;
                 default: Repeatable(input, key, typing); break;
             }

@@ -28,6 +28,9 @@ internal sealed class WindowInput : IDisposable
     /// <summary>True when the player asked for a screenshot in this frame.</summary>
     public bool ScreenshotWanted => _keyboard.ScreenshotWanted;
 
+    /// <summary>True when the player asked for self-voicing to be turned on or off in this frame.</summary>
+    public bool ToggleVoicing => _keyboard.ToggleVoicing;
+
     public FrameInput Sample(GameHost host, CanvasView view, double now)
     {
         _input.Reset();

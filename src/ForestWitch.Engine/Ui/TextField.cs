@@ -11,7 +11,7 @@ public sealed class TextField(int characterLimit) : Component
 {
     private string _text = "";
 
-    /// <summary>The most text elements the field takes; 0 means no limit.</summary>
+    /// <summary>The most text elements the field takes (0: no limit), within the caps of <see cref="TextLimit"/>.</summary>
     public int CharacterLimit { get; } = characterLimit;
 
     /// <summary>The label that shows the typed text.</summary>
@@ -33,20 +33,17 @@ public sealed class TextField(int characterLimit) : Component
         set => Show(Limit(TextElements.Sanitize(value)), int.MaxValue);
     }
 
-    /// <summary>Inserts typed text at the caret, as much of it as the limit leaves room for, and puts the caret after it.</summary>
+    /// <summary>Inserts typed text at the caret, as much of it as the limits leave room for, and puts the caret after it.</summary>
     public void Type(string typed)
     {
-        var insert = TextElements.Sanitize(typed);
+        var insert = TextLimit.Apply(TextElements.Sanitize(typed), 0);
         var (before, after) = (_text[..Caret], _text[Caret..]);
-        if (CharacterLimit > 0)
-        {
-            // What an insertion adds depends on its neighbours (a mark joins the letter before it), so the
-            // room is found by trying: the most of the typed text's elements that keep the whole in the limit.
-            var starts = TextElements.Starts(insert);
-            var keep = Math.Min(starts.Count, CharacterLimit);
-            while (keep > 0 && TextElements.Count(before + Prefix(insert, starts, keep) + after) > CharacterLimit) keep--;
-            insert = Prefix(insert, starts, keep);
-        }
+        // What an insertion adds depends on its neighbours (a mark joins the letter before it), so the room
+        // is found by trying: the most of the typed text's elements that keep the whole within the limits.
+        var starts = TextElements.Starts(insert);
+        var keep = CharacterLimit > 0 ? Math.Min(starts.Count, CharacterLimit) : starts.Count;
+        while (keep > 0 && !TextLimit.Fits(before + Prefix(insert, starts, keep) + after, CharacterLimit)) keep--;
+        insert = Prefix(insert, starts, keep);
         Show(before + insert + after, before.Length + insert.Length);
     }
 
@@ -97,7 +94,7 @@ public sealed class TextField(int characterLimit) : Component
 
     private static string Prefix(string text, List<int> starts, int elements) => elements >= starts.Count ? text : text[..starts[elements]];
 
-    private string Limit(string s) => CharacterLimit > 0 ? TextElements.Take(s, CharacterLimit) : s;
+    private string Limit(string s) => TextLimit.Apply(s, CharacterLimit);
 
     internal override Component CloneForCopy() => new TextField(CharacterLimit) { _text = _text, Caret = Caret };
 }
