@@ -25,6 +25,7 @@ internal sealed class GamepadInput(int pads)
     private double _repeatAt;
 
     /// <summary>Adds what the pads did since the last frame; <paramref name="states"/> has null for a pad that is not there.</summary>
+    /// <remarks>It runs every frame, so buttons are tested with masks: Enum.HasFlag boxes in a build without optimisation.</remarks>
     public void Add(FrameInput input, ReadOnlySpan<PadState?> states, double now)
     {
         var pressed = PadButtons.None;
@@ -44,9 +45,9 @@ internal sealed class GamepadInput(int pads)
             down |= live;
             _held[i] = buttons;
         }
-        if (pressed.HasFlag(PadButtons.A)) input.Add(new FrameInput.KeyDown(Key.Enter));
-        if (pressed.HasFlag(PadButtons.B)) input.Add(new FrameInput.KeyDown(Key.Back));
-        if (pressed.HasFlag(PadButtons.Start)) input.Add(new FrameInput.KeyDown(Key.Menu));
+        if ((pressed & PadButtons.A) != 0) input.Add(new FrameInput.KeyDown(Key.Enter));
+        if ((pressed & PadButtons.B) != 0) input.Add(new FrameInput.KeyDown(Key.Back));
+        if ((pressed & PadButtons.Start) != 0) input.Add(new FrameInput.KeyDown(Key.Menu));
         Repeat(input, Direction(down), now);
     }
 
@@ -68,19 +69,19 @@ internal sealed class GamepadInput(int pads)
 
     // One direction at a time; up and down win over a diagonal's sideways part.
     private static FocusStep? Direction(PadButtons down) =>
-        down.HasFlag(PadButtons.Up) ? FocusStep.Up
-        : down.HasFlag(PadButtons.Down) ? FocusStep.Down
-        : down.HasFlag(PadButtons.Left) ? FocusStep.Left
-        : down.HasFlag(PadButtons.Right) ? FocusStep.Right
+        (down & PadButtons.Up) != 0 ? FocusStep.Up
+        : (down & PadButtons.Down) != 0 ? FocusStep.Down
+        : (down & PadButtons.Left) != 0 ? FocusStep.Left
+        : (down & PadButtons.Right) != 0 ? FocusStep.Right
         : null;
 
     private static PadButtons StickDirections(System.Numerics.Vector2 stick, PadButtons before)
     {
         var d = PadButtons.None;
-        if (stick.X > StickOn || (before.HasFlag(PadButtons.Right) && stick.X > StickOff)) d |= PadButtons.Right;
-        if (stick.X < -StickOn || (before.HasFlag(PadButtons.Left) && stick.X < -StickOff)) d |= PadButtons.Left;
-        if (stick.Y > StickOn || (before.HasFlag(PadButtons.Down) && stick.Y > StickOff)) d |= PadButtons.Down;
-        if (stick.Y < -StickOn || (before.HasFlag(PadButtons.Up) && stick.Y < -StickOff)) d |= PadButtons.Up;
+        if (stick.X > StickOn || ((before & PadButtons.Right) != 0 && stick.X > StickOff)) d |= PadButtons.Right;
+        if (stick.X < -StickOn || ((before & PadButtons.Left) != 0 && stick.X < -StickOff)) d |= PadButtons.Left;
+        if (stick.Y > StickOn || ((before & PadButtons.Down) != 0 && stick.Y > StickOff)) d |= PadButtons.Down;
+        if (stick.Y < -StickOn || ((before & PadButtons.Up) != 0 && stick.Y < -StickOff)) d |= PadButtons.Up;
         return d;
     }
 }
