@@ -188,3 +188,22 @@ public class ExtrasTests
         Assert.Equal((0f, 29f), (seen.Min(p => p.Z), seen.Max(p => p.Z)));
     }
 }
+
+public class StoryEpisodeEndTests
+{
+    [Theory]
+    [InlineData("ru")]
+    [InlineData("en")]
+    public void The_panorama_episode_stays_on_its_third_step_with_its_speech_boxes_and_next_buttons_hidden_and_nothing_to_press(string lang)
+    {
+        var game = new Driven(scene: "Day_0_1").Do($"store string Lang {lang}", "store string Name_GG Robin", "run 30");
+        var s = game.Dump();
+        Assert.Equal(3, s.Field("Day_0_1.Episod").GetInt32());
+        Assert.DoesNotContain(s.Visible, v => v is "Text_Box_Player" or "Text_Box_Child" or "Next_Button_Player" or "Next_Button_Child" or "Place_Box_G");
+        var scene = game.Host.CurrentScene!;
+        Assert.Empty(scene.ShownButtons());
+        // The exit window's two buttons are the scene's only controls: nothing in it calls a Next handler.
+        Assert.Equal(["Exit", "Exit_Otmena"], scene.AllObjects.Select(o => o.Get<Engine.Ui.Button>()?.HandlerName).OfType<string>().Order());
+        Assert.Equal(0, game.Host.Services.Routines.Count);
+    }
+}
