@@ -19,8 +19,8 @@ public class ExtrasTests
     public void The_teaser_composes_its_message_with_the_credit_line(string? lang, string chapter, string store, string exit)
     {
         var game = InScene("Chapter_2", lang);
-        Assert.Equal($"{chapter}\n\n{store}\nVEKLA Studio", game.Text("Chapter_2_Text"));
-        Assert.Equal(exit, game.Text("Exit_Text_Exit"));
+        Assert.Equal($"{chapter}\n\n{store}\nVEKLA Studio", game.ShownText("Chapter_2_Text"));
+        Assert.Equal(exit, game.ShownText("Exit_Text_Exit"));
     }
 
     [Theory]

@@ -65,7 +65,7 @@ public class IntroductionTests
         Assert.Equal(1.0199994f, body[3]);
         game.Do("frames 1");
         Assert.True(game.Shows("Text_Box_Vedma"));
-        Assert.Equal("Greetings!", game.Text("Text_Box_Vedma_Text"));
+        Assert.Equal("Greetings!", game.ShownText("Text_Box_Vedma_Text"));
         game.Do("frames 107");
         Assert.False(game.Shows("Next_Button_G"));
         game.Do("frames 1");
@@ -102,7 +102,7 @@ public class IntroductionTests
         Assert.False(game.Shows("Input_Name_Menu"));
         Assert.Equal("   ", game.Store.GetString(Keys.Name_GG));
         game.Do("frames 1");
-        Assert.Equal("Nice to meet you,    !", game.Text("Text_Box_Vedma_Text"));
+        Assert.Equal("Nice to meet you,    !", game.ShownText("Text_Box_Vedma_Text"));
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public class IntroductionTests
         game.Transcript();
         game.Do("type Mia", "key enter", "frames 2");
         Assert.Equal("Mia", game.Store.GetString(Keys.Name_GG));
-        Assert.Equal("Nice to meet you, Mia!", game.Text("Text_Box_Vedma_Text"));
+        Assert.Equal("Nice to meet you, Mia!", game.ShownText("Text_Box_Vedma_Text"));
     }
 
     [Fact]
