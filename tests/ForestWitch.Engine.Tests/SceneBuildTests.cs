@@ -44,6 +44,16 @@ public class SceneBuildTests
                 s.Canvas.Child("Host", 0, 0, 1, 1).Add(new Needs());
             }, "object Caption has no Label" },
         { "missing handler", s => s.Canvas.Child("Play", 0, 0, 1, 1).WithButton("Play"), "control Play calls Play(), which no script of the scene has" },
+        { "a handler only the base class has", s =>
+            {
+                s.Canvas.Child("Host", 0, 0, 1, 1).Add(new AlsoOk());
+                s.Canvas.Child("Begin", 0, 0, 1, 1).WithButton("Start");
+            }, "control Begin calls Start(), which no script of the scene has" },
+        { "the destroyed call, which the base class has", s =>
+            {
+                s.Canvas.Child("Host", 0, 0, 1, 1).Add(new AlsoOk());
+                s.Canvas.Child("End", 0, 0, 1, 1).WithButton("OnDestroyed");
+            }, "control End calls OnDestroyed(), which no script of the scene has" },
         { "ambiguous handler", s =>
             {
                 s.Canvas.Child("Panel", 0, 0, 1, 1);
@@ -62,5 +72,19 @@ public class SceneBuildTests
         Assert.StartsWith("scene 'Broken': ", e.Message);
         Assert.Contains(message, e.Message);
         Assert.NotNull(why);
+    }
+}
+
+public class BuildListTests
+{
+    [Theory]
+    [InlineData("A", "B", "A")]
+    [InlineData("A", "A")]
+    [InlineData("Menu", "Gadal", "Gadal")]
+    public void A_build_list_that_names_one_scene_twice_is_refused_naming_it(params string[] names)
+    {
+        var twice = names.GroupBy(n => n).Single(g => g.Count() > 1).Key;
+        var e = Assert.Throws<ArgumentException>(() => new SceneList([.. names.Select(n => new SceneDefinition(n, _ => { }))]));
+        Assert.Contains($"'{twice}' twice", e.Message);
     }
 }
