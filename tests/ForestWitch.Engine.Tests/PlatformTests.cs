@@ -98,3 +98,20 @@ public class DebugLogTests
         Assert.Empty(log.TakePending());
     }
 }
+
+public class DebugLogCapacityTests
+{
+    [Theory]
+    [InlineData(DebugLog.Capacity - 1)]
+    [InlineData(DebugLog.Capacity)]
+    [InlineData(DebugLog.Capacity + 1)]
+    public void Unread_log_lines_are_kept_up_to_the_capacity_dropping_the_oldest_beyond_it(int written)
+    {
+        var log = new DebugLog();
+        for (var i = 0; i < written; i++) log.Write($"line {i}");
+        var lines = log.TakePending();
+        Assert.Equal(Math.Min(written, DebugLog.Capacity), lines.Count);
+        Assert.Equal($"line {Math.Max(0, written - DebugLog.Capacity)}", lines[0]);
+        Assert.Equal($"line {written - 1}", lines[^1]);
+    }
+}
