@@ -111,3 +111,81 @@ public class SceneLifetimeTests
         Assert.Contains("first tick", log);
     }
 }
+
+/// <summary>What a replaced scene's routines do afterwards, and where a copy of an object goes.</summary>
+public class SceneEndAndCopyTests
+{
+    private sealed class Timer : SceneScript
+    {
+        public readonly List<Routine> Handles = [];
+        public int Resumed;
+
+        public override void Start()
+        {
+            // One due in the very frame that replaces the scene, one long after it.
+            Handles.Add(StartRoutine(After(1 / 60f)));
+            Handles.Add(StartRoutine(After(1f)));
+        }
+
+        public void Leave() => Scenes.LoadScene("B");
+
+        private IEnumerable<Wait> After(float seconds)
+        {
+            yield return Wait.ForSeconds(seconds);
+            Resumed++;
+            yield return Wait.ForSeconds(seconds);
+            Resumed++;
+        }
+    }
+
+    [Fact]
+    public void A_replaced_scenes_routines_stop_with_it_and_never_resume()
+    {
+        var timer = new Timer();
+        var t = new TestHost(new SceneDefinition("A", s =>
+        {
+            s.Canvas.Child("Timer", 0, 0, 1, 1).Add(timer);
+            s.Canvas.Child("Leave", 0, 0, 1, 1).WithButton("Leave");
+        }), new SceneDefinition("B", _ => { }));
+        t.Frame();
+        t.Press("Leave");
+        Assert.Equal("B", t.Scene.Name);
+        var resumedBefore = timer.Resumed;
+        Assert.Null(timer.Owner.Scene);
+        Assert.All(timer.Handles, r => Assert.False(r.IsRunning));
+        Assert.Equal(0, t.Host.Services.Routines.Count);
+        t.Frames(180);
+        Assert.Equal(resumedBefore, timer.Resumed);
+    }
+
+    private sealed class Marker : SceneScript
+    {
+        public Objects.SceneObject? CreatedOn { get; private set; }
+
+        public override void OnCreated() => CreatedOn = Owner;
+    }
+
+    [Fact]
+    public void A_copy_lands_beside_its_original_under_the_same_parent_at_a_position_in_that_parents_space()
+    {
+        var t = new TestHost(new SceneDefinition("A", s =>
+        {
+            var world = s.Canvas.Child("World", 100, 200, 0, 0);
+            world.LocalScale = new System.Numerics.Vector3(24, 24, 24);
+            world.Child("Block", -1, -1, 2, 2).WithImage("test_block").Child("Inner", 0, 0, 1, 1).Add(new Marker());
+        }));
+        var original = t.Scene.Find("Block")!;
+        var where = new System.Numerics.Vector3(3, -4, 5);
+
+        var copy = t.Scene.CopyAt(original, where, System.Numerics.Quaternion.Identity);
+
+        Assert.Same(original.Parent, copy.Parent);
+        Assert.Same(t.Scene, copy.Scene);
+        Assert.Equal(where, copy.LocalPosition);
+        Assert.Equal(["Block", "Block(Clone)"], original.Parent!.Children.Select(c => c.Name));
+        var inner = Assert.Single(copy.Children);
+        Assert.NotSame(original.Children[0], inner);
+        Assert.Same(inner, inner.Get<Marker>()!.CreatedOn);
+        Assert.Same(original.Children[0], original.Children[0].Get<Marker>()!.CreatedOn);
+    }
+}

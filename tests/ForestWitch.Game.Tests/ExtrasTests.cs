@@ -207,3 +207,20 @@ public class StoryEpisodeEndTests
         Assert.Equal(0, game.Host.Services.Routines.Count);
     }
 }
+
+public class SpawnerCopiesTests
+{
+    [Fact]
+    public void Every_copy_lands_in_the_world_beside_the_test_block_and_goes_with_its_scene()
+    {
+        var game = new Driven(scene: "Test_Spawner").Do("frames 1");
+        var block = game.Host.CurrentScene!.Find("Test_Block")!;
+        for (var i = 0; i < 5; i++) game.Do("key space", "frames 1");
+        var copies = game.Host.CurrentScene!.AllObjects.Where(o => o.Name == "Test_Block(Clone)").ToList();
+        Assert.Equal(5, copies.Count);
+        Assert.All(copies, c => Assert.Same(block.Parent, c.Parent));
+        game.Host.Services.Scenes.LoadScene("Menu");
+        game.Do("frames 1");
+        Assert.All(copies, c => Assert.Null(c.Scene));
+    }
+}
