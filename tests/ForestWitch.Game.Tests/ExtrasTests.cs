@@ -95,6 +95,9 @@ public class ExtrasTests
     {
         var game = InScene("Day_0_1", lang);
         Assert.Equal("Alder Creek\nEarly morning", game.Text("Place_Box_Text"));
+        var lines = (string?[])typeof(Day_0_1).GetField("Texts", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .GetValue(game.Host.CurrentScene!.Script<Day_0_1>())!;
+        Assert.All(lines, Assert.Null);
         game.Do("frames 300");
         Assert.Equal(-955, game.Host.CurrentScene!.Find("BG")!.LocalPosition.X);
     }

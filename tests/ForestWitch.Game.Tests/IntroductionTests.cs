@@ -56,7 +56,7 @@ public class IntroductionTests
     }
 
     [Fact]
-    public void The_first_line_comes_in_the_102nd_frame_and_each_next_button_1_8_seconds_after_its_line()
+    public void The_first_line_comes_in_the_102nd_frame_its_next_button_1_8_seconds_after_it_and_a_tap_enters_the_next_step_once()
     {
         var game = Intro();
         game.Do("frames 101");
@@ -134,5 +134,24 @@ public class IntroductionTests
         first.Do("type Robin", "click Input_Ok", "frames 2");
         var again = new Driven(store: store).Do("frames 2", "click Start_Button", "frames 1");
         Assert.Equal("Tutorial", again.Dump().Scene);
+    }
+}
+
+public class NextButtonDelayTests
+{
+    // The talk delay of 1.8 s is 108 frames of 1/60 s, counted from the frame that puts the line up.
+    [Theory]
+    [InlineData("Starting", 3)]
+    [InlineData("Tutorial", 19)]
+    [InlineData("Gadal", 5)]
+    public void Every_next_button_comes_108_frames_after_its_line_and_not_one_frame_sooner(string scene, int lines)
+    {
+        var game = new Driven(scene: scene).Do("store string Lang en", "store string Name_GG Robin", "frames 102");
+        for (var line = 0; line < lines; line++)
+        {
+            Assert.False(game.Shows("Next_Button_G"));
+            Assert.Equal(108, game.FramesUntil(() => game.Shows("Next_Button_G"), 200));
+            game.Do("click Next_Button", "frames 2");
+        }
     }
 }

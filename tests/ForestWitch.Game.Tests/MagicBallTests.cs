@@ -47,7 +47,7 @@ public class MagicBallTests
     }
 
     [Fact]
-    public void The_ball_answers_with_a_fresh_entry_each_time_and_marks_itself_each_time()
+    public void The_ball_answers_with_an_entry_of_its_catalogue_each_time_and_marks_itself_each_time()
     {
         var game = FortuneTellingTests.Gadal();
         FortuneTellingTests.ToChoiceScreen(game);
