@@ -66,6 +66,7 @@ internal static class SteadyFrames
     internal static GameHost Host()
     {
         var clock = new FrameTime();
+        var language = new FixedDeviceLanguage("en");
         return new GameHost(BuildList.Create(), SoundCues.Table, new HostSeams
         {
             Store = new SettingsStore(),
@@ -73,10 +74,10 @@ internal static class SteadyFrames
             Calendar = new LocalCalendar(() => new DateOnly(2026, 12, 23)),
             Clock = clock,
             Seed = 7,
-            Ads = new OfflineAdNetwork(AdFill.NoFill, clock),
+            Ads = new OfflineAdNetwork(AdFill.NoFill, clock, language),
             Audio = new AudioRecorder(),
             Android = new NoAndroidBridge(),
-            DeviceLanguage = new FixedDeviceLanguage("en"),
+            DeviceLanguage = language,
         });
     }
 

@@ -30,7 +30,7 @@ internal sealed class GameSetup : IDisposable
             Calendar = calendar,
             Clock = clock,
             Seed = options.Seed ?? Environment.TickCount,
-            Ads = new OfflineAdNetwork(options.Ads, clock),
+            Ads = new OfflineAdNetwork(options.Ads, clock, language),
             Audio = audio,
             Android = new NoAndroidBridge(),
             DeviceLanguage = language,

@@ -24,6 +24,19 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Theory]
+    [InlineData(new[] { "--lang", "de" }, "Gesponsert")]
+    [InlineData(new[] { "--lang", "be" }, "Реклама")]
+    [InlineData(new[] { "--lang-error" }, "Sponsored")]
+    public void The_advertisements_card_speaks_the_device_language_the_program_is_given(string[] language, string title)
+    {
+        var script = ProgramRun.Script(_temp.Path, "until Ad_Overlay 5", "dump");
+        var (status, output, error) = ProgramRun.Run(["--headless", "--data-dir", Data, .. language, "--script", script]);
+        Assert.True(status == 0, error);
+        var dump = System.Text.Json.JsonDocument.Parse(output.Trim()).RootElement;
+        Assert.Equal(title, dump.GetProperty("texts").GetProperty("Ad_Title").GetString());
+    }
+
+    [Theory]
     [InlineData(new[] { "--bogus" }, 64, "unknown option '--bogus'")]
     [InlineData(new[] { "--headless" }, 64, "--headless needs --script FILE")]
     [InlineData(new[] { "--lang", "ru", "--lang-error" }, 64, "exclude each other")]

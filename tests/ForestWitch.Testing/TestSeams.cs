@@ -6,7 +6,7 @@ using ForestWitch.Engine.Storage;
 
 namespace ForestWitch.Testing;
 
-/// <summary>Host seams for a test: a store in memory, a fixed date, a seed, the offline ad network, a sound recorder.</summary>
+/// <summary>Host seams for a test: a store in memory, a fixed date, a seed, the offline ad network on the same device language as the host, a sound recorder.</summary>
 public static class TestSeams
 {
     /// <summary>The seams, with what a test does not give filled in; <paramref name="today"/> is YYYY-MM-DD.</summary>
@@ -15,6 +15,7 @@ public static class TestSeams
         IAndroidBridge? android = null, IDeviceLanguage? language = null)
     {
         var clock = new FrameTime();
+        var deviceLanguage = language ?? new FixedDeviceLanguage("en");
         var date = DateOnly.ParseExact(today, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
         return new HostSeams
         {
@@ -23,10 +24,10 @@ public static class TestSeams
             Calendar = new LocalCalendar(() => date),
             Clock = clock,
             Seed = seed,
-            Ads = network ?? new OfflineAdNetwork(ads, clock),
+            Ads = network ?? new OfflineAdNetwork(ads, clock, deviceLanguage),
             Audio = audio ?? new AudioRecorder(),
             Android = android ?? new NoAndroidBridge(),
-            DeviceLanguage = language ?? new FixedDeviceLanguage("en"),
+            DeviceLanguage = deviceLanguage,
         };
     }
 }
