@@ -70,32 +70,45 @@ public class ShownAndHiddenTests
 
     private const string Windows = "Gadal_Window_1 Gadal_Window_2 Gadal_Window_3";
 
-    // Each row: a state of the fortune room, the labels whose text the player must be able to read in it,
-    // further objects that must be shown, and objects that must not be.
-    public static TheoryData<string, string, string, string> FortuneRoom => new()
+    private const string Poses = "Vedma_1 Vedma_2 Vedma_3 Vedma_4 Vedma_8 Vedma_9 Vedma_10";
+
+    // Each row: a state of the fortune room; the labels whose text the player must be able to read in it;
+    // further objects that must be shown; objects that must not be; images and labels whose fade must be
+    // complete; and which of the room's effects play (the others must not).
+    public static TheoryData<string, string, string, string, string, string> FortuneRoom => new()
     {
-        { "greeting", "Text_Box_Vedma_Text", "Vedma_1", $"Gadal_BG Next_Button_G Vedma_4 Exit_Button Ads_Window {Windows}" },
+        { "greeting", "Text_Box_Vedma_Text", "Vedma_1", $"Gadal_BG Next_Button_G Vedma_2 Vedma_3 Vedma_4 Exit_Button Ads_Window {Windows}",
+            "V1_1 V1_1_Wing_Left V1_1_Wing_Right", "" },
         { "choice screen", "", "Gadal_BG Go_Gadal_1_Button Go_Gadal_2_Button Go_Gadal_3_Button",
-            $"Text_Box_Vedma Vedma_8 Ball_G Finish_Button Ready_Icon_1 Ready_Icon_2 Ready_Icon_3 Ads_Window {Windows}" },
-        { "horoscope window", "Data_Text_1 Gadal_Text_1", "Gadal_Window_1 W1_Icon Next_W1", "Gadal_BG Gadal_Window_2 Gadal_Window_3 Text_Box_Vedma" },
-        { "love window", "Data_Text_2 Gadal_Text_2", "Gadal_Window_2 W2_Icon Next_W2", "Gadal_BG Gadal_Window_1 Gadal_Window_3 Text_Box_Vedma" },
-        { "back from the horoscope", "", "Gadal_BG Ready_Icon_1 Finish_Button", $"Ready_Icon_2 Ready_Icon_3 Text_Box_Vedma {Windows}" },
-        { "back from love", "", "Gadal_BG Ready_Icon_2 Finish_Button", $"Ready_Icon_1 Ready_Icon_3 Text_Box_Vedma {Windows}" },
-        { "ball question", "Text_Box_Vedma_Text", "Gadal_Window_3 Ball_G Vedma_9", "Gadal_BG Gadal_Window_1 Gadal_Window_2 Vedma_8" },
-        { "back from the ball", "", "Gadal_BG Ready_Icon_3 Finish_Button", $"Ball_G Vedma_9 Vedma_10 Text_Box_Vedma Next_Button_G {Windows}" },
-        { "ads window", "Ads_Text Ads_Text_Otmena", "UserOptToWatchAd Gadal_BG", "Text_Box_Vedma Gadal_Window_1 Gadal_Window_2" },
-        { "goodbye", "Text_Box_Vedma_Text", "Vedma_3 Exit_Button", $"Gadal_BG Next_Button_G Vedma_4 Vedma_8 {Windows}" },
+            $"Text_Box_Vedma {Poses} Ball_G Finish_Button Ready_Icon_1 Ready_Icon_2 Ready_Icon_3 Ads_Window {Windows}",
+            "Go_Gadal_1_Button Go_Gadal_2_Button Go_Gadal_3_Button", "Dust_1" },
+        { "horoscope window", "Data_Text_1 Gadal_Text_1", "Gadal_Window_1 W1_Icon Next_W1", $"Gadal_BG Gadal_Window_2 Gadal_Window_3 Text_Box_Vedma {Poses}",
+            "W1_Icon Data_Text_1 Gadal_Text_1", "Dust_2" },
+        { "love window", "Data_Text_2 Gadal_Text_2", "Gadal_Window_2 W2_Icon Next_W2", $"Gadal_BG Gadal_Window_1 Gadal_Window_3 Text_Box_Vedma {Poses}",
+            "W2_Icon Data_Text_2 Gadal_Text_2", "Dust_2" },
+        { "back from the horoscope", "", "Gadal_BG Ready_Icon_1 Finish_Button", $"Ready_Icon_2 Ready_Icon_3 Text_Box_Vedma {Poses} {Windows}", "", "Dust_1" },
+        { "back from love", "", "Gadal_BG Ready_Icon_2 Finish_Button", $"Ready_Icon_1 Ready_Icon_3 Text_Box_Vedma {Poses} {Windows}", "", "Dust_1" },
+        { "ball question", "Text_Box_Vedma_Text", "Gadal_Window_3 Ball_G Vedma_9", "Gadal_BG Gadal_Window_1 Gadal_Window_2 Vedma_4 Vedma_8 Vedma_10",
+            "V9_1 V9_1_Wing_Left V9_1_Wing_Right Ball_Image", "" },
+        { "back from the ball", "", "Gadal_BG Ready_Icon_3 Finish_Button", $"Ball_G {Poses} Text_Box_Vedma Next_Button_G {Windows}", "", "Dust_1" },
+        { "ads window", "Ads_Text Ads_Text_Otmena", "UserOptToWatchAd Gadal_BG", "Text_Box_Vedma Gadal_Window_1 Gadal_Window_2", "", "Dust_1" },
+        { "goodbye", "Text_Box_Vedma_Text", "Vedma_3 Exit_Button", $"Gadal_BG Next_Button_G Vedma_4 Vedma_8 {Windows}", "", "" },
     };
 
     [Theory]
     [MemberData(nameof(FortuneRoom))]
-    public void Each_state_of_the_fortune_room_shows_its_texts_in_shown_boxes_and_hides_the_rest(string state, string readable, string shown, string hidden)
+    public void Each_state_of_the_fortune_room_shows_its_texts_in_shown_boxes_and_hides_the_rest(string state, string readable, string shown, string hidden,
+        string opaque, string playing)
     {
         var game = States[state]();
         foreach (var label in Names(readable)) Assert.NotEqual("", game.ShownText(label));
         var s = game.Dump();
         Assert.All(Names(shown), name => Assert.True(s.Shows(name), $"{name} is hidden in the {state}"));
         Assert.All(Names(hidden), name => Assert.False(s.Shows(name), $"{name} is shown in the {state}"));
+        Assert.All(Names(opaque), name => Assert.True(s.Color(name)[3] >= 1, $"{name} is still see-through ({s.Color(name)[3]}) in the {state}"));
+        var room = game.Host.CurrentScene!.Script<Gadal_Vedma>()!;
+        var effects = new Dictionary<string, bool> { ["Dust_1"] = room.Dust_1.IsPlaying, ["Dust_2"] = room.Dust_2.IsPlaying, ["Sphere_3"] = room.Sphere_3.IsPlaying };
+        Assert.Equal(Names(playing).Order(), effects.Where(e => e.Value).Select(e => e.Key).Order());
     }
 
     private static string[] Names(string list) => list.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -137,5 +150,78 @@ public class ShownAndHiddenTests
         var game = new Driven(scene: "Tutorial").Do("store string Lang en", "frames 2", "key back", "frames 1");
         Assert.Equal("Are you sure you want to quit?\nThe progress of the day will not be saved!", game.ShownText("Exit_Text"));
         Assert.Equal(("EXIT", "CANCEL"), (game.ShownText("Exit_Text_Exit"), game.ShownText("Exit_Text_Otmena")));
+    }
+}
+
+/// <summary>The witch's pose with each of her lines: exactly one pose is shown, the one the step names.</summary>
+public class StagedLinesTests
+{
+    /// <summary>Like the transcript, with the one pose that is shown while each line waits for its Next button.</summary>
+    private static List<(string Line, int Pose)> Staged(Driven game, int patience = 400)
+    {
+        var seen = new List<(string, int)>();
+        if (game.Host.CurrentScene is null) game.Do("frames 0");
+        var scene = game.Host.CurrentScene!.Name;
+        while (game.Host.CurrentScene!.Name == scene)
+        {
+            var n = 0;
+            while (!game.Shows("Next_Button_G") && n++ < patience) game.Do("frames 1");
+            if (!game.Shows("Next_Button_G")) return seen;
+            seen.Add((game.ShownText("Text_Box_Vedma_Text"), Pose(game)));
+            game.Do("click Next_Button", "frames 1");
+        }
+        return seen;
+    }
+
+    private static int Pose(Driven game)
+    {
+        var poses = game.Dump().Visible.Where(v => v.StartsWith("Vedma_") && v[6..].All(char.IsDigit)).ToList();
+        return int.Parse(Assert.Single(poses)[6..]);
+    }
+
+    [Fact]
+    public void The_introduction_shows_poses_1_2_3_then_after_the_name_3_2_4_3()
+    {
+        var game = new Driven(scene: "Starting").Do("store string Lang en");
+        var before = Staged(game);
+        game.Do("type Robin", "click Input_Ok", "frames 1");
+        var after = Staged(game);
+        Assert.Equal([1, 2, 3], before.Select(l => l.Pose));
+        Assert.Equal([3, 2, 4, 3], after.Select(l => l.Pose));
+    }
+
+    [Theory]
+    [InlineData(true, new[] { 1, 4, 1, 3, 2 })]
+    [InlineData(false, new[] { 1, 4, 3, 2 })]
+    public void The_fortune_rooms_greeting_shows_the_poses_of_its_steps(bool newDay, int[] poses)
+    {
+        var lines = newDay ? [] : new[] { "store string Data 23.12.2026" };
+        var game = FortuneTellingTests.Gadal(lines: lines);
+        Assert.Equal(poses, Staged(game).Select(l => l.Pose));
+    }
+
+    [Fact]
+    public void The_goodbye_shows_poses_3_4_and_ends_on_3()
+    {
+        var game = FortuneTellingTests.Gadal(lines: ["store string Data 23.12.2026", "store int Ready_1 1"]);
+        FortuneTellingTests.ToChoiceScreen(game);
+        game.Do("click Finish_Button_Click", "frames 1");
+        Assert.Equal([3, 4], Staged(game).Select(l => l.Pose));
+        Assert.Equal(3, Pose(game));
+    }
+
+    [Fact]
+    public void The_ball_shows_pose_9_and_4_for_its_question_8_for_the_tap_10_for_its_magic_and_answer_and_9_to_close()
+    {
+        var game = FortuneTellingTests.Gadal();
+        FortuneTellingTests.ToChoiceScreen(game);
+        game.Do("click Go_Gadal_3_Button", "frames 1");
+        Assert.Equal([9, 4], Staged(game).Select(l => l.Pose));
+        game.FramesUntil(() => game.Shows("Icon_Ball_Button"), 400);
+        Assert.Equal(8, Pose(game));
+        game.Do("click Ball_Button", "frames 2");
+        Assert.Equal(10, Pose(game));
+        Assert.False(game.Shows("Text_Box_Vedma"));
+        Assert.Equal([10, 10, 9], Staged(game).Select(l => l.Pose));
     }
 }
