@@ -30,6 +30,8 @@ public class ExtrasTests
     [InlineData("it", "it", "EXIT")]
     [InlineData("in", "id", "EXIT")]
     [InlineData("pt", "pt", "EXIT")]
+    [InlineData("hi", "hi", "निकास")]
+    [InlineData("th", "th", "ออก")]
     public void The_teaser_speaks_the_saved_language_and_keeps_exit_where_it_should(string lang, string file, string exit)
     {
         var t = ScreenTexts.Of("teaser", file);
@@ -128,7 +130,7 @@ public class ExtrasTests
         Assert.True(A("Comics_1") > 1);
         Assert.Equal(119, game.FramesUntil(() => game.Shows("NEXT_1"), 200));
         game.Do("click Next_Button", "frames 1");
-        Assert.False(game.Shows("Comics_1"));
+        Assert.DoesNotContain(game.Dump().Visible, v => v is "Comics_1" or "Comics_2" or "Comics_3");
         var frames = game.FramesUntil(() => game.Shows("NEXT_2"), 800);
         Assert.Equal(125 + 124 + 124 + 120, frames);
         game.Do("click Next_Button_2", "frames 5");
@@ -225,5 +227,44 @@ public class SpawnerCopiesTests
         game.Host.Services.Scenes.LoadScene("Menu");
         game.Do("frames 1");
         Assert.All(copies, c => Assert.Null(c.Scene));
+    }
+}
+
+public class PanoramaCaptionTests
+{
+    [Fact]
+    public void The_caption_fades_in_a_hundredth_a_frame_while_the_pan_goes_left_and_out_again_while_it_comes_back()
+    {
+        var game = new Driven(scene: "Day_0_1").Do("store string Lang ru", "store string Name_GG Robin", "frames 0");
+        var scene = game.Host.CurrentScene!;
+        var d = scene.Script<Day_0_1>()!;
+        var bg = scene.Find("BG")!;
+        var alpha = 0f;
+        for (var frame = 1; frame <= 400 && game.Dump().Field("Day_0_1.Episod").GetInt32() != 3; frame++)
+        {
+            // Before its start call the step reads 0; the start sets it to 1 in the same frame.
+            var episod = Math.Max(1, game.Dump().Field("Day_0_1.Episod").GetInt32());
+            var x = bg.LocalPosition.X;
+            game.Do("frames 1");
+            if (episod == 1 && x >= -1560 && alpha < 1) alpha += 0.01f;
+            if (episod == 2 && x <= -960 && alpha > 0.01f) alpha -= 0.01f;
+            Assert.Equal(alpha, d.Place_Box_Image.Color.A);
+            Assert.Equal(alpha, d.Place_Box_Text.Color.A);
+        }
+        Assert.True(alpha <= 0.01f, $"the caption ended at {alpha}");
+        Assert.True(game.Shows("Place_Box_G"));
+        game.Do("frames 1");
+        Assert.False(game.Shows("Place_Box_G"));
+    }
+
+    [Fact]
+    public void In_russian_the_sixteen_lines_are_filled_the_first_with_the_name_after_it()
+    {
+        var game = new Driven(scene: "Day_0_1").Do("store string Lang ru", "store string Name_GG Робин", "frames 1");
+        var lines = (string[])typeof(Day_0_1).GetField("Texts", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .GetValue(game.Host.CurrentScene!.Script<Day_0_1>())!;
+        var ru = ScreenTexts.Of("day_0_1", "ru").List("lines");
+        Assert.Equal(16, ru.Length);
+        Assert.Equal(ru.Select((l, i) => i == 0 ? l + "Робин" : l), lines);
     }
 }
