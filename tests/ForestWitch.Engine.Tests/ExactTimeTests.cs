@@ -14,14 +14,17 @@ public class ExactTimeTests
 
     private sealed class Waiter : SceneScript
     {
-        public bool Resumed;
+        public int Resumed;
 
-        public void Begin(float seconds) => StartRoutine(WaitFor(seconds));
+        public void Begin(params float[] waits) => StartRoutine(WaitFor(waits));
 
-        private IEnumerable<Wait> WaitFor(float seconds)
+        private IEnumerable<Wait> WaitFor(float[] waits)
         {
-            yield return Wait.ForSeconds(seconds);
-            Resumed = true;
+            foreach (var seconds in waits)
+            {
+                yield return Wait.ForSeconds(seconds);
+                Resumed++;
+            }
         }
     }
 
@@ -55,7 +58,12 @@ public class ExactTimeTests
         {
             case "a routine's wait":
                 waiter.Begin(0.5f);
-                return new Clocked(t, () => waiter.Resumed);
+                return new Clocked(t, () => waiter.Resumed == 1);
+            case "a routine's second wait":
+                waiter.Begin(0.5f, 0.5f);
+                Run(t, 2);
+                Assert.Equal(1, waiter.Resumed);
+                return new Clocked(t, () => waiter.Resumed == 2);
             case "a timed destruction":
                 t.Scene.DestroyLater(block, 0.5f);
                 return new Clocked(t, () => block.Scene is null);
@@ -81,6 +89,7 @@ public class ExactTimeTests
 
     [Theory]
     [InlineData("a routine's wait", 2)]
+    [InlineData("a routine's second wait", 2)]
     [InlineData("a timed destruction", 2)]
     [InlineData("an interstitial's fill", 2)]
     [InlineData("a rewarded video's fill", 2)]

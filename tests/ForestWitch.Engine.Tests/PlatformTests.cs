@@ -16,6 +16,7 @@ public class PlatformTests
     [InlineData("C.UTF-8", "en")]
     [InlineData("POSIX", "en")]
     [InlineData("UK_ua", "uk")]
+    [InlineData("fil_PH.UTF-8", "fil")]
     public void The_locale_gives_its_language_in_the_android_form(string locale, string code) =>
         Assert.Equal(code, EnvironmentDeviceLanguage.FromLocale(locale));
 
@@ -23,6 +24,7 @@ public class PlatformTests
     [InlineData("1234")]
     [InlineData("_RU")]
     [InlineData("abcd_EF")]
+    [InlineData("e1_US")]
     public void A_locale_that_names_no_language_cannot_be_read(string locale) =>
         Assert.Throws<FormatException>(() => EnvironmentDeviceLanguage.FromLocale(locale));
 

@@ -189,3 +189,61 @@ public class SceneEndAndCopyTests
         Assert.Same(original.Children[0], original.Children[0].Get<Marker>()!.CreatedOn);
     }
 }
+
+/// <summary>Routines that end are let go, and what a copy of an object keeps.</summary>
+public class RoutineEndAndCopyKeepsTests
+{
+    private sealed class Runner : SceneScript
+    {
+        public readonly List<string> Said = [];
+
+        public Routine Begin(float seconds) => StartRoutine(Steps(seconds));
+
+        private IEnumerable<Wait> Steps(float seconds)
+        {
+            try
+            {
+                yield return Wait.ForSeconds(seconds);
+                Said.Add("ran");
+            }
+            finally
+            {
+                Said.Add("let go");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("run to its end")]
+    [InlineData("stopped")]
+    [InlineData("its object destroyed")]
+    public void A_routine_that_ends_is_let_go_once_and_its_cleanup_runs(string how)
+    {
+        var runner = new Runner();
+        var t = new TestHost(new SceneDefinition("A", s => s.Canvas.Child("Runner", 0, 0, 1, 1).Add(runner)));
+        t.Frame();
+        var routine = runner.Begin(how == "run to its end" ? 0.05f : 10f);
+        if (how == "stopped") routine.Stop();
+        if (how == "its object destroyed") t.Scene.Destroy(t.Scene.Find("Runner")!);
+        t.Frames(10);
+        Assert.False(routine.IsRunning);
+        Assert.Equal(0, t.Host.Services.Routines.Count);
+        Assert.Equal(how == "run to its end" ? ["ran", "let go"] : ["let go"], runner.Said);
+    }
+
+    [Fact]
+    public void A_copy_keeps_its_originals_size_scale_turn_tag_and_shown_flag()
+    {
+        var t = new TestHost(new SceneDefinition("A", s =>
+        {
+            var block = s.Canvas.Child("Block", 0, 0, 30, 40).Tagged("blocks").Hidden();
+            block.LocalScale = new System.Numerics.Vector3(2, 3, 1);
+        }));
+        var original = t.Scene.Find("Block")!;
+        var turn = System.Numerics.Quaternion.CreateFromYawPitchRoll(0, 0, 1);
+        var copy = t.Scene.CopyAt(original, System.Numerics.Vector3.Zero, turn);
+        Assert.Equal((original.Size, original.LocalScale, original.Tag, false), (copy.Size, copy.LocalScale, copy.Tag, copy.ActiveSelf));
+        Assert.Equal(turn, copy.LocalRotation);
+        Assert.Equal(2, t.Scene.FindWithTag("blocks").Count);
+    }
+}
