@@ -88,3 +88,24 @@ public class BuildListTests
         Assert.Contains($"'{twice}' twice", e.Message);
     }
 }
+
+public class LayoutPlacementTests
+{
+    // A rectangle is given by its top-left corner and size inside its parent; the object sits at its centre,
+    // relative to the parent's centre, y downwards.
+    [Theory]
+    [InlineData(0, 0, 1080, 1920, 0, 0)]
+    [InlineData(0, 0, 100, 100, -490, -910)]
+    [InlineData(980, 1820, 100, 100, 490, 910)]
+    [InlineData(90, 620, 900, 680, 0, 0)]
+    [InlineData(880, 1730, 170, 170, 425, 855)]
+    public void A_child_given_by_its_corner_and_size_sits_at_its_centre_from_the_parents_centre(float x, float y, float w, float h, float cx, float cy)
+    {
+        var t = new TestHost(new SceneDefinition("A", s => s.Canvas.Child("Box", x, y, w, h).Fill("Inside")));
+        var box = t.Scene.Find("Box")!;
+        Assert.Equal(new System.Numerics.Vector3(cx, cy, 0), box.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector2(w, h), box.Size);
+        var inside = t.Scene.Find("Inside")!;
+        Assert.Equal((System.Numerics.Vector3.Zero, box.Size), (inside.LocalPosition, inside.Size));
+    }
+}
