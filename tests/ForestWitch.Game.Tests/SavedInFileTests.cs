@@ -64,6 +64,13 @@ public sealed class SavedInFileTests : IDisposable
     }
 
     [Fact]
+    public void Each_start_of_the_menu_saves_the_device_language_again_and_keeps_the_saved_volume()
+    {
+        var game = new Driven(lang: "de", store: FileStore(S(Keys.Lang, "fr"), (Keys.Music_Volume, StoreValue.Of(0.3f)))).Do("frames 2");
+        AssertOnDisk(game, S(Keys.Lang, "de"), (Keys.Music_Volume, StoreValue.Of(0.3f)));
+    }
+
+    [Fact]
     public void Each_move_of_the_slider_is_in_the_file_by_the_end_of_its_frame()
     {
         var game = new Driven(store: FileStore()).Do("frames 1", "click Settings_Button", "frames 1");
