@@ -67,4 +67,19 @@ public class AdPlatformTests
         Assert.True(ads.Interstitials[0].Destroyed);
         Assert.False(ads.Interstitials[1].Destroyed);
     }
+
+    [Fact]
+    public void A_reward_that_the_network_reports_after_the_video_has_closed_still_closes_the_ads_window_and_replaces_the_reading()
+    {
+        var (host, ads) = Run("Gadal");
+        var room = host.CurrentScene!.Script<Gadal_Vedma>()!;
+        var before = host.Services.Store.GetInt(Keys.My_Index_1);
+        room.Replay_Ads_Button();
+        ads.RewardedVideoFake.RaiseClosed();
+        room.Replay_Ads_Button();
+        ads.RewardedVideoFake.RaiseRewarded();
+        Assert.False(room.Ads_Window.ActiveSelf);
+        Assert.NotEqual(before, host.Services.Store.GetInt(Keys.My_Index_1));
+        Assert.Equal(0, host.Services.Store.GetInt(Keys.Can_Repeat));
+    }
 }

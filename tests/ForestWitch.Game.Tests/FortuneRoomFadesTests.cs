@@ -69,4 +69,18 @@ public class FortuneRoomFadesTests
         }
         Assert.Equal(["a", "b"], seen.Order());
     }
+
+    // On a later visit of the day the weekday draw is the scene's first: a seed's first draw of 0 to 99 is
+    // known, so the pair can be tried on the draw of 49, the last that picks pair A, and of 50, the first of B.
+    [Theory]
+    [InlineData(49, "a")]
+    [InlineData(50, "b")]
+    public void A_weekday_draw_below_50_picks_pair_a_and_50_or_more_pair_b(int draw, string pair)
+    {
+        var seed = Enumerable.Range(0, 10_000).First(s => new Random(s).Next(0, 100) == draw);
+        var game = FortuneTellingTests.Gadal(seed: seed, lines: ["store string Data 23.12.2026"]).Do("frames 1");
+        var texts = (string[])typeof(Gadal_Vedma).GetField("Texts", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .GetValue(game.Host.CurrentScene!.Script<Gadal_Vedma>())!;
+        Assert.Equal(ScreenTexts.Of("gadal", "en").Group("weekdays").Group("wednesday").List(pair), texts[2..4]);
+    }
 }
