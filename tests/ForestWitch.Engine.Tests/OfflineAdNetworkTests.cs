@@ -262,3 +262,62 @@ public class OfflineAdRefusalTests
         Assert.Equal(0f, slider.Value);
     }
 }
+
+public class InputUnderAnAdTests
+{
+    private sealed class Named : SceneScript
+    {
+        public TextField Field = null!;
+    }
+
+    [Fact]
+    public void While_an_advertisement_shows_the_entry_field_takes_no_typing_backspace_or_clear()
+    {
+        var t = new TestHost(AdFill.Fill, new SceneDefinition("A", s =>
+        {
+            s.Canvas.Child("Host", 0, 0, 1, 1).Add(new Named());
+            s.Canvas.Child("Field", 0, 0, 100, 10).Add(new TextField(24));
+        }));
+        var field = t.Scene.Find("Field")!.Get<TextField>()!;
+        field.Text = "Robin";
+        var ad = t.Host.Services.Ads.CreateInterstitial("unit");
+        ad.LoadAd(AdRequest.Default());
+        t.Frames(40);
+        ad.Show();
+        foreach (FrameInput.Action action in new FrameInput.Action[] { new FrameInput.Type("x"), new FrameInput.Backspace(), new FrameInput.Clear() })
+        {
+            var input = new FrameInput();
+            input.Add(action);
+            t.Frame(input);
+            Assert.Equal("Robin", field.Text);
+        }
+    }
+
+    [Fact]
+    public void Typing_where_no_entry_field_is_shown_goes_nowhere()
+    {
+        var t = new TestHost(new SceneDefinition("A", s => s.Canvas.Child("Field", 0, 0, 100, 10).Hidden().Add(new TextField(24))));
+        foreach (FrameInput.Action action in new FrameInput.Action[] { new FrameInput.Type("x"), new FrameInput.Backspace(), new FrameInput.Clear() })
+        {
+            var input = new FrameInput();
+            input.Add(action);
+            t.Frame(input);
+        }
+        Assert.Equal("", t.Scene.Find("Field")!.Get<TextField>()!.Text);
+    }
+
+    [Fact]
+    public void Asking_again_for_a_video_that_has_loaded_raises_no_second_loaded_event()
+    {
+        var t = new TestHost(AdFill.Fill, new SceneDefinition("A", _ => { }));
+        var video = t.Host.Services.Ads.RewardedVideo;
+        var loaded = 0;
+        video.OnAdLoaded += (_, _) => loaded++;
+        video.LoadAd(AdRequest.Default(), "video");
+        t.Frames(40);
+        video.LoadAd(AdRequest.Default(), "video");
+        t.Frames(40);
+        Assert.Equal(1, loaded);
+        Assert.True(video.IsLoaded());
+    }
+}

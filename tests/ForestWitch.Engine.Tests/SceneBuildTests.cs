@@ -19,6 +19,11 @@ public class SceneBuildTests
         public void Ok() { }
     }
 
+    private sealed class NeedsText : SceneScript
+    {
+        public string Greeting = null!;
+    }
+
     [Fact]
     public void Public_fields_are_filled_from_the_objects_named_after_them()
     {
@@ -54,6 +59,8 @@ public class SceneBuildTests
                 s.Canvas.Child("Host", 0, 0, 1, 1).Add(new AlsoOk());
                 s.Canvas.Child("End", 0, 0, 1, 1).WithButton("OnDestroyed");
             }, "control End calls OnDestroyed(), which no script of the scene has" },
+        { "a public field no object can fill", s => s.Canvas.Child("Host", 0, 0, 1, 1).Add(new NeedsText()),
+            "NeedsText.Greeting is left unfilled: the layout must set it" },
         { "ambiguous handler", s =>
             {
                 s.Canvas.Child("Panel", 0, 0, 1, 1);
@@ -107,5 +114,35 @@ public class LayoutPlacementTests
         Assert.Equal(new System.Numerics.Vector2(w, h), box.Size);
         var inside = t.Scene.Find("Inside")!;
         Assert.Equal((System.Numerics.Vector3.Zero, box.Size), (inside.LocalPosition, inside.Size));
+    }
+}
+
+public class BuildListLookupTests
+{
+    private static readonly SceneList List = new(new SceneDefinition("Logo", _ => { }), new SceneDefinition("Menu", _ => { }));
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void An_index_outside_the_build_list_is_refused_naming_it(int index) =>
+        Assert.Contains($"no scene {index}", Assert.Throws<ArgumentOutOfRangeException>(() => List.ByIndex(index)).Message);
+
+    [Fact]
+    public void A_name_outside_the_build_list_is_refused_naming_the_scenes_it_has()
+    {
+        Assert.Contains("no scene named 'Gadal' in the build list (Logo, Menu)", Assert.Throws<ArgumentException>(() => List.ByName("Gadal")).Message);
+        Assert.Equal((true, false), (List.Contains("Menu"), List.Contains("menu")));
+        Assert.Same(List.Scenes[1], List.ByIndex(1));
+    }
+
+    [Fact]
+    public void A_component_or_a_child_can_belong_to_one_object_only()
+    {
+        var label = new Ui.Label("x", 10);
+        new SceneObject("A").Add(label);
+        Assert.Contains("component already belongs to 'A'", Assert.Throws<InvalidOperationException>(() => new SceneObject("B").Add(label)).Message);
+        var child = new SceneObject("Child");
+        new SceneObject("P").AddChild(child);
+        Assert.Contains("'Child' already has a parent", Assert.Throws<InvalidOperationException>(() => new SceneObject("Q").AddChild(child)).Message);
     }
 }

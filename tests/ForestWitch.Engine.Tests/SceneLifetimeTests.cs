@@ -247,3 +247,49 @@ public class RoutineEndAndCopyKeepsTests
         Assert.Equal(2, t.Scene.FindWithTag("blocks").Count);
     }
 }
+
+/// <summary>Scripts that join a running scene: they start and update like the others.</summary>
+public class ScriptsThatJoinTests
+{
+    // A copy carries the same log, so each entry names the object it was made for.
+    private sealed class Counter(List<string> log) : SceneScript
+    {
+        public override void Start() => log.Add($"{Owner.Name} start");
+
+        public override void Update() => log.Add($"{Owner.Name} update");
+    }
+
+    [Fact]
+    public void A_copy_of_a_started_script_starts_on_its_own_and_a_script_added_later_starts_too()
+    {
+        var log = new List<string>();
+        var t = new TestHost(new SceneDefinition("A", s =>
+        {
+            s.Canvas.Child("Original", 0, 0, 1, 1).Add(new Counter(log));
+            s.Canvas.Child("Plain", 0, 0, 1, 1);
+        }));
+        t.Frames(2);
+        t.Scene.CopyAt(t.Scene.Find("Original")!, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        t.Scene.Find("Plain")!.Add(new Counter(log));
+        log.Clear();
+        t.Frames(3);
+        Assert.Equal(3, log.Count(l => l == "Original update"));
+        Assert.DoesNotContain("Original start", log);
+        foreach (var joined in new[] { "Original(Clone)", "Plain" })
+        {
+            Assert.Equal(1, log.Count(l => l == $"{joined} start"));
+            Assert.Equal(3, log.Count(l => l == $"{joined} update"));
+        }
+    }
+
+    [Fact]
+    public void Destroying_the_canvas_or_an_object_of_another_scene_does_nothing()
+    {
+        var t = new TestHost(new SceneDefinition("A", s => s.Canvas.Child("Box", 0, 0, 1, 1)));
+        var stranger = new Objects.SceneObject("Stranger");
+        t.Scene.Destroy(t.Scene.Canvas);
+        t.Scene.Destroy(stranger);
+        Assert.NotNull(t.Scene.Find("Box"));
+        Assert.Same(t.Scene, t.Scene.Canvas.Scene);
+    }
+}
