@@ -211,4 +211,44 @@ public class SettingsFileLimitsTests
         Assert.Equal(read, Directory.GetFiles(dir.Path, "settings.json.bad-*").Length == 0);
         if (!read) Assert.Contains("larger than 1 MB", Assert.Single(lines));
     }
+
+    [Fact]
+    public void A_write_to_a_full_device_leaves_no_temporary_file_and_the_next_write_after_it_goes_through()
+    {
+        if (!File.Exists("/dev/full")) return;
+        using var dir = new TempFolder();
+        var file = new SettingsFile(dir.Path, _ => { });
+        var store = new SettingsStore(file);
+        store.SetString("Name_GG", "Old");
+        store.Flush();
+        File.CreateSymbolicLink(file.Path + ".tmp", "/dev/full");
+        store.SetString("Name_GG", "New");
+        store.Flush();
+        Assert.False(File.Exists(file.Path + ".tmp") || new FileInfo(file.Path + ".tmp").LinkTarget is not null);
+        Assert.Equal("Old", new SettingsStore(new SettingsFile(dir.Path, _ => { })).GetString("Name_GG"));
+        store.Flush();
+        Assert.Equal("New", new SettingsStore(new SettingsFile(dir.Path, _ => { })).GetString("Name_GG"));
+    }
+
+    [Fact]
+    public void A_bad_file_that_cannot_be_moved_aside_is_never_written_over()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("settings.json");
+        File.WriteAllText(path, "the player's progress, damaged");
+        // Folders under every name the move could take in the coming seconds make the move fail.
+        var now = DateTime.Now;
+        for (var s = -1; s <= 30; s++) Directory.CreateDirectory($"{path}.bad-{now.AddSeconds(s):yyyyMMdd-HHmmss}");
+        var lines = new List<string>();
+
+        var store = new SettingsStore(new SettingsFile(dir.Path, lines.Add));
+        store.SetInt("Tutor", 1);
+        store.Save();
+        store.Flush();
+
+        Assert.Equal("the player's progress, damaged", File.ReadAllText(path));
+        Assert.Contains("cannot be moved aside", Assert.Single(lines));
+        Assert.Contains("will not save", lines[0]);
+        Assert.Equal(1, store.GetInt("Tutor"));
+    }
 }
