@@ -4,6 +4,7 @@ using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Audio;
 using ForestWitch.Engine.Automation;
 using ForestWitch.Engine.Platform;
+using ForestWitch.Engine.Speech;
 using ForestWitch.Engine.Storage;
 using ForestWitch.Game;
 
@@ -67,7 +68,7 @@ internal static class SteadyFrames
     {
         var clock = new FrameTime();
         var language = new FixedDeviceLanguage("en");
-        return new GameHost(BuildList.Create(), SoundCues.Table, new HostSeams
+        return new GameHost(BuildList.Create(), SoundCues.Table, SpokenTexts.Table, new HostSeams
         {
             Store = new SettingsStore(),
             Platform = new QuietPlatform(),
@@ -76,6 +77,7 @@ internal static class SteadyFrames
             Seed = 7,
             Ads = new OfflineAdNetwork(AdFill.NoFill, clock, language),
             Audio = new AudioRecorder(),
+            Speech = new SpeechRecorder(),
             Android = new NoAndroidBridge(),
             DeviceLanguage = language,
         });

@@ -3,6 +3,7 @@ using ForestWitch.Desktop.Platform;
 using ForestWitch.Desktop.Window;
 using ForestWitch.Engine.Audio;
 using ForestWitch.Engine.Automation;
+using ForestWitch.Engine.Speech;
 using ForestWitch.Engine.Storage;
 using ForestWitch.Game;
 
@@ -68,7 +69,7 @@ internal static class Program
 
     private static int RunHeadless(Options options, List<DriverLine> script)
     {
-        using var setup = new GameSetup(options, new DesktopPlatform(_ => { }), new AudioRecorder(), Report);
+        using var setup = new GameSetup(options, new DesktopPlatform(_ => { }), new AudioRecorder(), new SpeechRecorder(), Report);
         var runner = new ScriptRunner(setup.Host, new HeadlessFrames(setup.Host), Console.Out, options.Scene);
         runner.Run(script);
         return ExitCodes.Ok;

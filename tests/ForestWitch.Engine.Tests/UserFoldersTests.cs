@@ -17,6 +17,9 @@ public class UserFoldersTests
     [InlineData("XDG_CACHE_HOME", null, "/home/robin/.cache/forest-witch")]
     [InlineData("XDG_CACHE_HOME", "", "/home/robin/.cache/forest-witch")]
     [InlineData("XDG_CACHE_HOME", "./cache", "/home/robin/.cache/forest-witch")]
+    [InlineData("XDG_STATE_HOME", "/srv/state", "/srv/state/forest-witch")]
+    [InlineData("XDG_STATE_HOME", null, "/home/robin/.local/state/forest-witch")]
+    [InlineData("XDG_STATE_HOME", "state", "/home/robin/.local/state/forest-witch")]
     public void The_data_and_cache_folders_follow_the_xdg_base_directory_rules(string variable, string? value, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -25,10 +28,16 @@ public class UserFoldersTests
         {
             ["XDG_DATA_HOME"] = "/elsewhere/data",
             ["XDG_CACHE_HOME"] = "/elsewhere/cache",
+            ["XDG_STATE_HOME"] = "/elsewhere/state",
             [variable] = value,
         };
         var folders = new UserFolders(k => environment.GetValueOrDefault(k), Home);
-        Assert.Equal(expected, variable == "XDG_DATA_HOME" ? folders.Data() : folders.Cache());
+        Assert.Equal(expected, variable switch
+        {
+            "XDG_DATA_HOME" => folders.Data(),
+            "XDG_STATE_HOME" => folders.State(),
+            _ => folders.Cache(),
+        });
     }
 
     [Theory]

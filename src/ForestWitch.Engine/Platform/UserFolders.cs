@@ -35,6 +35,15 @@ public sealed class UserFolders(Func<string, string?> environment, string home)
     }
 
     /// <summary>
+    /// <c>$XDG_STATE_HOME/forest-witch</c> (else <c>~/.local/state/forest-witch</c>) on Linux; on Windows and
+    /// macOS, which keep no such folder apart, the data folder.
+    /// </summary>
+    public string State() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+            ? Data()
+            : Path.Combine(XdgBase("XDG_STATE_HOME", Path.Combine(".local", "state")), "forest-witch");
+
+    /// <summary>
     /// On Linux <c>$XDG_PICTURES_DIR</c>, else the pictures folder that user-dirs.dirs in the config folder
     /// names, else <c>~/Pictures</c>; on Windows and macOS the system's Pictures folder.
     /// </summary>

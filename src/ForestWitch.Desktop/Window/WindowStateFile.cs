@@ -1,0 +1,82 @@
+using System.Text.Json;
+
+namespace ForestWitch.Desktop.Window;
+
+/// <summary>
+/// <c>window.json</c> in the state folder: the window's placement from the last run. It is written as the
+/// settings are, atomically (a temporary file, flushed, renamed over the old one) and readable by its
+/// owner only; a file that is not one the game wrote is left alone and the window opens as new.
+/// </summary>
+internal sealed class WindowStateFile(string folder, Action<string> report)
+{
+    private const long MaxBytes = 64 * 1024;
+    private bool _complained;
+
+    public string Path { get; } = System.IO.Path.Combine(folder, "window.json");
+
+    /// <summary>The saved placement, or null when there is none or it cannot be read.</summary>
+    public WindowPlacement? Load()
+    {
+        try
+        {
+            var info = new FileInfo(Path);
+            if (!info.Exists) return null;
+            if (info.Length > MaxBytes) return Ignore($"it is larger than {MaxBytes / 1024} KB");
+            using var json = JsonDocument.Parse(File.ReadAllBytes(Path));
+            var root = json.RootElement;
+            int Number(string name) => root.GetProperty(name).GetInt32();
+            var rect = new DesktopRect(Number("x"), Number("y"), Number("width"), Number("height"));
+            if (rect.Width <= 0 || rect.Height <= 0) return Ignore("its size is not positive");
+            return new WindowPlacement(rect, root.GetProperty("fullscreen").GetBoolean());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Ignore($"it cannot be read ({e.Message})");
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            return Ignore("it is not a window state the game wrote");
+        }
+    }
+
+    /// <summary>Writes the placement; a folder that cannot be written is said once, and the game goes on.</summary>
+    public void Save(WindowPlacement placement)
+    {
+        var temporary = $"{Path}.{Environment.ProcessId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var stream = new FileStream(temporary, options))
+            {
+                using (var w = new Utf8JsonWriter(stream))
+                {
+                    w.WriteStartObject();
+                    w.WriteNumber("x", placement.Rect.X);
+                    w.WriteNumber("y", placement.Rect.Y);
+                    w.WriteNumber("width", placement.Rect.Width);
+                    w.WriteNumber("height", placement.Rect.Height);
+                    w.WriteBoolean("fullscreen", placement.Fullscreen);
+                    w.WriteEndObject();
+                }
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temporary); }
+            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
+            if (_complained) return;
+            _complained = true;
+            report($"cannot keep the window's place in {Path} ({e.Message}); the next start opens it as new");
+        }
+    }
+
+    private WindowPlacement? Ignore(string why)
+    {
+        report($"the window state {Path} was not usable: {why}; the window opens as new");
+        return null;
+    }
+}
