@@ -97,7 +97,7 @@ public class ShownAndHiddenTests
 
     [Theory]
     [MemberData(nameof(FortuneRoom))]
-    public void Each_state_of_the_fortune_room_shows_its_texts_in_shown_boxes_and_hides_the_rest(string state, string readable, string shown, string hidden,
+    public void Each_state_of_the_fortune_room_shows_its_texts_in_shown_boxes_hides_the_rest_and_has_its_fades_done_and_its_effects_playing(string state, string readable, string shown, string hidden,
         string opaque, string playing)
     {
         var game = States[state]();
