@@ -52,7 +52,8 @@ internal static class CommandLine
         self-voicing on or off.
 
         Exit status: 0 done, 1 the data folder is in use by another copy, 2 no display,
-        3 a script line failed, 64 a mistake on the command line, 70 an internal error.
+        3 a script line failed, 4 the display was lost during play, 64 a mistake on the command line,
+        70 an internal error.
         """;
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -66,7 +67,7 @@ internal static class CommandLine
             {
                 "--headless" => o with { Headless = true },
                 "--script" => o with { Script = Value() },
-                "--data-dir" => o with { DataDir = Value() },
+                "--data-dir" => o with { DataDir = Value() is { Length: > 0 } dir ? dir : throw new UsageException("--data-dir needs a folder, not an empty name") },
                 "--lang" => o with { Lang = Value() },
                 "--lang-error" => o with { LangError = true },
                 "--today" => o with { Today = DriverScript.TryParseDate(Value(), out var d) ? d : throw new UsageException($"--today takes a date YYYY-MM-DD, not '{args[i]}'") },

@@ -87,11 +87,9 @@ internal static class Program
     // A fault of the game itself: one line for the player, the details in a file for a bug report.
     private static int Crash(Exception e)
     {
-        var log = Path.Combine(Path.GetTempPath(), $"forest-witch-crash-{DateTime.Now:yyyyMMdd-HHmmss}.txt");
         try
         {
-            File.WriteAllText(log, e.ToString());
-            Report($"internal error: {e.Message}; your progress is saved; details are in {log}");
+            Report($"internal error: {e.Message}; your progress is saved; details are in {CrashLog.Write(e)}");
         }
         catch (Exception)
         {

@@ -73,4 +73,33 @@ public class UserFoldersTests
         var folders = new UserFolders(k => k == "XDG_CONFIG_HOME" ? "config" : null, home.Path);
         Assert.Equal(Path.Combine(home.Path, "Fotos"), folders.Pictures());
     }
+
+    [Theory]
+    [InlineData("/home/robin", "/home/pw", "/home/robin")]
+    [InlineData(null, "/home/pw", "/home/pw")]
+    [InlineData("", "/home/pw", "/home/pw")]
+    [InlineData("robin", "/home/pw", "/home/pw")]
+    [InlineData(null, null, null)]
+    [InlineData(null, "", null)]
+    public void The_home_folder_is_home_when_absolute_else_the_user_databases_else_none(string? variable, string? passwd, string? expected)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal(expected, UserFolders.Home(k => k == "HOME" ? variable : null, () => passwd));
+    }
+
+    [Fact]
+    public void Without_a_home_folder_only_folders_named_by_absolute_xdg_variables_are_known()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folders = new UserFolders(k => k == "XDG_CACHE_HOME" ? "/var/cache/robin" : null, null);
+        Assert.Equal((null, "/var/cache/robin/forest-witch", null, null), (folders.Data(), folders.Cache(), folders.State(), folders.Pictures()));
+    }
+
+    [Fact]
+    public void The_user_database_knows_the_home_folder_of_whoever_runs_the_tests()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var home = UserFolders.Home(_ => null, PasswdEntry.Home);
+        Assert.True(home is not null && Directory.Exists(home), $"no home folder from the user database: {home}");
+    }
 }

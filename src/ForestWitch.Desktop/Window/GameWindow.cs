@@ -53,12 +53,14 @@ internal static class GameWindow
             report("cannot open a window: the display or its OpenGL driver is not available (run with --headless --script FILE to play without one)");
             return ExitCodes.NoDisplay;
         }
-        var keeper = new WindowKeeper(KeepsPlace(options) ? new WindowStateFile(UserFolders.OfThisUser().State(), report) : null);
+        var keeper = new WindowKeeper(KeepsPlace(options) && UserFolders.OfThisUser().State() is { } state ? new WindowStateFile(state, report) : null);
         Place(keeper.Choose(options, WindowKeeper.Monitors()));
         using (var icon = iconLoading.Result) icon.Apply();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (keeper.Current.Fullscreen) Raylib.ToggleBorderlessWindowed();
         trace.Mark("window open");
+        DisplayLoss.Watch();
+        RaylibCapture.Disarm();
         using var fonts = fontsLoading.Result;
         var renderer = new SceneRenderer(pictures, new ShapedLabels(new TextLayout(fonts, LineBreaks.ForSystem)));
         clips.Start();
@@ -69,6 +71,7 @@ internal static class GameWindow
             Raylib.SetTargetFPS(60);
             renderer.Load();
             frames = new WindowFrames(setup.Host, renderer, audio, keeper, trace, report);
+            if (!setup.Saves) frames.Notice("Playing without saving: the settings cannot be written", seconds: 8);
             if (script is null) frames.Play(options.Scene);
             else new ScriptRunner(setup.Host, frames, Console.Out, options.Scene).Run(script);
             return ExitCodes.Ok;

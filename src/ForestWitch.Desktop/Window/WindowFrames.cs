@@ -108,8 +108,8 @@ internal sealed class WindowFrames : IFrameDriver
         if (!saved) throw new IOException($"cannot write the screenshot {path}");
     }
 
-    /// <summary>Shows a line about a problem at the bottom of the game for a moment.</summary>
-    public void Notice(string line) => _toast.Show(line, failed: true);
+    /// <summary>Shows a line about a problem at the bottom of the game for a moment, or for as many seconds as told.</summary>
+    public void Notice(string line, double seconds = 2) => _toast.Show(line, failed: true, seconds);
 
     // V turns self-voicing on and off; a control the focus moves to says its caption.
     private void Voicing()

@@ -1,11 +1,13 @@
 using System.Text.Json;
+using ForestWitch.Engine.Storage;
 
 namespace ForestWitch.Desktop.Window;
 
 /// <summary>
 /// <c>window.json</c> in the state folder: the window's placement from the last run. It is written as the
-/// settings are, atomically (a temporary file, flushed, renamed over the old one) and readable by its
-/// owner only; a file that is not one the game wrote is left alone and the window opens as new.
+/// settings are, atomically (a temporary file of its own, flushed, renamed over the old one) and readable
+/// by its owner only, and read only as a regular file; a file that is not one the game wrote is left alone
+/// and the window opens as new.
 /// </summary>
 internal sealed class WindowStateFile(string folder, Action<string> report)
 {
@@ -19,10 +21,10 @@ internal sealed class WindowStateFile(string folder, Action<string> report)
     {
         try
         {
-            var info = new FileInfo(Path);
-            if (!info.Exists) return null;
-            if (info.Length > MaxBytes) return Ignore($"it is larger than {MaxBytes / 1024} KB");
-            using var json = JsonDocument.Parse(File.ReadAllBytes(Path));
+            var read = RegularFile.Read(Path, MaxBytes);
+            if (read.Problem is { } problem) return Ignore(problem);
+            if (read.Bytes is not { } bytes) return null;
+            using var json = JsonDocument.Parse(bytes);
             var root = json.RootElement;
             int Number(string name) => root.GetProperty(name).GetInt32();
             var rect = new DesktopRect(Number("x"), Number("y"), Number("width"), Number("height"));
@@ -42,32 +44,24 @@ internal sealed class WindowStateFile(string folder, Action<string> report)
     /// <summary>Writes the placement; a folder that cannot be written is said once, and the game goes on.</summary>
     public void Save(WindowPlacement placement)
     {
-        var temporary = $"{Path}.{Environment.ProcessId}.tmp";
         try
         {
             Directory.CreateDirectory(folder);
-            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            using (var stream = new FileStream(temporary, options))
+            using var buffer = new MemoryStream();
+            using (var w = new Utf8JsonWriter(buffer))
             {
-                using (var w = new Utf8JsonWriter(stream))
-                {
-                    w.WriteStartObject();
-                    w.WriteNumber("x", placement.Rect.X);
-                    w.WriteNumber("y", placement.Rect.Y);
-                    w.WriteNumber("width", placement.Rect.Width);
-                    w.WriteNumber("height", placement.Rect.Height);
-                    w.WriteBoolean("fullscreen", placement.Fullscreen);
-                    w.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
+                w.WriteStartObject();
+                w.WriteNumber("x", placement.Rect.X);
+                w.WriteNumber("y", placement.Rect.Y);
+                w.WriteNumber("width", placement.Rect.Width);
+                w.WriteNumber("height", placement.Rect.Height);
+                w.WriteBoolean("fullscreen", placement.Fullscreen);
+                w.WriteEndObject();
             }
-            File.Move(temporary, Path, overwrite: true);
+            AtomicFile.Replace(Path, buffer.ToArray(), durable: true, secret: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temporary); }
-            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
             if (_complained) return;
             _complained = true;
             report($"cannot keep the window's place in {Path} ({e.Message}); the next start opens it as new");

@@ -180,5 +180,7 @@ internal sealed class SoundServerFactAttribute : FactAttribute
     {
         if (SoundServer.Missing is { } missing && Environment.GetEnvironmentVariable("CI") != "true")
             Skip = $"{missing} is not installed: {SoundServer.InstallLine}";
+        // The game it listens to plays in a real window.
+        else Skip = WindowTools.SkipReason;
     }
 }

@@ -97,7 +97,7 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
         Assert.True(magic > Heard, $"the ball's magic was not heard: RMS {magic:0.0}");
     }
 
-    [Fact]
+    [WindowFact]
     public void With_no_sound_server_at_all_the_game_says_so_in_one_line_and_plays_silent()
     {
         var nowhere = Path.Combine(Path.GetTempPath(), $"forest-witch-no-server-{Guid.NewGuid()}");

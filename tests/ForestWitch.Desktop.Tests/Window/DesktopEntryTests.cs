@@ -19,7 +19,7 @@ public sealed class DesktopEntryTests(Xvfb xvfb) : IDisposable
 
     private string WindowJson => Path.Combine(_state, "forest-witch", "window.json");
 
-    [Fact]
+    [WindowFact]
     public void The_title_wm_class_and_icon_are_those_the_desktop_entry_names()
     {
         var entry = DesktopEntry();
@@ -33,7 +33,7 @@ public sealed class DesktopEntryTests(Xvfb xvfb) : IDisposable
         Assert.Equal(0, game.Exit());
     }
 
-    [Fact]
+    [WindowFact]
     public void The_windows_size_and_place_come_back_at_the_next_start()
     {
         using (var first = new GameRun(Display, "en", null, StateHome))
@@ -50,7 +50,7 @@ public sealed class DesktopEntryTests(Xvfb xvfb) : IDisposable
         Assert.Equal((130, 70, 600, 900), Geometry(second.Window(Display)));
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("{\"x\":-4000,\"y\":9000,\"width\":700,\"height\":5000,\"fullscreen\":false}", 190, 0, 700, Xvfb.ScreenHeight, false)]
     [InlineData("{\"x\":10,\"y\":20,\"width\":540,\"height\":960,\"fullscreen\":true}", 0, 0, Xvfb.ScreenWidth, Xvfb.ScreenHeight, false)]
     [InlineData("not a window state", 270, 480, 540, 960, true)]
@@ -64,7 +64,7 @@ public sealed class DesktopEntryTests(Xvfb xvfb) : IDisposable
         Assert.Equal(complains, game.Errors.Contains($"the window state {WindowJson} was not usable", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [WindowFact]
     public void A_window_of_another_shape_shows_the_backdrop_blurred_and_darkened_beside_the_game_and_leaves_the_saved_place_alone()
     {
         var shot = Path.Combine(_state, "wide.png");
@@ -80,7 +80,7 @@ public sealed class DesktopEntryTests(Xvfb xvfb) : IDisposable
         Assert.True(bar.Roughness < scene.Roughness / 3, $"the side bar is not blurred: it changes {bar.Roughness:0.00} a pixel, the game {scene.Roughness:0.00}");
     }
 
-    [Fact]
+    [WindowFact]
     public void Fullscreen_on_the_command_line_fills_the_screen_for_that_run()
     {
         var shot = Path.Combine(_state, "full.png");

@@ -21,7 +21,8 @@ internal sealed class GameRun : IDisposable
         string? program = null, string[]? options = null)
     {
         Folder = Directory.CreateTempSubdirectory("forest-witch-test-").FullName;
-        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Started in its own folder, so that anything it writes into the current folder shows.
+        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = Folder };
         foreach (var a in new[] { program ?? Path.Combine(AppContext.BaseDirectory, "forest-witch.dll"), "--data-dir", Path.Combine(Folder, "data"),
                      "--lang", lang, "--ads", "nofill", "--seed", "7" })
             start.ArgumentList.Add(a);
@@ -94,6 +95,16 @@ internal sealed class GameRun : IDisposable
             if (DateTime.UtcNow > deadline) throw new TimeoutException($"no dump {n} within {seconds} s: {Errors}");
             _lineArrived.Wait(TimeSpan.FromMilliseconds(200));
         }
+    }
+
+    /// <summary>The game's process id, which names its temporary files.</summary>
+    public int Pid => _process.Id;
+
+    /// <summary>Kills the game at once (SIGKILL), as a crash or a power cut would end it.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
     }
 
     /// <summary>Waits for the game to end and gives its exit status.</summary>

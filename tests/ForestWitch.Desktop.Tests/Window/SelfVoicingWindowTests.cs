@@ -47,7 +47,7 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
         frames 30
         """;
 
-    [Fact]
+    [WindowFact]
     public void Each_line_of_the_introduction_reaches_the_speech_program_once_in_order_as_one_argument()
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -67,7 +67,7 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
         Assert.Equal(shown, calls.Select(c => c[^1]));
     }
 
-    [Fact]
+    [WindowFact]
     public void Without_a_speech_program_the_game_says_so_once_and_plays_on()
     {
         using var game = new GameRun(xvfb.Display, "en", Introduction, new Dictionary<string, string> { ["PATH"] = _bin }, scene: "Starting");
