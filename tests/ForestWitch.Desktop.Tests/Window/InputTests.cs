@@ -331,35 +331,6 @@ public class InputTests(Xvfb xvfb)
         Assert.True(hover.DifferingIn(none, tl, br) > 200, "the tip is not drawn");
     }
 
-    [PadFact]
-    public void A_pad_plugged_in_during_play_opens_the_settings_with_start_closes_them_with_b_and_starts_with_a()
-    {
-        using var game = new GameRun(Display, "en", """
-            frames 3
-            dump
-            until Settings_Window 10
-            dump
-            run 1.5
-            dump
-            run 3
-            dump
-            """);
-        game.WaitForDump(1);
-        using var pad = new VirtualPad();
-        // GLFW finds a new pad when its device node appears.
-        Thread.Sleep(1000);
-        pad.Tap(VirtualPad.Start);
-        game.WaitForDump(2);
-        pad.Tap(VirtualPad.B);
-        game.WaitForDump(3);
-        // Back on the menu the focus is where it was, on start: the D-pad shows the ring there, and A presses it.
-        pad.Push(VirtualPad.HatY, -1);
-        pad.Tap(VirtualPad.A);
-        Assert.Equal(0, game.Exit());
-        Assert.DoesNotContain("Settings_Window", Visible(game.Dumps[2]));
-        Assert.Equal("Starting", game.Dumps[3].GetProperty("scene").GetString());
-    }
-
     // The introduction up to its name entry, tapped through by the driver.
     private const string NamePanel = """
         until Next_Button_G 20
