@@ -4,6 +4,7 @@ using ForestWitch.Desktop.Platform;
 using ForestWitch.Desktop.Rendering;
 using ForestWitch.Desktop.Text;
 using ForestWitch.Engine.Automation;
+using ForestWitch.Game;
 using Raylib_cs;
 
 namespace ForestWitch.Desktop.Window;
@@ -47,7 +48,9 @@ internal static class GameWindow
         }
         trace.Mark("window open");
         using var fonts = fontsLoading.Result;
-        var renderer = new SceneRenderer(pictures, new ShapedLabels(new TextLayout(fonts, LineBreaks.ForSystem)));
+        var store = setup.Host.Services.Store;
+        var layout = new TextLayout(fonts, LineBreaks.ForSystem, BidiLevels.ForSystem);
+        var renderer = new SceneRenderer(pictures, new ShapedLabels(layout, () => store.GetString(Keys.Lang)));
         clips.Start();
         try
         {

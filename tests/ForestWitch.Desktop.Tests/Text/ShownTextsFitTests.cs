@@ -23,7 +23,7 @@ public class ShownTextsFitTests
                 failures.Add($"{where}: the scene has no label named {shown.Label}");
                 continue;
             }
-            var laid = ShippedText.Layout.Lay(shown.Text, label.FontSize, obj.Size.X, obj.Size.Y, label.Alignment, label.Bold);
+            var laid = ShippedText.Layout.Lay(shown.Text, label.FontSize, obj.Size.X, obj.Size.Y, label.Alignment, label.Bold, shown.Language);
             if (laid.MissingCodePoints.Count > 0)
                 failures.Add($"{where}: no shipped font has {string.Join(" ", laid.MissingCodePoints.Select(c => $"U+{c:X4}"))}");
             if (!laid.Fits)
