@@ -54,8 +54,9 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
         {
             var size = MathF.Max(fontSize * (1 - step * ShrinkStep), fontSize * ShrinkFloor);
             var lines = Wrap(paragraphs, size, width, cut: false);
-            if (lines is not null && lines.Count * metrics.Pitch * size <= height + Slack)
-                return Place(paragraphs, Balance(paragraphs, lines, size), size, width, height, alignment, metrics, fits: true);
+            var room = (int)MathF.Floor((height + Slack) / (metrics.Pitch * size));
+            if (lines is not null && lines.Count <= room)
+                return Place(paragraphs, Balance(paragraphs, lines, size, width, room - lines.Count), size, width, height, alignment, metrics, fits: true);
             if (size <= fontSize * ShrinkFloor) break;
         }
         var floor = fontSize * ShrinkFloor;
@@ -109,38 +110,64 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
         return true;
     }
 
-    // Each paragraph of several lines is wrapped again at the narrowest width that keeps its number of
-    // lines: the greedy line count only grows as the width shrinks, so a bisection finds it.
-    private static List<LineSpan> Balance(List<Paragraph> paragraphs, List<LineSpan> lines, float size)
+    // Each paragraph of several lines is broken again into as many lines, the most even way: of all
+    // the ways that fit the width, the one with the least sum of squared room left on its lines, the
+    // last line counted like the others. Where even that leaves a lone short piece on the last line
+    // (one word, or one character of a script without spaces), the paragraph takes one more line if
+    // the box has room for it.
+    private static List<LineSpan> Balance(List<Paragraph> paragraphs, List<LineSpan> lines, float size, float width, int spare)
     {
+        var limit = width / size + Slack;
         var balanced = new List<LineSpan>(lines.Count);
         foreach (var group in lines.GroupBy(l => l.Paragraph))
         {
-            var count = group.Count();
             var para = paragraphs[group.Key];
-            if (count < 2)
+            var best = group.ToList();
+            if (best.Count >= 2) best = Even(para, group.Key, best.Count, limit) ?? best;
+            if (best.Count >= 2 && spare > 0 && EndsAlone(para, best) && Even(para, group.Key, best.Count + 1, limit) is { } longer
+                && !EndsAlone(para, longer))
             {
-                balanced.AddRange(group);
-                continue;
-            }
-            var wide = group.Max(l => para.InkWidth(l.Start, l.End));
-            var narrow = para.Segments().Max(s => para.InkWidth(s.Start, s.End));
-            var best = new List<LineSpan>(group);
-            var trial = new List<LineSpan>();
-            for (var i = 0; i < 16 && wide - narrow > 1e-3f; i++)
-            {
-                var mid = (wide + narrow) / 2;
-                trial.Clear();
-                if (WrapParagraph(para, group.Key, mid + Slack, cut: false, trial) && trial.Count <= count)
-                {
-                    wide = mid;
-                    (best, trial) = (trial, best);
-                }
-                else narrow = mid;
+                best = longer;
+                spare--;
             }
             balanced.AddRange(best);
         }
         return balanced;
+    }
+
+    private static bool EndsAlone(Paragraph para, List<LineSpan> lines)
+    {
+        var last = lines[^1];
+        var widest = lines.Max(l => para.InkWidth(l.Start, l.End));
+        return para.Segments().Count(s => s.Start >= last.Start) == 1 && para.InkWidth(last.Start, last.End) < widest / 2;
+    }
+
+    private static List<LineSpan>? Even(Paragraph para, int p, int count, float limit)
+    {
+        var starts = para.Segments().Select(s => s.Start).Append(para.Shaped.Text.Length).ToArray();
+        var pieces = starts.Length - 1;
+        // cost[k, j]: the least cost of the first j pieces in k lines; from[k, j]: where its last line starts.
+        var cost = new double[count + 1, pieces + 1];
+        var from = new int[count + 1, pieces + 1];
+        for (var k = 0; k <= count; k++)
+            for (var j = 0; j <= pieces; j++) cost[k, j] = double.PositiveInfinity;
+        cost[0, 0] = 0;
+        for (var k = 1; k <= count; k++)
+            for (var j = k; j <= pieces; j++)
+                for (var i = j - 1; i >= k - 1; i--)
+                {
+                    var ink = para.InkWidth(starts[i], starts[j]);
+                    if (ink > limit) break;
+                    var c = cost[k - 1, i] + (limit - ink) * (double)(limit - ink);
+                    if (c >= cost[k, j]) continue;
+                    cost[k, j] = c;
+                    from[k, j] = i;
+                }
+        if (double.IsPositiveInfinity(cost[count, pieces])) return null;
+        var even = new LineSpan[count];
+        for (int k = count, j = pieces; k > 0; j = from[k, j], k--)
+            even[k - 1] = new LineSpan(p, starts[from[k, j]], k == count ? para.Shaped.Text.Length : starts[j], false);
+        return [.. even];
     }
 
     // Emits whole lines of the piece, cut between glyph clusters; returns where its last, unfinished line starts.
@@ -206,6 +233,7 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
     private sealed class Paragraph
     {
         private readonly float[] _advance;
+        private readonly float[] _before;
         private readonly bool[] _clusterStart;
         private readonly List<int> _breaks;
 
@@ -220,6 +248,8 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
                 _advance[g.Cluster] += g.Advance;
                 _clusterStart[g.Cluster] = true;
             }
+            _before = new float[length + 1];
+            for (var i = 0; i < length; i++) _before[i + 1] = _before[i] + _advance[i];
             _breaks = breaks.Opportunities(shaped.Text);
         }
 
@@ -237,12 +267,7 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
             if (start < Shaped.Text.Length) yield return (start, Shaped.Text.Length);
         }
 
-        public float Width(int start, int end)
-        {
-            var w = 0f;
-            for (var i = start; i < end; i++) w += _advance[i];
-            return w;
-        }
+        public float Width(int start, int end) => _before[end] - _before[start];
 
         /// <summary>The width without the blanks at the end, which may hang past the box's edge.</summary>
         public float InkWidth(int start, int end)

@@ -161,4 +161,31 @@ public class LayoutTests
         Assert.Equal(left >= 0 ? left : (400 - line.Width) / 2, line.Left, 2);
         Assert.Equal(top >= 0 ? top : (200 - (line.Bottom - line.Top)) / 2, line.Top, 2);
     }
+
+    [Theory]
+    [InlineData("ja", "今日はとても良い天気ですね。", 13)] // greedy: 12 characters, then "ね。" alone
+    [InlineData("th", "วันนี้อากาศดีมากเลยนะ", 6)]
+    [InlineData("en", "The stars say that today is a good day", 9)]
+    public void A_wrapped_paragraph_is_balanced_so_its_last_line_is_not_a_lone_piece(string language, string text, float ems)
+    {
+        var laid = Layout.Lay(text, 40, ems * 40, 400, TextAlignment.Center, bold: false, language);
+        Assert.Equal(40, laid.FontSize);
+        Assert.True(laid.Lines.Count >= 2);
+        var last = laid.Lines[^1];
+        Assert.NotEmpty(LineBreaks.ForSystem.Opportunities(last.Text.TrimEnd()));
+        // Even lines: none is much longer than the last.
+        Assert.All(laid.Lines, l => Assert.True(l.Width < last.Width * 2.5f, $"\"{l.Text}\" against the last \"{last.Text}\""));
+    }
+
+    [Fact]
+    public void Balancing_keeps_the_kinsoku_rules()
+    {
+        // No line starts with a small kana, a closing bracket or a full stop, however the lines are evened.
+        var text = "「ちょっと待って」と彼女は言った。それから、ゆっくりと振り返った。";
+        foreach (var ems in new[] { 5f, 6f, 7f, 9f, 11f })
+        {
+            var laid = Layout.Lay(text, 40, ems * 40, 2000, TextAlignment.Center, bold: false, "ja");
+            Assert.All(laid.Lines.Skip(1), l => Assert.DoesNotContain(l.Text[0], "ょっ」、。"));
+        }
+    }
 }
