@@ -26,8 +26,24 @@ internal static class Widgets
         float width = 360, float height = 140, string sprite = "button_wide")
     {
         var button = parent.Child(handler, x, y, width, height).WithImage(sprite).WithButton(handler);
-        button.Child(caption, 24, 12, width - 48, height - 24).WithLabel("", 50, CaptionColor, bold: true);
+        var (left, top, boxWidth, boxHeight) = CaptionBox(width, height);
+        button.Child(caption, left, top, boxWidth, boxHeight).WithLabel("", 50, CaptionColor, bold: true);
         return button;
+    }
+
+    // The pill's inner border, in the default window, runs 26 units inside the button's left, top and
+    // right edges and 30 inside its bottom, with half-circle ends, and is 3 units thick. The caption's
+    // box is half the button's height, and as wide as the border's round ends leave room for capitals
+    // and their accents, whose ink takes about the middle 60 % of the box's height.
+    private static (float Left, float Top, float Width, float Height) CaptionBox(float width, float height)
+    {
+        const float side = 26, bottom = 30, stroke = 3, ink = 0.6f;
+        var radius = (height - side - bottom) / 2 - stroke;
+        var boxHeight = height / 2;
+        var middle = side + radius + stroke;
+        var halfInk = boxHeight * ink / 2;
+        var halfWidth = width / 2 - side - stroke - radius + MathF.Sqrt(radius * radius - halfInk * halfInk);
+        return (width / 2 - halfWidth, middle - boxHeight / 2, 2 * halfWidth, boxHeight);
     }
 
     /// <summary>A round button with a picture that calls <paramref name="handler"/>.</summary>
