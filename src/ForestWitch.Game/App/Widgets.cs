@@ -31,19 +31,19 @@ internal static class Widgets
         return button;
     }
 
-    // The pill's inner border, in the default window, runs 26 units inside the button's left, top and
-    // right edges and 30 inside its bottom, with half-circle ends, and is 3 units thick. The caption's
-    // box is half the button's height, and as wide as the border's round ends leave room for capitals
-    // and their accents, whose ink takes about the middle 60 % of the box's height.
+    // The pill's caption area in the default window: its inner border runs 26 units inside the
+    // button's left, top and right edges and 30 inside its bottom, with half-circle ends, and a sparkle
+    // sits in each end, its point reaching 0.07 of the height past a centre 12 + 0.55 × (height - 28) / 2
+    // units in from the side. The caption's box lies between the sparkles, half the button's height
+    // and centred on the border, so its corners stay inside the round ends.
     private static (float Left, float Top, float Width, float Height) CaptionBox(float width, float height)
     {
-        const float side = 26, bottom = 30, stroke = 3, ink = 0.6f;
-        var radius = (height - side - bottom) / 2 - stroke;
+        const float gap = 2;
+        var sparkle = 12 + 0.55f * (height - 28) / 2 + 0.07f * height;
+        var left = sparkle + gap;
         var boxHeight = height / 2;
-        var middle = side + radius + stroke;
-        var halfInk = boxHeight * ink / 2;
-        var halfWidth = width / 2 - side - stroke - radius + MathF.Sqrt(radius * radius - halfInk * halfInk);
-        return (width / 2 - halfWidth, middle - boxHeight / 2, 2 * halfWidth, boxHeight);
+        var middle = (26 + height - 30) / 2;
+        return (left, middle - boxHeight / 2, width - 2 * left, boxHeight);
     }
 
     /// <summary>A round button with a picture that calls <paramref name="handler"/>.</summary>

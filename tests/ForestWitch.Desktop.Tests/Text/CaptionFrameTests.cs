@@ -14,7 +14,8 @@ namespace ForestWitch.Desktop.Tests.Text;
 
 /// <summary>
 /// Captions on the pill buttons, in every language the menu and the windows show: each one's ink stays
-/// inside the pill's inner border, and the captions of one window are drawn at one size.
+/// inside the pill's inner border and clear of the sparkles at its ends, and the captions of one window
+/// are drawn at one size.
 /// </summary>
 public class CaptionFrameTests
 {
@@ -76,6 +77,8 @@ public class CaptionFrameTests
         var top = frame.Top * toUnits.Y + inset;
         var bottom = frame.Bottom * toUnits.Y - inset;
         var radius = (bottom - top) / 2;
+        var (sparkleLeft, sparkleRight, sparkleSize) = Frames.PillSparkles(pw, ph);
+        var sparkles = new[] { sparkleLeft, sparkleRight }.Select(c => new Vector2(c.X * toUnits.X, c.Y * toUnits.Y)).ToArray();
         var offset = SceneBoxes.CanvasRect(caption).TopLeft - SceneBoxes.CanvasRect(button).TopLeft;
         foreach (var glyph in laid.Lines.SelectMany(l => l.Glyphs))
         {
@@ -83,6 +86,15 @@ public class CaptionFrameTests
             using var path = font.GetGlyphPath(glyph.Glyph);
             var ink = path?.Bounds ?? SKRect.Empty;
             if (ink.IsEmpty) continue;
+            var (inkLeft, inkTop) = (offset.X + (glyph.X + ink.Left) / scale, offset.Y + (glyph.Y + ink.Top) / scale);
+            var (inkRight, inkBottom) = (offset.X + (glyph.X + ink.Right) / scale, offset.Y + (glyph.Y + ink.Bottom) / scale);
+            foreach (var sparkle in sparkles)
+            {
+                // The sparkle is a four-pointed star: the ink's nearest point must lie beyond its points.
+                var near = new Vector2(Math.Clamp(sparkle.X, inkLeft, inkRight), Math.Clamp(sparkle.Y, inkTop, inkBottom));
+                if (MathF.Abs(near.X - sparkle.X) / toUnits.X + MathF.Abs(near.Y - sparkle.Y) / toUnits.Y < sparkleSize)
+                    return $"ink at ({near.X:F1}, {near.Y:F1}) covers the sparkle at ({sparkle.X:F1}, {sparkle.Y:F1})";
+            }
             foreach (var corner in new[] { new Vector2(ink.Left, ink.Top), new Vector2(ink.Right, ink.Top), new Vector2(ink.Left, ink.Bottom), new Vector2(ink.Right, ink.Bottom) })
             {
                 var p = offset + (new Vector2(glyph.X, glyph.Y) + corner) / scale;

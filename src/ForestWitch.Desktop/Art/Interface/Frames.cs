@@ -118,6 +118,14 @@ internal static class Frames
     /// </summary>
     public static SKRect PillInnerFrame(float w, float h) => Inset(new SKRect(6, 6, w - 6, h - 8), 7);
 
+    /// <summary>The two sparkles at the pill's ends, in the picture's pixels: their centres and how far their points reach.</summary>
+    public static (SKPoint Left, SKPoint Right, float Size) PillSparkles(float w, float h)
+    {
+        var rect = new SKRect(6, 6, w - 6, h - 8);
+        var r = rect.Height / 2;
+        return (new SKPoint(rect.Left + r * 0.55f, rect.MidY), new SKPoint(rect.Right - r * 0.55f, rect.MidY), h * 0.07f);
+    }
+
     /// <summary>A pill-shaped caption button over the whole rectangle.</summary>
     public static void Pill(SKCanvas c, float w, float h)
     {
@@ -140,7 +148,8 @@ internal static class Frames
         using var inner = Shapes.Stroke(Palette.GoldLight.Fade(0.45f), PillInnerStroke);
         var frame = PillInnerFrame(w, h);
         c.DrawRoundRect(frame, frame.Height / 2, frame.Height / 2, inner);
-        Shapes.Sparkle(c, rect.Left + r * 0.55f, rect.MidY, h * 0.07f, Palette.GoldLight, 0.8f);
-        Shapes.Sparkle(c, rect.Right - r * 0.55f, rect.MidY, h * 0.07f, Palette.GoldLight, 0.8f);
+        var (left, right, size) = PillSparkles(w, h);
+        Shapes.Sparkle(c, left.X, left.Y, size, Palette.GoldLight, 0.8f);
+        Shapes.Sparkle(c, right.X, right.Y, size, Palette.GoldLight, 0.8f);
     }
 }
