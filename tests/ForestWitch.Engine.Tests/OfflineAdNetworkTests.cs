@@ -1,4 +1,5 @@
 using ForestWitch.Engine.Ads;
+using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
 
@@ -13,15 +14,97 @@ public class OfflineAdNetworkTests
         public void Tap() => Presses++;
     }
 
+    // A device whose language the player changes while the game runs.
+    private sealed class SwitchedLanguage(string code) : IDeviceLanguage
+    {
+        public string Code { get; set; } = code;
+
+        public string Read() => Code;
+    }
+
+    private static SceneDefinition Tappable(Counts counts) => new("A", s =>
+    {
+        s.Canvas.Child("Host", 0, 0, 1, 1).Add(counts);
+        s.Canvas.Child("Tap", 0, 0, 1, 1).WithButton("Tap");
+    });
+
     private static (TestHost Host, Counts Counts) Make(AdFill fill)
     {
         var counts = new Counts();
-        var t = new TestHost(fill, new SceneDefinition("A", s =>
+        return (new TestHost(fill, Tappable(counts)), counts);
+    }
+
+    private static string Shown(TestHost t, string name) =>
+        t.Host.Overlay!.SelfAndDescendants().Single(o => o.Name == name).Get<Label>()!.Text;
+
+    private static void ShowInterstitial(TestHost t)
+    {
+        var ad = t.Host.Services.Ads.CreateInterstitial("unit");
+        ad.LoadAd(AdRequest.Default());
+        t.Frames(31);
+        ad.Show();
+    }
+
+    private static void ShowVideo(TestHost t)
+    {
+        var video = t.Host.Services.Ads.RewardedVideo;
+        video.LoadAd(AdRequest.Default(), "video");
+        t.Frames(31);
+        video.Show();
+    }
+
+    // null: a device whose language cannot be read.
+    [Theory]
+    [InlineData("de", "Gesponsert", "Gesponsertes Video")]
+    [InlineData("ru", "Реклама", "Рекламное видео")]
+    [InlineData("be", "Реклама", "Рекламное видео")]
+    [InlineData("uk", "Реклама", "Рекламное видео")]
+    [InlineData("in", "Bersponsor", "Video bersponsor")]
+    [InlineData("id", "Bersponsor", "Video bersponsor")]
+    [InlineData("th", "โฆษณาจากผู้สนับสนุน", "วิดีโอจากผู้สนับสนุน")]
+    [InlineData("en", "Sponsored", "Sponsored video")]
+    [InlineData("zh", "Sponsored", "Sponsored video")]
+    [InlineData("", "Sponsored", "Sponsored video")]
+    [InlineData(null, "Sponsored", "Sponsored video")]
+    public void The_card_speaks_the_devices_language_and_english_where_it_has_none(string? code, string interstitial, string video)
+    {
+        IDeviceLanguage language = code is null ? new FailingDeviceLanguage() : new FixedDeviceLanguage(code);
+        var t = new TestHost(language, Tappable(new Counts()));
+        ShowInterstitial(t);
+        Assert.Equal(interstitial, Shown(t, "Ad_Title"));
+        t.Host.Services.Ads.Close();
+        ShowVideo(t);
+        Assert.Equal(video, Shown(t, "Ad_Title"));
+    }
+
+    [Fact]
+    public void The_language_is_read_at_each_showing_and_the_reward_line_keeps_the_videos()
+    {
+        var language = new SwitchedLanguage("en");
+        var t = new TestHost(language, Tappable(new Counts()));
+        ShowInterstitial(t);
+        Assert.Equal("Forest Witch is free thanks to its sponsors.", Shown(t, "Ad_Body"));
+        t.Host.Services.Ads.Close();
+        language.Code = "pl";
+        ShowVideo(t);
+        Assert.Equal("Obejrzyj do końca, aby otrzymać nagrodę.", Shown(t, "Ad_Body"));
+        language.Code = "ja";
+        t.Frames(60 * 5 + 1);
+        Assert.Equal("Nagroda przyznana. Możesz zamknąć film.", Shown(t, "Ad_Body"));
+    }
+
+    [Fact]
+    public void Every_language_of_the_card_has_all_its_texts_and_none_left_in_english()
+    {
+        var english = AdCardTexts.For("en");
+        foreach (var code in AdCardTexts.Codes.Where(c => c != "en"))
         {
-            s.Canvas.Child("Host", 0, 0, 1, 1).Add(counts);
-            s.Canvas.Child("Tap", 0, 0, 1, 1).WithButton("Tap");
-        }));
-        return (t, counts);
+            var texts = AdCardTexts.For(code);
+            Assert.False(
+                texts.Title == english.Title || texts.Body == english.Body || texts.VideoTitle == english.VideoTitle
+                || texts.VideoBody == english.VideoBody || texts.RewardBody == english.RewardBody,
+                $"the card for '{code}' keeps an English text: {texts}");
+        }
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Audio;
 using ForestWitch.Engine.Automation;
 using ForestWitch.Engine.Platform;
+using ForestWitch.Engine.Speech;
 using ForestWitch.Engine.Storage;
 
 namespace ForestWitch.Game.Tests;
@@ -24,8 +25,8 @@ internal sealed class Driven
     {
         Store = store ?? new SettingsStore();
         Platform = platform ?? new FakePlatform();
-        Host = new GameHost(BuildList.Create(), SoundCues.Table, TestSeams.Make(Store, Platform, today, seed, ads, audio: Audio,
-            android: android, language: language ?? new FixedDeviceLanguage(lang)));
+        Host = new GameHost(BuildList.Create(), SoundCues.Table, SpokenTexts.Table, TestSeams.Make(Store, Platform, today, seed, ads, audio: Audio,
+            android: android, language: language ?? new FixedDeviceLanguage(lang), speech: Speech));
         _runner = new ScriptRunner(Host, new HeadlessFrames(Host), _out, scene);
     }
 
@@ -37,6 +38,9 @@ internal sealed class Driven
 
     /// <summary>What the game would have played.</summary>
     public AudioRecorder Audio { get; } = new();
+
+    /// <summary>What self-voicing would have said.</summary>
+    public SpeechRecorder Speech { get; } = new();
 
     /// <summary>Runs driver lines, one a string or several in one string.</summary>
     public Driven Do(params string[] lines)

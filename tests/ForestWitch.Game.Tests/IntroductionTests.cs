@@ -56,6 +56,20 @@ public class IntroductionTests
     }
 
     [Fact]
+    public void In_every_set_the_line_before_the_name_ends_in_a_comma_and_one_blank()
+    {
+        var wrong = new List<string>();
+        foreach (var language in LanguageTable.All.Where(l => l.Own == OwnTexts.AllScreens))
+        {
+            var line = ScreenTexts.Of("starting", language.File).List("lines")[3];
+            var comma = language.File == "ja" ? "、 " : ", ";
+            if (!line.EndsWith(comma, StringComparison.Ordinal) || line.EndsWith(" " + comma, StringComparison.Ordinal))
+                wrong.Add($"{language.File}: \"{line}\"");
+        }
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
     public void The_first_line_comes_in_the_102nd_frame_and_each_next_button_1_8_seconds_after_its_line()
     {
         var game = Intro();

@@ -10,6 +10,8 @@ internal sealed class AdOverlay
 {
     private const float BarWidth = 760;
 
+    private AdCardTexts? _videoTexts;
+
     public AdOverlay(Action close)
     {
         Root = new SceneObject("Ad_Overlay") { Size = Scene.CanvasSize };
@@ -38,21 +40,28 @@ internal sealed class AdOverlay
 
     public SceneObject Bar { get; }
 
-    public void ShowInterstitial()
+    public void ShowInterstitial(AdCardTexts texts)
     {
-        Title.Text = "Sponsored";
-        Body.Text = "Forest Witch is free thanks to its sponsors.";
+        Title.Text = texts.Title;
+        Body.Text = texts.Body;
         Bar.SetActive(false);
         Root.SetActive(true);
     }
 
-    public void ShowVideo()
+    public void ShowVideo(AdCardTexts texts)
     {
-        Title.Text = "Sponsored video";
-        Body.Text = "Watch to the end for your reward.";
+        _videoTexts = texts;
+        Title.Text = texts.VideoTitle;
+        Body.Text = texts.VideoBody;
         Bar.SetActive(true);
         SetProgress(0);
         Root.SetActive(true);
+    }
+
+    // In the language the video started in, even if the device's changed while it played.
+    public void ShowRewardGranted()
+    {
+        if (_videoTexts is { } texts) Body.Text = texts.RewardBody;
     }
 
     public void SetProgress(float fraction)

@@ -63,7 +63,7 @@ internal static class Widgets
     {
         var window = Window(canvas, "Exit_Window", 90, 620, 900, 680);
         var panel = Panel(window);
-        Text(panel, "Exit_Text", 60, 70, 780, 330, 56);
+        Text(panel, "Exit_Text", 60, 70, 780, 330, 56).Spoken();
         CaptionButton(panel, "Exit", "Exit_Text_Exit", 60, 450);
         CaptionButton(panel, "Exit_Otmena", "Exit_Text_Otmena", 480, 450);
         return window;

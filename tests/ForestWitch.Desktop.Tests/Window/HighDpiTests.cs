@@ -10,7 +10,7 @@ namespace ForestWitch.Desktop.Tests.Window;
 /// </summary>
 public class HighDpiTests
 {
-    [Fact]
+    [HighDpiFact]
     public void At_a_content_scale_of_2_the_window_and_its_labels_are_drawn_at_twice_the_pixels()
     {
         using var normal = Settings(dpi: 96);
@@ -44,7 +44,6 @@ public class HighDpiTests
 
     private static void SetResource(string display, string resource)
     {
-        Tools.Require("xrdb");
         var start = new ProcessStartInfo("xrdb") { RedirectStandardInput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["DISPLAY"] = display;
         start.ArgumentList.Add("-nocpp");
@@ -56,4 +55,11 @@ public class HighDpiTests
         xrdb.WaitForExit();
         if (xrdb.ExitCode != 0) throw new InvalidOperationException($"xrdb failed: {error.Trim()}");
     }
+}
+
+/// <summary>A real-window test that sets the display's resources with xrdb: skipped like <see cref="WindowFactAttribute"/>, and where xrdb is missing.</summary>
+public sealed class HighDpiFactAttribute : FactAttribute
+{
+    public HighDpiFactAttribute() => Skip = WindowTools.SkipReason
+        ?? (WindowTools.UnderCi || Tools.Find("xrdb") is not null ? null : "this test sets the screen's DPI with xrdb: apt-get install x11-xserver-utils");
 }
