@@ -22,13 +22,16 @@ internal sealed class LabelSizes(TextLayout layout)
     public float For(Label label, SceneObject obj, string language, float pixelScale)
     {
         if (!label.Bold || obj.Parent?.Get<Button>() is null || obj.Parent.Parent is not { } window) return label.FontSize;
+        // Indexed loops: this runs for every caption drawn, and an interface's enumerator would allocate.
         var size = label.FontSize;
-        foreach (var button in window.Children)
+        var buttons = window.Children;
+        for (var b = 0; b < buttons.Count; b++)
         {
-            if (button.Get<Button>() is null) continue;
-            foreach (var caption in button.Children)
-                if (caption.Get<Label>() is { Bold: true, Text.Length: > 0 } other)
-                    size = MathF.Min(size, Fitted(other, caption.Size, language, pixelScale));
+            if (buttons[b].Get<Button>() is null) continue;
+            var captions = buttons[b].Children;
+            for (var c = 0; c < captions.Count; c++)
+                if (captions[c].Get<Label>() is { Bold: true, Text.Length: > 0 } other)
+                    size = MathF.Min(size, Fitted(other, captions[c].Size, language, pixelScale));
         }
         return size;
     }

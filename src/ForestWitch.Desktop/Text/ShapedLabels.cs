@@ -12,8 +12,8 @@ namespace ForestWitch.Desktop.Text;
 /// rasterised once per text, size, box, alignment, weight, language and pixel scale into a white
 /// gray+alpha texture and drawn tinted by its colour, so colour changes and fades cost no new texture;
 /// emoji go into a second, colour texture that only the label's alpha tints. Textures are made at the
-/// window's real pixel scale (the canvas's scale times the screen's DPI scale), so text stays sharp
-/// on high-DPI screens.
+/// window's real pixel scale (the canvas's scale times the framebuffer's pixels per window unit), so
+/// text stays sharp on high-DPI screens.
 /// </summary>
 internal sealed class ShapedLabels(TextLayout layout, Func<string> language) : ILabelPainter
 {
@@ -31,8 +31,7 @@ internal sealed class ShapedLabels(TextLayout layout, Func<string> language) : I
     public void Draw(Label label, SceneObject obj, Matrix3x2 world, CanvasView view)
     {
         if (label.Text.Length == 0) return;
-        var dpi = Raylib.GetWindowScaleDPI().X;
-        var pixelScale = view.Scale * (dpi > 0 ? dpi : 1);
+        var pixelScale = view.Scale * PixelDensity.Current();
         var width = (int)MathF.Round(obj.Size.X * pixelScale);
         var height = (int)MathF.Round(obj.Size.Y * pixelScale);
         if (width <= 0 || height <= 0) return;

@@ -100,8 +100,7 @@ internal sealed class WindowFrames : IFrameDriver
     {
         Raylib.BeginDrawing();
         _renderer.Draw(_host, View());
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = Framebuffer.Read();
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         Raylib.EndDrawing();
