@@ -34,7 +34,7 @@ internal sealed unsafe class IcuBidi
     }
 
     /// <summary>The system's ICU bidi, or null where there is none.</summary>
-    public static IcuBidi? System { get; } = IcuLibrary.System is { } icu ? new IcuBidi(icu) : null;
+    public static IcuBidi? System { get; } = IcuLibrary.System?.Make(icu => new IcuBidi(icu));
 
     /// <summary>
     /// The level of each UTF-16 unit of the paragraph (even: left to right, odd: right to left) at the

@@ -21,7 +21,7 @@ internal sealed unsafe class IcuCharacters
     }
 
     /// <summary>The system's ICU, or null where there is none.</summary>
-    public static IcuCharacters? System { get; } = IcuLibrary.System is { } icu ? new IcuCharacters(icu) : null;
+    public static IcuCharacters? System { get; } = IcuLibrary.System?.Make(icu => new IcuCharacters(icu));
 
     /// <summary>The ISO 15924 code of the code point's script: "Latn", "Arab", "Hani", "Zyyy" for common, "Zinh" for inherited.</summary>
     public string Script(int codePoint)

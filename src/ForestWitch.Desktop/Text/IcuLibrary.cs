@@ -27,6 +27,19 @@ internal sealed class IcuLibrary
             ? address
             : throw new EntryPointNotFoundException($"the system's ICU has no {name}{_suffix}");
 
+    /// <summary>The wrapper that the make function builds over this library, or null where the library lacks a function it needs.</summary>
+    public T? Make<T>(Func<IcuLibrary, T> make) where T : class
+    {
+        try
+        {
+            return make(this);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     private static IcuLibrary? Find()
     {
         foreach (var name in LibraryNames())

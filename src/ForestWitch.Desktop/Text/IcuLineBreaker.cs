@@ -18,7 +18,7 @@ internal sealed unsafe class IcuLineBreaker
     }
 
     /// <summary>The system's ICU line breaker, or null where there is none.</summary>
-    public static IcuLineBreaker? TryLoad() => IcuLibrary.System is { } icu ? new IcuLineBreaker(icu) : null;
+    public static IcuLineBreaker? TryLoad() => IcuLibrary.System?.Make(icu => new IcuLineBreaker(icu));
 
     /// <summary>
     /// The places in the text where a line may start (never 0 or the text's end), by the rules of the
