@@ -21,11 +21,13 @@ public class FrameChangesTests
 
     private static void Frame(GameHost host) => host.RunFrame(new FrameInput(), 1f / 60);
 
+    private static Engine.Ui.Button Start(GameHost host) => host.CurrentScene!.Find("Start_Button")!.Get<Engine.Ui.Button>()!;
+
     [Fact]
     public void A_screen_at_rest_needs_no_new_frame_and_any_change_it_shows_does()
     {
         var host = Host("Menu");
-        var renderer = new SceneRenderer(null!, null!);
+        var renderer = new SceneRenderer(null!, null!, new ControlLooks(null!));
         var changes = new FrameChanges();
         Frame(host);
         Frame(host);
@@ -44,7 +46,14 @@ public class FrameChangesTests
             ("a window shown", () => host.CurrentScene!.Find("Settings_Window")!.SetActive(true)),
             ("a text", () => host.CurrentScene!.Find("Settings_Text_Ok")!.Get<Engine.Ui.Label>()!.Text = "OK!"),
             ("a move", () => charm.LocalPosition += new Vector3(1, 0, 0)),
-            ("the pointer over a control", () => renderer.Hovered = host.CurrentScene!.Find("Start_Button")!.Get<Engine.Ui.Button>()),
+            ("the pointer over a control", () => renderer.Looks.Follow(host, Start(host), null, 0)),
+            ("the focus ring shown", () =>
+            {
+                var keys = new FrameInput();
+                keys.Add(new FrameInput.Navigate(FocusStep.Next));
+                host.RunFrame(keys, 1f / 60);
+                renderer.Looks.Follow(host, Start(host), null, 0);
+            }),
             ("the slider", () => host.CurrentScene!.Find("Music_Volume_Slide")!.Get<Engine.Ui.Slider>()!.Value = 0.3f),
         };
         foreach (var (what, change) in changesOf)
@@ -60,7 +69,7 @@ public class FrameChangesTests
     public void Every_frame_of_the_witchs_fade_is_drawn_and_the_line_waiting_for_next_is_not()
     {
         var host = Host("Starting");
-        var renderer = new SceneRenderer(null!, null!);
+        var renderer = new SceneRenderer(null!, null!, new ControlLooks(null!));
         var changes = new FrameChanges();
         var drawn = 0;
         for (var i = 0; i < 101; i++)

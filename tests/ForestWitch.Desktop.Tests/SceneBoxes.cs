@@ -34,6 +34,13 @@ internal static class SceneBoxes
     public static SceneObject? Find(string scene, string name) =>
         scene == AdOverlay ? Card.Value.SelfAndDescendants().FirstOrDefault(o => o.Name == name) : Scene(scene).Find(name);
 
+    /// <summary>The centre of the named object of the scene, on the canvas.</summary>
+    public static Vector2 Centre(string scene, string name)
+    {
+        var (tl, br) = CanvasRect(Find(scene, name) ?? throw new ArgumentException($"{scene} has no object named {name}"));
+        return (tl + br) / 2;
+    }
+
     /// <summary>The object's rectangle on the canvas (upright objects only): left, top, right, bottom.</summary>
     public static (Vector2 TopLeft, Vector2 BottomRight) CanvasRect(SceneObject obj)
     {

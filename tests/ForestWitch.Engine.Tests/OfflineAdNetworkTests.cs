@@ -198,3 +198,126 @@ public class OfflineAdNetworkTests
         Assert.Equal(["closed"], events);
     }
 }
+
+/// <summary>What the offline network refuses: showing what has not loaded or was let go, and input under an advertisement.</summary>
+public class OfflineAdRefusalTests
+{
+    private sealed class Volume : SceneScript
+    {
+        public Slider Level = null!;
+    }
+
+    private static TestHost Host() => new(AdFill.Fill, new SceneDefinition("A", s =>
+    {
+        s.Canvas.Child("Host", 0, 0, 1, 1).Add(new Volume());
+        s.Canvas.Child("Level", 0, 0, 100, 10).Add(new Slider());
+    }));
+
+    [Fact]
+    public void An_interstitial_that_has_not_loaded_or_was_destroyed_shows_nothing()
+    {
+        var t = Host();
+        var ads = t.Host.Services.Ads;
+        var early = ads.CreateInterstitial("unit");
+        early.LoadAd(AdRequest.Default());
+        early.Show();
+        t.Frame();
+        Assert.False(ads.IsShowing);
+        var gone = ads.CreateInterstitial("unit");
+        gone.LoadAd(AdRequest.Default());
+        t.Frames(40);
+        gone.Destroy();
+        Assert.False(gone.IsLoaded());
+        gone.Show();
+        t.Frame();
+        Assert.False(ads.IsShowing);
+        Assert.True(early.IsLoaded());
+    }
+
+    [Fact]
+    public void A_video_that_has_not_loaded_does_not_play()
+    {
+        var t = Host();
+        var video = t.Host.Services.Ads.RewardedVideo;
+        video.LoadAd(AdRequest.Default(), "video");
+        video.Show();
+        t.Frame();
+        Assert.False(t.Host.Services.Ads.IsShowing);
+    }
+
+    [Fact]
+    public void A_slider_does_not_move_under_an_advertisement()
+    {
+        var t = Host();
+        var ads = t.Host.Services.Ads;
+        var ad = ads.CreateInterstitial("unit");
+        ad.LoadAd(AdRequest.Default());
+        t.Frames(40);
+        ad.Show();
+        Assert.True(ads.IsShowing);
+        var slider = t.Scene.Find("Level")!.Get<Slider>()!;
+        var move = new FrameInput();
+        move.Add(new FrameInput.MoveSlider(slider, 0.7f));
+        t.Frame(move);
+        Assert.Equal(0f, slider.Value);
+    }
+}
+
+public class InputUnderAnAdTests
+{
+    private sealed class Named : SceneScript
+    {
+        public TextField Field = null!;
+    }
+
+    [Fact]
+    public void While_an_advertisement_shows_the_entry_field_takes_no_typing_backspace_or_clear()
+    {
+        var t = new TestHost(AdFill.Fill, new SceneDefinition("A", s =>
+        {
+            s.Canvas.Child("Host", 0, 0, 1, 1).Add(new Named());
+            s.Canvas.Child("Field", 0, 0, 100, 10).Add(new TextField(24));
+        }));
+        var field = t.Scene.Find("Field")!.Get<TextField>()!;
+        field.Text = "Robin";
+        var ad = t.Host.Services.Ads.CreateInterstitial("unit");
+        ad.LoadAd(AdRequest.Default());
+        t.Frames(40);
+        ad.Show();
+        foreach (FrameInput.Action action in new FrameInput.Action[] { new FrameInput.Type("x"), new FrameInput.Backspace(), new FrameInput.Clear() })
+        {
+            var input = new FrameInput();
+            input.Add(action);
+            t.Frame(input);
+            Assert.Equal("Robin", field.Text);
+        }
+    }
+
+    [Fact]
+    public void Typing_where_no_entry_field_is_shown_goes_nowhere()
+    {
+        var t = new TestHost(new SceneDefinition("A", s => s.Canvas.Child("Field", 0, 0, 100, 10).Hidden().Add(new TextField(24))));
+        foreach (FrameInput.Action action in new FrameInput.Action[] { new FrameInput.Type("x"), new FrameInput.Backspace(), new FrameInput.Clear() })
+        {
+            var input = new FrameInput();
+            input.Add(action);
+            t.Frame(input);
+        }
+        Assert.Equal("", t.Scene.Find("Field")!.Get<TextField>()!.Text);
+    }
+
+    [Fact]
+    public void Asking_again_for_a_video_that_has_loaded_raises_no_second_loaded_event()
+    {
+        var t = new TestHost(AdFill.Fill, new SceneDefinition("A", _ => { }));
+        var video = t.Host.Services.Ads.RewardedVideo;
+        var loaded = 0;
+        video.OnAdLoaded += (_, _) => loaded++;
+        video.LoadAd(AdRequest.Default(), "video");
+        t.Frames(40);
+        video.LoadAd(AdRequest.Default(), "video");
+        t.Frames(40);
+        Assert.Equal(1, loaded);
+        Assert.True(video.IsLoaded());
+    }
+}

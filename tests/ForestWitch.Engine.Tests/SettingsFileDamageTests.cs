@@ -30,6 +30,11 @@ public sealed class SettingsFileDamageTests : IDisposable
         { "not JSON", Outcome.SetAside },
         { "not an object", Outcome.SetAside },
         { "no format", Outcome.SetAside },
+        { "a format that is text", Outcome.SetAside },
+        { "a format that is a boolean", Outcome.SetAside },
+        { "a format that is null", Outcome.SetAside },
+        { "another format", Outcome.SetAside },
+        { "a format with a fraction", Outcome.SetAside },
         { "nested too deep", Outcome.SetAside },
         { "huge", Outcome.SetAside },
         { "a byte-order mark", Outcome.Read },
@@ -124,6 +129,11 @@ public sealed class SettingsFileDamageTests : IDisposable
             case "not JSON": return (Write("Music_Volume=0.8\nLang=ru\n"), none);
             case "not an object": return (Write($"[{Good}]"), none);
             case "no format": return (Write("""{"entries":{"Tutor":{"int":1}}}"""), none);
+            case "a format that is text": return (Write("""{"format":"1","entries":{"Tutor":{"int":1}}}"""), none);
+            case "a format that is a boolean": return (Write("""{"format":true,"entries":{"Tutor":{"int":1}}}"""), none);
+            case "a format that is null": return (Write("""{"format":null,"entries":{"Tutor":{"int":1}}}"""), none);
+            case "another format": return (Write("""{"format":2,"entries":{"Tutor":{"int":1}}}"""), none);
+            case "a format with a fraction": return (Write("""{"format":1.5,"entries":{"Tutor":{"int":1}}}"""), none);
             case "nested too deep": return (Write("{\"format\":1,\"entries\":{\"a\":{\"string\":" + new string('[', 50) + new string(']', 50) + "}}}"), none);
             case "huge": return (Write(Good + new string(' ', (int)SettingsFile.MaxBytes)), none);
             case "a byte-order mark": return (WriteBytes([0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Good)]), All);

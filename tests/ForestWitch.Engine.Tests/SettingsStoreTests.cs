@@ -131,3 +131,54 @@ public class SettingsStoreTests
         File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 }
+
+/// <summary>The store on a disk that fails and recovers, and the size of file it will read.</summary>
+public class SettingsFileLimitsTests
+{
+    [Fact]
+    public void A_change_whose_write_failed_is_written_by_the_next_flush_once_the_disk_recovers_with_no_further_change()
+    {
+        using var dir = new TempFolder();
+        var lines = new List<string>();
+        var file = new SettingsFile(dir.Path, lines.Add);
+        var store = new SettingsStore(file);
+        store.SetFloat("Music_Volume", 0.8f);
+        store.Flush();
+        // A folder where the file goes makes every write fail, as a full disk would, until it is gone.
+        File.Delete(file.Path);
+        Directory.CreateDirectory(Path.Combine(file.Path, "in the way"));
+        store.SetFloat("Music_Volume", 0.3f);
+        store.Flush();
+        store.Flush();
+        Assert.True(Directory.Exists(file.Path));
+        Directory.Delete(file.Path, recursive: true);
+
+        store.Flush();
+
+        Assert.Equal(0.3f, new SettingsStore(new SettingsFile(dir.Path, _ => { })).GetFloat("Music_Volume"));
+        Assert.Equal(2, lines.Count);
+        Assert.Contains("cannot save settings", lines[0]);
+        Assert.Contains("saved again", lines[1]);
+    }
+
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_file_up_to_the_size_cap_is_read_and_one_byte_more_is_moved_aside(long overCap, bool read)
+    {
+        using var dir = new TempFolder();
+        var content = """{"format":1,"entries":{"Tutor":{"int":1}}}""";
+        // Blanks after the object are valid JSON, so only the size decides.
+        File.WriteAllText(dir.File("settings.json"), content + new string(' ', (int)(SettingsFile.MaxBytes + overCap - content.Length)));
+        Assert.Equal(SettingsFile.MaxBytes + overCap, new FileInfo(dir.File("settings.json")).Length);
+        var lines = new List<string>();
+
+        var store = new SettingsStore(new SettingsFile(dir.Path, lines.Add));
+
+        Assert.Equal(read ? 1 : 0, store.GetInt("Tutor"));
+        Assert.Equal(read, lines.Count == 0);
+        Assert.Equal(read, Directory.GetFiles(dir.Path, "settings.json.bad-*").Length == 0);
+        if (!read) Assert.Contains("larger than 1 MiB", Assert.Single(lines));
+    }
+}

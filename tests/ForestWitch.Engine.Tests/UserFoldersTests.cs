@@ -50,6 +50,7 @@ public class UserFoldersTests
     [InlineData(null, null, "HOME/Pictures")]
     [InlineData("shots", "XDG_PICTURES_DIR=\"/media/photos\"\n", "/media/photos")]
     [InlineData(null, "XDG_PICTURES_DIR=\"Bilder\"\n", "HOME/Pictures")]
+    [InlineData(null, "XDG_PICTURES_DIR=\"$HOME\"\n", "HOME")]
     public void The_pictures_folder_comes_from_the_environment_then_user_dirs_then_the_home_folder(string? variable, string? userDirs, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;

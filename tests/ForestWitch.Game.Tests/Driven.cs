@@ -65,6 +65,20 @@ internal sealed class Driven
         return Host.CurrentScene!.Find(label)!.Get<Engine.Ui.Label>()!.Text;
     }
 
+    /// <summary>
+    /// The text of a label the player can see: it fails when the label or anything above it (its box, its
+    /// window) is hidden, naming the hidden one, since a line put into a hidden box is a line nobody reads.
+    /// </summary>
+    public string ShownText(string label)
+    {
+        if (Host.CurrentScene is null) Do("frames 0");
+        var obj = Host.CurrentScene!.Find(label) ?? throw new Xunit.Sdk.XunitException($"the scene has no {label}");
+        for (var o = obj; o is not null; o = o.Parent)
+            if (!o.ActiveSelf)
+                throw new Xunit.Sdk.XunitException($"{label} holds '{obj.Get<Engine.Ui.Label>()?.Text}' but {(o == obj ? "is" : $"sits in {o.Name}, which is")} hidden");
+        return obj.Get<Engine.Ui.Label>()!.Text;
+    }
+
     /// <summary>Runs frames one by one until the condition holds; fails after the given frames.</summary>
     public int FramesUntil(Func<bool> condition, int max = 60 * 60)
     {
@@ -90,7 +104,7 @@ internal sealed class Driven
             var n = 0;
             while (!Shows("Next_Button_G") && n++ < patience) Do("frames 1");
             if (!Shows("Next_Button_G")) break;
-            lines.Add(Text("Text_Box_Vedma_Text"));
+            lines.Add(ShownText("Text_Box_Vedma_Text"));
             Do("click Next_Button", "frames 1");
         }
         return lines;

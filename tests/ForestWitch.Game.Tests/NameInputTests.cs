@@ -31,7 +31,7 @@ public class NameInputTests
         var stored = game.Store.GetString(Keys.Name_GG);
         Assert.Equal(accepted, stored);
         Assert.InRange(new StringInfo(stored).LengthInTextElements, 1, NameField.Limit);
-        Assert.Equal($"Nice to meet you, {accepted}!", game.Text("Text_Box_Vedma_Text"));
+        Assert.Equal($"Nice to meet you, {accepted}!", game.ShownText("Text_Box_Vedma_Text"));
 
         using (var folder = new TempFolder("name"))
         {

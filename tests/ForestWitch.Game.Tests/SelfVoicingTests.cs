@@ -1,3 +1,4 @@
+using ForestWitch.Engine;
 using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Game.Tests;
@@ -79,6 +80,27 @@ public class SelfVoicingTests
         var said = game.Speech.Said.Count;
         game.Host.Voice.FocusMoved(game.Host.CurrentScene!.Find(control)!);
         Assert.Equal(captionLabel is null ? [] : [game.Text(captionLabel)], game.Speech.Said.Skip(said).Select(s => s.Text));
+    }
+
+    [Fact]
+    public void The_focus_ring_says_each_caption_it_moves_to_and_a_window_that_opens_under_it_says_its_own()
+    {
+        var game = new Driven(scene: "Menu").Do("store int Self_Voicing 1", "frames 2");
+        void Step(FocusStep step)
+        {
+            var input = new Engine.FrameInput();
+            input.Add(new Engine.FrameInput.Navigate(step));
+            game.Host.RunFrame(input, 1f / 60);
+        }
+        var said = game.Speech.Said.Count;
+        Step(FocusStep.Down);
+        Step(FocusStep.Right);
+        Assert.Equal([], game.Speech.Said.Skip(said).Select(s => s.Text));
+        game.Do("click Settings_Button", "frames 2");
+        Assert.Contains(game.Text("Settings_Text_Ok"), game.Speech.Said.Skip(said).Select(s => s.Text));
+        said = game.Speech.Said.Count;
+        Step(FocusStep.Left);
+        Assert.Equal([game.Text("Settings_Text_Sbros")], game.Speech.Said.Skip(said).Select(s => s.Text));
     }
 
     [Fact]

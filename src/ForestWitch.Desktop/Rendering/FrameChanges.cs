@@ -7,8 +7,8 @@ namespace ForestWitch.Desktop.Rendering;
 
 /// <summary>
 /// Tells whether a frame would show anything new: a fingerprint of everything the renderer reads (the
-/// shown objects' places, pictures, colours, texts, slider values and effects, the pointer's and the
-/// focus's controls, the window's size), compared with the last frame that was drawn.
+/// shown objects' places, pictures, colours, texts, slider values and effects, the controls' looks under
+/// the pointer and the focus, the window's size), compared with the last frame that was drawn.
 /// </summary>
 internal sealed class FrameChanges
 {
@@ -20,9 +20,7 @@ internal sealed class FrameChanges
     {
         var hash = new HashCode();
         hash.Add(view);
-        hash.Add(renderer.Hovered is null ? 0 : RuntimeHelpers.GetHashCode(renderer.Hovered));
-        hash.Add(renderer.Held is null ? 0 : RuntimeHelpers.GetHashCode(renderer.Held));
-        hash.Add(renderer.Focused is null ? 0 : RuntimeHelpers.GetHashCode(renderer.Focused));
+        renderer.Looks.AddTo(ref hash);
         if (host.CurrentScene is { } scene)
         {
             hash.Add(RuntimeHelpers.GetHashCode(scene));

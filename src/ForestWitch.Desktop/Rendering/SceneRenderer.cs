@@ -9,9 +9,9 @@ namespace ForestWitch.Desktop.Rendering;
 
 /// <summary>
 /// Draws the object tree as it stands: shown objects in tree order, then the advertisement over them.
-/// It only reads the tree. Buttons show the pointer's hover and press and the keyboard's focus.
+/// It only reads the tree. Controls show the pointer's hover and press and the focus as <see cref="Looks"/> says.
 /// </summary>
-internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter labels)
+internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter labels, ControlLooks looks)
 {
     private readonly Particles _particles = new();
     private readonly SideBars _sides = new(pictures);
@@ -19,10 +19,8 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     private float _dpi = 1;
     private Engine.Scenes.Scene? _lastScene;
 
-    /// <summary>The control under the pointer, the one held down, the one with keyboard focus.</summary>
-    public Button? Hovered { get; set; }
-    public Button? Held { get; set; }
-    public Button? Focused { get; set; }
+    /// <summary>How the controls look under the pointer and the focus.</summary>
+    public ControlLooks Looks => looks;
 
     public void Load()
     {
@@ -48,7 +46,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             foreach (var root in scene.Canvas.Children) DrawTree(root, view);
         }
         if (host.Overlay is { } overlay) DrawTree(overlay, view);
-        if (Focused is { } f && f.Owner.ActiveInHierarchy) DrawFocusRing(f.Owner, view);
+        looks.Draw(view);
         pictures.FrameDrawn(host.CurrentScene != _lastScene);
         _lastScene = host.CurrentScene;
     }
@@ -66,18 +64,23 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
 
     private void DrawImage(SceneObject obj, Image image, Matrix3x2 world, CanvasView view)
     {
-        var brightness = 1f;
-        if (obj.Get<Button>() is { } button)
-            brightness = button == Held ? 0.82f : button == Hovered ? 1.12f : 1f;
+        var (scale, brightness, glow) = obj.Get<Button>() is { } button ? looks.For(button) : (1f, 1f, 0f);
         Texture2D? texture = null;
         if (image.Sprite is { } s)
         {
             var (w, h) = PictureResolution.For(obj, view.Scale * _dpi);
             texture = pictures.Get(s.Name, w, h);
         }
-        var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size);
-        QuadDrawer.Draw(texture ?? _white, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl),
-            QuadDrawer.Tint(image.Color, brightness));
+        var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size * scale);
+        var corners = (view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl));
+        QuadDrawer.Draw(texture ?? _white, corners.Item1, corners.Item2, corners.Item3, corners.Item4, QuadDrawer.Tint(image.Color, brightness));
+        if (glow <= 0 || texture is not { } picture) return;
+        // Light added over the picture's own shape: a hovered button brightens where it is drawn, and a
+        // faded one only as much as it shows.
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        QuadDrawer.Draw(picture, corners.Item1, corners.Item2, corners.Item3, corners.Item4,
+            QuadDrawer.Tint(Engine.Objects.Color.WhiteWithAlpha(glow * image.Color.Clamped().A)));
+        Raylib.EndBlendMode();
     }
 
     // Over the track: its filled part up to the value, cut from the fill picture, and the knob at the value.
@@ -103,18 +106,6 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         }
     }
 
-
-    private void DrawFocusRing(SceneObject obj, CanvasView view)
-    {
-        var world = SceneGeometry.World(obj);
-        var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size + new Vector2(24, 24));
-        var gold = new Raylib_cs.Color(255, 214, 120, 230);
-        var thick = MathF.Max(2, 6 * view.Scale);
-        Raylib.DrawLineEx(view.ToScreen(tl), view.ToScreen(tr), thick, gold);
-        Raylib.DrawLineEx(view.ToScreen(tr), view.ToScreen(br), thick, gold);
-        Raylib.DrawLineEx(view.ToScreen(br), view.ToScreen(bl), thick, gold);
-        Raylib.DrawLineEx(view.ToScreen(bl), view.ToScreen(tl), thick, gold);
-    }
 
     public void Unload()
     {

@@ -68,8 +68,9 @@ internal static class GameWindow
         RaylibCapture.Disarm();
         using var fonts = fontsLoading.Result;
         var store = setup.Host.Services.Store;
+        var language = () => store.GetString(Keys.Lang);
         var layout = new TextLayout(fonts, LineBreaks.ForSystem, BidiLevels.ForSystem);
-        var renderer = new SceneRenderer(pictures, new ShapedLabels(layout, () => store.GetString(Keys.Lang)));
+        var renderer = new SceneRenderer(pictures, new ShapedLabels(layout, language), new ControlLooks(new CaretPlace(fonts, layout, language)));
         clips.Start();
         try
         {
@@ -85,6 +86,7 @@ internal static class GameWindow
         }
         finally
         {
+            frames?.Dispose();
             keeper.Close();
             renderer.Unload();
             Raylib.CloseWindow();

@@ -13,10 +13,13 @@ namespace ForestWitch.Desktop.Window;
 /// show nothing new is not drawn: the loop sleeps out the frame's time instead, so a screen at rest
 /// costs next to nothing, while every frame of a fade is still drawn and the game's frames still count.
 /// </summary>
-internal sealed class WindowFrames : IFrameDriver
+internal sealed class WindowFrames : IFrameDriver, IDisposable
 {
     // A frame held up by the system (a dragged window, a suspended machine) counts as at most this long.
     private const float LongestFrame = 1f / 3f;
+
+    // What a frame of the player's own play adds to the window's input: nothing.
+    private static readonly FrameInput NoScript = new();
 
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
@@ -28,7 +31,6 @@ internal sealed class WindowFrames : IFrameDriver
     private readonly FrameChanges _changes = new();
     private readonly StartupTrace _trace;
     private int _targetFps = 60;
-    private Engine.Objects.SceneObject? _focused;
     private long _framesShown;
     private double _frameStart = double.NaN;
     private float _delta = 1f / 60f;
@@ -49,7 +51,7 @@ internal sealed class WindowFrames : IFrameDriver
     public void Play(string? scene)
     {
         _host.Boot(scene);
-        while (!Closed && !_host.QuitRequested) RunFrame(new FrameInput());
+        while (!Closed && !_host.QuitRequested) RunFrame(NoScript);
     }
 
     public float RunFrame(FrameInput scripted)
@@ -63,7 +65,7 @@ internal sealed class WindowFrames : IFrameDriver
         if (!double.IsNaN(_frameStart)) _delta = (float)Math.Min(start - _frameStart, LongestFrame);
         _frameStart = start;
         var view = View();
-        var input = _input.Sample(_host, view);
+        var input = _input.Sample(_host, view, start);
         foreach (var action in scripted.Actions) input.Add(action);
         if (_input.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
         Voicing();
@@ -72,7 +74,7 @@ internal sealed class WindowFrames : IFrameDriver
         _host.RunFrame(input, _delta);
         _renderer.Advance(_host, _delta);
         view = View();
-        PointerAndFocus();
+        _renderer.Looks.Follow(_host, _input.Hovered, _input.Held, Raylib.GetTime());
         // A scene built at the end of this frame has not had its start call: drawn now, it would show its
         // layout's defaults (an English logo, empty labels) for one frame. Its first frame comes next.
         var justBuilt = _host.CurrentScene != scene && _host.CurrentScene?.FrameCount == 0;
@@ -110,29 +112,18 @@ internal sealed class WindowFrames : IFrameDriver
     /// <summary>Shows a line about a problem at the bottom of the game for a moment, or for as many seconds as told.</summary>
     public void Notice(string line, double seconds = 2) => _toast.Show(line, failed: true, seconds);
 
-    // V turns self-voicing on and off; a control the focus moves to says its caption.
+    // V turns self-voicing on and off; the host says the caption of a control the focus ring moves to.
     private void Voicing()
     {
-        if (_input.ToggleVoicing)
-        {
-            _host.Voice.Toggle();
-            _toast.Show(_host.Voice.On ? "Self-voicing on" : "Self-voicing off", failed: false);
-        }
-        if (_input.FocusedObject != _focused && _input.FocusedObject is { } focused) _host.Voice.FocusMoved(focused);
-        _focused = _input.FocusedObject;
+        if (!_input.ToggleVoicing) return;
+        _host.Voice.Toggle();
+        _toast.Show(_host.Voice.On ? "Self-voicing on" : "Self-voicing off", failed: false);
     }
 
     public void SetTargetFrameRate(int fps)
     {
         _targetFps = fps;
         Raylib.SetTargetFPS(fps);
-    }
-
-    private void PointerAndFocus()
-    {
-        _renderer.Hovered = _input.Hovered;
-        _renderer.Held = _input.Held;
-        _renderer.Focused = _input.Focused;
     }
 
     private void Draw(CanvasView view)
@@ -145,6 +136,8 @@ internal sealed class WindowFrames : IFrameDriver
         Raylib.EndDrawing();
         _trace.FramePresented(_host.CurrentScene?.Name);
     }
+
+    public void Dispose() => _input.Dispose();
 
     private static CanvasView View() => CanvasView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 }

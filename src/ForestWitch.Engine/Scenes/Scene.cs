@@ -131,6 +131,11 @@ public sealed class Scene
     /// <summary>Counts changes of the tree, so that what is gathered from it can be gathered again only when it changed.</summary>
     internal int TreeVersion { get; private set; }
 
+    /// <summary>Counts objects shown or hidden, so that what depends on what is shown is looked at again only when it changed.</summary>
+    internal int ShownVersion { get; private set; }
+
+    internal void ShownChanged() => ShownVersion++;
+
     private void TreeChanged()
     {
         TreeVersion++;
@@ -147,6 +152,8 @@ public sealed class Scene
             script.Started = false;
             TreeChanged();
         }
+        // The input scope gathers the controls and windows again when the tree says it changed.
+        else if (component is Button or Slider or TextField or Modal) TreeChanged();
     }
 
     /// <summary>Carries out the timed destructions that are due.</summary>
@@ -159,12 +166,4 @@ public sealed class Scene
             _timedDestroys.RemoveAt(i);
         }
     }
-
-    /// <summary>The shown buttons, last drawn first, for hit tests and the driver.</summary>
-    public IEnumerable<Button> ShownButtons() =>
-        AllObjects.Where(o => o.ActiveInHierarchy).Select(o => o.Get<Button>()).OfType<Button>();
-
-    /// <summary>The shown entry field, if any.</summary>
-    public TextField? ShownTextField() =>
-        AllObjects.Where(o => o.ActiveInHierarchy).Select(o => o.Get<TextField>()).OfType<TextField>().FirstOrDefault();
 }

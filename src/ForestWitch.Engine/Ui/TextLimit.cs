@@ -22,18 +22,20 @@ public static class TextLimit
     {
         var kept = new StringBuilder();
         var bytes = 0;
-        var count = 0;
-        var parts = StringInfo.GetTextElementEnumerator(text);
-        while (parts.MoveNext() && (elements <= 0 || count < elements))
+        var starts = TextElements.Starts(text);
+        for (var i = 0; i < starts.Count && (elements <= 0 || i < elements); i++)
         {
-            var element = WithFewMarks(parts.GetTextElement());
+            var end = i + 1 < starts.Count ? starts[i + 1] : text.Length;
+            var element = WithFewMarks(text[starts[i]..end]);
             bytes += Encoding.UTF8.GetByteCount(element);
             if (bytes > MaxBytes) break;
             kept.Append(element);
-            count++;
         }
         return kept.ToString();
     }
+
+    /// <summary>True when the text is kept as it is: within the count of elements (0: any number) and both caps.</summary>
+    public static bool Fits(string text, int elements) => Apply(text, elements) == text;
 
     private static string WithFewMarks(string element)
     {

@@ -10,10 +10,14 @@ internal static class Widgets
     /// <summary>Caption text: warm parchment white.</summary>
     public static readonly Color CaptionColor = new(1f, 0.96f, 0.86f, 1);
 
-    /// <summary>A window: a dimmed backdrop over the whole screen and a panel at (x, y, w, h); hidden.</summary>
+    /// <summary>
+    /// A window: a dimmed backdrop over the whole screen and a panel at (x, y, w, h); hidden. While it is
+    /// open it takes all input, as its backdrop says.
+    /// </summary>
     public static SceneObject Window(SceneObject canvas, string name, float x, float y, float width, float height)
     {
         var window = canvas.Fill(name).WithImage("window_dim", new Color(0, 0, 0, 0.55f)).Hidden();
+        window.Add(new Modal());
         window.Child(name + "_Panel", x, y, width, height).WithImage("window_panel");
         return window;
     }
@@ -46,6 +50,13 @@ internal static class Widgets
         return (left, middle - boxHeight / 2, width - 2 * left, boxHeight);
     }
 
+    /// <summary>Marks the button that focus goes to when its window opens; returns it.</summary>
+    public static SceneObject Main(SceneObject button)
+    {
+        button.Get<Button>()!.Main = true;
+        return button;
+    }
+
     /// <summary>A round button with a picture that calls <paramref name="handler"/>.</summary>
     public static SceneObject IconButton(SceneObject parent, string handler, string sprite, float x, float y, float size) =>
         parent.Child(handler, x, y, size, size).WithImage(sprite).WithButton(handler);
@@ -57,7 +68,8 @@ internal static class Widgets
 
     /// <summary>
     /// The exit confirmation window that the menu and every scene's controller share: the question (and
-    /// for the controller its warning), an exit button calling Exit and a cancel button calling Exit_Otmena.
+    /// for the controller its warning), an exit button calling Exit and a cancel button calling Exit_Otmena,
+    /// which has the focus when the window opens, so that Enter pressed once too often does not quit.
     /// </summary>
     public static SceneObject ExitWindow(SceneObject canvas)
     {
@@ -65,7 +77,7 @@ internal static class Widgets
         var panel = Panel(window);
         Text(panel, "Exit_Text", 60, 70, 780, 330, 56).Spoken();
         CaptionButton(panel, "Exit", "Exit_Text_Exit", 60, 450);
-        CaptionButton(panel, "Exit_Otmena", "Exit_Text_Otmena", 480, 450);
+        Main(CaptionButton(panel, "Exit_Otmena", "Exit_Text_Otmena", 480, 450));
         return window;
     }
 

@@ -31,7 +31,7 @@ internal static class EpisodeLayouts
     {
         var box = canvas.Child($"Text_Box_{who}", 60, y, 960, 340).WithImage("speech_box_small").Hidden();
         box.Child($"Text_Box_{who}_Text", 60, 50, 840, 240).WithLabel("", 50, Widgets.CaptionColor).Spoken();
-        canvas.Child($"Next_Button_{who}", 880, y + 200, 150, 150).WithImage("button_next").WithButton("Next_Button").Hidden();
+        canvas.Child($"Next_Button_{who}", 880, y + 200, 150, 150).WithImage("button_next").Hidden();
     }
 
     public static void Comics(Scene scene)

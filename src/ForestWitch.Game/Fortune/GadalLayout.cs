@@ -39,6 +39,7 @@ internal static class GadalLayout
         var gadal = canvas.Child("Gadal", 0, 0, 0, 0).Add(new Gadal_Vedma());
         gadal.Gadal_Buttons = [.. Enumerable.Range(1, 3).Select(i => choice.Children.First(c => c.Name == $"Go_Gadal_{i}_Button"))];
         gadal.Gadal_Buttons_Image = [.. gadal.Gadal_Buttons.Select(b => b.Get<Image>()!)];
+        gadal.Gadal_Buttons_Tip = [.. gadal.Gadal_Buttons.Select(b => b.Get<Button>()!.Tooltip!.Children[0].Get<Label>()!)];
         Widgets.Controller(scene, "music_fortune");
     }
 
@@ -72,7 +73,17 @@ internal static class GadalLayout
         }
         choice.Child("Finish_Button", 160, 1500, 220, 220).WithImage("button_finish").WithButton("Finish_Button_Click").Hidden();
         choice.Child("Replay_Button", 700, 1500, 220, 220).WithImage("button_replay").WithButton("Replay_Ads_Button").Hidden();
+        for (var i = 1; i <= 3; i++) Tip(choice, i);
         return choice;
+    }
+
+    // A tip in the gap under a reading button, its tail pointing up at the button, drawn over the whole
+    // choice screen: it names the reading while the pointer rests on the button or the focus ring is on it.
+    private static void Tip(SceneObject choice, int i)
+    {
+        var tip = choice.Child($"Go_Gadal_{i}_Tip", 250, 590 + (i - 1) * 400, 580, 112).WithImage("speech_box_small").Hidden();
+        tip.Child($"Go_Gadal_{i}_Tip_Text", 40, 22, 500, 70).WithLabel("", 42, Widgets.CaptionColor);
+        choice.Children.First(c => c.Name == $"Go_Gadal_{i}_Button").Get<Button>()!.Tooltip = tip;
     }
 
     private static void ReadingWindow(SceneObject canvas, int n, string icon)

@@ -142,8 +142,8 @@ internal sealed class GameRun : IDisposable
         }
     }
 
-    /// <summary>Presses and releases the left button over a canvas point, holding it for a few frames as a hand would.</summary>
-    public void Click(string display, Vector2 canvasPoint)
+    /// <summary>Moves the pointer over a canvas point of the window.</summary>
+    public void MoveTo(string display, Vector2 canvasPoint)
     {
         var window = Window(display);
         var geometry = Tools.XDo(display, "getwindowgeometry", "--shell", window);
@@ -151,10 +151,24 @@ internal sealed class GameRun : IDisposable
         var view = CanvasView.Fit(Value("WIDTH"), Value("HEIGHT"));
         var p = view.ToScreen(canvasPoint);
         Tools.XDo(display, "mousemove", "--window", window, ((int)p.X).ToString(), ((int)p.Y).ToString());
+    }
+
+    /// <summary>Presses and releases the left button over a canvas point, holding it for a few frames as a hand would.</summary>
+    public void Click(string display, Vector2 canvasPoint)
+    {
+        MoveTo(display, canvasPoint);
         Thread.Sleep(100);
         Tools.XDo(display, "mousedown", "1");
         Thread.Sleep(120);
         Tools.XDo(display, "mouseup", "1");
+    }
+
+    /// <summary>A click as <c>xdotool click</c> makes it: press and release a few milliseconds apart, inside one frame.</summary>
+    public void QuickClick(string display, Vector2 canvasPoint)
+    {
+        MoveTo(display, canvasPoint);
+        Thread.Sleep(100);
+        Tools.XDo(display, "click", "1");
     }
 
     /// <summary>Gives the window the keyboard, then sends keys or text with xdotool (for example "key", "Escape").</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ForestWitch.Desktop.Rendering;
 using ForestWitch.Engine.Objects;
 using SkiaSharp;
@@ -64,6 +65,33 @@ internal sealed class Screenshot : IDisposable
     }
 
     private static int Brightness(SKColor c) => (c.Red * 3 + c.Green * 6 + c.Blue) / 10;
+
+    /// <summary>How many pixels inside a canvas rectangle differ from the other screenshot's.</summary>
+    public int DifferingIn(Screenshot other, Vector2 topLeft, Vector2 bottomRight)
+    {
+        var view = CanvasView.Fit(Width, Height);
+        var (a, b) = (view.ToScreen(topLeft), view.ToScreen(bottomRight));
+        var count = 0;
+        for (var y = Math.Max(0, (int)a.Y); y < Math.Min(Height, (int)MathF.Ceiling(b.Y)); y++)
+        for (var x = Math.Max(0, (int)a.X); x < Math.Min(Width, (int)MathF.Ceiling(b.X)); x++)
+            if (Differs(_bitmap.GetPixel(x, y), other._bitmap.GetPixel(x, y))) count++;
+        return count;
+    }
+
+    /// <summary>The summed brightness (red + green + blue) of the pixels inside a canvas rectangle.</summary>
+    public long BrightnessIn(Vector2 topLeft, Vector2 bottomRight)
+    {
+        var view = CanvasView.Fit(Width, Height);
+        var (a, b) = (view.ToScreen(topLeft), view.ToScreen(bottomRight));
+        long sum = 0;
+        for (var y = Math.Max(0, (int)a.Y); y < Math.Min(Height, (int)MathF.Ceiling(b.Y)); y++)
+        for (var x = Math.Max(0, (int)a.X); x < Math.Min(Width, (int)MathF.Ceiling(b.X)); x++)
+        {
+            var c = _bitmap.GetPixel(x, y);
+            sum += c.Red + c.Green + c.Blue;
+        }
+        return sum;
+    }
 
     private static SKRectI Pixels(CanvasView view, SceneObject obj, int grow)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
@@ -61,7 +60,7 @@ public class WindowTests(Xvfb xvfb)
             dump
             """);
         game.WaitForDump(1);
-        game.Click(Display, Centre("Menu", "Settings_Button"));
+        game.Click(Display, SceneBoxes.Centre("Menu", "Settings_Button"));
         Assert.Equal(0, game.Exit());
         Assert.Contains("Settings_Text_Music", Visible(game.Dumps[^1]));
     }
@@ -249,12 +248,6 @@ public class WindowTests(Xvfb xvfb)
     }
 
     private static string ShotPath(string lang) => Path.Combine(Path.GetTempPath(), $"forest-witch-menu-{lang}-{Environment.ProcessId}.png");
-
-    private static Vector2 Centre(string scene, string name)
-    {
-        var (tl, br) = SceneBoxes.CanvasRect(SceneBoxes.Find(scene, name)!);
-        return (tl + br) / 2;
-    }
 
     private static List<string?> Visible(JsonElement dump) =>
         dump.GetProperty("visible").EnumerateArray().Select(e => e.GetString()).ToList();
