@@ -14,8 +14,9 @@ switch (what)
         break;
     case "window" when args.Length >= 3:
         var bench = new WindowBenchmarks(args[1], args[2], Console.Out);
-        bench.StartUp(args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 11);
-        bench.Memory();
+        var rounds = args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 11;
+        bench.StartUp(rounds);
+        bench.Memory(Math.Max(3, rounds / 2));
         bench.Idle(10);
         break;
     default:

@@ -6,7 +6,9 @@ namespace ForestWitch.Bench;
 /// <summary>
 /// The game in a real window against the bare window, side by side in one run, rounds interleaved:
 /// process start to the first presented frame (of the menu, for the game), peak resident memory, and
-/// CPU while nothing moves. Needs a display (the benchmark script runs it under Xvfb).
+/// CPU while nothing moves. The game keeps its pictures and sounds in a cache folder of this run's
+/// own, filled by a first round that is not counted. Figures are medians with their range. Needs a
+/// display (the benchmark script runs it under Xvfb).
 /// </summary>
 internal sealed class WindowBenchmarks(string game, string bare, TextWriter output)
 {
@@ -16,23 +18,30 @@ internal sealed class WindowBenchmarks(string game, string bare, TextWriter outp
     {
         var gameTimes = new List<double>();
         var bareTimes = new List<double>();
-        for (var i = 0; i < rounds; i++)
+        for (var i = 0; i <= rounds; i++)
         {
-            gameTimes.Add(TimeToPresented(game, ["--data-dir", Folder("startup"), "--trace-startup"], "first frame presented: Menu"));
-            bareTimes.Add(TimeToPresented(bare, ["first-frame"], "first frame presented"));
+            var g = TimeToPresented(game, ["--data-dir", Folder("startup"), "--trace-startup"], "first frame presented: Menu");
+            var b = TimeToPresented(bare, ["first-frame"], "first frame presented");
+            if (i == 0) continue; // the caches' first fill
+            gameTimes.Add(g);
+            bareTimes.Add(b);
         }
-        var (g, b) = (Median(gameTimes), Median(bareTimes));
-        output.WriteLine($"start-up to the first presented frame: game {g:0} ms, bare window {b:0} ms, ratio {g / b:0.00} (median of {rounds}, interleaved)");
+        output.WriteLine($"start-up to the first presented frame: game {Spread(gameTimes, "ms")}, bare window {Spread(bareTimes, "ms")}, " +
+                         $"ratio {Median(gameTimes) / Median(bareTimes):0.00} ({rounds} rounds, interleaved)");
     }
 
-    public void Memory()
+    public void Memory(int rounds)
     {
-        var menu = PeakRss(game, ["--data-dir", Folder("menu"), "--script", Script("frames 120", "run 3")]);
-        var fortune = PeakRss(game, ["--data-dir", Folder("fortune"), "--scene", "Gadal", "--script",
-            Script("store string Name_GG Robin", "store float Music_Volume 0.5", "until Next_Button_G", "run 4")]);
-        var peer = PeakRss(bare, ["idle", "5"]);
-        output.WriteLine($"peak resident memory: menu {menu:0} MB, fortune telling {fortune:0} MB, bare window {peer:0} MB; " +
-                         $"above the bare window: {menu - peer:0} MB and {fortune - peer:0} MB");
+        var (menu, fortune, peer) = (new List<double>(), new List<double>(), new List<double>());
+        for (var i = 0; i < rounds; i++)
+        {
+            menu.Add(PeakRss(game, ["--data-dir", Folder("menu"), "--script", Script("frames 120", "run 3")]));
+            fortune.Add(PeakRss(game, ["--data-dir", Folder("fortune"), "--scene", "Gadal", "--script",
+                Script("store string Name_GG Robin", "store float Music_Volume 0.5", "until Next_Button_G", "run 4")]));
+            peer.Add(PeakRss(bare, ["idle", "5"]));
+        }
+        output.WriteLine($"peak resident memory: menu {Spread(menu, "MB")}, fortune telling {Spread(fortune, "MB")}, bare window {Spread(peer, "MB")}; " +
+                         $"above the bare window: {Median(menu) - Median(peer):0} MB and {Median(fortune) - Median(peer):0} MB ({rounds} rounds)");
     }
 
     public void Idle(double seconds)
@@ -44,7 +53,7 @@ internal sealed class WindowBenchmarks(string game, string bare, TextWriter outp
     }
 
     // From starting the program to the line on standard error that says its first frame is on the screen.
-    private static double TimeToPresented(string program, string[] args, string presented)
+    private double TimeToPresented(string program, string[] args, string presented)
     {
         var clock = Stopwatch.StartNew();
         using var p = Start(program, args);
@@ -59,7 +68,7 @@ internal sealed class WindowBenchmarks(string game, string bare, TextWriter outp
         throw new InvalidOperationException($"{program} ended without presenting a frame");
     }
 
-    private static double PeakRss(string program, string[] args)
+    private double PeakRss(string program, string[] args)
     {
         using var p = Start(program, args);
         p.StandardError.ReadToEndAsync();
@@ -73,7 +82,7 @@ internal sealed class WindowBenchmarks(string game, string bare, TextWriter outp
         return peak;
     }
 
-    private static double CpuWhileIdle(string program, string[] args, double seconds, bool waitForDump)
+    private double CpuWhileIdle(string program, string[] args, double seconds, bool waitForDump)
     {
         using var p = Start(program, args);
         p.StandardError.ReadToEndAsync();
@@ -87,7 +96,7 @@ internal sealed class WindowBenchmarks(string game, string bare, TextWriter outp
         return (after - before) / seconds * 100;
     }
 
-    private static Process Start(string program, string[] args)
+    private Process Start(string program, string[] args)
     {
         var dll = program.EndsWith(".dll", StringComparison.Ordinal);
         var start = new ProcessStartInfo(dll ? "dotnet" : program)
@@ -98,6 +107,7 @@ internal sealed class WindowBenchmarks(string game, string bare, TextWriter outp
         };
         if (dll) start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["XDG_CACHE_HOME"] = Folder("cache");
         return Process.Start(start)!;
     }
 
@@ -135,6 +145,9 @@ internal sealed class WindowBenchmarks(string game, string bare, TextWriter outp
         File.WriteAllLines(path, lines);
         return path;
     }
+
+    private static string Spread(List<double> values, string unit) =>
+        $"{Median(values):0} {unit} ({values.Min():0}–{values.Max():0})";
 
     private static double Median(List<double> values)
     {

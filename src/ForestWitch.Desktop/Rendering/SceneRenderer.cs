@@ -39,8 +39,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     public void Draw(GameHost host, CanvasView view)
     {
         Raylib.ClearBackground(new Raylib_cs.Color(6, 4, 12, 255));
-        var dpi = Raylib.GetWindowScaleDPI().X;
-        _dpi = dpi > 0 ? dpi : 1;
+        _dpi = PixelDensity.Current();
         if (host.CurrentScene is { } scene)
         {
             _sides.Draw(scene, view, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));

@@ -5,6 +5,7 @@ using ForestWitch.Desktop.Rendering;
 using ForestWitch.Desktop.Text;
 using ForestWitch.Engine.Automation;
 using ForestWitch.Engine.Platform;
+using ForestWitch.Game;
 using Raylib_cs;
 
 namespace ForestWitch.Desktop.Window;
@@ -45,8 +46,11 @@ internal static class GameWindow
         pictures.ReadAhead();
         var iconLoading = Task.Run(() => WindowIcon.Make(maker));
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        // Hidden until it is in its place, so that it never shows at the default size first.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        // Hidden until it is in its place, so that it never shows at the default size first. Outside macOS
+        // the window is sized in pixels and scaled by the monitor's content scale here: raylib's own HiDPI
+        // mode there keeps a fixed scale that a later resize (ours, the player's, fullscreen) does not follow.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(OperatingSystem.IsMacOS() ? flags | ConfigFlags.HighDpiWindow : flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -54,7 +58,8 @@ internal static class GameWindow
             return ExitCodes.NoDisplay;
         }
         var keeper = new WindowKeeper(KeepsPlace(options) && UserFolders.OfThisUser().State() is { } state ? new WindowStateFile(state, report) : null);
-        Place(keeper.Choose(options, WindowKeeper.Monitors()));
+        var contentScale = OperatingSystem.IsMacOS() ? 1 : Math.Max(1, Raylib.GetWindowScaleDPI().X);
+        Place(keeper.Choose(options, WindowKeeper.Monitors(), contentScale));
         using (var icon = iconLoading.Result) icon.Apply();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (keeper.Current.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -62,13 +67,15 @@ internal static class GameWindow
         DisplayLoss.Watch();
         RaylibCapture.Disarm();
         using var fonts = fontsLoading.Result;
-        var layout = new TextLayout(fonts, LineBreaks.ForSystem);
-        var renderer = new SceneRenderer(pictures, new ShapedLabels(layout), new ControlLooks(new CaretPlace(fonts, layout)));
+        var store = setup.Host.Services.Store;
+        var language = () => store.GetString(Keys.Lang);
+        var layout = new TextLayout(fonts, LineBreaks.ForSystem, BidiLevels.ForSystem);
+        var renderer = new SceneRenderer(pictures, new ShapedLabels(layout, language), new ControlLooks(new CaretPlace(fonts, layout, language)));
         clips.Start();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+            Raylib.SetWindowMinSize((int)(DefaultWidth / 2 * contentScale), (int)(DefaultHeight / 2 * contentScale));
             Raylib.SetTargetFPS(60);
             renderer.Load();
             frames = new WindowFrames(setup.Host, renderer, audio, keeper, trace, report);

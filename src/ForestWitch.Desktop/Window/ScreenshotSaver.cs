@@ -45,8 +45,7 @@ internal sealed class ScreenshotSaver(Toast toast, Action<string> report)
 
     private static unsafe byte[] Png()
     {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = Framebuffer.Read();
         try
         {
             var size = 0;

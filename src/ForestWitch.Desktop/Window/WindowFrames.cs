@@ -102,8 +102,7 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
     {
         Raylib.BeginDrawing();
         _renderer.Draw(_host, View());
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = Framebuffer.Read();
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         Raylib.EndDrawing();

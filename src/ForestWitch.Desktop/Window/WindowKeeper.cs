@@ -19,13 +19,16 @@ internal sealed class WindowKeeper(WindowStateFile? file)
     /// <summary>Where the window is, as last noted.</summary>
     public WindowPlacement Current => _current;
 
-    /// <summary>The placement to open with: the saved one (or the default size), then the command line's, fitted to the monitors.</summary>
-    public WindowPlacement Choose(Options options, IReadOnlyList<DesktopRect> monitors)
+    /// <summary>
+    /// The placement to open with: the saved one (or the default size, times the monitor's content scale),
+    /// then the command line's, fitted to the monitors.
+    /// </summary>
+    public WindowPlacement Choose(Options options, IReadOnlyList<DesktopRect> monitors, float contentScale)
     {
         _saved = file?.Load();
-        var first = monitors.Count > 0 ? monitors[0] : new DesktopRect(0, 0, GameWindow.DefaultWidth, GameWindow.DefaultHeight);
-        var centred = new DesktopRect(first.X + (first.Width - GameWindow.DefaultWidth) / 2, first.Y + (first.Height - GameWindow.DefaultHeight) / 2,
-            GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        var (width, height) = ((int)(GameWindow.DefaultWidth * contentScale), (int)(GameWindow.DefaultHeight * contentScale));
+        var first = monitors.Count > 0 ? monitors[0] : new DesktopRect(0, 0, width, height);
+        var centred = new DesktopRect(first.X + (first.Width - width) / 2, first.Y + (first.Height - height) / 2, width, height);
         var placement = _saved ?? new WindowPlacement(centred, false);
         if (options.WindowSize is { } size) placement = placement with { Rect = placement.Rect with { Width = size.Width, Height = size.Height }, Fullscreen = false };
         if (options.Fullscreen) placement = placement with { Fullscreen = true };

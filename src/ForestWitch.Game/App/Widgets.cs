@@ -30,8 +30,24 @@ internal static class Widgets
         float width = 360, float height = 140, string sprite = "button_wide")
     {
         var button = parent.Child(handler, x, y, width, height).WithImage(sprite).WithButton(handler);
-        button.Child(caption, 24, 12, width - 48, height - 24).WithLabel("", 50, CaptionColor, bold: true);
+        var (left, top, boxWidth, boxHeight) = CaptionBox(width, height);
+        button.Child(caption, left, top, boxWidth, boxHeight).WithLabel("", 50, CaptionColor, bold: true);
         return button;
+    }
+
+    // The pill's caption area in the default window: its inner border runs 26 units inside the
+    // button's left, top and right edges and 30 inside its bottom, with half-circle ends, and a sparkle
+    // sits in each end, its point reaching 0.07 of the height past a centre 12 + 0.55 × (height - 28) / 2
+    // units in from the side. The caption's box lies between the sparkles, half the button's height
+    // and centred on the border, so its corners stay inside the round ends.
+    private static (float Left, float Top, float Width, float Height) CaptionBox(float width, float height)
+    {
+        const float gap = 2;
+        var sparkle = 12 + 0.55f * (height - 28) / 2 + 0.07f * height;
+        var left = sparkle + gap;
+        var boxHeight = height / 2;
+        var middle = (26 + height - 30) / 2;
+        return (left, middle - boxHeight / 2, width - 2 * left, boxHeight);
     }
 
     /// <summary>Marks the button that focus goes to when its window opens; returns it.</summary>

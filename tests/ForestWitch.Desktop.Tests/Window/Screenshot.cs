@@ -49,6 +49,23 @@ internal sealed class Screenshot : IDisposable
         return (drawn, spilled);
     }
 
+    /// <summary>
+    /// The hard edges inside the object's box: pixels whose brightness differs from the next one to the
+    /// right by more than half the range. Text drawn at the screen's own resolution has many; text drawn
+    /// smaller and stretched has its edges smeared over two pixels and few.
+    /// </summary>
+    public int HardEdges(SceneObject obj)
+    {
+        var box = Pixels(CanvasView.Fit(Width, Height), obj, grow: 0);
+        var edges = 0;
+        for (var y = Math.Max(0, box.Top); y < Math.Min(Height, box.Bottom); y++)
+        for (var x = Math.Max(0, box.Left); x < Math.Min(Width - 1, box.Right); x++)
+            if (Math.Abs(Brightness(_bitmap.GetPixel(x, y)) - Brightness(_bitmap.GetPixel(x + 1, y))) > 128) edges++;
+        return edges;
+    }
+
+    private static int Brightness(SKColor c) => (c.Red * 3 + c.Green * 6 + c.Blue) / 10;
+
     /// <summary>How many pixels inside a canvas rectangle differ from the other screenshot's.</summary>
     public int DifferingIn(Screenshot other, Vector2 topLeft, Vector2 bottomRight)
     {
