@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using ForestWitch.Desktop.Audio;
 using ForestWitch.Desktop.Audio.Synthesis;
@@ -10,6 +11,7 @@ namespace ForestWitch.Desktop.Tests;
 public sealed class ClipSynthesisTests(ITestOutputHelper output)
 {
     private static readonly string Folder = Path.Combine(Path.GetTempPath(), "forest-witch-sounds");
+    private static readonly ConcurrentDictionary<string, Lazy<StereoBuffer>> RenderedMusic = new();
 
     public static TheoryData<string> AllClips() => new(Clips.All.Keys);
 
@@ -30,7 +32,7 @@ public sealed class ClipSynthesisTests(ITestOutputHelper output)
     [MemberData(nameof(MusicClips))]
     public void Music_lasts_a_minute_and_loops_without_a_click(string clip)
     {
-        var samples = Render(clip);
+        var samples = Music(clip);
         Assert.True(samples.Frames >= 60 * StereoBuffer.Rate, $"{clip} lasts only {samples.Frames / (double)StereoBuffer.Rate:F1} s");
         foreach (var channel in new[] { samples.Left, samples.Right })
         {
@@ -42,6 +44,21 @@ public sealed class ClipSynthesisTests(ITestOutputHelper output)
             Assert.True(acrossLoop <= largestInside, $"{clip} jumps by {acrossLoop} at its loop point");
             var edge = channel.AsSpan(channel.Length - 200).ToArray().Concat(channel.AsSpan(0, 200).ToArray()).Max(MathF.Abs);
             Assert.True(edge > 0.001f, $"{clip} falls silent at its loop point");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(MusicClips))]
+    public void Music_has_nothing_below_hearing(string clip)
+    {
+        // The lowest note of any piece is above 40 Hz. Below 20 Hz there is only what the notes' onsets
+        // spread there, some fifty decibels down; an offset or a slow wander shows far above it.
+        var samples = Music(clip);
+        foreach (var channel in new[] { samples.Left, samples.Right })
+        {
+            var below = Decibels(new Spectrum(channel, StereoBuffer.Rate).Share(0, 20));
+            output.WriteLine($"{clip}: {below:F1} dB of its power below 20 Hz");
+            Assert.True(below < -45, $"{clip} has {below:F1} dB of its power below 20 Hz");
         }
     }
 
@@ -59,6 +76,11 @@ public sealed class ClipSynthesisTests(ITestOutputHelper output)
         var second = WavFile.Encode(Clips.All["effect_reading"]());
         Assert.Equal(first, second);
     }
+
+    private static double Decibels(double share) => 10 * Math.Log10(share);
+
+    // The pieces take seconds each to make: each is made once for all the checks.
+    private StereoBuffer Music(string clip) => RenderedMusic.GetOrAdd(clip, c => new Lazy<StereoBuffer>(() => Render(c))).Value;
 
     // Rendered, written as the game writes it, and read back from the file.
     private StereoBuffer Render(string clip)

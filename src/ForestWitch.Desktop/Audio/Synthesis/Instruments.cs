@@ -55,6 +55,10 @@ internal static class Instruments
         // soften the pluck: a few passes of smoothing take the scratch out of the noise
         for (var pass = 0; pass < 3; pass++)
             for (var i = 1; i < period; i++) line[i] = (line[i] + line[i - 1]) * 0.5f;
+        // The loop's averaging keeps whatever mean the burst starts with for the whole note, so a burst
+        // with a mean would add a slow wander under the music, a different one for every note.
+        var mean = line.Average();
+        for (var i = 0; i < period; i++) line[i] -= mean;
         var start = StereoBuffer.FramesOf(at);
         var frames = StereoBuffer.FramesOf(3.5);
         var index = 0;

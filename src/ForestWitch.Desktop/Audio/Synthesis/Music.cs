@@ -107,6 +107,7 @@ internal static class Music
 
     private static StereoBuffer Finish(StereoBuffer rendered, double loopSeconds)
     {
+        Equalizer.HighPass(rendered, 20);
         var loop = rendered.FoldedLoop(StereoBuffer.FramesOf(loopSeconds));
         loop.Normalize(0.8f);
         return loop;
