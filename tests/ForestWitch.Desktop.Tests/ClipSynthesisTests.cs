@@ -40,8 +40,9 @@ public sealed class ClipSynthesisTests(ITestOutputHelper output)
             for (var i = 1; i < channel.Length; i++) largestInside = MathF.Max(largestInside, MathF.Abs(channel[i] - channel[i - 1]));
             var acrossLoop = MathF.Abs(channel[0] - channel[^1]);
             output.WriteLine($"{clip}: step across the loop {acrossLoop:F4}, largest step inside {largestInside:F4}");
-            // a seam shows as a jump, and also as a loud edge where the tail was cut off: both checked
-            Assert.True(acrossLoop <= largestInside, $"{clip} jumps by {acrossLoop} at its loop point");
+            // The largest steps are the attacks of plucked and struck notes; a join that jumps by a tenth
+            // of one is heard as a tick. A cut-off tail shows as a loud edge gone silent: both checked.
+            Assert.True(acrossLoop <= largestInside / 10, $"{clip} jumps by {acrossLoop} at its loop point, {acrossLoop / largestInside:P0} of its largest step");
             var edge = channel.AsSpan(channel.Length - 200).ToArray().Concat(channel.AsSpan(0, 200).ToArray()).Max(MathF.Abs);
             Assert.True(edge > 0.001f, $"{clip} falls silent at its loop point");
         }

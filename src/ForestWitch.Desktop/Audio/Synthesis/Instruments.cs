@@ -6,6 +6,9 @@ namespace ForestWitch.Desktop.Audio.Synthesis;
 /// </summary>
 internal static class Instruments
 {
+    // A plucked string's first 3 ms.
+    private const int PluckRise = 128;
+
     public static double Frequency(int midi) => 440 * Math.Pow(2, (midi - 69) / 12.0);
 
     /// <summary>A music box tine: a bright attack of inharmonic partials that fades quickly.</summary>
@@ -69,7 +72,8 @@ internal static class Instruments
             var sample = line[index];
             line[index] = (line[index] + line[next]) * damping;
             index = next;
-            var fade = i > frames - 4000 ? (frames - i) / 4000f : 1;
+            // a burst at full height from the first sample is a click, and the menu's loop starts on one
+            var fade = i < PluckRise ? i / (float)PluckRise : i > frames - 4000 ? (frames - i) / 4000f : 1;
             b.Add(start + i, sample * velocity * 0.45f * fade, pan);
         }
     }
