@@ -63,6 +63,19 @@ public sealed class ClipSynthesisTests(ITestOutputHelper output)
         }
     }
 
+    [Theory]
+    [MemberData(nameof(MusicClips))]
+    public void Music_is_about_as_bright_as_the_menu_and_not_dark(string clip)
+    {
+        // The balance is the share of the power above 1 kHz, where the ear hears a mix's brightness:
+        // soft sines alone leave it at a few percent and sound muffled.
+        var menu = Brightness(Music("music_menu"));
+        var brightness = Brightness(Music(clip));
+        output.WriteLine($"{clip}: {brightness:P1} of its power above 1 kHz, the menu {menu:P1}");
+        Assert.True(brightness >= 0.08, $"{clip} has only {brightness:P1} of its power above 1 kHz");
+        Assert.InRange(brightness / menu, 0.5, 2);
+    }
+
     [Fact]
     public void The_balls_magic_lasts_three_seconds()
     {
@@ -79,6 +92,9 @@ public sealed class ClipSynthesisTests(ITestOutputHelper output)
     }
 
     private static double Decibels(double share) => 10 * Math.Log10(share);
+
+    private static double Brightness(StereoBuffer samples) =>
+        (new Spectrum(samples.Left, StereoBuffer.Rate).Share(1000, StereoBuffer.Rate) + new Spectrum(samples.Right, StereoBuffer.Rate).Share(1000, StereoBuffer.Rate)) / 2;
 
     // The pieces take seconds each to make: each is made once for all the checks.
     private StereoBuffer Music(string clip) => RenderedMusic.GetOrAdd(clip, c => new Lazy<StereoBuffer>(() => Render(c))).Value;

@@ -18,6 +18,17 @@ internal static class Equalizer
         Run(buffer, (1 + cos) / 2, -(1 + cos), (1 + cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);
     }
 
+    /// <summary>Lifts everything above about <paramref name="hertz"/> by <paramref name="decibels"/>: air over the instruments' soft sines.</summary>
+    public static void HighShelf(StereoBuffer buffer, double hertz, double decibels)
+    {
+        var a = Math.Pow(10, decibels / 40);
+        var (cos, alpha) = Angle(hertz, 1 / Math.Sqrt(2));
+        var root = 2 * Math.Sqrt(a) * alpha;
+        Run(buffer,
+            a * (a + 1 + (a - 1) * cos + root), -2 * a * (a - 1 + (a + 1) * cos), a * (a + 1 + (a - 1) * cos - root),
+            a + 1 - (a - 1) * cos + root, 2 * (a - 1 - (a + 1) * cos), a + 1 - (a - 1) * cos - root);
+    }
+
     private static (double Cos, double Alpha) Angle(double hertz, double q)
     {
         var w = 2 * Math.PI * hertz / StereoBuffer.Rate;

@@ -25,8 +25,8 @@ internal static class Music
         {
             var chord = chords[bar % chords.Length];
             var t0 = bar * beats * beat;
-            foreach (var note in chord) Instruments.Pad(b, t0, note, beats * beat, 0.55f, (note - 50) / 20f - 0.3f);
-            Instruments.Bass(b, t0, chord[0] - 12, beats * beat * 0.9, 0.55f);
+            foreach (var note in chord) Instruments.Pad(b, t0, note, beats * beat, 0.4f, (note - 50) / 20f - 0.3f);
+            Instruments.Bass(b, t0, chord[0] - 12, beats * beat * 0.9, 0.45f);
             for (var i = 0; i < 6; i++)
             {
                 var note = chord[i % 3] + (i >= 3 ? 12 : 0);
@@ -57,8 +57,8 @@ internal static class Music
         {
             var chord = chords[bar % chords.Length];
             var t0 = bar * beats * beat;
-            Instruments.Bass(b, t0, chord[0] - 12, beat * 0.8, 0.8f);
-            Instruments.Bass(b, t0 + 2 * beat, chord[2] - 24, beat * 0.8, 0.65f);
+            Instruments.Bass(b, t0, chord[0] - 12, beat * 0.8, 0.6f);
+            Instruments.Bass(b, t0 + 2 * beat, chord[2] - 24, beat * 0.8, 0.5f);
             foreach (var step in new[] { 1, 3 })
                 foreach (var note in chord) Instruments.Harp(b, t0 + step * beat, note, 0.3f, (note - 57) / 12f, (uint)(bar * 13 + step + note));
             foreach (var note in chord) Instruments.Pad(b, t0, note - 12, beats * beat, 0.25f, 0);
@@ -89,8 +89,8 @@ internal static class Music
         {
             var chord = chords[bar % chords.Length];
             var t0 = bar * beats * beat;
-            foreach (var note in chord) Instruments.Pad(b, t0, note - 12, beats * beat, 0.6f, (note - 57) / 14f);
-            Instruments.Bass(b, t0, chord[0] - 24, beats * beat * 0.8, 0.5f);
+            foreach (var note in chord) Instruments.Pad(b, t0, note - 12, beats * beat, 0.45f, (note - 57) / 14f);
+            Instruments.Bass(b, t0, chord[0] - 24, beats * beat * 0.8, 0.4f);
             int[] pattern = [0, 1, 2, 3, 4, 3, 2, 1];
             for (var i = 0; i < 8; i++)
             {
@@ -108,6 +108,7 @@ internal static class Music
     private static StereoBuffer Finish(StereoBuffer rendered, double loopSeconds)
     {
         Equalizer.HighPass(rendered, 20);
+        Equalizer.HighShelf(rendered, 1200, 6);
         var loop = rendered.FoldedLoop(StereoBuffer.FramesOf(loopSeconds));
         loop.Normalize(0.8f);
         return loop;
