@@ -16,7 +16,7 @@ internal sealed class PictureCache(string folder, Action<string> report)
     private bool _complained;
 
     /// <summary>Bump when any painter changes what it draws, so that old files are never shown.</summary>
-    public const string PaintersVersion = "4";
+    public const string PaintersVersion = "5";
 
     public static PictureCache InUserCache(Action<string> report) =>
         new(Path.Combine(UserFolders.OfThisUser().Cache(), "pictures", PaintersVersion), report);

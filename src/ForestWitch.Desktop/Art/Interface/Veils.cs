@@ -41,7 +41,8 @@ internal static class Veils
         Shapes.Starfield(c, new SKRect(0, 0, w, h), new Rng("ball_backdrop"), 90, 1, 0.6f);
     }
 
-    // A sponsor's card without any brand: soft abstract shapes on a bright gradient.
+    // A sponsor's card without any brand: soft abstract shapes on a bright gradient, and below the emblem
+    // nothing but the gradient, where the overlay writes its caption and runs a video's progress.
     private static void AdCard(SKCanvas c, float w, float h)
     {
         var rect = new SKRect(10, 10, w - 10, h - 10);
@@ -61,10 +62,6 @@ internal static class Veils
         c.RotateDegrees(12, 450, 480);
         c.DrawRoundRect(new SKRect(390, 420, 510, 540), 22, 22, square);
         c.Restore();
-        using var bar = Shapes.Fill(SKColors.White.Fade(0.7f));
-        c.DrawRoundRect(new SKRect(150, 860, 750, 900), 20, 20, bar);
-        bar.Color = SKColors.White.Fade(0.45f);
-        c.DrawRoundRect(new SKRect(230, 930, 670, 960), 15, 15, bar);
         c.Restore();
         using var rim = Shapes.Stroke(SKColors.White.Fade(0.5f), 4);
         c.DrawRoundRect(rect, 40, 40, rim);
