@@ -1,4 +1,5 @@
 using ForestWitch.Desktop.Art;
+using ForestWitch.Desktop.Art.Scenery;
 using ForestWitch.Desktop.Rendering;
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Ui;
@@ -6,7 +7,7 @@ using Xunit.Abstractions;
 
 namespace ForestWitch.Desktop.Tests;
 
-/// <summary>The fortune room as it is painted: the witch stands out from the table.</summary>
+/// <summary>The fortune room as it is painted: the witch stands out from the table, and the curtains are tied where they hang.</summary>
 public sealed class FortuneRoomTests(ITestOutputHelper output)
 {
     // The table top and the upper cloth, which the lower half of her cloak stands over.
@@ -54,6 +55,30 @@ public sealed class FortuneRoomTests(ITestOutputHelper output)
         var tenth = ratios[ratios.Count / 10];
         output.WriteLine($"{pose}: across her outline over the table {tenth:F2}:1 or more along nine tenths of it, {ratios[ratios.Count / 2]:F2}:1 at the median");
         Assert.True(tenth >= ShapeContrast, $"{pose}: her outline over the table stands out by only {tenth:F2}:1 along a tenth of it");
+    }
+
+    [Fact]
+    public void Each_curtain_is_gathered_where_its_tie_holds_it_and_the_tie_holds_only_the_cloth()
+    {
+        foreach (var drape in RoomBackdrop.Drapes)
+        {
+            var fromLeft = drape.Band.Left <= 0;
+            // The cloth's width on a row: from the room's edge to where the outline ends.
+            float Width(float y)
+            {
+                var d = 0f;
+                while (d < 540 && drape.Outline.Contains(fromLeft ? d + 0.5f : 1079.5f - d, y)) d++;
+                return d;
+            }
+            var atTie = Width(TiedDrape.TieY);
+            var band = fromLeft ? drape.Band.Right : 1080 - drape.Band.Left;
+            output.WriteLine($"{(fromLeft ? "left" : "right")}: {atTie} wide at the tie, the band {band} long; {Width(0)} at the rail, {Width(1900)} at the floor");
+            Assert.True(fromLeft ? drape.Band.Left <= 0 : drape.Band.Right >= 1080, "the band does not start at the room's edge");
+            Assert.InRange(band - atTie, 0, 12);
+            for (var y = 0f; y < 1920; y += 10)
+                if (MathF.Abs(y - TiedDrape.TieY) >= 40)
+                    Assert.True(Width(y) > atTie, $"the curtain is {Width(y)} wide at y {y}, no wider than at its tie ({atTie})");
+        }
     }
 
     private static double Luminance(PicturePixels p, int x, int y)
