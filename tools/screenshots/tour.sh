@@ -4,7 +4,7 @@
 # language, a column a state. Each step waits for the object its state shows, as the driver's `until`
 # does, so a slow machine only takes longer; a few shots then let a state's own animation run a number
 # of game frames (the witch's entrance, the ball's sparkles), which the scenes count in frames.
-# Languages run side by side, each on its own Xvfb where there is no display. Needs xvfb (Xvfb) and
+# Languages run side by side, each on its own Xvfb where there is no display. Needs xvfb (Xvfb), and
 # ImageMagick's montage for the sheet. Exits 1 if any language's walk failed, after the sheet.
 #   tools/screenshots/tour.sh OUTDIR [LANG ...]
 set -euo pipefail
@@ -15,7 +15,6 @@ shift
 # The codes are the language table's: every entry that a device code selects.
 mapfile -t known < <(grep -oP '^\s*new\("\K[a-z]+(?=",)' "$root/src/ForestWitch.Game/App/LanguageTable.cs")
 if [ $# -gt 0 ]; then langs=("$@"); else langs=("${known[@]}"); fi
-command -v montage >/dev/null || { echo "tour.sh: montage not found: install imagemagick for the contact sheet" >&2; exit 2; }
 [ -n "${DISPLAY:-}" ] || command -v Xvfb >/dev/null || { echo "tour.sh: no DISPLAY and no Xvfb: install xvfb" >&2; exit 2; }
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
@@ -24,10 +23,9 @@ dotnet build -c Release "$root/src/ForestWitch.Desktop" -v quiet -nologo >/dev/n
 game="$root/src/ForestWitch.Desktop/bin/Release/net10.0/forest-witch"
 
 # The states in the order the sheet shows them; each walk below names the ones it shoots.
-states=(00-menu-ad 01-menu 02-settings 03-reset 04-menu-exit 05-entrance 06-intro
-  07-name 08-exit 09-tutorial 10-greeting 11-choice 12-ads-window 13-ad 14-horoscope 15-love
-  16-ball 17-ball-magic 18-ball-answer 19-goodbye 20-goodbye-exit 21-video 22-teaser
-  23-caption 24-comics 25-comics-2)
+states=(00-menu-ad 01-menu 02-settings 03-reset 04-menu-exit 05-entrance 06-intro 07-name 08-exit 09-tutorial
+  10-greeting 11-choice 12-ads-window 13-horoscope 14-love 15-ball 16-ball-magic 17-ball-answer 18-goodbye
+  19-goodbye-exit 20-teaser 21-caption 22-comics 23-comics-2 24-ad 25-video)
 
 next() { printf '%s\n' "until Next_Button_G" "click Next_Button" "frames 1"; }
 taps() { for _ in $(seq "$1"); do next; done; }
@@ -63,19 +61,19 @@ language() { # lang: every walk of one language, on its own display where there 
   # a finished reading leaves the choice screen ready when its mark shows; the sparkles get 45 frames
   walk "$lang" fortune Gadal "until Next_Button_G" "shot 10-greeting" "$(taps 5)" "until Replay_Button" "shot 11-choice" \
     "click Replay_Ads_Button" "until Ads_Window" "shot 12-ads-window" "click Ads_Cancel" "frames 1" \
-    "click Go_Gadal_1_Button" "until Ad_Overlay" "shot 13-ad" "click Ad_Close" "until Next_W1" "shot 14-horoscope" \
-    "click Go_Back_Gadal_Button" "until Ready_Icon_1" "click Go_Gadal_2_Button" "until Next_W2" "shot 15-love" \
-    "click Go_Back_Gadal_Button" "until Ready_Icon_2" "click Go_Gadal_3_Button" "until Next_Button_G" "shot 16-ball" \
-    "$(taps 2)" "until Icon_Ball_Button" "click Ball_Button" "until Vedma_10" "frames 45" "shot 17-ball-magic" \
-    "$(taps 1)" "until Next_Button_G" "shot 18-ball-answer" "$(taps 2)" "until Ready_Icon_3" "click Finish_Button_Click" \
-    "$(taps 2)" "until Exit_Button" "shot 19-goodbye" "click Exit_Button_Click" "until Exit_Window" "shot 20-goodbye-exit" || failed=1
+    "click Go_Gadal_1_Button" "until Ad_Overlay" "shot 24-ad" "click Ad_Close" "until Next_W1" "shot 13-horoscope" \
+    "click Go_Back_Gadal_Button" "until Ready_Icon_1" "click Go_Gadal_2_Button" "until Next_W2" "shot 14-love" \
+    "click Go_Back_Gadal_Button" "until Ready_Icon_2" "click Go_Gadal_3_Button" "until Next_Button_G" "shot 15-ball" \
+    "$(taps 2)" "until Icon_Ball_Button" "click Ball_Button" "until Vedma_10" "frames 45" "shot 16-ball-magic" \
+    "$(taps 1)" "until Next_Button_G" "shot 17-ball-answer" "$(taps 2)" "until Ready_Icon_3" "click Finish_Button_Click" \
+    "$(taps 2)" "until Exit_Button" "shot 18-goodbye" "click Exit_Button_Click" "until Exit_Window" "shot 19-goodbye-exit" || failed=1
   # the video's bar is shot 90 frames into it
   walk "$lang" video Gadal "$(taps 5)" "until Replay_Button" "click Replay_Ads_Button" "until Ads_Window" \
-    "click UserOptToWatchAd" "until Ad_Progress" "frames 90" "shot 21-video" || failed=1
-  walk "$lang" teaser Chapter_2 "until Go_Store" "frames 2" "shot 22-teaser" || failed=1
+    "click UserOptToWatchAd" "until Ad_Progress" "frames 90" "shot 25-video" || failed=1
+  walk "$lang" teaser Chapter_2 "until Go_Store" "frames 2" "shot 20-teaser" || failed=1
   # the place's caption is at its full strength 100 frames in
-  walk "$lang" day Day_0_1 "frames 100" "shot 23-caption" || failed=1
-  walk "$lang" comics Episode_Starting "until NEXT_1" "shot 24-comics" "click Next_Button" "until NEXT_2" "shot 25-comics-2" || failed=1
+  walk "$lang" day Day_0_1 "frames 100" "shot 21-caption" || failed=1
+  walk "$lang" comics Episode_Starting "until NEXT_1" "shot 22-comics" "click Next_Button" "until NEXT_2" "shot 23-comics-2" || failed=1
   return "$failed"
 }
 
@@ -91,6 +89,10 @@ for pid in "${pids[@]}"; do wait "$pid" || status=1; done
 
 # One sheet: a row a language, a column a state, each shot with its language and state under it; a
 # state a walk did not reach shows as an empty tile.
+if ! command -v montage >/dev/null; then
+  echo "tour.sh: screenshots in $out, but no contact sheet: install imagemagick for it" >&2
+  exit "$status"
+fi
 tiles=()
 for lang in "${langs[@]}"; do
   for state in "${states[@]}"; do
