@@ -3,6 +3,7 @@ using ForestWitch.Engine.Audio;
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Scenes;
+using ForestWitch.Engine.Speech;
 using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Engine;
@@ -19,13 +20,20 @@ public sealed class GameHost
     private readonly SceneSound _sound;
 
     /// <summary>A host over a build list, the cues its scenes sound, and the seams of its platform.</summary>
-    public GameHost(SceneList buildList, CueTable cues, HostSeams seams)
+    public GameHost(SceneList buildList, CueTable cues, HostSeams seams) : this(buildList, cues, SpeechTable.None, seams) { }
+
+    /// <summary>A host whose game also says how it is spoken (<see cref="SpeechTable"/>).</summary>
+    public GameHost(SceneList buildList, CueTable cues, SpeechTable speech, HostSeams seams)
     {
         Services = new EngineServices(
             seams.Clock, seams.Store, new Application(seams.Platform), seams.Calendar, new Chance(seams.Seed), seams.Ads,
             seams.Android, seams.DeviceLanguage, new SceneLoader(buildList));
         _sound = new SceneSound(seams.Audio, cues);
+        Voice = new SelfVoicing(seams.Speech, speech, seams.Store);
     }
+
+    /// <summary>Self-voicing: the V key toggles it, the focus tells it where it moved.</summary>
+    public SelfVoicing Voice { get; }
 
     /// <summary>The services the scripts see.</summary>
     public EngineServices Services { get; }
@@ -80,6 +88,7 @@ public sealed class GameHost
         if (Services.Scenes.TakePending() is { } next) Build(next);
         Services.Store.Flush();
         _sound.EndFrame(CurrentScene!, deltaTime);
+        Voice.EndFrame(CurrentScene!);
     }
 
     private void SampleInput(Scene scene, FrameInput input)
@@ -182,6 +191,9 @@ public sealed record HostSeams
 
     /// <summary>Where the sound goes.</summary>
     public required IAudioOutput Audio { get; init; }
+
+    /// <summary>Where self-voicing speaks.</summary>
+    public required ISpeechOutput Speech { get; init; }
 
     /// <summary>The bridge to Android's Java side.</summary>
     public required IAndroidBridge Android { get; init; }

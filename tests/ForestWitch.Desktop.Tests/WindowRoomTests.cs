@@ -4,6 +4,7 @@ using ForestWitch.Desktop.Tests.Text;
 using ForestWitch.Engine;
 using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Desktop.Tests;
@@ -44,7 +45,7 @@ public sealed class WindowRoomTests
     [Fact]
     public void The_ad_cards_caption_and_progress_bar_lie_on_plain_card_below_one_another()
     {
-        var card = Descendant(new OfflineAdNetwork(AdFill.Fill, new FrameTime()).Overlay, "Ad_Card");
+        var card = Descendant(new OfflineAdNetwork(AdFill.Fill, new FrameTime(), new FixedDeviceLanguage("en")).Overlay, "Ad_Card");
         var caption = Descendant(card, "Ad_Body");
         var bar = Descendant(card, "Ad_Progress_Track");
         var picture = PictureRenderer.Render(PictureCatalog.Painters()["ad_card"], (int)card.Size.X, (int)card.Size.Y);

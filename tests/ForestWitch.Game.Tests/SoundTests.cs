@@ -75,3 +75,31 @@ public class SoundTests
         Assert.Equal([new Sounding("music_menu", true, 0)], Music(game));
     }
 }
+
+public class SceneMusicTests
+{
+    // Each scene, the music it plays, and whether its back key opens an exit window of the scene's controller.
+    [Theory]
+    [InlineData("Menu", "music_menu", false)]
+    [InlineData("Starting", "music_witch", true)]
+    [InlineData("Tutorial", "music_witch", true)]
+    [InlineData("Gadal", "music_fortune", true)]
+    [InlineData("Chapter_2", "music_menu", false)]
+    [InlineData("Day_0_1", "music_witch", true)]
+    [InlineData("Episode_Starting", "music_witch", true)]
+    [InlineData("Test_Spawner", null, false)]
+    public void Every_scene_plays_its_own_music_at_the_saved_volume(string scene, string? music, bool controller)
+    {
+        // the music has faded in half a second on
+        var game = new Driven(scene: scene).Do("store float Music_Volume 0.35", "store string Lang en", "store string Name_GG Robin", "frames 2", "run 0.5");
+        var playing = game.Host.Audio.Playing.Where(s => s.IsMusic).ToList();
+        if (music is null) Assert.Empty(playing);
+        else Assert.Equal([new Engine.Audio.Sounding(music, true, 0.35f)], playing);
+        Assert.Equal(controller, game.Host.CurrentScene!.Script<Controller>() is not null);
+        if (controller)
+        {
+            game.Do("key back", "frames 1");
+            Assert.True(game.Shows("Exit_Window"));
+        }
+    }
+}

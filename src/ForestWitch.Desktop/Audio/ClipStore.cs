@@ -1,14 +1,18 @@
 using System.Collections.Concurrent;
 using ForestWitch.Desktop.Audio.Synthesis;
+using ForestWitch.Desktop.Platform;
 using ForestWitch.Engine.Platform;
+using ForestWitch.Engine.Storage;
 
 namespace ForestWitch.Desktop.Audio;
 
 /// <summary>
 /// The clips, made on a background thread when the game starts: found whole in the cache folder, or
-/// synthesised and then kept there. A clip in the cache is played from its file, so no music sits in
-/// memory; only a clip the cache could not keep stays as bytes. The short effects come first, then the
-/// menu's music, so that what is heard first is ready first; a clip not ready yet is simply not heard.
+/// synthesised and then kept there. A cached file is checked in full there (its stamp, then every field
+/// of its header), so the frame never meets a damaged one. Music plays from its file, so no music sits
+/// in memory; the short effects, and a clip the cache could not keep, stay as bytes, so that a frame
+/// never reads the disk. The effects come first, then the menu's music, so that what is heard first is
+/// ready first; a clip not ready yet is simply not heard.
 /// </summary>
 internal sealed class ClipStore
 {
@@ -19,12 +23,13 @@ internal sealed class ClipStore
         ["effect_tap", "effect_reading", "effect_ball_magic", "effect_ball_answer", "music_menu", "music_witch", "music_fortune"];
 
     private readonly ConcurrentDictionary<string, Clip> _ready = new();
-    private readonly string _folder;
+    private readonly string? _folder;
     private readonly Action<string> _report;
     private readonly Thread _making;
     private int _complained;
 
-    public ClipStore(string folder, Action<string> report)
+    /// <summary>The clips kept in <paramref name="folder"/>, or, without one, made afresh at every start.</summary>
+    public ClipStore(string? folder, Action<string> report)
     {
         _folder = folder;
         _report = report;
@@ -32,7 +37,7 @@ internal sealed class ClipStore
     }
 
     public static ClipStore InUserCache(Action<string> report) =>
-        new(Path.Combine(UserFolders.OfThisUser().Cache(), "sounds", SynthVersion), report);
+        new(UserFolders.OfThisUser().Cache() is { } cache ? Path.Combine(cache, "sounds", SynthVersion) : null, report);
 
     public void Start() => _making.Start();
 
@@ -41,66 +46,47 @@ internal sealed class ClipStore
 
     private void MakeAll()
     {
+        if (_folder is not null) AtomicFile.RemoveLeftovers(_folder);
         var effects = Order.Where(n => !n.StartsWith("music_")).ToList();
         foreach (var name in effects) Make(name);
         // the pieces of music take seconds each: side by side, the menu's first
         Parallel.ForEach(Order.Except(effects), new ParallelOptions { MaxDegreeOfParallelism = 3 }, Make);
     }
 
-    private void Make(string name)
+    /// <summary>Makes one clip ready: read from the cache when its file is whole, else synthesised and kept there.</summary>
+    internal void Make(string name)
     {
-        var path = Path.Combine(_folder, name + ".wav");
-        if (IsWholeFile(path))
+        var path = _folder is null ? null : Path.Combine(_folder, name + ".wav");
+        var music = name.StartsWith("music_");
+        if (path is not null && ReadCached(path) is { } cached)
         {
-            _ready[name] = Clip.OnDisk(path);
+            _ready[name] = music ? Clip.OnDisk(path) : Clip.InMemory(cached.ToArray());
             return;
         }
         var bytes = WavFile.Encode(Clips.All[name]());
-        if (TryWrite(path, bytes))
+        if (path is not null && TryWrite(path, bytes))
         {
-            _ready[name] = Clip.OnDisk(path);
+            _ready[name] = music ? Clip.OnDisk(path) : Clip.InMemory(bytes);
             return;
         }
         _ready[name] = Clip.InMemory(bytes);
-        if (Interlocked.Exchange(ref _complained, 1) == 0)
+        if (_folder is not null && Interlocked.Exchange(ref _complained, 1) == 0)
             _report($"cannot keep the game's sounds in {_folder}; they will be made again next time");
     }
 
-    private static bool IsWholeFile(string path)
-    {
-        try
-        {
-            if (!File.Exists(path)) return false;
-            using var file = File.OpenRead(path);
-            var header = new byte[WavFile.HeaderBytes];
-            return file.Read(header) == header.Length && WavFile.IsWhole(header, file.Length);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    /// <summary>A cached clip's WAV bytes when the file is whole and exactly what the game writes, else null.</summary>
+    internal static ReadOnlyMemory<byte>? ReadCached(string path) => CacheFile.Read(path) is { } wav && WavFile.IsWhole(wav.Span) ? wav : (ReadOnlyMemory<byte>?)null;
 
     private bool TryWrite(string path, byte[] bytes)
     {
-        var temporary = path + $".{Environment.ProcessId}.tmp";
         try
         {
-            Directory.CreateDirectory(_folder);
-            File.WriteAllBytes(temporary, bytes);
-            File.Move(temporary, path, overwrite: true);
+            Directory.CreateDirectory(_folder!);
+            CacheFile.Write(path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                // Nothing worth keeping was written.
-            }
             return false;
         }
     }

@@ -36,13 +36,16 @@ internal sealed class WindowInput
     /// <summary>True when the player asked for fullscreen to be toggled in this frame.</summary>
     public bool ToggleFullscreen { get; private set; }
 
+    /// <summary>True when the player asked for self-voicing to be turned on or off in this frame.</summary>
+    public bool ToggleVoicing { get; private set; }
+
     /// <summary>True when the player asked for a screenshot in this frame.</summary>
     public bool ScreenshotWanted { get; private set; }
 
     public FrameInput Sample(GameHost host, CanvasView view)
     {
         var input = new FrameInput();
-        ToggleFullscreen = ScreenshotWanted = false;
+        ToggleFullscreen = ScreenshotWanted = ToggleVoicing = false;
         var controls = Controls(host);
         _focus.Keep(controls);
         SampleMouse(input, controls, view);
@@ -119,6 +122,7 @@ internal sealed class WindowInput
                 case KeyboardKey.V when ctrl && typing:
                     input.Add(new FrameInput.Type(Raylib.GetClipboardText_() ?? ""));
                     break;
+                case KeyboardKey.V when !ctrl && !typing: ToggleVoicing = true; break;
             }
         }
         if (typing && (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)))

@@ -14,6 +14,7 @@ namespace ForestWitch.Desktop.Rendering;
 internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter labels)
 {
     private readonly Particles _particles = new();
+    private readonly SideBars _sides = new(pictures);
     private Texture2D _white;
     private float _dpi = 1;
     private Engine.Scenes.Scene? _lastScene;
@@ -43,7 +44,10 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         var dpi = Raylib.GetWindowScaleDPI().X;
         _dpi = dpi > 0 ? dpi : 1;
         if (host.CurrentScene is { } scene)
+        {
+            _sides.Draw(scene, view, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             foreach (var root in scene.Canvas.Children) DrawTree(root, view);
+        }
         if (host.Overlay is { } overlay) DrawTree(overlay, view);
         if (Focused is { } f && f.Owner.ActiveInHierarchy) DrawFocusRing(f.Owner, view);
         pictures.FrameDrawn(host.CurrentScene != _lastScene);

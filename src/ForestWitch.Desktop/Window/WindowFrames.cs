@@ -21,18 +21,21 @@ internal sealed class WindowFrames : IFrameDriver
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
     private readonly WindowAudio _audio;
+    private readonly WindowKeeper _keeper;
     private readonly WindowInput _input = new();
     private readonly Toast _toast = new();
     private readonly ScreenshotSaver _screenshots;
     private readonly FrameChanges _changes = new();
     private readonly StartupTrace _trace;
     private int _targetFps = 60;
+    private Engine.Objects.SceneObject? _focused;
     private long _framesShown;
     private double _frameStart = double.NaN;
     private float _delta = 1f / 60f;
 
-    public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, StartupTrace trace, Action<string> report)
+    public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, WindowKeeper keeper, StartupTrace trace, Action<string> report)
     {
+        _keeper = keeper;
         _host = host;
         _renderer = renderer;
         _audio = audio;
@@ -63,6 +66,8 @@ internal sealed class WindowFrames : IFrameDriver
         var input = _input.Sample(_host, view);
         foreach (var action in scripted.Actions) input.Add(action);
         if (_input.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
+        Voicing();
+        _keeper.Track();
         var scene = _host.CurrentScene;
         _host.RunFrame(input, _delta);
         _renderer.Advance(_host, _delta);
@@ -101,6 +106,21 @@ internal sealed class WindowFrames : IFrameDriver
         Raylib.UnloadImage(image);
         Raylib.EndDrawing();
         if (!saved) throw new IOException($"cannot write the screenshot {path}");
+    }
+
+    /// <summary>Shows a line about a problem at the bottom of the game for a moment, or for as many seconds as told.</summary>
+    public void Notice(string line, double seconds = 2) => _toast.Show(line, failed: true, seconds);
+
+    // V turns self-voicing on and off; a control the focus moves to says its caption.
+    private void Voicing()
+    {
+        if (_input.ToggleVoicing)
+        {
+            _host.Voice.Toggle();
+            _toast.Show(_host.Voice.On ? "Self-voicing on" : "Self-voicing off", failed: false);
+        }
+        if (_input.FocusedObject != _focused && _input.FocusedObject is { } focused) _host.Voice.FocusMoved(focused);
+        _focused = _input.FocusedObject;
     }
 
     public void SetTargetFrameRate(int fps)

@@ -13,6 +13,8 @@ internal sealed class AdOverlay
 
     private readonly SceneObject _track;
 
+    private AdCardTexts? _videoTexts;
+
     public AdOverlay(Action close)
     {
         Root = new SceneObject("Ad_Overlay") { Size = Scene.CanvasSize };
@@ -44,23 +46,30 @@ internal sealed class AdOverlay
 
     public SceneObject Bar { get; }
 
-    public void ShowInterstitial()
+    public void ShowInterstitial(AdCardTexts texts)
     {
-        Title.Text = "Sponsored";
-        Body.Text = "Forest Witch is free thanks to its sponsors.";
+        Title.Text = texts.Title;
+        Body.Text = texts.Body;
         _track.SetActive(false);
         Bar.SetActive(false);
         Root.SetActive(true);
     }
 
-    public void ShowVideo()
+    public void ShowVideo(AdCardTexts texts)
     {
-        Title.Text = "Sponsored video";
-        Body.Text = "Watch to the end for your reward.";
+        _videoTexts = texts;
+        Title.Text = texts.VideoTitle;
+        Body.Text = texts.VideoBody;
         _track.SetActive(true);
         Bar.SetActive(true);
         SetProgress(0);
         Root.SetActive(true);
+    }
+
+    // In the language the video started in, even if the device's changed while it played.
+    public void ShowRewardGranted()
+    {
+        if (_videoTexts is { } texts) Body.Text = texts.RewardBody;
     }
 
     public void SetProgress(float fraction)

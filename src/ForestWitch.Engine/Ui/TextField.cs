@@ -41,7 +41,7 @@ public sealed class TextField(int characterLimit) : Component
     /// <summary>Removes the last whole character.</summary>
     public void Backspace() => Text = TextElements.WithoutLast(_text);
 
-    private string Limit(string s) => CharacterLimit > 0 ? TextElements.Take(s, CharacterLimit) : s;
+    private string Limit(string s) => TextLimit.Apply(s, CharacterLimit);
 
     internal override Component CloneForCopy() => new TextField(CharacterLimit) { _text = _text };
 }

@@ -49,7 +49,7 @@ internal static class Widgets
         // clear of the gold frame, its corner diamonds and the star on top, and the buttons sit below it.
         var window = Window(canvas, "Exit_Window", 60, 570, 960, 780);
         var panel = Panel(window);
-        Text(panel, "Exit_Text", 90, 110, 780, 390, 56);
+        Text(panel, "Exit_Text", 90, 110, 780, 390, 56).Spoken();
         CaptionButton(panel, "Exit", "Exit_Text_Exit", 90, 560);
         CaptionButton(panel, "Exit_Otmena", "Exit_Text_Otmena", 510, 560);
         return window;

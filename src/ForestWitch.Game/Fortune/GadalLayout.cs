@@ -80,8 +80,8 @@ internal static class GadalLayout
         var window = canvas.Fill($"Gadal_Window_{n}").Hidden();
         var sheet = window.Child($"Gadal_Window_{n}_Sheet", 60, 170, 960, 1560).WithImage("parchment");
         sheet.Child($"W{n}_Icon", 380, 90, 200, 200).WithImage(icon, Clear);
-        sheet.Child($"Data_Text_{n}", 130, 310, 700, 90).WithLabel("", 50, Clear);
-        sheet.Child($"Gadal_Text_{n}", 110, 440, 740, 820).WithLabel("", 62, Clear);
+        sheet.Child($"Data_Text_{n}", 130, 310, 700, 90).WithLabel("", 50, Clear).Spoken();
+        sheet.Child($"Gadal_Text_{n}", 110, 440, 740, 820).WithLabel("", 62, Clear).Spoken();
         sheet.Child($"Next_W{n}", 390, 1300, 180, 180).WithImage("button_next").WithButton("Go_Back_Gadal_Button").Hidden();
     }
 
@@ -89,7 +89,7 @@ internal static class GadalLayout
     {
         var window = Widgets.Window(canvas, "Ads_Window", 90, 620, 900, 680);
         var panel = Widgets.Panel(window);
-        Widgets.Text(panel, "Ads_Text", 60, 60, 780, 300, 54);
+        Widgets.Text(panel, "Ads_Text", 60, 60, 780, 300, 54).Spoken();
         panel.Child("UserOptToWatchAd", 130, 420, 180, 180).WithImage("button_watch").WithButton("UserOptToWatchAd");
         Widgets.CaptionButton(panel, "Ads_Cancel", "Ads_Text_Otmena", 440, 440);
     }

@@ -33,7 +33,7 @@ internal static class MenuLayout
 
         var reset = Widgets.Window(canvas, "Reset_Window", 90, 620, 900, 680);
         var resetPanel = Widgets.Panel(reset);
-        Widgets.Text(resetPanel, "Reset_Text_Reset", 60, 70, 780, 330, 56);
+        Widgets.Text(resetPanel, "Reset_Text_Reset", 60, 70, 780, 330, 56).Spoken();
         Widgets.CaptionButton(resetPanel, "Reset_Accept", "Reset_Text_Sbros", 60, 450);
         Widgets.CaptionButton(resetPanel, "Settings_Button", "Reset_Text_Otmena", 480, 450);
 

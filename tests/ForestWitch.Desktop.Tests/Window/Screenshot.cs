@@ -21,6 +21,9 @@ internal sealed class Screenshot : IDisposable
 
     public int Height => _bitmap.Height;
 
+    /// <summary>The colour at a pixel.</summary>
+    public SKColor Pixel(int x, int y) => _bitmap.GetPixel(x, y);
+
     /// <summary>
     /// Against a screenshot of the same screen in another language, where only texts and the logo may
     /// differ: how many pixels of each label box differ (its text drawn), and how many differing pixels
