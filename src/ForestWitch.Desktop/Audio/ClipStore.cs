@@ -17,7 +17,7 @@ namespace ForestWitch.Desktop.Audio;
 internal sealed class ClipStore
 {
     /// <summary>Bump when any instrument, piece or effect changes how it sounds.</summary>
-    public const string SynthVersion = "1";
+    public const string SynthVersion = "2";
 
     private static readonly string[] Order =
         ["effect_tap", "effect_reading", "effect_ball_magic", "effect_ball_answer", "music_menu", "music_witch", "music_fortune"];

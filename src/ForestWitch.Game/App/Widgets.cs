@@ -73,11 +73,13 @@ internal static class Widgets
     /// </summary>
     public static SceneObject ExitWindow(SceneObject canvas)
     {
-        var window = Window(canvas, "Exit_Window", 90, 620, 900, 680);
+        // The controller's question and warning take four lines in the longer languages: the text keeps
+        // clear of the gold frame, its corner diamonds and the star on top, and the buttons sit below it.
+        var window = Window(canvas, "Exit_Window", 60, 570, 960, 780);
         var panel = Panel(window);
-        Text(panel, "Exit_Text", 60, 70, 780, 330, 56).Spoken();
-        CaptionButton(panel, "Exit", "Exit_Text_Exit", 60, 450);
-        Main(CaptionButton(panel, "Exit_Otmena", "Exit_Text_Otmena", 480, 450));
+        Text(panel, "Exit_Text", 90, 110, 780, 390, 56).Spoken();
+        CaptionButton(panel, "Exit", "Exit_Text_Exit", 90, 560);
+        Main(CaptionButton(panel, "Exit_Otmena", "Exit_Text_Otmena", 510, 560));
         return window;
     }
 
