@@ -84,8 +84,8 @@ public sealed class TextContrastTests(ITestOutputHelper output)
     {
         var width = (int)MathF.Round(obj.Size.X * SceneComposite.Scale);
         var height = (int)MathF.Round(obj.Size.Y * SceneComposite.Scale);
-        var laid = ShippedText.Layout.Lay(label.Text, label.FontSize * SceneComposite.Scale, width, height, label.Alignment, label.Bold);
-        var glyphs = LabelRaster.Render(laid, width, height);
+        var laid = ShippedText.Layout.Lay(label.Text, label.FontSize * SceneComposite.Scale, width, height, label.Alignment, label.Bold, "en");
+        var glyphs = LabelRaster.Render(laid, width, height).Coverage;
         var (left, top) = SceneComposite.Pixel(SceneBoxes.CanvasRect(obj).TopLeft);
         var ink = label.Color.Clamped();
         var ratios = new List<double>();

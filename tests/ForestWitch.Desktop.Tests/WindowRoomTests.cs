@@ -29,7 +29,7 @@ public sealed class WindowRoomTests
             var (panel, panelEnd) = SceneBoxes.CanvasRect(SceneBoxes.Find(shown.Scene, "Exit_Window_Panel")!);
             var (box, _) = SceneBoxes.CanvasRect(obj);
             var (button, _) = SceneBoxes.CanvasRect(SceneBoxes.Find(shown.Scene, "Exit")!);
-            var laid = ShippedText.Layout.Lay(shown.Text, label.FontSize, obj.Size.X, obj.Size.Y, label.Alignment, label.Bold);
+            var laid = ShippedText.Layout.Lay(shown.Text, label.FontSize, obj.Size.X, obj.Size.Y, label.Alignment, label.Bold, shown.Language);
             if (laid.FontSize < label.FontSize) failures.Add($"{where}: shrunk to {laid.FontSize / label.FontSize:P0}");
             var left = box.X + laid.Lines.Min(l => l.Left) - panel.X;
             var right = panelEnd.X - (box.X + laid.Lines.Max(l => l.Left + l.Width));
