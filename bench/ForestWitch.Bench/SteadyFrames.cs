@@ -4,6 +4,7 @@ using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Audio;
 using ForestWitch.Engine.Automation;
 using ForestWitch.Engine.Platform;
+using ForestWitch.Engine.Speech;
 using ForestWitch.Engine.Storage;
 using ForestWitch.Game;
 
@@ -66,17 +67,19 @@ internal static class SteadyFrames
     internal static GameHost Host()
     {
         var clock = new FrameTime();
-        return new GameHost(BuildList.Create(), SoundCues.Table, new HostSeams
+        var language = new FixedDeviceLanguage("en");
+        return new GameHost(BuildList.Create(), SoundCues.Table, SpokenTexts.Table, new HostSeams
         {
             Store = new SettingsStore(),
             Platform = new QuietPlatform(),
             Calendar = new LocalCalendar(() => new DateOnly(2026, 12, 23)),
             Clock = clock,
             Seed = 7,
-            Ads = new OfflineAdNetwork(AdFill.NoFill, clock),
+            Ads = new OfflineAdNetwork(AdFill.NoFill, clock, language),
             Audio = new AudioRecorder(),
+            Speech = new SpeechRecorder(),
             Android = new NoAndroidBridge(),
-            DeviceLanguage = new FixedDeviceLanguage("en"),
+            DeviceLanguage = language,
         });
     }
 

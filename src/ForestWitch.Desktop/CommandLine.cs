@@ -17,6 +17,8 @@ internal sealed record Options
     public string? Scene { get; init; }
     public string? Script { get; init; }
     public bool TraceStartup { get; init; }
+    public (int Width, int Height)? WindowSize { get; init; }
+    public bool Fullscreen { get; init; }
     public bool Help { get; init; }
 }
 
@@ -39,15 +41,19 @@ internal static class CommandLine
           --seed N            fix the random source
           --ads MODE          advertisements: fill (ready after 0.5 s, the default), nofill, slow (10 s)
           --scene NAME        start in the scene NAME of the build list instead of the boot scene
+          --window WxH        open the window W by H pixels for this run (the last size is kept otherwise)
+          --fullscreen        start in fullscreen for this run
           --trace-startup     print each phase of the window's start-up, with its time since the program
                               started, on standard error
           --help              show this text
 
         In the window: F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot, Escape is the back key,
-        Tab and the arrow keys move the focus, Enter or Space presses the focused control.
+        Tab and the arrow keys move the focus, Enter or Space presses the focused control, V turns
+        self-voicing on or off.
 
         Exit status: 0 done, 1 the data folder is in use by another copy, 2 no display,
-        3 a script line failed, 64 a mistake on the command line, 70 an internal error.
+        3 a script line failed, 4 the display was lost during play, 64 a mistake on the command line,
+        70 an internal error.
         """;
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -61,7 +67,7 @@ internal static class CommandLine
             {
                 "--headless" => o with { Headless = true },
                 "--script" => o with { Script = Value() },
-                "--data-dir" => o with { DataDir = Value() },
+                "--data-dir" => o with { DataDir = Value() is { Length: > 0 } dir ? dir : throw new UsageException("--data-dir needs a folder, not an empty name") },
                 "--lang" => o with { Lang = Value() },
                 "--lang-error" => o with { LangError = true },
                 "--today" => o with { Today = DriverScript.TryParseDate(Value(), out var d) ? d : throw new UsageException($"--today takes a date YYYY-MM-DD, not '{args[i]}'") },
@@ -75,6 +81,8 @@ internal static class CommandLine
                 } },
                 "--scene" => o with { Scene = Value() },
                 "--trace-startup" => o with { TraceStartup = true },
+                "--window" => o with { WindowSize = WindowSize(Value()) },
+                "--fullscreen" => o with { Fullscreen = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
@@ -83,7 +91,17 @@ internal static class CommandLine
         if (o.Lang is not null && o.LangError) throw new UsageException("--lang and --lang-error exclude each other");
         if (o.Headless && o.Script is null) throw new UsageException("--headless needs --script FILE");
         if (o.Headless && o.TraceStartup) throw new UsageException("--trace-startup times the window's start-up; leave it out with --headless");
+        if (o.Headless && (o.WindowSize is not null || o.Fullscreen)) throw new UsageException("--window and --fullscreen place the window; leave them out with --headless");
         return o;
+    }
+
+    private static (int, int) WindowSize(string value)
+    {
+        var parts = value.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0)
+            return (w, h);
+        throw new UsageException($"--window takes a size WIDTHxHEIGHT in pixels, such as 720x1280, not '{value}'");
     }
 }
 

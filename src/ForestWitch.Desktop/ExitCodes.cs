@@ -7,6 +7,7 @@ internal static class ExitCodes
     public const int DataFolderInUse = 1;
     public const int NoDisplay = 2;
     public const int ScriptFailed = 3;
+    public const int DisplayLost = 4;
     public const int Crashed = 70;
     public const int Usage = 64;
 }

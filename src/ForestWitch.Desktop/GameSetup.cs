@@ -2,45 +2,68 @@ using ForestWitch.Engine;
 using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Audio;
 using ForestWitch.Engine.Platform;
+using ForestWitch.Engine.Speech;
 using ForestWitch.Engine.Storage;
 using ForestWitch.Game;
 
 namespace ForestWitch.Desktop;
 
-/// <summary>Makes a host from the options: the data folder and its lock, the store, the seams; the sound goes to the given output.</summary>
+/// <summary>Makes a host from the options: the data folder and its lock, the store, the seams; the sound and the speech go to the given outputs.</summary>
 internal sealed class GameSetup : IDisposable
 {
-    private readonly DataFolderLock _lock;
+    private readonly DataFolderLock? _lock;
 
-    public GameSetup(Options options, IPlatform platform, IAudioOutput audio, Action<string> report)
+    public GameSetup(Options options, IPlatform platform, IAudioOutput audio, ISpeechOutput speech, Action<string> report)
     {
-        var folder = options.DataDir is { } dir ? Path.GetFullPath(dir) : UserFolders.OfThisUser().Data();
-        _lock = DataFolderLock.Acquire(folder);
-        var store = new SettingsStore(new SettingsFile(folder, report));
+        var store = OpenStore(options.DataDir is { } dir ? Path.GetFullPath(dir) : UserFolders.OfThisUser().Data(), report, out _lock);
         var calendar = new LocalCalendar(() => DateOnly.FromDateTime(DateTime.Now));
         if (options.Today is { } today) calendar.SetToday(today);
         IDeviceLanguage language = options.LangError ? new FailingDeviceLanguage()
             : options.Lang is { } code ? new FixedDeviceLanguage(code)
             : new EnvironmentDeviceLanguage();
         var clock = new FrameTime();
-        Host = new GameHost(BuildList.Create(), SoundCues.Table, new HostSeams
+        Host = new GameHost(BuildList.Create(), SoundCues.Table, SpokenTexts.Table, new HostSeams
         {
             Store = store,
             Platform = platform,
             Calendar = calendar,
             Clock = clock,
             Seed = options.Seed ?? Environment.TickCount,
-            Ads = new OfflineAdNetwork(options.Ads, clock),
+            Ads = new OfflineAdNetwork(options.Ads, clock, language),
             Audio = audio,
+            Speech = speech,
             Android = new NoAndroidBridge(),
             DeviceLanguage = language,
         });
-        DataFolderPath = folder;
     }
 
     public GameHost Host { get; }
 
-    public string DataFolderPath { get; }
+    /// <summary>False when nothing the player does will be kept (the folder cannot be written, or there is none).</summary>
+    public bool Saves { get; private set; } = true;
 
-    public void Dispose() => _lock.Dispose();
+    // The lock comes before the file is read, so that a second copy never reads or writes it.
+    private SettingsStore OpenStore(string? folder, Action<string> report, out DataFolderLock? folderLock)
+    {
+        folderLock = null;
+        if (folder is null)
+        {
+            Saves = false;
+            report("cannot save settings: this user has no home folder (HOME is not set and the user database has no entry); " +
+                   "the game plays without saving (set HOME or give --data-dir)");
+            return new SettingsStore();
+        }
+        var file = new SettingsFile(folder, report);
+        var problem = file.CheckWritable();
+        folderLock = DataFolderLock.Acquire(folder);
+        if (problem is null) file.RemoveLeftovers();
+        else
+        {
+            Saves = false;
+            report($"cannot save settings to {file.Path} ({problem}); the game plays without saving");
+        }
+        return new SettingsStore(file);
+    }
+
+    public void Dispose() => _lock?.Dispose();
 }

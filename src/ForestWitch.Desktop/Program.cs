@@ -3,6 +3,7 @@ using ForestWitch.Desktop.Platform;
 using ForestWitch.Desktop.Window;
 using ForestWitch.Engine.Audio;
 using ForestWitch.Engine.Automation;
+using ForestWitch.Engine.Speech;
 using ForestWitch.Engine.Storage;
 using ForestWitch.Game;
 
@@ -68,7 +69,7 @@ internal static class Program
 
     private static int RunHeadless(Options options, List<DriverLine> script)
     {
-        using var setup = new GameSetup(options, new DesktopPlatform(_ => { }), new AudioRecorder(), Report);
+        using var setup = new GameSetup(options, new DesktopPlatform(_ => { }), new AudioRecorder(), new SpeechRecorder(), Report);
         var runner = new ScriptRunner(setup.Host, new HeadlessFrames(setup.Host), Console.Out, options.Scene);
         runner.Run(script);
         return ExitCodes.Ok;
@@ -86,11 +87,9 @@ internal static class Program
     // A fault of the game itself: one line for the player, the details in a file for a bug report.
     private static int Crash(Exception e)
     {
-        var log = Path.Combine(Path.GetTempPath(), $"forest-witch-crash-{DateTime.Now:yyyyMMdd-HHmmss}.txt");
         try
         {
-            File.WriteAllText(log, e.ToString());
-            Report($"internal error: {e.Message}; your progress is saved; details are in {log}");
+            Report($"internal error: {e.Message}; your progress is saved; details are in {CrashLog.Write(e)}");
         }
         catch (Exception)
         {

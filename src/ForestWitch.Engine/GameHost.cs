@@ -1,8 +1,10 @@
 using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Audio;
+using ForestWitch.Engine.Input;
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Scenes;
+using ForestWitch.Engine.Speech;
 using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Engine;
@@ -12,26 +14,45 @@ namespace ForestWitch.Engine;
 /// in this order: input is sampled; scripts of a newly built scene get their start call; every shown
 /// script gets its per-frame call; control presses, slider moves and ad events reach their handlers;
 /// timed routines whose wait is over resume; a scene load asked for is carried out; the store writes
-/// what changed; the sound is brought up to date. Drawing, where there is any, follows.
+/// what changed; the sound is brought up to date; the focus follows what is now shown. Drawing, where
+/// there is any, follows. Only what <see cref="Scope"/> reaches takes input: the topmost open window, or
+/// the advertisement, takes it all.
 /// </summary>
 public sealed class GameHost
 {
+    // A focused slider's step per arrow key or pad press, as a share of its range.
+    private const float SliderStep = 0.05f;
+
     private readonly SceneSound _sound;
+    private SceneObject? _ringed;
 
     /// <summary>A host over a build list, the cues its scenes sound, and the seams of its platform.</summary>
-    public GameHost(SceneList buildList, CueTable cues, HostSeams seams)
+    public GameHost(SceneList buildList, CueTable cues, HostSeams seams) : this(buildList, cues, SpeechTable.None, seams) { }
+
+    /// <summary>A host whose game also says how it is spoken (<see cref="SpeechTable"/>).</summary>
+    public GameHost(SceneList buildList, CueTable cues, SpeechTable speech, HostSeams seams)
     {
         Services = new EngineServices(
             seams.Clock, seams.Store, new Application(seams.Platform), seams.Calendar, new Chance(seams.Seed), seams.Ads,
             seams.Android, seams.DeviceLanguage, new SceneLoader(buildList));
         _sound = new SceneSound(seams.Audio, cues);
+        Voice = new SelfVoicing(seams.Speech, speech, seams.Store);
     }
+
+    /// <summary>Self-voicing: the V key toggles it, the focus tells it where it moved.</summary>
+    public SelfVoicing Voice { get; }
 
     /// <summary>The services the scripts see.</summary>
     public EngineServices Services { get; }
 
     /// <summary>Where the game's sound goes.</summary>
     public IAudioOutput Audio => _sound.Output;
+
+    /// <summary>The part of the screen that takes input now, and its controls.</summary>
+    public InputScope Scope { get; } = new();
+
+    /// <summary>The keyboard's and the pad's focus.</summary>
+    public Focus Focus { get; } = new();
 
     /// <summary>The scene that runs now; null before <see cref="Boot"/>.</summary>
     public Scene? CurrentScene { get; private set; }
@@ -64,7 +85,9 @@ public sealed class GameHost
         time.Now += deltaTime;
         scene.FrameCount++;
 
-        SampleInput(scene, input);
+        // Between frames an advertisement may have been put up, or the tree changed, by a test or the driver.
+        if (Scope.Stale(scene, Services.Ads.IsShowing)) FollowInput();
+        SampleInput(input);
         foreach (var script in scene.ScriptSnapshot())
         {
             if (script.Started || script.IsDestroyed || !script.Owner.ActiveInHierarchy) continue;
@@ -73,20 +96,39 @@ public sealed class GameHost
         }
         foreach (var script in scene.ScriptSnapshot())
             if (script.Started && !script.IsDestroyed && script.Owner.ActiveInHierarchy) script.Update();
-        DeliverControls(scene, input);
+        DeliverControls(input);
         Services.Ads.Advance();
         Services.Routines.ResumeDue(time.Now);
         scene.DestroyDue(time.Now);
         if (Services.Scenes.TakePending() is { } next) Build(next);
         Services.Store.Flush();
         _sound.EndFrame(CurrentScene!, deltaTime);
+        // A settled frame shows and hides nothing and brings no input: there is nothing to follow.
+        if (!input.IsEmpty || Scope.Stale(CurrentScene!, Services.Ads.IsShowing)) FollowInput();
+        SayFocus();
+        Voice.EndFrame(CurrentScene!);
     }
 
-    private void SampleInput(Scene scene, FrameInput input)
+    // The ring has moved to another control (or come back after the pointer hid it): self-voicing says its caption.
+    private void SayFocus()
+    {
+        var ringed = Focus.Visible ? Focus.Current : null;
+        if (ringed is not null && ringed != _ringed) Voice.FocusMoved(ringed);
+        _ringed = ringed;
+    }
+
+    private void FollowInput()
+    {
+        Scope.Refresh(CurrentScene!, Overlay, Services.Ads.IsShowing);
+        Focus.Follow(Scope);
+        Tooltips.Follow(Scope, Focus);
+    }
+
+    private void SampleInput(FrameInput input)
     {
         var keys = Services.Input;
         var ads = Services.Ads;
-        keys.BackDown = keys.SpaceDown = keys.EnterDown = false;
+        keys.BackDown = keys.SpaceDown = false;
         foreach (var action in input.Actions)
         {
             switch (action)
@@ -96,48 +138,81 @@ public sealed class GameHost
                     break;
                 case FrameInput.KeyDown { Key: Key.Back }: keys.BackDown = true; break;
                 case FrameInput.KeyDown { Key: Key.Space }: keys.SpaceDown = true; break;
-                case FrameInput.KeyDown { Key: Key.Enter }: keys.EnterDown = true; break;
-                case FrameInput.Type t when !ads.IsShowing: scene.ShownTextField()?.Type(t.Text); break;
-                case FrameInput.Backspace when !ads.IsShowing: scene.ShownTextField()?.Backspace(); break;
-                case FrameInput.Clear when !ads.IsShowing:
-                    if (scene.ShownTextField() is { } field) field.Text = "";
+                case FrameInput.Point p: Focus.PointAt(Scope, p.Over, p.Moved); break;
+                case FrameInput.Choose c: Focus.Take(Scope, c.Control); break;
+                case FrameInput.Navigate { Step: FocusStep.Left or FocusStep.Right } n when FocusedField() is { } field:
+                    Focus.ShowRing();
+                    field.MoveCaret(n.Step == FocusStep.Left ? -1 : 1);
+                    break;
+                case FrameInput.Navigate { Step: FocusStep.Left or FocusStep.Right } when FocusedSlider() is not null: break;
+                case FrameInput.Navigate n: Focus.Step(Scope, n.Step); break;
+                case FrameInput.Type t: Scope.Field?.Type(t.Text); break;
+                case FrameInput.Backspace: Scope.Field?.Backspace(); break;
+                case FrameInput.Delete: Scope.Field?.Delete(); break;
+                case FrameInput.CaretToEdge e: Scope.Field?.CaretToEdge(e.End); break;
+                case FrameInput.Clear:
+                    if (Scope.Field is { } shown) shown.Text = "";
                     break;
             }
         }
     }
 
-    private void DeliverControls(Scene scene, FrameInput input)
+    private void DeliverControls(FrameInput input)
     {
         foreach (var action in input.Actions)
         {
             switch (action)
             {
-                case FrameInput.Press p when CanPress(scene, p.Button):
-                    _sound.Pressed();
-                    p.Button.Press();
+                case FrameInput.Press p when Scope.Reaches(p.Button.Owner):
+                    Focus.Take(Scope, p.Button.Owner);
+                    Press(p.Button);
                     break;
-                case FrameInput.MoveSlider m when !Services.Ads.IsShowing && IsLive(scene, m.Slider.Owner):
+                case FrameInput.MoveSlider m when Scope.Reaches(m.Slider.Owner):
                     m.Slider.Value = m.Value;
+                    break;
+                case FrameInput.Navigate { Step: FocusStep.Left or FocusStep.Right } n when FocusedSlider() is { } slider:
+                    Focus.ShowRing();
+                    slider.Value += (n.Step == FocusStep.Left ? -SliderStep : SliderStep) * (slider.Max - slider.Min);
+                    break;
+                case FrameInput.KeyDown { Key: Key.Enter or Key.Space } k:
+                    PressFocused(k.Key);
+                    break;
+                case FrameInput.KeyDown { Key: var key }:
+                    PressShortcut(key);
                     break;
             }
         }
-        if (Services.Input.EnterDown && !Services.Ads.IsShowing
-            && scene.ShownTextField()?.SubmitButton is { } submit && submit.Owner.ActiveInHierarchy)
-            submit.Press();
     }
 
-    // An advertisement on screen takes every press but its own; a control of a scene that has gone takes none.
-    private bool CanPress(Scene scene, Button button) =>
-        Services.Ads.IsShowing ? IsInOverlay(button.Owner) && button.Owner.ActiveInHierarchy : IsLive(scene, button.Owner);
-
-    private static bool IsLive(Scene scene, SceneObject obj) => obj.Scene == scene && obj.ActiveInHierarchy;
-
-    private bool IsInOverlay(SceneObject obj)
+    // Enter or Space on the focused button presses it; Enter in the focused entry field submits it, as
+    // the field's own key, without the press's sound.
+    private void PressFocused(Key key)
     {
-        for (var o = obj; o is not null; o = o.Parent)
-            if (o == Overlay) return true;
-        return false;
+        if (Focus.Current is not { } focused || !Scope.Reaches(focused)) return;
+        if (focused.Get<Button>() is { } button) Press(button);
+        else if (key == Key.Enter && focused.Get<TextField>()?.SubmitButton is { } submit && Scope.Reaches(submit.Owner)) submit.Press();
     }
+
+    private void PressShortcut(Key key)
+    {
+        var reachable = Scope.Reachable;
+        for (var i = 0; i < reachable.Count; i++)
+            if (reachable[i].Get<Button>() is { } button && button.Shortcut == key)
+            {
+                Press(button);
+                return;
+            }
+    }
+
+    private void Press(Button button)
+    {
+        _sound.Pressed();
+        button.Press();
+    }
+
+    private TextField? FocusedField() => Focus.Current?.Get<TextField>() is { } f && Scope.Reaches(f.Owner) ? f : null;
+
+    private Slider? FocusedSlider() => Focus.Current?.Get<Slider>() is { } s && Scope.Reaches(s.Owner) ? s : null;
 
     private void Build(SceneDefinition definition)
     {
@@ -155,6 +230,8 @@ public sealed class GameHost
             if (obj.Get<ParticleEffect>() is { PlayOnStart: true } effect) effect.Play();
         }
         foreach (var script in scene.ScriptSnapshot()) script.OnCreated();
+        Focus.Forget();
+        FollowInput();
         SceneChanged?.Invoke(old, scene);
     }
 }
@@ -182,6 +259,9 @@ public sealed record HostSeams
 
     /// <summary>Where the sound goes.</summary>
     public required IAudioOutput Audio { get; init; }
+
+    /// <summary>Where self-voicing speaks.</summary>
+    public required ISpeechOutput Speech { get; init; }
 
     /// <summary>The bridge to Android's Java side.</summary>
     public required IAndroidBridge Android { get; init; }

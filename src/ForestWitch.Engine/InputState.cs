@@ -8,7 +8,4 @@ public sealed class InputState
 
     /// <summary>The space bar went down in this frame.</summary>
     public bool SpaceDown { get; internal set; }
-
-    /// <summary>Enter went down in this frame.</summary>
-    public bool EnterDown { get; internal set; }
 }

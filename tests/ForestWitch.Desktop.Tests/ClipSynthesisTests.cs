@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using ForestWitch.Desktop.Audio;
 using ForestWitch.Desktop.Audio.Synthesis;
@@ -10,6 +11,8 @@ namespace ForestWitch.Desktop.Tests;
 public sealed class ClipSynthesisTests(ITestOutputHelper output)
 {
     private static readonly string Folder = Path.Combine(Path.GetTempPath(), "forest-witch-sounds");
+    private static readonly ConcurrentDictionary<string, Lazy<StereoBuffer>> RenderedMusic = new();
+    private static readonly int Around = StereoBuffer.FramesOf(0.005);
 
     public static TheoryData<string> AllClips() => new(Clips.All.Keys);
 
@@ -30,19 +33,65 @@ public sealed class ClipSynthesisTests(ITestOutputHelper output)
     [MemberData(nameof(MusicClips))]
     public void Music_lasts_a_minute_and_loops_without_a_click(string clip)
     {
-        var samples = Render(clip);
+        var samples = Music(clip);
         Assert.True(samples.Frames >= 60 * StereoBuffer.Rate, $"{clip} lasts only {samples.Frames / (double)StereoBuffer.Rate:F1} s");
         foreach (var channel in new[] { samples.Left, samples.Right })
         {
-            var largestInside = 0f;
-            for (var i = 1; i < channel.Length; i++) largestInside = MathF.Max(largestInside, MathF.Abs(channel[i] - channel[i - 1]));
+            var largestInside = LargestStep(channel, 1, channel.Length);
             var acrossLoop = MathF.Abs(channel[0] - channel[^1]);
-            output.WriteLine($"{clip}: step across the loop {acrossLoop:F4}, largest step inside {largestInside:F4}");
-            // a seam shows as a jump, and also as a loud edge where the tail was cut off: both checked
-            Assert.True(acrossLoop <= largestInside, $"{clip} jumps by {acrossLoop} at its loop point");
+            var around = MathF.Min(LargestStep(channel, channel.Length - Around, channel.Length), LargestStep(channel, 1, Around));
+            output.WriteLine($"{clip}: step across the loop {acrossLoop:F4}, largest step inside {largestInside:F4}, within 5 ms of the join {around:F4}");
+            // The largest steps are the attacks of plucked and struck notes: a join that jumps by a fifth
+            // of one is heard as a tick. A clean join is no steeper than the music on either side of it.
+            // A cut-off tail shows as a loud edge gone silent. All three checked.
+            Assert.True(acrossLoop <= largestInside / 5, $"{clip} jumps by {acrossLoop} at its loop point, {acrossLoop / largestInside:P0} of its largest step");
+            Assert.True(acrossLoop <= around, $"{clip} jumps by {acrossLoop} at its loop point, the music around it by {around} at most");
             var edge = channel.AsSpan(channel.Length - 200).ToArray().Concat(channel.AsSpan(0, 200).ToArray()).Max(MathF.Abs);
             Assert.True(edge > 0.001f, $"{clip} falls silent at its loop point");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(MusicClips))]
+    public void Music_has_nothing_below_hearing(string clip)
+    {
+        // The lowest note of any piece is above 40 Hz. Below 20 Hz there is only what the notes' onsets
+        // spread there, some fifty decibels down; an offset or a slow wander shows far above it.
+        var samples = Music(clip);
+        foreach (var channel in new[] { samples.Left, samples.Right })
+        {
+            var below = Decibels(new Spectrum(channel, StereoBuffer.Rate).Share(0, 20));
+            output.WriteLine($"{clip}: {below:F1} dB of its power below 20 Hz");
+            Assert.True(below < -45, $"{clip} has {below:F1} dB of its power below 20 Hz");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(MusicClips))]
+    public void Music_is_about_as_bright_as_the_menu_and_not_dark(string clip)
+    {
+        // The balance is the share of the power above 1 kHz, where the ear hears a mix's brightness:
+        // soft sines alone leave it at a few percent and sound muffled.
+        var menu = Brightness(Music("music_menu"));
+        var brightness = Brightness(Music(clip));
+        output.WriteLine($"{clip}: {brightness:P1} of its power above 1 kHz, the menu {menu:P1}");
+        Assert.True(brightness >= 0.08, $"{clip} has only {brightness:P1} of its power above 1 kHz");
+        Assert.InRange(brightness / menu, 0.5, 2);
+    }
+
+    [Theory]
+    [MemberData(nameof(MusicClips))]
+    public void Music_does_not_repeat_itself_within_a_minute(string clip)
+    {
+        // Shifted by any lag shorter than the whole loop, a piece should not fall back onto itself: a
+        // correlation of 0.9 is the same passage again with at most a bell changed. Echoes correlate the
+        // first instants, so lags start at half a second.
+        var samples = Music(clip);
+        var seconds = samples.Frames / (double)StereoBuffer.Rate;
+        var (lag, correlation) = new SelfSimilarity(samples.Left, samples.Right, StereoBuffer.Rate).Closest(0.5, seconds - 0.5);
+        output.WriteLine($"{clip}: most like itself {lag:F2} s later, correlation {correlation:F3}; it repeats after {seconds:F1} s");
+        Assert.True(seconds >= 60, $"{clip} repeats after {seconds:F1} s");
+        Assert.True(correlation < 0.9, $"{clip} repeats itself {lag:F2} s later (correlation {correlation:F3})");
     }
 
     [Fact]
@@ -59,6 +108,22 @@ public sealed class ClipSynthesisTests(ITestOutputHelper output)
         var second = WavFile.Encode(Clips.All["effect_reading"]());
         Assert.Equal(first, second);
     }
+
+    // The largest step between neighbouring samples from..to (exclusive).
+    private static float LargestStep(float[] channel, int from, int to)
+    {
+        var largest = 0f;
+        for (var i = from; i < to; i++) largest = MathF.Max(largest, MathF.Abs(channel[i] - channel[i - 1]));
+        return largest;
+    }
+
+    private static double Decibels(double share) => 10 * Math.Log10(share);
+
+    private static double Brightness(StereoBuffer samples) =>
+        (new Spectrum(samples.Left, StereoBuffer.Rate).Share(1000, StereoBuffer.Rate) + new Spectrum(samples.Right, StereoBuffer.Rate).Share(1000, StereoBuffer.Rate)) / 2;
+
+    // The pieces take seconds each to make: each is made once for all the checks.
+    private StereoBuffer Music(string clip) => RenderedMusic.GetOrAdd(clip, c => new Lazy<StereoBuffer>(() => Render(c))).Value;
 
     // Rendered, written as the game writes it, and read back from the file.
     private StereoBuffer Render(string clip)

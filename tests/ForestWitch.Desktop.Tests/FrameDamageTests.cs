@@ -30,11 +30,13 @@ public class FrameDamageTests
 
     private static void Frame(GameHost host) => host.RunFrame(new FrameInput(), 1f / 60);
 
+    private static Engine.Ui.Button Start(GameHost host) => host.CurrentScene!.Find("Start_Button")!.Get<Engine.Ui.Button>()!;
+
     [Fact]
     public void A_screen_at_rest_needs_no_new_frame_and_any_change_it_shows_does()
     {
         var host = Host("Menu");
-        var renderer = new SceneRenderer(new NoPictures(), null!);
+        var renderer = new SceneRenderer(new NoPictures(), null!, new ControlLooks(null!));
         var damage = new FrameDamage();
         Frame(host);
         Frame(host);
@@ -53,7 +55,14 @@ public class FrameDamageTests
             ("a window shown", () => host.CurrentScene!.Find("Settings_Window")!.SetActive(true)),
             ("a text", () => host.CurrentScene!.Find("Settings_Text_Ok")!.Get<Engine.Ui.Label>()!.Text = "OK!"),
             ("a move", () => charm.LocalPosition += new Vector3(1, 0, 0)),
-            ("the pointer over a control", () => renderer.Hovered = host.CurrentScene!.Find("Start_Button")!.Get<Engine.Ui.Button>()),
+            ("the pointer over a control", () => renderer.Looks.Follow(host, Start(host), null, 0)),
+            ("the focus ring shown", () =>
+            {
+                var keys = new FrameInput();
+                keys.Add(new FrameInput.Navigate(FocusStep.Next));
+                host.RunFrame(keys, 1f / 60);
+                renderer.Looks.Follow(host, Start(host), null, 0);
+            }),
             ("the slider", () => host.CurrentScene!.Find("Music_Volume_Slide")!.Get<Engine.Ui.Slider>()!.Value = 0.3f),
         };
         foreach (var (what, change) in changesOf)
@@ -69,7 +78,7 @@ public class FrameDamageTests
     public void The_turning_charm_redraws_only_its_own_corner_and_keeps_what_lies_under_it()
     {
         var host = Host("Menu");
-        var renderer = new SceneRenderer(new NoPictures(), null!);
+        var renderer = new SceneRenderer(new NoPictures(), null!, new ControlLooks(null!));
         var damage = new FrameDamage();
         Frame(host);
         Next(damage, renderer, host);
@@ -90,27 +99,26 @@ public class FrameDamageTests
     public void The_pointer_over_a_button_damages_that_buttons_box_and_leaving_it_damages_the_same_box()
     {
         var host = Host("Menu");
-        var renderer = new SceneRenderer(new NoPictures(), null!);
+        var renderer = new SceneRenderer(new NoPictures(), null!, new ControlLooks(null!));
         var damage = new FrameDamage();
         host.CurrentScene!.Find("Menu_Charm")!.Get<csRotate>()!.YRotateSpeed = 0;
         Frame(host);
         Next(damage, renderer, host);
-        var start = host.CurrentScene!.Find("Start_Button")!;
-        renderer.Hovered = start.Get<Engine.Ui.Button>();
+        renderer.Looks.Follow(host, Start(host), null, 0);
         var over = Next(damage, renderer, host);
-        renderer.Hovered = null;
+        renderer.Looks.Follow(host, null, null, 0);
         var left = Next(damage, renderer, host);
         Assert.Equal(over.Area, left.Area);
-        // Its 400 canvas units are 200 pixels in this window.
-        Assert.InRange(over.Area.Width, 200, 206);
-        Assert.InRange(over.Area.Height, 200, 206);
+        // Its 400 canvas units are 200 pixels in this window; under the pointer it swells a little.
+        Assert.InRange(over.Area.Width, 200, 216);
+        Assert.InRange(over.Area.Height, 200, 216);
     }
 
     [Fact]
     public void Every_frame_of_the_witchs_fade_is_drawn_and_the_line_waiting_for_next_is_not()
     {
         var host = Host("Starting");
-        var renderer = new SceneRenderer(new NoPictures(), null!);
+        var renderer = new SceneRenderer(new NoPictures(), null!, new ControlLooks(null!));
         var damage = new FrameDamage();
         var drawn = 0;
         for (var i = 0; i < 101; i++)

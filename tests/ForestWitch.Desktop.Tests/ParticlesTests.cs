@@ -81,7 +81,7 @@ public sealed class ParticlesTests
     public void A_still_screen_is_drawn_once_while_live_particles_are_drawn_every_frame_until_the_last_is_gone()
     {
         var (host, dust) = Dusty();
-        var renderer = new SceneRenderer(new NoPictures(), null!);
+        var renderer = new SceneRenderer(new NoPictures(), null!, new ControlLooks(null!));
         var damage = new FrameDamage();
         bool Drawn()
         {

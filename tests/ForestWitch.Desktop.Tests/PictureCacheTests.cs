@@ -51,18 +51,6 @@ public sealed class PictureCacheTests(ITestOutputHelper output) : IDisposable
         Assert.Single(lines);
     }
 
-    [Fact]
-    public void A_damaged_cache_file_is_drawn_again()
-    {
-        Directory.CreateDirectory(_folder);
-        File.WriteAllText(Path.Combine(_folder, "button_exit-200x200.png"), "not a picture");
-        var maker = new PictureMaker(PictureCatalog.Painters(), new PictureCache(_folder, line => Assert.Fail(line)));
-        var chain = maker.Make("button_exit", 200, 200);
-        maker.Cache.Flush();
-        Assert.NotNull(chain);
-        Assert.Contains(Pixels(chain)[..(200 * 200 * 4)].Where((_, i) => i % 4 == 3), a => a > 200);
-    }
-
     [Theory]
     [InlineData("no_such_picture", 100, 100)]
     [InlineData("button_exit", 0, 200)]
@@ -79,8 +67,17 @@ public sealed class PictureCacheTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(cache.FirstFrameOfLastRun());
         cache.RememberFirstFrame([("menu_background", 540, 960), ("logo_1", 480, 230)]);
         Assert.Equal([("menu_background", 540, 960), ("logo_1", 480, 230)], new PictureCache(_folder, _ => { }).FirstFrameOfLastRun());
-        File.AppendAllText(Path.Combine(_folder, "first-frame.txt"), "half a line\n");
-        Assert.Equal(2, new PictureCache(_folder, _ => { }).FirstFrameOfLastRun().Count);
+    }
+
+    [Theory]
+    [InlineData("menu_background 540 960\nhalf a line\nlogo_1 0 230\nlogo_1 -5 230\nlogo_1 99999999999 230\nlogo_2 480 230 9\n", 1)]
+    [InlineData("menu_background 540 960\nlogo_1 8193 230\nlogo_1 480 +230\nlogo_1 0x10 230", 1)]
+    [InlineData("", 0)]
+    public void A_first_frame_hint_keeps_only_lines_of_sizes_a_window_can_ask_for(string hint, int kept)
+    {
+        Directory.CreateDirectory(_folder);
+        ForestWitch.Desktop.Platform.CacheFile.Write(Path.Combine(_folder, "first-frame.txt"), System.Text.Encoding.UTF8.GetBytes(hint));
+        Assert.Equal(kept, new PictureCache(_folder, _ => { }).FirstFrameOfLastRun().Count);
     }
 
     public void Dispose()

@@ -13,7 +13,12 @@ namespace ForestWitch.Desktop.Tests;
 /// <summary>The game's scenes built headless, to find objects by name and where they sit on the canvas.</summary>
 internal static class SceneBoxes
 {
+    /// <summary>The name that stands for the ad network's card, which is drawn over every scene and belongs to none.</summary>
+    public const string AdOverlay = "Ad_Overlay";
+
     private static readonly ConcurrentDictionary<string, Scene> Built = new();
+
+    private static readonly Lazy<SceneObject> Card = new(() => Host("Menu").Overlay!);
 
     public static Scene Scene(string name) => Built.GetOrAdd(name, n => Host(n).CurrentScene!);
 
@@ -26,7 +31,15 @@ internal static class SceneBoxes
     }
 
     /// <summary>The object, or null when the scene has none of that name.</summary>
-    public static SceneObject? Find(string scene, string name) => Scene(scene).Find(name);
+    public static SceneObject? Find(string scene, string name) =>
+        scene == AdOverlay ? Card.Value.SelfAndDescendants().FirstOrDefault(o => o.Name == name) : Scene(scene).Find(name);
+
+    /// <summary>The centre of the named object of the scene, on the canvas.</summary>
+    public static Vector2 Centre(string scene, string name)
+    {
+        var (tl, br) = CanvasRect(Find(scene, name) ?? throw new ArgumentException($"{scene} has no object named {name}"));
+        return (tl + br) / 2;
+    }
 
     /// <summary>The object's rectangle on the canvas (upright objects only): left, top, right, bottom.</summary>
     public static (Vector2 TopLeft, Vector2 BottomRight) CanvasRect(SceneObject obj)

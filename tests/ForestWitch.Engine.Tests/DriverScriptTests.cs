@@ -1,3 +1,4 @@
+using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Automation;
 
 namespace ForestWitch.Engine.Tests;
@@ -60,11 +61,107 @@ public class DriverScriptTests
     [InlineData("store int Tutor one", "not an int")]
     [InlineData("store float V NaN", "not a float")]
     [InlineData("slider Music_Volume_Slide", "usage")]
+    [InlineData("until Next_Button_G 5 6", "usage")]
+    [InlineData("until", "usage")]
+    [InlineData("run -0.5", "not a number of seconds")]
+    [InlineData("until Next_Button_G -1", "not a number of seconds")]
+    [InlineData("clear now", "usage")]
+    [InlineData("dump all", "usage")]
+    [InlineData("store int Tutor", "'' is not an int")]
+    [InlineData("store  int Tutor 1", "usage")]
+    [InlineData("store int", "usage")]
     public void A_bad_line_is_refused_with_its_number_and_reason(string line, string reason)
     {
         var e = Assert.Throws<DriverScriptException>(() => DriverScript.Parse("frames 1\n" + line));
         Assert.Equal(2, e.Line);
         Assert.Contains(reason, e.Message);
         Assert.StartsWith("script line 2: ", e.Message);
+    }
+}
+
+/// <summary>The driver's lines against a running host: what they find, when they give up, and what dump writes.</summary>
+public class DriverRunTests
+{
+    private sealed class Shelf : Scenes.SceneScript
+    {
+        public int Count = 3;
+        public float Level = 0.25f;
+        private string? Note = "set at start";
+        public string Title = "shelf";
+        public bool Open = true;
+
+        public override void Start()
+        {
+            Store.SetInt("Books", 12);
+            Note = null;
+        }
+
+        public void Tap() => Count += 1 + (Note?.Length ?? 0);
+    }
+
+    private static (ScriptRunner Runner, StringWriter Out, GameHost Host) Runner()
+    {
+        var audio = new Audio.AudioRecorder();
+        var host = new GameHost(new Scenes.SceneList(new Scenes.SceneDefinition("Room", s =>
+        {
+            s.Canvas.Child("Shelf", 0, 0, 1, 1).Add(new Shelf());
+            s.Canvas.Child("Tap", 0, 0, 1, 1).WithButton("Tap");
+            s.Canvas.Child("Caption", 0, 0, 1, 1).WithLabel("Hello", 40, new Objects.Color(0.5f, 0.25f, 1, 0.75f));
+            s.Canvas.Child("Later", 0, 0, 1, 1).Hidden();
+            s.Canvas.Child("Tune", 0, 0, 0, 0).Add(new Objects.AudioSource("song", loop: true, playOnStart: true) { Volume = 0.5f });
+        })), Audio.CueTable.None, TestSeams.Make(audio: audio));
+        var output = new StringWriter();
+        return (new ScriptRunner(host, new HeadlessFrames(host), output), output, host);
+    }
+
+    [Fact]
+    public void Until_gives_up_after_its_seconds_of_frame_time_naming_the_object()
+    {
+        var (runner, _, host) = Runner();
+        var e = Assert.Throws<DriverScriptException>(() => runner.Run(DriverScript.Parse("until Later 0.5")));
+        Assert.Equal("script line 1: Later was not shown within 0.5 s of frame time", e.Message);
+        Assert.Equal(30, host.Services.Time.FrameCount);
+    }
+
+    [Theory]
+    [InlineData("click Nothing", "script line 1: no shown control calls Nothing")]
+    [InlineData("slider Nothing 0.5", "script line 1: no shown slider named Nothing")]
+    public void A_control_that_is_not_shown_fails_its_line(string line, string message)
+    {
+        var (runner, _, _) = Runner();
+        Assert.Equal(message, Assert.Throws<DriverScriptException>(() => runner.Run(DriverScript.Parse(line))).Message);
+    }
+
+    [Fact]
+    public void Lines_at_their_edges_are_taken()
+    {
+        Assert.Equal([new DriverLine.Run(1, 0), new DriverLine.Until(2, "A", 0), new DriverLine.TypeText(3, ""), new DriverLine.Dump(4)],
+            DriverScript.Parse("run 0\nuntil A 0\ntype\ndump  # a note"));
+    }
+
+    [Fact]
+    public void Dump_writes_the_frame_the_time_what_is_shown_the_fields_the_store_and_the_sound()
+    {
+        var (runner, output, _) = Runner();
+        runner.Run(DriverScript.Parse("frames 3\nclick Tap\nframes 1\ndump"));
+        var dump = System.Text.Json.JsonDocument.Parse(output.ToString().Trim().Split('\n')[^1]).RootElement;
+        Assert.Equal(4, dump.GetProperty("frame").GetInt64());
+        Assert.Equal(4, dump.GetProperty("sceneFrame").GetInt64());
+        Assert.Equal("Room", dump.GetProperty("scene").GetString());
+        Assert.Equal(4 * (double)(1f / 60), dump.GetProperty("time").GetDouble(), 9);
+        var visible = dump.GetProperty("visible").EnumerateArray().Select(v => v.GetString()).ToList();
+        Assert.Contains("Caption", visible);
+        Assert.DoesNotContain("Later", visible);
+        Assert.Equal("Hello", dump.GetProperty("texts").GetProperty("Caption").GetString());
+        Assert.Equal([0.5f, 0.25f, 1f, 0.75f], dump.GetProperty("colors").GetProperty("Caption").EnumerateArray().Select(c => c.GetSingle()));
+        var fields = dump.GetProperty("fields");
+        Assert.Equal(4, fields.GetProperty("Shelf.Count").GetInt32());
+        Assert.Equal(0.25f, fields.GetProperty("Shelf.Level").GetSingle());
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, fields.GetProperty("Shelf.Note").ValueKind);
+        Assert.Equal("shelf", fields.GetProperty("Shelf.Title").GetString());
+        Assert.True(fields.GetProperty("Shelf.Open").GetBoolean());
+        Assert.Equal(12, dump.GetProperty("store").GetProperty("Books").GetInt32());
+        var sound = Assert.Single(dump.GetProperty("sound").EnumerateArray());
+        Assert.Equal(("song", 0.5f), (sound.GetProperty("music").GetString(), sound.GetProperty("volume").GetSingle()));
     }
 }

@@ -1,3 +1,4 @@
+using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Routines;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
@@ -143,5 +144,54 @@ public class FrameOrderTests
         t.Frame(input);
         t.Frame();
         Assert.Contains("step2@4", stepper.Calls);
+    }
+}
+
+/// <summary>Which scripts a frame calls: only those of objects that are shown and still in the scene.</summary>
+public class UpdateCallTests
+{
+    private sealed class Ticker : SceneScript
+    {
+        public int Updates;
+
+        public override void Update() => Updates++;
+    }
+
+    private sealed class Remover : SceneScript
+    {
+        public SceneObject Ticking = null!;
+
+        public override void Update()
+        {
+            if (Time.FrameCount == 3) Destroy(Ticking);
+        }
+    }
+
+    [Fact]
+    public void An_object_hidden_after_it_started_gets_no_updates_until_it_is_shown_again()
+    {
+        var ticker = new Ticker();
+        var t = new TestHost(new SceneDefinition("A", s => s.Canvas.Child("Ticking", 0, 0, 1, 1).Add(ticker)));
+        t.Frames(2);
+        t.Scene.Find("Ticking")!.SetActive(false);
+        t.Frames(5);
+        Assert.Equal(2, ticker.Updates);
+        t.Scene.Find("Ticking")!.SetActive(true);
+        t.Frames(1);
+        Assert.Equal(3, ticker.Updates);
+    }
+
+    [Fact]
+    public void An_object_destroyed_by_an_earlier_script_of_the_frame_gets_no_update_in_that_frame()
+    {
+        var ticker = new Ticker();
+        var remover = new Remover();
+        var t = new TestHost(new SceneDefinition("A", s =>
+        {
+            s.Canvas.Child("Remover", 0, 0, 1, 1).Add(remover);
+            s.Canvas.Child("Ticking", 0, 0, 1, 1).Add(ticker);
+        }));
+        t.Frames(5);
+        Assert.Equal(2, ticker.Updates);
     }
 }

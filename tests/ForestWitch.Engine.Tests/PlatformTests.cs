@@ -16,6 +16,7 @@ public class PlatformTests
     [InlineData("C.UTF-8", "en")]
     [InlineData("POSIX", "en")]
     [InlineData("UK_ua", "uk")]
+    [InlineData("fil_PH.UTF-8", "fil")]
     public void The_locale_gives_its_language_in_the_android_form(string locale, string code) =>
         Assert.Equal(code, EnvironmentDeviceLanguage.FromLocale(locale));
 
@@ -23,6 +24,7 @@ public class PlatformTests
     [InlineData("1234")]
     [InlineData("_RU")]
     [InlineData("abcd_EF")]
+    [InlineData("e1_US")]
     public void A_locale_that_names_no_language_cannot_be_read(string locale) =>
         Assert.Throws<FormatException>(() => EnvironmentDeviceLanguage.FromLocale(locale));
 
@@ -96,5 +98,22 @@ public class DebugLogTests
         Assert.Equal(DebugLog.Capacity, lines.Count);
         Assert.Equal("line 10", lines[0]);
         Assert.Empty(log.TakePending());
+    }
+}
+
+public class DebugLogCapacityTests
+{
+    [Theory]
+    [InlineData(DebugLog.Capacity - 1)]
+    [InlineData(DebugLog.Capacity)]
+    [InlineData(DebugLog.Capacity + 1)]
+    public void Unread_log_lines_are_kept_up_to_the_capacity_dropping_the_oldest_beyond_it(int written)
+    {
+        var log = new DebugLog();
+        for (var i = 0; i < written; i++) log.Write($"line {i}");
+        var lines = log.TakePending();
+        Assert.Equal(Math.Min(written, DebugLog.Capacity), lines.Count);
+        Assert.Equal($"line {Math.Max(0, written - DebugLog.Capacity)}", lines[0]);
+        Assert.Equal($"line {written - 1}", lines[^1]);
     }
 }

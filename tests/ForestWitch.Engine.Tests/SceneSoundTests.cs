@@ -19,10 +19,10 @@ public class SceneSoundTests
         public void Again() => Scenes.LoadScene("Tune");
     }
 
-    private static readonly CueTable Cues = new("tap", new Dictionary<string, EffectCues>
+    private static CueTable Cues(float musicFade = 0) => new("tap", new Dictionary<string, EffectCues>
     {
         ["Sparks"] = new("sparks_on", "sparks_off"),
-    }, "Chime");
+    }, "Chime", musicFade);
 
     private static SceneDefinition Tune => new("Tune", s =>
     {
@@ -36,10 +36,10 @@ public class SceneSoundTests
 
     private static SceneDefinition Quiet => new("Quiet", s => s.Canvas.Child("Nothing", 0, 0, 0, 0));
 
-    private static (TestHost Host, AudioRecorder Audio) Make()
+    private static (TestHost Host, AudioRecorder Audio) Make(float musicFade = 0)
     {
         var audio = new AudioRecorder();
-        var host = new TestHost(Cues, audio, Tune, Quiet);
+        var host = new TestHost(Cues(musicFade), audio, Tune, Quiet);
         return (host, audio);
     }
 
@@ -105,6 +105,29 @@ public class SceneSoundTests
         t.Frame();
         Assert.Equal(["music song 0.4 fade 0", "cue tap 0.5", "music song 0.4 fade 0", "cue tap 0.5", "stop fade 0"], audio.Calls);
         Assert.Empty(audio.Playing);
+    }
+
+    [Fact]
+    public void With_a_fade_in_the_table_music_comes_in_and_goes_out_over_it()
+    {
+        var (t, audio) = Make(musicFade: 0.1f);
+        var heard = new List<float>();
+        float Music() => audio.Playing.Where(s => s.IsMusic).Sum(s => s.Volume);
+        for (var i = 0; i < 10; i++)
+        {
+            t.Frame();
+            heard.Add(Music());
+        }
+        t.Press("Leave");
+        for (var i = 0; i < 10; i++)
+        {
+            t.Frame();
+            heard.Add(Music());
+        }
+        Assert.Equal(["music song 0.4 fade 0.1", "cue tap 0.5", "stop fade 0.1"], audio.Calls);
+        // Six frames of 1/60 s up to the source's volume; six down from the quiet scene's first frame.
+        Assert.Equal([0.067f, 0.133f, 0.2f, 0.267f, 0.333f, 0.4f, 0.4f, 0.4f, 0.4f, 0.4f, 0.333f, 0.267f, 0.2f, 0.133f, 0.067f, 0, 0, 0, 0, 0],
+            heard.Select(v => MathF.Round(v, 3)));
     }
 
     [Fact]

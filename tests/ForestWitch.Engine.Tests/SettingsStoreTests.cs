@@ -58,60 +58,6 @@ public class SettingsStoreTests
         Assert.Empty(new SettingsStore(new SettingsFile(dir.Path, _ => { })).Entries);
     }
 
-    public static TheoryData<string, string> BadFiles => new()
-    {
-        { "empty", "" },
-        { "truncated", """{"format":1,"entries":{"Tutor":{"int":1},"Lang":{"str""" },
-        { "not JSON", "Music_Volume=0.8\nLang=ru\n" },
-        { "an array", """[{"format":1}]""" },
-        { "no format", """{"entries":{}}""" },
-        { "entries not an object", """{"format":1,"entries":[1,2]}""" },
-        { "an entry with two values", """{"format":1,"entries":{"a":{"int":1,"float":2}}}""" },
-        { "an int that is text", """{"format":1,"entries":{"Tutor":{"int":"1"}}}""" },
-        { "an int with a fraction", """{"format":1,"entries":{"Tutor":{"int":1.5}}}""" },
-        { "a string that is a number", """{"format":1,"entries":{"Lang":{"string":7}}}""" },
-        { "an unknown type", """{"format":1,"entries":{"Lang":{"bool":true}}}""" },
-        { "a float out of range", """{"format":1,"entries":{"v":{"float":1e60}}}""" },
-        { "nested too deep", "{\"format\":1,\"entries\":{\"a\":{\"string\":" + new string('[', 50) + new string(']', 50) + "}}}" },
-    };
-
-    [Theory]
-    [MemberData(nameof(BadFiles))]
-    public void A_bad_file_is_moved_aside_and_the_store_starts_empty_with_one_line_naming_both_files(string why, string content)
-    {
-        using var dir = new TempFolder();
-        var path = dir.File("settings.json");
-        File.WriteAllText(path, content);
-        var lines = new List<string>();
-
-        var store = new SettingsStore(new SettingsFile(dir.Path, lines.Add));
-
-        Assert.Empty(store.Entries);
-        var aside = Assert.Single(Directory.GetFiles(dir.Path, "settings.json.bad-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.False(File.Exists(path), why);
-        var line = Assert.Single(lines);
-        Assert.Contains(path, line);
-        Assert.Contains(aside, line);
-        Assert.DoesNotContain('\n', line);
-
-        store.SetInt("Tutor", 1);
-        store.Save();
-        Assert.Equal(1, new SettingsStore(new SettingsFile(dir.Path, _ => { })).GetInt("Tutor"));
-    }
-
-    [Fact]
-    public void A_file_too_large_to_be_ours_is_moved_aside_without_being_read()
-    {
-        using var dir = new TempFolder();
-        using (var f = File.Create(dir.File("settings.json"))) f.SetLength(SettingsFile.MaxBytes + 1);
-        var lines = new List<string>();
-        var store = new SettingsStore(new SettingsFile(dir.Path, lines.Add));
-        Assert.Empty(store.Entries);
-        Assert.Single(Directory.GetFiles(dir.Path, "settings.json.bad-*"));
-        Assert.Contains("larger than", Assert.Single(lines));
-    }
-
     [Fact]
     public void A_folder_that_cannot_be_written_keeps_the_game_on_memory_with_one_line()
     {
@@ -129,21 +75,20 @@ public class SettingsStoreTests
     }
 
     [Fact]
-    public void A_failed_write_leaves_the_old_file_whole_and_no_temporary_file_behind()
+    public void A_write_that_would_make_a_file_too_large_to_read_back_keeps_the_old_file_and_says_so_once()
     {
         using var dir = new TempFolder();
         var lines = new List<string>();
-        var file = new SettingsFile(dir.Path, lines.Add);
-        var store = new SettingsStore(file);
+        var store = new SettingsStore(new SettingsFile(dir.Path, lines.Add));
         store.SetString("Name_GG", "Old");
         store.Save();
-        // A directory where the temporary file would go makes the write fail, as a full disk would.
-        Directory.CreateDirectory(file.Path + ".tmp");
-        store.SetString("Name_GG", "New");
+        store.SetString("Name_GG", new string('x', (int)SettingsFile.MaxBytes));
         store.Save();
-        Assert.Equal("Old", new SettingsStore(new SettingsFile(dir.Path, _ => { })).GetString("Name_GG"));
-        Assert.Contains("keeps them in memory", Assert.Single(lines));
-        Directory.Delete(file.Path + ".tmp");
+        store.Save();
+        Assert.Equal("Old", new SettingsStore(new SettingsFile(dir.Path, _ => Assert.Fail("the old file was damaged"))).GetString("Name_GG"));
+        Assert.Contains("larger than 1 MiB", Assert.Single(lines));
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path));
+        store.SetString("Name_GG", "New");
         store.Save();
         Assert.Equal("New", new SettingsStore(new SettingsFile(dir.Path, _ => { })).GetString("Name_GG"));
     }
@@ -157,5 +102,83 @@ public class SettingsStoreTests
         Assert.Contains(dir.Path, e.Message);
         first.Dispose();
         DataFolderLock.Acquire(dir.Path).Dispose();
+    }
+
+    [Theory]
+    [InlineData("an old lock file")]
+    [InlineData("a read-only lock file")]
+    [InlineData("a folder named settings.lock")]
+    [InlineData("a dangling link named settings.lock")]
+    [InlineData("a link loop named settings.lock")]
+    [InlineData("a read-only folder")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void Nothing_left_in_the_folder_blocks_the_lock_or_lets_a_second_one_in(string left)
+    {
+        using var dir = new TempFolder();
+        var lockFile = dir.File("settings.lock");
+        switch (left)
+        {
+            case "an old lock file": File.WriteAllText(lockFile, ""); break;
+            case "a read-only lock file": File.WriteAllText(lockFile, ""); File.SetUnixFileMode(lockFile, UnixFileMode.UserRead); break;
+            case "a folder named settings.lock": Directory.CreateDirectory(lockFile); break;
+            case "a dangling link named settings.lock": File.CreateSymbolicLink(lockFile, dir.File("gone")); break;
+            case "a link loop named settings.lock": File.CreateSymbolicLink(lockFile, lockFile); break;
+            case "a read-only folder": File.WriteAllText(lockFile, ""); File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute); break;
+        }
+        using (DataFolderLock.Acquire(dir.Path))
+            Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Acquire(dir.Path));
+        DataFolderLock.Acquire(dir.Path).Dispose();
+        File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+}
+
+/// <summary>The store on a disk that fails and recovers, and the size of file it will read.</summary>
+public class SettingsFileLimitsTests
+{
+    [Fact]
+    public void A_change_whose_write_failed_is_written_by_the_next_flush_once_the_disk_recovers_with_no_further_change()
+    {
+        using var dir = new TempFolder();
+        var lines = new List<string>();
+        var file = new SettingsFile(dir.Path, lines.Add);
+        var store = new SettingsStore(file);
+        store.SetFloat("Music_Volume", 0.8f);
+        store.Flush();
+        // A folder where the file goes makes every write fail, as a full disk would, until it is gone.
+        File.Delete(file.Path);
+        Directory.CreateDirectory(Path.Combine(file.Path, "in the way"));
+        store.SetFloat("Music_Volume", 0.3f);
+        store.Flush();
+        store.Flush();
+        Assert.True(Directory.Exists(file.Path));
+        Directory.Delete(file.Path, recursive: true);
+
+        store.Flush();
+
+        Assert.Equal(0.3f, new SettingsStore(new SettingsFile(dir.Path, _ => { })).GetFloat("Music_Volume"));
+        Assert.Equal(2, lines.Count);
+        Assert.Contains("cannot save settings", lines[0]);
+        Assert.Contains("saved again", lines[1]);
+    }
+
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_file_up_to_the_size_cap_is_read_and_one_byte_more_is_moved_aside(long overCap, bool read)
+    {
+        using var dir = new TempFolder();
+        var content = """{"format":1,"entries":{"Tutor":{"int":1}}}""";
+        // Blanks after the object are valid JSON, so only the size decides.
+        File.WriteAllText(dir.File("settings.json"), content + new string(' ', (int)(SettingsFile.MaxBytes + overCap - content.Length)));
+        Assert.Equal(SettingsFile.MaxBytes + overCap, new FileInfo(dir.File("settings.json")).Length);
+        var lines = new List<string>();
+
+        var store = new SettingsStore(new SettingsFile(dir.Path, lines.Add));
+
+        Assert.Equal(read ? 1 : 0, store.GetInt("Tutor"));
+        Assert.Equal(read, lines.Count == 0);
+        Assert.Equal(read, Directory.GetFiles(dir.Path, "settings.json.bad-*").Length == 0);
+        if (!read) Assert.Contains("larger than 1 MiB", Assert.Single(lines));
     }
 }

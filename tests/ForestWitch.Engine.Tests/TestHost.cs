@@ -1,5 +1,6 @@
 using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Audio;
+using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Scenes;
 
 namespace ForestWitch.Engine.Tests;
@@ -14,6 +15,8 @@ internal sealed class TestHost
     public TestHost(AdFill fill, params SceneDefinition[] scenes) : this(CueTable.None, TestSeams.Make(ads: fill), scenes) { }
 
     public TestHost(CueTable cues, AudioRecorder audio, params SceneDefinition[] scenes) : this(cues, TestSeams.Make(audio: audio), scenes) { }
+
+    public TestHost(IDeviceLanguage language, params SceneDefinition[] scenes) : this(CueTable.None, TestSeams.Make(language: language), scenes) { }
 
     public TestHost(IAdNetwork network, params SceneDefinition[] scenes) : this(CueTable.None, TestSeams.Make(network: network), scenes) { }
 

@@ -17,6 +17,9 @@ public class UserFoldersTests
     [InlineData("XDG_CACHE_HOME", null, "/home/robin/.cache/forest-witch")]
     [InlineData("XDG_CACHE_HOME", "", "/home/robin/.cache/forest-witch")]
     [InlineData("XDG_CACHE_HOME", "./cache", "/home/robin/.cache/forest-witch")]
+    [InlineData("XDG_STATE_HOME", "/srv/state", "/srv/state/forest-witch")]
+    [InlineData("XDG_STATE_HOME", null, "/home/robin/.local/state/forest-witch")]
+    [InlineData("XDG_STATE_HOME", "state", "/home/robin/.local/state/forest-witch")]
     public void The_data_and_cache_folders_follow_the_xdg_base_directory_rules(string variable, string? value, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -25,10 +28,16 @@ public class UserFoldersTests
         {
             ["XDG_DATA_HOME"] = "/elsewhere/data",
             ["XDG_CACHE_HOME"] = "/elsewhere/cache",
+            ["XDG_STATE_HOME"] = "/elsewhere/state",
             [variable] = value,
         };
         var folders = new UserFolders(k => environment.GetValueOrDefault(k), Home);
-        Assert.Equal(expected, variable == "XDG_DATA_HOME" ? folders.Data() : folders.Cache());
+        Assert.Equal(expected, variable switch
+        {
+            "XDG_DATA_HOME" => folders.Data(),
+            "XDG_STATE_HOME" => folders.State(),
+            _ => folders.Cache(),
+        });
     }
 
     [Theory]
@@ -41,6 +50,7 @@ public class UserFoldersTests
     [InlineData(null, null, "HOME/Pictures")]
     [InlineData("shots", "XDG_PICTURES_DIR=\"/media/photos\"\n", "/media/photos")]
     [InlineData(null, "XDG_PICTURES_DIR=\"Bilder\"\n", "HOME/Pictures")]
+    [InlineData(null, "XDG_PICTURES_DIR=\"$HOME\"\n", "HOME")]
     public void The_pictures_folder_comes_from_the_environment_then_user_dirs_then_the_home_folder(string? variable, string? userDirs, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -62,5 +72,34 @@ public class UserFoldersTests
         File.WriteAllText(Path.Combine(home.File(".config"), "user-dirs.dirs"), "XDG_PICTURES_DIR=\"$HOME/Fotos\"\n");
         var folders = new UserFolders(k => k == "XDG_CONFIG_HOME" ? "config" : null, home.Path);
         Assert.Equal(Path.Combine(home.Path, "Fotos"), folders.Pictures());
+    }
+
+    [Theory]
+    [InlineData("/home/robin", "/home/pw", "/home/robin")]
+    [InlineData(null, "/home/pw", "/home/pw")]
+    [InlineData("", "/home/pw", "/home/pw")]
+    [InlineData("robin", "/home/pw", "/home/pw")]
+    [InlineData(null, null, null)]
+    [InlineData(null, "", null)]
+    public void The_home_folder_is_home_when_absolute_else_the_user_databases_else_none(string? variable, string? passwd, string? expected)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal(expected, UserFolders.Home(k => k == "HOME" ? variable : null, () => passwd));
+    }
+
+    [Fact]
+    public void Without_a_home_folder_only_folders_named_by_absolute_xdg_variables_are_known()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folders = new UserFolders(k => k == "XDG_CACHE_HOME" ? "/var/cache/robin" : null, null);
+        Assert.Equal((null, "/var/cache/robin/forest-witch", null, null), (folders.Data(), folders.Cache(), folders.State(), folders.Pictures()));
+    }
+
+    [Fact]
+    public void The_user_database_knows_the_home_folder_of_whoever_runs_the_tests()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var home = UserFolders.Home(_ => null, PasswdEntry.Home);
+        Assert.True(home is not null && Directory.Exists(home), $"no home folder from the user database: {home}");
     }
 }

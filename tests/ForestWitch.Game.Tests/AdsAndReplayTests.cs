@@ -126,8 +126,11 @@ public class AdsAndReplayTests
     [Fact]
     public void Test_mode_picks_the_test_units()
     {
-        Assert.Equal(Controller.adUnitId_Test, InterstitialPoll.Unit(true, Controller.adUnitId_Ball));
-        Assert.Equal(Controller.adUnitId_Ball, InterstitialPoll.Unit(false, Controller.adUnitId_Ball));
+        Assert.Equal(Controller.adUnitId_Test, AdUnits.Interstitial(true, Controller.adUnitId_Ball));
+        Assert.Equal(Controller.adUnitId_Test, AdUnits.Interstitial(true, Controller.adUnitId_Menu));
+        Assert.Equal(Controller.adUnitId_Video_Test, AdUnits.RewardedVideo(true));
+        Assert.Equal(Controller.adUnitId_Ball, AdUnits.Interstitial(false, Controller.adUnitId_Ball));
+        Assert.Equal(Controller.adUnitId_Video_Replay, AdUnits.RewardedVideo(false));
         Assert.False(Controller.Test_Mode);
     }
 }

@@ -124,4 +124,37 @@ public class CatalogueTests
         Assert.Same(Arrays(nameof(Love_Text)).Single(a => a.Field == field).Entries, Love_Text.For(code));
         Assert.Same(Arrays(nameof(Ball_Text)).Single(a => a.Field == field).Entries, Ball_Text.For(code));
     }
+
+    // The British forms of words these texts use or are likely to use; the English lines, the fixed ones and
+    // the game's own alike, are spelled the US way.
+    [Theory]
+    [InlineData("colour")]
+    [InlineData("favour")]
+    [InlineData("honour")]
+    [InlineData("humour")]
+    [InlineData("behaviour")]
+    [InlineData("neighbour")]
+    [InlineData("judgement")]
+    [InlineData("cosy")]
+    [InlineData("centre")]
+    [InlineData("grey")]
+    [InlineData("realis")]
+    [InlineData("organis")]
+    [InlineData("travell")]
+    [InlineData("cancell")]
+    [InlineData("programme")]
+    [InlineData("learnt")]
+    [InlineData("whilst")]
+    public void No_english_text_has_a_british_spelling(string british)
+    {
+        var assembly = typeof(Horoscop_Text).Assembly;
+        var english = assembly.GetManifestResourceNames().Where(n => n.Contains(".en.", StringComparison.Ordinal)).ToList();
+        Assert.Contains("texts/horoscope.en.txt", english);
+        foreach (var name in english)
+        {
+            using var reader = new StreamReader(assembly.GetManifestResourceStream(name)!);
+            var hit = Regex.Match(reader.ReadToEnd(), $@"\b{british}\w*", RegexOptions.IgnoreCase);
+            Assert.False(hit.Success, $"{name} has \"{hit.Value}\"");
+        }
+    }
 }

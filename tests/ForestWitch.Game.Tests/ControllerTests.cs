@@ -33,7 +33,8 @@ public class ControllerTests
     [InlineData("en", "Are you sure you want to quit?\nThe progress of the day will not be saved!", "EXIT", "CANCEL")]
     [InlineData("be", "Вы уверены что хотите выйти?\nПрогресс дня не будет сохранен!", "ВЫХОД", "ОТМЕНА")]
     [InlineData("uk", "Ви впевнені що хочете вийти?\nПрогрес цього дня не буде збережений!", "ВИХІД", "ВІДМІНА")]
-    [InlineData("ja", "外出してもよろしいですか？\nその日の進捗は保存されません！", "終了", "キャンセル")]
+    [InlineData("ja", "終了してもよろしいですか？\nその日の進捗は保存されません！", "終了", "キャンセル")]
+    [InlineData("tr", "Oyundan çıkmak istediğinden emin misin?\nGünün ilerlemesi kaydedilmeyecek!", "ÇIKIŞ", "İPTAL")]
     [InlineData("bn", "Are you sure you want to quit?\nThe progress of the day will not be saved!", "EXIT", "CANCEL")]
     public void The_exit_window_speaks_the_saved_language(string lang, string text, string exit, string cancel)
     {

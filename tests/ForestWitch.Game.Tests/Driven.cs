@@ -4,6 +4,7 @@ using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Audio;
 using ForestWitch.Engine.Automation;
 using ForestWitch.Engine.Platform;
+using ForestWitch.Engine.Speech;
 using ForestWitch.Engine.Storage;
 
 namespace ForestWitch.Game.Tests;
@@ -24,8 +25,8 @@ internal sealed class Driven
     {
         Store = store ?? new SettingsStore();
         Platform = platform ?? new FakePlatform();
-        Host = new GameHost(BuildList.Create(), SoundCues.Table, TestSeams.Make(Store, Platform, today, seed, ads, audio: Audio,
-            android: android, language: language ?? new FixedDeviceLanguage(lang)));
+        Host = new GameHost(BuildList.Create(), SoundCues.Table, SpokenTexts.Table, TestSeams.Make(Store, Platform, today, seed, ads, audio: Audio,
+            android: android, language: language ?? new FixedDeviceLanguage(lang), speech: Speech));
         _runner = new ScriptRunner(Host, new HeadlessFrames(Host), _out, scene);
     }
 
@@ -37,6 +38,9 @@ internal sealed class Driven
 
     /// <summary>What the game would have played.</summary>
     public AudioRecorder Audio { get; } = new();
+
+    /// <summary>What self-voicing would have said.</summary>
+    public SpeechRecorder Speech { get; } = new();
 
     /// <summary>Runs driver lines, one a string or several in one string.</summary>
     public Driven Do(params string[] lines)
@@ -59,6 +63,20 @@ internal sealed class Driven
     {
         if (Host.CurrentScene is null) Do("frames 0");
         return Host.CurrentScene!.Find(label)!.Get<Engine.Ui.Label>()!.Text;
+    }
+
+    /// <summary>
+    /// The text of a label the player can see: it fails when the label or anything above it (its box, its
+    /// window) is hidden, naming the hidden one, since a line put into a hidden box is a line nobody reads.
+    /// </summary>
+    public string ShownText(string label)
+    {
+        if (Host.CurrentScene is null) Do("frames 0");
+        var obj = Host.CurrentScene!.Find(label) ?? throw new Xunit.Sdk.XunitException($"the scene has no {label}");
+        for (var o = obj; o is not null; o = o.Parent)
+            if (!o.ActiveSelf)
+                throw new Xunit.Sdk.XunitException($"{label} holds '{obj.Get<Engine.Ui.Label>()?.Text}' but {(o == obj ? "is" : $"sits in {o.Name}, which is")} hidden");
+        return obj.Get<Engine.Ui.Label>()!.Text;
     }
 
     /// <summary>Runs frames one by one until the condition holds; fails after the given frames.</summary>
@@ -86,7 +104,7 @@ internal sealed class Driven
             var n = 0;
             while (!Shows("Next_Button_G") && n++ < patience) Do("frames 1");
             if (!Shows("Next_Button_G")) break;
-            lines.Add(Text("Text_Box_Vedma_Text"));
+            lines.Add(ShownText("Text_Box_Vedma_Text"));
             Do("click Next_Button", "frames 1");
         }
         return lines;

@@ -19,8 +19,8 @@ public class ExtrasTests
     public void The_teaser_composes_its_message_with_the_credit_line(string? lang, string chapter, string store, string exit)
     {
         var game = InScene("Chapter_2", lang);
-        Assert.Equal($"{chapter}\n\n{store}\nVEKLA Studio", game.Text("Chapter_2_Text"));
-        Assert.Equal(exit, game.Text("Exit_Text_Exit"));
+        Assert.Equal($"{chapter}\n\n{store}\nVEKLA Studio", game.ShownText("Chapter_2_Text"));
+        Assert.Equal(exit, game.ShownText("Exit_Text_Exit"));
     }
 
     [Theory]
@@ -30,6 +30,8 @@ public class ExtrasTests
     [InlineData("it", "it", "EXIT")]
     [InlineData("in", "id", "EXIT")]
     [InlineData("pt", "pt", "EXIT")]
+    [InlineData("hi", "hi", "निकास")]
+    [InlineData("th", "th", "ออก")]
     public void The_teaser_speaks_the_saved_language_and_keeps_exit_where_it_should(string lang, string file, string exit)
     {
         var t = ScreenTexts.Of("teaser", file);
@@ -95,6 +97,9 @@ public class ExtrasTests
     {
         var game = InScene("Day_0_1", lang);
         Assert.Equal("Alder Creek\nEarly morning", game.Text("Place_Box_Text"));
+        var lines = (string?[])typeof(Day_0_1).GetField("Texts", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .GetValue(game.Host.CurrentScene!.Script<Day_0_1>())!;
+        Assert.All(lines, Assert.Null);
         game.Do("frames 300");
         Assert.Equal(-955, game.Host.CurrentScene!.Find("BG")!.LocalPosition.X);
     }
@@ -125,7 +130,7 @@ public class ExtrasTests
         Assert.True(A("Comics_1") > 1);
         Assert.Equal(119, game.FramesUntil(() => game.Shows("NEXT_1"), 200));
         game.Do("click Next_Button", "frames 1");
-        Assert.False(game.Shows("Comics_1"));
+        Assert.DoesNotContain(game.Dump().Visible, v => v is "Comics_1" or "Comics_2" or "Comics_3");
         var frames = game.FramesUntil(() => game.Shows("NEXT_2"), 800);
         Assert.Equal(125 + 124 + 124 + 120, frames);
         game.Do("click Next_Button_2", "frames 5");
@@ -186,5 +191,80 @@ public class ExtrasTests
         Assert.Equal((-20f, 19f), (seen.Min(p => p.X), seen.Max(p => p.X)));
         Assert.Equal((-15f, 14f), (seen.Min(p => p.Y), seen.Max(p => p.Y)));
         Assert.Equal((0f, 29f), (seen.Min(p => p.Z), seen.Max(p => p.Z)));
+    }
+}
+
+public class StoryEpisodeEndTests
+{
+    [Theory]
+    [InlineData("ru")]
+    [InlineData("en")]
+    public void The_panorama_episode_stays_on_its_third_step_with_its_speech_boxes_and_next_buttons_hidden_and_nothing_to_press(string lang)
+    {
+        var game = new Driven(scene: "Day_0_1").Do($"store string Lang {lang}", "store string Name_GG Robin", "run 30");
+        var s = game.Dump();
+        Assert.Equal(3, s.Field("Day_0_1.Episod").GetInt32());
+        Assert.DoesNotContain(s.Visible, v => v is "Text_Box_Player" or "Text_Box_Child" or "Next_Button_Player" or "Next_Button_Child" or "Place_Box_G");
+        var scene = game.Host.CurrentScene!;
+        Assert.Empty(game.Host.Scope.Reachable);
+        // The exit window's two buttons are the scene's only controls: nothing in it calls a Next handler.
+        Assert.Equal(["Exit", "Exit_Otmena"], scene.AllObjects.Select(o => o.Get<Engine.Ui.Button>()?.HandlerName).OfType<string>().Order());
+        Assert.Equal(0, game.Host.Services.Routines.Count);
+    }
+}
+
+public class SpawnerCopiesTests
+{
+    [Fact]
+    public void Every_copy_lands_in_the_world_beside_the_test_block_and_goes_with_its_scene()
+    {
+        var game = new Driven(scene: "Test_Spawner").Do("frames 1");
+        var block = game.Host.CurrentScene!.Find("Test_Block")!;
+        for (var i = 0; i < 5; i++) game.Do("key space", "frames 1");
+        var copies = game.Host.CurrentScene!.AllObjects.Where(o => o.Name == "Test_Block(Clone)").ToList();
+        Assert.Equal(5, copies.Count);
+        Assert.All(copies, c => Assert.Same(block.Parent, c.Parent));
+        game.Host.Services.Scenes.LoadScene("Menu");
+        game.Do("frames 1");
+        Assert.All(copies, c => Assert.Null(c.Scene));
+    }
+}
+
+public class PanoramaCaptionTests
+{
+    [Fact]
+    public void The_caption_fades_in_a_hundredth_a_frame_while_the_pan_goes_left_and_out_again_while_it_comes_back()
+    {
+        var game = new Driven(scene: "Day_0_1").Do("store string Lang ru", "store string Name_GG Robin", "frames 0");
+        var scene = game.Host.CurrentScene!;
+        var d = scene.Script<Day_0_1>()!;
+        var bg = scene.Find("BG")!;
+        var alpha = 0f;
+        for (var frame = 1; frame <= 400 && game.Dump().Field("Day_0_1.Episod").GetInt32() != 3; frame++)
+        {
+            // Before its start call the step reads 0; the start sets it to 1 in the same frame.
+            var episod = Math.Max(1, game.Dump().Field("Day_0_1.Episod").GetInt32());
+            var x = bg.LocalPosition.X;
+            game.Do("frames 1");
+            if (episod == 1 && x >= -1560 && alpha < 1) alpha += 0.01f;
+            if (episod == 2 && x <= -960 && alpha > 0.01f) alpha -= 0.01f;
+            Assert.Equal(alpha, d.Place_Box_Image.Color.A);
+            Assert.Equal(alpha, d.Place_Box_Text.Color.A);
+        }
+        Assert.True(alpha <= 0.01f, $"the caption ended at {alpha}");
+        Assert.True(game.Shows("Place_Box_G"));
+        game.Do("frames 1");
+        Assert.False(game.Shows("Place_Box_G"));
+    }
+
+    [Fact]
+    public void In_russian_the_sixteen_lines_are_filled_the_first_with_the_name_after_it()
+    {
+        var game = new Driven(scene: "Day_0_1").Do("store string Lang ru", "store string Name_GG Робин", "frames 1");
+        var lines = (string[])typeof(Day_0_1).GetField("Texts", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .GetValue(game.Host.CurrentScene!.Script<Day_0_1>())!;
+        var ru = ScreenTexts.Of("day_0_1", "ru").List("lines");
+        Assert.Equal(16, ru.Length);
+        Assert.Equal(ru.Select((l, i) => i == 0 ? l + "Робин" : l), lines);
     }
 }

@@ -23,11 +23,26 @@ public sealed class FaultTests : IDisposable
         return (status, JsonDocument.Parse(output.Trim().Split('\n')[^1]).RootElement, error);
     }
 
-    public static TheoryData<string> BadFiles => ["empty", "not JSON", "nested wrongly", "wrong types", "huge", "unreadable"];
+    // A file the store cannot read at all is moved aside and the game starts afresh; one it can read in part
+    // is copied aside and the game goes on with what it could read (here the name, so the tutorial comes next).
+    public static TheoryData<string, string, string> BadFiles => new()
+    {
+        { "empty", "moved it to", "Starting" },
+        { "not JSON", "moved it to", "Starting" },
+        { "nested wrongly", "copied the original to", "Starting" },
+        { "wrong types", "copied the original to", "Tutorial" },
+        { "huge", "moved it to", "Starting" },
+        { "unreadable", "moved it to", "Starting" },
+        { "a lone surrogate", "copied the original to", "Tutorial" },
+        { "invalid UTF-8", "copied the original to", "Tutorial" },
+        { "a byte-order mark", "", "Tutorial" },
+        { "a FIFO", "moved it to", "Starting" },
+        { "a link to /dev/zero", "moved it to", "Starting" },
+    };
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void A_bad_settings_file_is_kept_aside_with_one_line_and_the_game_starts_afresh_and_plays(string kind)
+    public void A_bad_settings_file_is_kept_aside_with_one_line_and_the_game_starts_with_what_it_could_read(string kind, string line, string scene)
     {
         var data = Path.Combine(_temp.Path, "data");
         Directory.CreateDirectory(data);
@@ -40,15 +55,22 @@ public sealed class FaultTests : IDisposable
             case "wrong types": File.WriteAllText(settings, """{"format":1,"entries":{"Tutor":{"int":true},"Name_GG":{"string":"Anna"}}}"""); break;
             case "huge": using (var f = File.Create(settings)) f.SetLength(100L << 20); break;
             case "unreadable": Directory.CreateDirectory(settings); File.WriteAllText(Path.Combine(settings, "inside.txt"), "kept"); break;
+            case "a lone surrogate": File.WriteAllText(settings, """{"format":1,"entries":{"Name_GG":{"string":"\ud800"}}}"""); break;
+            case "invalid UTF-8": File.WriteAllBytes(settings, [.. "{\"format\":1,\"entries\":{\"Name_GG\":{\"string\":\"An"u8, 0xC3, 0x28, .. "a\"}}}"u8]); break;
+            case "a byte-order mark": File.WriteAllBytes(settings, [0xEF, 0xBB, 0xBF, .. """{"format":1,"entries":{"Name_GG":{"string":"Anna"}}}"""u8]); break;
+            case "a FIFO": Assert.True(Run("mkfifo", settings)); break;
+            case "a link to /dev/zero": File.CreateSymbolicLink(settings, "/dev/zero"); break;
         }
         var (_, dump, error) = Play(data, "click Start_Button", "frames 1");
-        Assert.Single(error.TrimEnd().Split('\n'));
-        Assert.Contains("moved it to", error);
-        Assert.Equal("Starting", dump.GetProperty("scene").GetString());
+        if (line == "") Assert.Equal("", error);
+        else Assert.Contains(line, Assert.Single(error.TrimEnd().Split('\n')));
+        Assert.Equal(scene, dump.GetProperty("scene").GetString());
         var aside = Directory.GetFileSystemEntries(data, "settings.json.bad-*");
-        Assert.Single(aside);
+        Assert.Equal(line == "" ? 0 : 1, aside.Length);
         if (kind == "unreadable") Assert.Equal("kept", File.ReadAllText(Path.Combine(aside[0], "inside.txt")));
-        Assert.Equal("en", new SettingsStore(new SettingsFile(data, _ => { })).GetString(Keys.Lang));
+        var problems = new List<string>();
+        Assert.Equal("en", new SettingsStore(new SettingsFile(data, problems.Add)).GetString(Keys.Lang));
+        Assert.Empty(problems);
     }
 
     [Fact]
@@ -81,10 +103,12 @@ public sealed class FaultTests : IDisposable
         if (Mount(mnt, "size=64k"))
         {
             File.WriteAllText(Path.Combine(mnt, "settings.json"), seed);
+            // A lock file left by an earlier run, which a read-only folder keeps for good.
+            File.WriteAllText(Path.Combine(mnt, "settings.lock"), "");
             Assert.True(Remount(mnt, "ro"), "remount read-only");
             var (_, dump, error) = Play(mnt, "click Start_Button", "frames 1");
             Assert.Equal("Tutorial", dump.GetProperty("scene").GetString());
-            Assert.Contains("cannot save settings", Assert.Single(error.TrimEnd().Split('\n')));
+            Assert.Contains("the game plays without saving", Assert.Single(error.TrimEnd().Split('\n')));
             Assert.Equal(seed, File.ReadAllText(Path.Combine(mnt, "settings.json")));
 
             Assert.True(Remount(mnt, "rw"), "remount read-write");
@@ -105,6 +129,47 @@ public sealed class FaultTests : IDisposable
             Assert.Equal("Tutorial", dump.GetProperty("scene").GetString());
             Assert.Contains("cannot save settings", error);
         }
+    }
+
+    [Fact]
+    public void Links_planted_where_the_game_writes_are_never_followed()
+    {
+        var data = Path.Combine(_temp.Path, "data");
+        Directory.CreateDirectory(data);
+        // Each name the game has written to gets a link to a file of the player's elsewhere; the lock's name a
+        // link to where no file is yet.
+        var names = new[] { "settings.json.tmp", "settings.probe" };
+        foreach (var name in names)
+        {
+            File.WriteAllText(Path.Combine(_temp.Path, name + ".victim"), "mine");
+            File.CreateSymbolicLink(Path.Combine(data, name), Path.Combine(_temp.Path, name + ".victim"));
+        }
+        File.CreateSymbolicLink(Path.Combine(data, "settings.lock"), Path.Combine(_temp.Path, "created-through-the-lock"));
+        var (_, dump, _) = Play(data, "click Settings_Button", "frames 1", "slider Music_Volume_Slide 0.4", "frames 1");
+        Assert.Equal(0.4f, dump.GetProperty("store").GetProperty("Music_Volume").GetSingle(), 3);
+        foreach (var name in names) Assert.Equal("mine", File.ReadAllText(Path.Combine(_temp.Path, name + ".victim")));
+        Assert.False(File.Exists(Path.Combine(_temp.Path, "created-through-the-lock")), "a file was made through the lock's link");
+        Assert.Null(new FileInfo(Path.Combine(data, "settings.json")).LinkTarget);
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_settings_are_written_for_their_owner_only_and_the_folder_keeps_its_mode()
+    {
+        var data = Path.Combine(_temp.Path, "data");
+        Directory.CreateDirectory(data);
+        const UnixFileMode folderMode = (UnixFileMode)0b111_101_000;
+        File.SetUnixFileMode(data, folderMode);
+        var settings = Path.Combine(data, "settings.json");
+        File.WriteAllText(settings, """{"format":1,"entries":{"Name_GG":{"string":"Anna"}}}""");
+        File.SetUnixFileMode(settings, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Play(data, "frames 1");
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(settings));
+        Assert.Equal(folderMode, File.GetUnixFileMode(data));
+        var fresh = Path.Combine(_temp.Path, "fresh", "data");
+        Play(fresh, "frames 1");
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(fresh));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(fresh, "settings.json")));
     }
 
     private static void FillUp(string path)

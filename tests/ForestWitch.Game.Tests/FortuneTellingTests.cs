@@ -129,7 +129,7 @@ public class FortuneTellingTests
         var frames = game.FramesUntil(() => game.Shows("Next_W1"), 300);
         Assert.Equal(51 + 51 + 1, frames);
         Assert.Equal(1, game.Store.GetInt(Keys.Ready_1));
-        Assert.Equal("23.12.2026", game.Text("Data_Text_1"));
+        Assert.Equal("23.12.2026", game.ShownText("Data_Text_1"));
         Assert.True(game.Host.CurrentScene!.Script<Gadal_Vedma>()!.Dust_2.IsPlaying);
         game.Do("click Go_Back_Gadal_Button", "frames 2", "click Go_Gadal_1_Button", "frames 1");
         game.Store.SetInt(Keys.Ready_1, 0);

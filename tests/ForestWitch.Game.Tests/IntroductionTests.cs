@@ -56,7 +56,21 @@ public class IntroductionTests
     }
 
     [Fact]
-    public void The_first_line_comes_in_the_102nd_frame_and_each_next_button_1_8_seconds_after_its_line()
+    public void In_every_set_the_line_before_the_name_ends_in_a_comma_and_one_blank()
+    {
+        var wrong = new List<string>();
+        foreach (var language in LanguageTable.All.Where(l => l.Own == OwnTexts.AllScreens))
+        {
+            var line = ScreenTexts.Of("starting", language.File).List("lines")[3];
+            var comma = language.File == "ja" ? "、 " : ", ";
+            if (!line.EndsWith(comma, StringComparison.Ordinal) || line.EndsWith(" " + comma, StringComparison.Ordinal))
+                wrong.Add($"{language.File}: \"{line}\"");
+        }
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
+    public void The_first_line_comes_in_the_102nd_frame_its_next_button_1_8_seconds_after_it_and_a_tap_enters_the_next_step_once()
     {
         var game = Intro();
         game.Do("frames 101");
@@ -65,7 +79,7 @@ public class IntroductionTests
         Assert.Equal(1.0199994f, body[3]);
         game.Do("frames 1");
         Assert.True(game.Shows("Text_Box_Vedma"));
-        Assert.Equal("Greetings!", game.Text("Text_Box_Vedma_Text"));
+        Assert.Equal("Greetings!", game.ShownText("Text_Box_Vedma_Text"));
         game.Do("frames 107");
         Assert.False(game.Shows("Next_Button_G"));
         game.Do("frames 1");
@@ -102,7 +116,7 @@ public class IntroductionTests
         Assert.False(game.Shows("Input_Name_Menu"));
         Assert.Equal("   ", game.Store.GetString(Keys.Name_GG));
         game.Do("frames 1");
-        Assert.Equal("Nice to meet you,    !", game.Text("Text_Box_Vedma_Text"));
+        Assert.Equal("Nice to meet you,    !", game.ShownText("Text_Box_Vedma_Text"));
     }
 
     [Fact]
@@ -121,7 +135,36 @@ public class IntroductionTests
         game.Transcript();
         game.Do("type Mia", "key enter", "frames 2");
         Assert.Equal("Mia", game.Store.GetString(Keys.Name_GG));
-        Assert.Equal("Nice to meet you, Mia!", game.Text("Text_Box_Vedma_Text"));
+        Assert.Equal("Nice to meet you, Mia!", game.ShownText("Text_Box_Vedma_Text"));
+    }
+
+    [Fact]
+    public void Enter_alone_walks_every_line_of_the_introduction_into_the_tutorial()
+    {
+        var game = Intro();
+        var lines = new List<string>();
+        for (var n = 0; n < 7; n++)
+        {
+            game.Do("until Next_Button_G 20");
+            lines.Add(game.Text("Text_Box_Vedma_Text"));
+            game.Do("key enter", "frames 2");
+            if (n == 2) game.Do("until Input_Name_Menu 5", "type Mia", "key enter");
+        }
+        Assert.Equal(["Greetings!", "My name is Tamsell, I'm a forest fortune teller!", "And what is your name?", "Nice to meet you, Mia!",
+            "You are very lucky to meet me!", "I see what you want to know about your future.", "Come on, I'll tell you some secrets!"], lines);
+        Assert.Equal("Tutorial", game.Dump().Scene);
+    }
+
+    [Fact]
+    public void While_the_exit_window_is_open_next_under_it_cannot_be_pressed_nor_the_name_typed()
+    {
+        var game = Intro();
+        game.Do("until Next_Button_G 20", "key back", "frames 1", "click Next_Button", "key enter", "frames 2");
+        Assert.Equal("Greetings!", game.Text("Text_Box_Vedma_Text"));
+        Assert.False(game.Shows("Exit_Window"));
+        game.Transcript();
+        game.Do("key back", "frames 1", "type Mia", "frames 1", "key back", "frames 1", "type Zoe", "frames 1");
+        Assert.Equal("Zoe", game.Text("Input_Name"));
     }
 
     [Fact]
@@ -134,5 +177,24 @@ public class IntroductionTests
         first.Do("type Robin", "click Input_Ok", "frames 2");
         var again = new Driven(store: store).Do("frames 2", "click Start_Button", "frames 1");
         Assert.Equal("Tutorial", again.Dump().Scene);
+    }
+}
+
+public class NextButtonDelayTests
+{
+    // The talk delay of 1.8 s is 108 frames of 1/60 s, counted from the frame that puts the line up.
+    [Theory]
+    [InlineData("Starting", 3)]
+    [InlineData("Tutorial", 19)]
+    [InlineData("Gadal", 5)]
+    public void Every_next_button_comes_108_frames_after_its_line_and_not_one_frame_sooner(string scene, int lines)
+    {
+        var game = new Driven(scene: scene).Do("store string Lang en", "store string Name_GG Robin", "frames 102");
+        for (var line = 0; line < lines; line++)
+        {
+            Assert.False(game.Shows("Next_Button_G"));
+            Assert.Equal(108, game.FramesUntil(() => game.Shows("Next_Button_G"), 200));
+            game.Do("click Next_Button", "frames 2");
+        }
     }
 }

@@ -23,7 +23,7 @@ public class MagicBallTests
         Assert.True(game.Host.CurrentScene!.Script<Gadal_Vedma>()!.Sphere_3.IsPlaying);
         Assert.True(game.Shows("Vedma_10"));
         game.FramesUntil(() => game.Shows("Text_Box_Vedma"), 400);
-        Assert.Equal("The ball says ...", game.Text("Text_Box_Vedma_Text"));
+        Assert.Equal("The ball says ...", game.ShownText("Text_Box_Vedma_Text"));
         Assert.False(game.Host.CurrentScene!.Script<Gadal_Vedma>()!.Sphere_3.IsPlaying);
         var rest = game.Transcript();
         Assert.Equal(3, rest.Count);
@@ -40,14 +40,14 @@ public class MagicBallTests
         for (var i = 0; i < 2; i++)
         {
             game.FramesUntil(() => game.Shows("Next_Button_G"), 400);
-            lines.Add(game.Text("Text_Box_Vedma_Text"));
+            lines.Add(game.ShownText("Text_Box_Vedma_Text"));
             game.Do("click Next_Button", "frames 1");
         }
         return lines;
     }
 
     [Fact]
-    public void The_ball_answers_with_a_fresh_entry_each_time_and_marks_itself_each_time()
+    public void The_ball_answers_with_an_entry_of_its_catalogue_each_time_and_marks_itself_each_time()
     {
         var game = FortuneTellingTests.Gadal();
         FortuneTellingTests.ToChoiceScreen(game);

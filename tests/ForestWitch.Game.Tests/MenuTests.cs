@@ -65,6 +65,43 @@ public class MenuTests
         Assert.Equal(flags.Contains('E'), s.Field("Menu.Exit_Active").GetBoolean());
     }
 
+    // Enter presses the control that has the focus when a window opens: the safe answer of a question.
+    [Theory]
+    [InlineData("", "Tutorial", "")]
+    [InlineData("click Settings_Button", "Menu", "Menu_Objects")]
+    [InlineData("click Exit_Button", "Menu", "Menu_Objects")]
+    [InlineData("click Settings_Button\nframes 1\nclick Reset_Button", "Menu", "Settings_Window")]
+    public void Enter_in_a_window_presses_its_main_control(string before, string scene, string shown)
+    {
+        var game = new Driven().Do("frames 2", "store string Name_GG Anna");
+        if (before.Length > 0) game.Do(before, "frames 1");
+        game.Do("key enter", "frames 1");
+        var s = game.Dump();
+        Assert.Equal(scene, s.Scene);
+        Assert.False(game.Host.QuitRequested);
+        Assert.Equal("Anna", game.Store.GetString(Keys.Name_GG));
+        if (shown.Length > 0) Assert.True(s.Shows(shown));
+    }
+
+    [Fact]
+    public void The_menu_key_of_a_pad_opens_the_settings_from_the_menu_and_nothing_from_a_window()
+    {
+        var game = new Driven().Do("frames 2");
+        void Menu()
+        {
+            var input = new Engine.FrameInput();
+            input.Add(new Engine.FrameInput.KeyDown(Engine.Key.Menu));
+            game.Host.RunFrame(input, 1f / 60);
+            game.Do("frames 1");
+        }
+        Menu();
+        Assert.True(game.Shows("Settings_Window"));
+        game.Do("click Settings_Ok", "frames 1", "click Exit_Button", "frames 1");
+        Menu();
+        Assert.True(game.Shows("Exit_Window"));
+        Assert.False(game.Shows("Settings_Window"));
+    }
+
     [Fact]
     public void The_exit_button_ends_the_game()
     {
@@ -78,7 +115,8 @@ public class MenuTests
     [InlineData("be", "logo_1", "ОК", "СБРОС", "СБРОС", "ОТМЕНА", "ВЫХОД", "ОТМЕНА")]
     [InlineData("uk", "logo_18", "ОК", "СБРОС", "СБРОС", "ВІДМІНА", "ВИХІД", "ВІДМІНА")]
     [InlineData("fr", "logo_8", "Ok", "RÉINITIALISER", "RÉINITIALISER  ", "ANNULER", "SORTIE", "ANNULER")]
-    [InlineData("de", "logo_9", "Ok", "RESET", "RESET", "STORNIEREN", "EXIT", "ABBRECHEN")]
+    [InlineData("de", "logo_9", "Ok", "RESET", "RESET", "ABBRECHEN", "EXIT", "ABBRECHEN")]
+    [InlineData("tr", "logo_14", "TAMAM", "SIFIRLA", "SIFIRLA", "İPTAL", "ÇIKIŞ", "İPTAL")]
     [InlineData("in", "logo_5", "OKE", "RESET", "RESET", "BATAL", "EXIT", "BATAL")]
     [InlineData("zh", "logo_0", "Ok", "RESET", "RESET", "CANCEL", "EXIT", "CANCEL")]
     [InlineData("RU", "logo_0", "Ok", "RESET", "RESET", "CANCEL", "EXIT", "CANCEL")]
@@ -142,29 +180,33 @@ public class MenuTests
         Assert.Equal(1f, store.GetFloat(Keys.Music_Volume));
     }
 
-    [Fact]
-    public void With_two_music_objects_the_second_is_destroyed_and_the_first_plays_at_the_stored_volume()
+    [Theory]
+    [InlineData(new[] { "Music_Second" }, new[] { "Menu_Music" })]
+    [InlineData(new[] { "Music_Second", "Music_Third" }, new[] { "Menu_Music", "Music_Third" })]
+    public void With_two_or_more_music_objects_only_the_second_is_destroyed_and_the_first_plays_at_the_stored_volume(string[] added, string[] left)
     {
-        var host = TwoMusicMenu();
+        var host = MenuWithMusic(added);
+        Assert.Equal(added.Length + 1, host.CurrentScene!.FindWithTag("music").Count);
         for (var i = 0; i < 3; i++) host.RunFrame(new Engine.FrameInput(), 1f / 60);
         var music = host.CurrentScene!.FindWithTag("music");
-        Assert.Equal(["Menu_Music", "Music_Third"], music.Select(m => m.Name));
+        Assert.Equal(left, music.Select(m => m.Name));
         Assert.Equal(0.8f, music[0].Get<Engine.Objects.AudioSource>()!.Volume);
     }
 
-    private static Engine.GameHost TwoMusicMenu()
+    // The menu with more objects tagged "music" after its own, as a scene that kept another scene's music would have.
+    private static Engine.GameHost MenuWithMusic(string[] added)
     {
         var list = BuildList.Create().Scenes.Select(d => d.Name != "Menu" ? d : d with
         {
             Layout = s =>
             {
                 MenuLayout.Build(s);
-                Engine.Scenes.Layout.Tagged(Engine.Scenes.Layout.Child(s.Canvas, "Music_Second", 0, 0, 0, 0), "music").Add(new Engine.Objects.AudioSource("music_menu"));
-                Engine.Scenes.Layout.Tagged(Engine.Scenes.Layout.Child(s.Canvas, "Music_Third", 0, 0, 0, 0), "music").Add(new Engine.Objects.AudioSource("music_menu"));
+                foreach (var name in added)
+                    Engine.Scenes.Layout.Tagged(Engine.Scenes.Layout.Child(s.Canvas, name, 0, 0, 0, 0), "music").Add(new Engine.Objects.AudioSource("music_menu"));
             },
         }).ToArray();
         var host = new Engine.GameHost(new Engine.Scenes.SceneList(list), SoundCues.Table, TestSeams.Make());
-        host.Boot();
+        host.Boot("Menu");
         return host;
     }
 

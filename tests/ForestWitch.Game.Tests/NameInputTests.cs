@@ -15,6 +15,10 @@ public class NameInputTests
         { "right to left", "שרה فاطمة", "שרה فاطمة" },
         { "unassigned code points", "A\u0378B\U000E0FFF", "A\u0378B\U000E0FFF" },
         { "lone surrogates", "A\uD800B\uDFFF", "A\uFFFDB\uFFFD" },
+        { "200,000 combining marks", "a" + new string('\u0301', 200_000), "a" + new string('\u0301', 8) },
+        { "emoji joined without end", "Ann👩" + string.Concat(Enumerable.Repeat("\u200D👩", 100_000)), "Ann" },
+        { "the longest emoji, 24 of them", string.Concat(Enumerable.Repeat("👨‍👩‍👧‍👦", 30)), string.Concat(Enumerable.Repeat("👨‍👩‍👧‍👦", 24)) },
+        { "a Devanagari name with its marks", "क्षत्रिय अंजलि", "क्षत्रिय अंजलि" },
     };
 
     [Theory]
@@ -27,7 +31,7 @@ public class NameInputTests
         var stored = game.Store.GetString(Keys.Name_GG);
         Assert.Equal(accepted, stored);
         Assert.InRange(new StringInfo(stored).LengthInTextElements, 1, NameField.Limit);
-        Assert.Equal($"Nice to meet you, {accepted}!", game.Text("Text_Box_Vedma_Text"));
+        Assert.Equal($"Nice to meet you, {accepted}!", game.ShownText("Text_Box_Vedma_Text"));
 
         using (var folder = new TempFolder("name"))
         {

@@ -7,7 +7,13 @@ public sealed class ProgramTests : IDisposable
 {
     private readonly TempFolder _temp = new("program");
 
-    public void Dispose() => _temp.Dispose();
+    private System.Net.Sockets.Socket? _socket;
+
+    public void Dispose()
+    {
+        _socket?.Dispose();
+        _temp.Dispose();
+    }
 
     private string Data => Path.Combine(_temp.Path, "data");
 
@@ -24,12 +30,26 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Theory]
+    [InlineData(new[] { "--lang", "de" }, "Gesponsert")]
+    [InlineData(new[] { "--lang", "be" }, "Реклама")]
+    [InlineData(new[] { "--lang-error" }, "Sponsored")]
+    public void The_advertisements_card_speaks_the_device_language_the_program_is_given(string[] language, string title)
+    {
+        var script = ProgramRun.Script(_temp.Path, "until Ad_Overlay 5", "dump");
+        var (status, output, error) = ProgramRun.Run(["--headless", "--data-dir", Data, .. language, "--script", script]);
+        Assert.True(status == 0, error);
+        var dump = System.Text.Json.JsonDocument.Parse(output.Trim()).RootElement;
+        Assert.Equal(title, dump.GetProperty("texts").GetProperty("Ad_Title").GetString());
+    }
+
+    [Theory]
     [InlineData(new[] { "--bogus" }, 64, "unknown option '--bogus'")]
     [InlineData(new[] { "--headless" }, 64, "--headless needs --script FILE")]
     [InlineData(new[] { "--lang", "ru", "--lang-error" }, 64, "exclude each other")]
     [InlineData(new[] { "--today", "23.12.2026" }, 64, "--today takes a date")]
     [InlineData(new[] { "--scene", "Nowhere" }, 64, "no scene named 'Nowhere'")]
     [InlineData(new[] { "--headless", "--trace-startup", "--script", "day.txt" }, 64, "--trace-startup times the window's start-up")]
+    [InlineData(new[] { "--data-dir", "" }, 64, "--data-dir needs a folder, not an empty name")]
     public void A_mistake_on_the_command_line_says_what_in_one_line(string[] args, int status, string reason)
     {
         var (code, _, error) = ProgramRun.Run(args);
@@ -61,27 +81,77 @@ public sealed class ProgramTests : IDisposable
         Assert.Single(error.TrimEnd().Split('\n'));
     }
 
-    [Fact]
-    public void A_second_copy_on_the_same_data_folder_refuses_to_start_and_leaves_the_first_ones_state_alone()
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a folder named settings.lock")]
+    [InlineData("a read-only settings.lock")]
+    [InlineData("a dangling link named settings.lock")]
+    [InlineData("a socket named settings.lock")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_second_copy_on_the_same_data_folder_refuses_to_start_and_leaves_the_first_ones_state_alone(string left)
     {
+        Directory.CreateDirectory(Data);
+        var lockFile = Path.Combine(Data, "settings.lock");
+        switch (left)
+        {
+            case "a folder named settings.lock": Directory.CreateDirectory(lockFile); break;
+            case "a read-only settings.lock": File.WriteAllText(lockFile, ""); File.SetUnixFileMode(lockFile, UnixFileMode.UserRead); break;
+            case "a dangling link named settings.lock": File.CreateSymbolicLink(lockFile, Path.Combine(_temp.Path, "gone")); break;
+            case "a socket named settings.lock":
+                _socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+                _socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(lockFile));
+                break;
+        }
         var longRun = ProgramRun.Script(_temp.Path, "frames 2", "click Settings_Button", "frames 1", "slider Music_Volume_Slide 0.25", "frames 1", "run 100000000");
         using var first = ProgramRun.Start(["--headless", "--data-dir", Data, "--script", longRun]);
         try
         {
             var settings = Path.Combine(Data, "settings.json");
             for (var i = 0; i < 200 && !(File.Exists(settings) && File.ReadAllText(settings).Contains("0.25")); i++) Thread.Sleep(50);
+            var written = File.ReadAllBytes(settings);
             var second = ProgramRun.Script(_temp.Path, "frames 2", "click Settings_Button", "frames 1", "slider Music_Volume_Slide 0.75", "frames 1");
             var (status, _, error) = ProgramRun.Run(["--headless", "--data-dir", Data, "--script", second]);
             Assert.False(first.HasExited, "the first copy ended before the second one started");
             Assert.Equal(1, status);
             Assert.Contains("another copy of the game is running", error);
             Assert.Single(error.TrimEnd().Split('\n'));
+            Assert.Equal(written, File.ReadAllBytes(settings));
             Assert.Equal(0.25f, new SettingsStore(new SettingsFile(Data, _ => { })).GetFloat(Keys.Music_Volume));
         }
         finally
         {
             first.Kill();
         }
+        first.WaitForExit();
+        var (again, _, _) = ProgramRun.Run(["--headless", "--data-dir", Data, "--script", ProgramRun.Script(_temp.Path, "frames 1")]);
+        Assert.Equal(0, again);
+    }
+
+    [AsRootFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_user_without_a_home_folder_plays_without_saving_and_nothing_lands_in_the_current_folder()
+    {
+        // A user id the user database does not know, with HOME and the XDG variables unset.
+        var here = Path.Combine(_temp.Path, "here");
+        Directory.CreateDirectory(here);
+        File.SetUnixFileMode(_temp.Path, (UnixFileMode)0b111_111_111);
+        File.SetUnixFileMode(here, (UnixFileMode)0b111_111_111);
+        var script = ProgramRun.Script(_temp.Path, "frames 2", "click Start_Button", "frames 2", "dump");
+        File.SetUnixFileMode(script, (UnixFileMode)0b110_100_100);
+        var start = new System.Diagnostics.ProcessStartInfo("setpriv") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = here };
+        start.Environment.Clear();
+        start.Environment["PATH"] = Environment.GetEnvironmentVariable("PATH");
+        foreach (var a in new[] { "--reuid=54321", "--regid=54321", "--clear-groups", "dotnet", Path.Combine(AppContext.BaseDirectory, "forest-witch.dll"),
+                     "--headless", "--lang", "en", "--script", script })
+            start.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"status {p.ExitCode}: {error}");
+        Assert.Contains("has no home folder", Assert.Single(error.TrimEnd().Split('\n')));
+        Assert.Contains("\"scene\":\"Starting\"", output.Result);
+        Assert.Empty(Directory.GetFileSystemEntries(here));
     }
 
     [Fact]
@@ -95,6 +165,7 @@ public sealed class ProgramTests : IDisposable
         var random = new Random(11);
         var rounds = int.TryParse(Environment.GetEnvironmentVariable("FOREST_WITCH_KILL_ROUNDS"), out var r) ? r : 8;
         var midWrite = 0;
+        string? leftBehind = null;
         for (var round = 0; round < rounds; round++)
         {
             var data = Path.Combine(_temp.Path, $"kill-{round}");
@@ -108,7 +179,11 @@ public sealed class ProgramTests : IDisposable
             Assert.True(sightings == 0, $"round {round}: the game wrote no temporary file of its store before it {(p.HasExited ? "ended" : "was killed")}");
             p.Kill();
             p.WaitForExit();
-            if (Temporaries(data).Length > 0) midWrite++;
+            if (Temporaries(data).Length > 0)
+            {
+                midWrite++;
+                leftBehind = data;
+            }
             var problems = new List<string>();
             var store = new SettingsStore(new SettingsFile(data, problems.Add));
             Assert.Empty(problems);
@@ -124,6 +199,10 @@ public sealed class ProgramTests : IDisposable
         }
         // Some kills must have landed inside a write, or the test has shown nothing about torn writes.
         Assert.True(midWrite > 0, $"none of {rounds} kills landed while a write was under way");
+        // What a kill leaves is gone after the next start, so nothing piles up.
+        var (status, _, _) = ProgramRun.Run(["--headless", "--data-dir", leftBehind!, "--script", ProgramRun.Script(_temp.Path, "frames 1")]);
+        Assert.Equal(0, status);
+        Assert.Empty(Temporaries(leftBehind!));
     }
 
     private static string[] Temporaries(string data) =>

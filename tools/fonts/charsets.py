@@ -1,25 +1,64 @@
-"""Writes the character lists that the CJK subsets of the shipped fonts cover."""
+"""Writes the character lists that the CJK faces of the shipped collection cover, one file a face.
+
+The Han characters come from the Unihan data of Debian's unicode-data package, the other characters
+of each standard (kana, symbols, punctuation) from Python's codecs for it.
+"""
+import bz2
 import sys
 
-def ranges(*pairs):
-    return ''.join(chr(c) for a, b in pairs for c in range(a, b + 1))
+UNIHAN = '/usr/share/unicode/Unihan_OtherMappings.txt.bz2'
 
-def two_byte(codec, rows, cols):
-    out = []
-    for r in rows:
-        for c in cols:
+
+def unihan(*fields):
+    chars = set()
+    with bz2.open(UNIHAN, 'rt', encoding='utf-8') as f:
+        for line in f:
+            parts = line.split('\t')
+            if len(parts) >= 2 and parts[1] in fields:
+                chars.add(chr(int(parts[0][2:], 16)))
+    return chars
+
+
+def ranges(*pairs):
+    return {chr(c) for a, b in pairs for c in range(a, b + 1)}
+
+
+def two_byte(codec, leads, trails):
+    out = set()
+    for lead in leads:
+        for trail in trails:
             try:
-                out.append(bytes([r, c]).decode(codec))
+                out.update(bytes([lead, trail]).decode(codec))
             except UnicodeDecodeError:
                 pass
-    return ''.join(out)
+    return out
 
-# Punctuation, kana and full-width forms that Japanese, Korean and Chinese text all use.
+
+def jis_x_0213():
+    # Plane 1 as two bytes, plane 2 behind the single-shift 0x8F, as EUC-JIS-2004 writes them.
+    plane1 = two_byte('euc_jis_2004', range(0xA1, 0xFF), range(0xA1, 0xFF))
+    plane2 = set()
+    for lead in range(0xA1, 0xFF):
+        for trail in range(0xA1, 0xFF):
+            try:
+                plane2.update(bytes([0x8F, lead, trail]).decode('euc_jis_2004'))
+            except UnicodeDecodeError:
+                pass
+    return plane1 | plane2
+
+
+# Punctuation and full-width forms that Japanese, Korean and Chinese text all use.
 shared = ranges((0x3000, 0x303F), (0xFF00, 0xFFEF), (0x2010, 0x2027), (0x2030, 0x203B))
-japanese = two_byte('euc_jp', range(0xA1, 0xFF), range(0xA1, 0xFF)) + ranges((0x3040, 0x30FF), (0x31F0, 0x31FF)) + shared
-korean = ranges((0xAC00, 0xD7A3), (0x1100, 0x11FF), (0x3130, 0x318F)) + shared
-chinese = two_byte('gb2312', range(0xA1, 0xF8), range(0xA1, 0xFF)) + shared
+faces = {
+    'japanese': jis_x_0213() | unihan('kJis0', 'kJIS0213') | ranges((0x3040, 0x30FF), (0x31F0, 0x31FF)),
+    'korean': ranges((0xAC00, 0xD7A3), (0x1100, 0x11FF), (0x3130, 0x318F))
+              | two_byte('euc_kr', range(0xA1, 0xFF), range(0xA1, 0xFF)) | unihan('kKSC0'),
+    'simplified': two_byte('gb2312', range(0xA1, 0xF8), range(0xA1, 0xFF)) | unihan('kTGH', 'kGB0'),
+    'traditional': two_byte('big5', range(0xA1, 0xFA), list(range(0x40, 0x7F)) + list(range(0xA1, 0xFF)))
+                   | unihan('kBigFive', 'kHKSCS') | ranges((0x3100, 0x312F), (0x31A0, 0x31BF)),
+}
 
-for name, text in (('japanese', japanese), ('korean', korean), ('chinese', chinese)):
+for name, chars in faces.items():
+    chars = {c for c in chars | shared if not (0xE000 <= ord(c) <= 0xF8FF)}  # no private use
     with open(f'{sys.argv[1]}/{name}.txt', 'w', encoding='utf-8') as f:
-        f.write(''.join(sorted(set(text))))
+        f.write(''.join(sorted(chars)))

@@ -1,26 +1,33 @@
 #!/usr/bin/env bash
-# Rebuilds assets/fonts from Debian's Noto fonts: the whole Latin, Devanagari, Thai and Bengali
-# faces, and subsets of Noto Sans CJK for Japanese (JIS X 0208 and kana), Korean (every Hangul
-# syllable and jamo) and Chinese (GB 2312). Needs: apt-get install fonts-noto-core fonts-noto-cjk python3-fonttools
+# Rebuilds assets/fonts from Debian's Noto fonts: the whole faces of every script but Han, kana and
+# Hangul, Noto Color Emoji, and one collection of Noto Sans CJK subset to the Japanese (JIS X 0213),
+# Korean (Hangul and KS X 1001), Simplified (GB 2312 and the General Standard table) and Traditional
+# (Big5 and HKSCS) standards. The Han lists come from Unihan.
+# Needs: apt-get install fonts-noto-core fonts-noto-cjk fonts-noto-color-emoji python3-fonttools unicode-data
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 out="$here/../../assets/fonts"
-core=/usr/share/fonts/truetype/noto
-cjk=/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc
+noto=/usr/share/fonts/truetype/noto
 py=/usr/bin/python3
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 mkdir -p "$out"
+rm -f "$out"/*.ttf "$out"/*.otf "$out"/*.ttc
+# The screen languages' scripts, with their bold faces for captions.
 for face in NotoSans NotoSansDevanagari NotoSansThai NotoSansBengali; do
-  cp "$core/$face-Regular.ttf" "$core/$face-Bold.ttf" "$out/"
+  cp "$noto/$face-Regular.ttf" "$noto/$face-Bold.ttf" "$out/"
 done
+# Scripts that only names use: regular faces (captions are never in them). Tibetan has no sans face.
+for face in NotoSansArabic NotoSansHebrew NotoSansArmenian NotoSansGeorgian NotoSansTamil NotoSansTelugu \
+  NotoSansKannada NotoSansMalayalam NotoSansGujarati NotoSansGurmukhi NotoSansSinhala NotoSansLao NotoSansKhmer \
+  NotoSansMyanmar NotoSansEthiopic NotoSansOriya NotoSerifTibetan NotoSansMongolian NotoSansCherokee \
+  NotoSansThaana NotoSansSyriac NotoSansNKo; do
+  cp "$noto/$face-Regular.ttf" "$out/"
+done
+cp "$noto/NotoColorEmoji.ttf" "$out/"
 "$py" "$here/charsets.py" "$work"
-subset() { # face-index charset output
-  "$py" -m fontTools.subset "$cjk" --font-number="$1" --text-file="$work/$2.txt" --output-file="$out/$3" \
-    --layout-features-='locl,vert,vrt2,vkna,vkrn,vpal,valt,vhal' --no-hinting
-}
-subset 0 japanese NotoSansJP-Subset-Regular.otf
-subset 1 korean NotoSansKR-Subset-Regular.otf
-subset 2 chinese NotoSansSC-Subset-Regular.otf
-cp /usr/share/doc/fonts-noto-core/copyright "$work/copyright" 2>/dev/null || true
+"$py" "$here/cjk-collection.py" /usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc "$work" "$out/NotoSansCJK-Subset-Regular.ttc"
+for package in fonts-noto-core fonts-noto-cjk fonts-noto-color-emoji; do
+  cp "/usr/share/doc/$package/copyright" "$out/$package.copyright"
+done
 ls -l "$out"

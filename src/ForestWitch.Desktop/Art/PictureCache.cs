@@ -1,56 +1,68 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text;
+using ForestWitch.Desktop.Platform;
 using ForestWitch.Engine.Platform;
+using ForestWitch.Engine.Storage;
 using SkiaSharp;
 
 namespace ForestWitch.Desktop.Art;
 
 /// <summary>
 /// Generated pictures kept as PNG files, one per name and size, in a folder per version of the
-/// painters: a start after the first one reads pictures instead of drawing them. A folder that cannot
-/// be written only means drawing again next time.
+/// painters: a start after the first one reads pictures instead of drawing them. Every file is checked
+/// in full before it is used (its stamp, then its size and a whole decode), and one that fails is drawn
+/// again. A folder that cannot be written, or none at all, only means drawing again next time.
 /// </summary>
-internal sealed class PictureCache(string folder, Action<string> report)
+internal sealed class PictureCache(string? folder, Action<string> report)
 {
+    // The first frame of the game shows a handful of pictures; a hint longer than this is not ours.
+    private const int HintBytes = 16 << 10;
+    private const int LargestSide = 8192;
+
     private readonly Lock _gate = new();
     private readonly List<Task> _writes = [];
     private bool _complained;
+    private int _swept;
 
     /// <summary>Bump when any painter changes what it draws, so that old files are never shown.</summary>
-    public const string PaintersVersion = "4";
+    public const string PaintersVersion = "5";
 
     public static PictureCache InUserCache(Action<string> report) =>
-        new(Path.Combine(UserFolders.OfThisUser().Cache(), "pictures", PaintersVersion), report);
+        new(UserFolders.OfThisUser().Cache() is { } cache ? Path.Combine(cache, "pictures", PaintersVersion) : null, report);
 
-    public string Folder => folder;
+    private string? PathOf(string name, int width, int height) => folder is null ? null : Path.Combine(folder, $"{name}-{width}x{height}.png");
 
-    private string PathOf(string name, int width, int height) => Path.Combine(folder, $"{name}-{width}x{height}.png");
+    private string? FirstFramePath => folder is null ? null : Path.Combine(folder, "first-frame.txt");
 
-    private string FirstFramePath => Path.Combine(folder, "first-frame.txt");
-
-    /// <summary>The pictures (name, width, height) that the first drawn frame of the last run showed.</summary>
+    /// <summary>
+    /// The pictures (name, width, height) that the first drawn frame of the last run showed. It is only a
+    /// hint: anything odd in it (a damaged file, sizes no window asks for) gives fewer pictures, or none.
+    /// </summary>
     public IReadOnlyList<(string, int, int)> FirstFrameOfLastRun()
     {
-        try
+        if (FirstFramePath is not { } path || CacheFile.Read(path, HintBytes) is not { } hint) return [];
+        var pictures = new List<(string, int, int)>();
+        foreach (var line in Encoding.UTF8.GetString(hint.Span).Split('\n'))
         {
-            if (!File.Exists(FirstFramePath)) return [];
-            return [.. File.ReadLines(FirstFramePath).Select(l => l.Split(' ')).Where(p => p.Length == 3
-                && int.TryParse(p[1], out _) && int.TryParse(p[2], out _)).Select(p => (p[0], int.Parse(p[1]), int.Parse(p[2])))];
+            var parts = line.Split(' ');
+            if (parts.Length == 3 && Side(parts[1]) is { } width && Side(parts[2]) is { } height) pictures.Add((parts[0], width, height));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return [];
-        }
+        return pictures;
     }
+
+    private static int? Side(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var side) && side is > 0 and <= LargestSide ? side : null;
 
     /// <summary>Notes what the first drawn frame showed, for the next start to read ahead.</summary>
     public void RememberFirstFrame(IEnumerable<(string Name, int Width, int Height)> pictures)
     {
-        var lines = pictures.Select(p => $"{p.Name} {p.Width} {p.Height}").ToList();
-        if (lines.SequenceEqual(FirstFrameOfLastRun().Select(p => $"{p.Item1} {p.Item2} {p.Item3}"))) return;
+        var list = pictures.ToList();
+        if (FirstFramePath is not { } path || list.SequenceEqual(FirstFrameOfLastRun())) return;
         try
         {
-            Directory.CreateDirectory(folder);
-            File.WriteAllLines(FirstFramePath, lines);
+            Directory.CreateDirectory(folder!);
+            CacheFile.Write(path, Encoding.UTF8.GetBytes(string.Join('\n', list.Select(p => $"{p.Name} {p.Width} {p.Height}"))));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -61,19 +73,19 @@ internal sealed class PictureCache(string folder, Action<string> report)
     /// <summary>Decodes the cached picture into a chain's largest level; false when there is none (or the file is damaged).</summary>
     public unsafe bool LoadInto(string name, MipChain chain)
     {
-        var path = PathOf(name, chain.Width, chain.Height);
-        if (!File.Exists(path)) return false;
-        try
-        {
-            using var codec = SKCodec.Create(path);
-            if (codec is null || codec.Info.Width != chain.Width || codec.Info.Height != chain.Height) return false;
-            var info = new SKImageInfo(chain.Width, chain.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            return codec.GetPixels(info, (IntPtr)chain.Data) == SKCodecResult.Success;
-        }
-        catch (IOException)
-        {
-            return false;
-        }
+        SweepOnce();
+        if (PathOf(name, chain.Width, chain.Height) is not { } path || CacheFile.Read(path) is not { } png) return false;
+        using var data = SKData.CreateCopy(png.Span);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || codec.Info.Width != chain.Width || codec.Info.Height != chain.Height) return false;
+        var info = new SKImageInfo(chain.Width, chain.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        return codec.GetPixels(info, (IntPtr)chain.Data) == SKCodecResult.Success;
+    }
+
+    // What writers killed halfway left behind goes once a run, before the first picture is read.
+    private void SweepOnce()
+    {
+        if (folder is not null && Interlocked.Exchange(ref _swept, 1) == 0) AtomicFile.RemoveLeftovers(folder);
     }
 
     /// <summary>True when the picture of this name and size is in the cache.</summary>
@@ -85,6 +97,7 @@ internal sealed class PictureCache(string folder, Action<string> report)
     /// <summary>Writes the pixels in the background; a file appears whole or not at all.</summary>
     public void SaveLater(string name, PicturePixels pixels)
     {
+        if (folder is null) return;
         var task = Task.Run(() => Save(name, pixels));
         lock (_gate) _writes.Add(task);
     }
@@ -99,11 +112,9 @@ internal sealed class PictureCache(string folder, Action<string> report)
 
     private void Save(string name, PicturePixels pixels)
     {
-        var path = PathOf(name, pixels.Width, pixels.Height);
-        var temporary = path + $".{Environment.ProcessId}.tmp";
         try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(folder!);
             var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             var handle = GCHandle.Alloc(pixels.Rgba, GCHandleType.Pinned);
             try
@@ -111,35 +122,21 @@ internal sealed class PictureCache(string folder, Action<string> report)
                 using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject());
                 using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 3))
                     ?? throw new IOException("the picture could not be encoded");
-                using (var file = File.Create(temporary)) data.SaveTo(file);
+                CacheFile.Write(PathOf(name, pixels.Width, pixels.Height)!, data.AsSpan());
             }
             finally
             {
                 handle.Free();
             }
-            File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
             lock (_gate)
             {
                 if (_complained) return;
                 _complained = true;
             }
             report($"cannot keep generated pictures in {folder} ({e.Message}); they will be drawn again next time");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing was written worth keeping.
         }
     }
 }

@@ -21,6 +21,8 @@ internal static class PictureCatalog
         Boxes.Register(painters);
         Veils.Register(painters);
         Magic.Register(painters);
+        AppIcon.Register(painters);
+        Blurred.Register(painters);
         Lettering.Logos.Register(painters);
         return painters;
     }

@@ -2,34 +2,38 @@ using System.Collections.Concurrent;
 using ForestWitch.Desktop.Audio.Synthesis;
 using ForestWitch.Desktop.Platform;
 using ForestWitch.Engine.Platform;
+using ForestWitch.Engine.Storage;
 
 namespace ForestWitch.Desktop.Audio;
 
 /// <summary>
 /// The clips, made one after another on a background thread from the moment the game starts: found whole
-/// in the cache folder, or synthesised and then kept there. A clip in the cache is played from its file,
-/// so no music sits in memory; only a clip the cache could not keep stays as bytes. A button's tap and the
-/// menu's music come first, as soon as they can, since they are heard first; the rest follows at the
-/// system's low priority, one clip at a time, so that a first start holds one piece of music in memory
-/// at most and takes only the time the game's frames leave over. A clip not ready yet is simply not heard.
+/// in the cache folder, or synthesised and then kept there. A cached file is checked in full there (its
+/// stamp, then every field of its header), so the frame never meets a damaged one. Music plays from its
+/// file, so no music sits in memory, and it is checked and written a piece at a time; the short effects,
+/// and a clip the cache could not keep, stay as bytes, so that a frame never reads the disk. A button's
+/// tap and the menu's music come first, as soon as they can, since they are heard first; the rest follows
+/// at the system's low priority, so that a first start holds one piece of music in memory at most and
+/// takes only the time the game's frames leave over. A clip not ready yet is simply not heard.
 /// </summary>
 internal sealed class ClipStore
 {
     /// <summary>Bump when any instrument, piece or effect changes how it sounds.</summary>
-    public const string SynthVersion = "1";
+    public const string SynthVersion = "2";
 
     private static readonly string[] First = ["effect_tap", "music_menu"];
 
     private static readonly string[] Later = ["effect_reading", "effect_ball_magic", "effect_ball_answer", "music_witch", "music_fortune"];
 
     private readonly ConcurrentDictionary<string, Clip> _ready = new();
-    private readonly string _folder;
+    private readonly string? _folder;
     private readonly Action<string> _report;
     private readonly Thread _making;
     private readonly TaskCompletionSource _made = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int _complained;
 
-    public ClipStore(string folder, Action<string> report)
+    /// <summary>The clips kept in <paramref name="folder"/>, or, without one, made afresh at every start.</summary>
+    public ClipStore(string? folder, Action<string> report)
     {
         _folder = folder;
         _report = report;
@@ -37,7 +41,7 @@ internal sealed class ClipStore
     }
 
     public static ClipStore InUserCache(Action<string> report) =>
-        new(Path.Combine(UserFolders.OfThisUser().Cache(), "sounds", SynthVersion), report);
+        new(UserFolders.OfThisUser().Cache() is { } cache ? Path.Combine(cache, "sounds", SynthVersion) : null, report);
 
     public void Start() => _making.Start();
 
@@ -51,6 +55,7 @@ internal sealed class ClipStore
     {
         try
         {
+            if (_folder is not null) AtomicFile.RemoveLeftovers(_folder);
             foreach (var name in First) Make(name);
             LowPriority.ForThisThread();
             foreach (var name in Later) Make(name);
@@ -61,65 +66,65 @@ internal sealed class ClipStore
         }
     }
 
-    private void Make(string name)
+    /// <summary>Makes one clip ready: read from the cache when its file is whole, else synthesised and kept there.</summary>
+    internal void Make(string name)
     {
-        var path = Path.Combine(_folder, name + ".wav");
-        if (IsWholeFile(path))
+        var path = _folder is null ? null : Path.Combine(_folder, name + ".wav");
+        if (name.StartsWith("music_", StringComparison.Ordinal)) MakeMusic(name, path);
+        else MakeEffect(name, path);
+    }
+
+    private void MakeEffect(string name, string? path)
+    {
+        if (path is not null && ReadCached(path) is { } cached)
+        {
+            _ready[name] = Clip.InMemory(cached.ToArray());
+            return;
+        }
+        var bytes = WavFile.Encode(Clips.All[name]());
+        _ready[name] = Clip.InMemory(bytes);
+        if (path is not null && !TryWrite(path, file => file.Write(bytes))) CannotKeep();
+    }
+
+    private void MakeMusic(string name, string? path)
+    {
+        if (path is not null && CacheFile.Holds(path, WavFile.IsWhole))
         {
             _ready[name] = Clip.OnDisk(path);
             return;
         }
         var buffer = Clips.All[name]();
-        if (TryWrite(path, buffer))
+        if (path is not null && TryWrite(path, file => WavFile.Write(buffer, file))) _ready[name] = Clip.OnDisk(path);
+        else
         {
-            _ready[name] = Clip.OnDisk(path);
-            // A piece of music leaves tens of megabytes of samples behind: they go before the next one
-            // is made, so that a first start holds one piece at a time.
-            buffer = null;
-            if (name.StartsWith("music_", StringComparison.Ordinal)) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            return;
+            _ready[name] = Clip.InMemory(WavFile.Encode(buffer));
+            if (path is not null) CannotKeep();
         }
-        _ready[name] = Clip.InMemory(WavFile.Encode(buffer));
+        // A piece leaves tens of megabytes of samples behind: they go before the next one is made, so
+        // that a first start holds one piece at a time.
+        buffer = null;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    private void CannotKeep()
+    {
         if (Interlocked.Exchange(ref _complained, 1) == 0)
             _report($"cannot keep the game's sounds in {_folder}; they will be made again next time");
     }
 
-    private static bool IsWholeFile(string path)
-    {
-        try
-        {
-            if (!File.Exists(path)) return false;
-            using var file = File.OpenRead(path);
-            var header = new byte[WavFile.HeaderBytes];
-            return file.Read(header) == header.Length && WavFile.IsWhole(header, file.Length);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    /// <summary>A cached clip's WAV bytes when the file is whole and exactly what the game writes, else null.</summary>
+    internal static ReadOnlyMemory<byte>? ReadCached(string path) => CacheFile.Read(path) is { } wav && WavFile.IsWhole(wav.Span) ? wav : (ReadOnlyMemory<byte>?)null;
 
-    private bool TryWrite(string path, StereoBuffer buffer)
+    private bool TryWrite(string path, Action<Stream> write)
     {
-        var temporary = path + $".{Environment.ProcessId}.tmp";
         try
         {
-            Directory.CreateDirectory(_folder);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024))
-                WavFile.Write(buffer, file);
-            File.Move(temporary, path, overwrite: true);
+            Directory.CreateDirectory(_folder!);
+            CacheFile.Write(path, write);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                // Nothing worth keeping was written.
-            }
             return false;
         }
     }

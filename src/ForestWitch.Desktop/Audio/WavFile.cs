@@ -6,6 +6,8 @@ namespace ForestWitch.Desktop.Audio;
 /// <summary>16-bit stereo PCM WAV: what the synthesiser's buffers are kept as and handed to the player.</summary>
 internal static class WavFile
 {
+    private const int HeaderBytes = 44;
+
     public static byte[] Encode(StereoBuffer buffer)
     {
         using var bytes = new MemoryStream(HeaderBytes + buffer.Frames * 4);
@@ -46,14 +48,23 @@ internal static class WavFile
 
     private static short ToPcm(float v) => (short)Math.Round(Math.Clamp(v, -1, 1) * 32767);
 
-    /// <summary>True when the bytes look like a WAV file this class wrote with its whole data.</summary>
-    public static bool IsWhole(byte[] bytes) => IsWhole(bytes, bytes.Length);
+    /// <summary>
+    /// True when the bytes are exactly a file <see cref="Encode"/> writes, every header field and size
+    /// included: the player is never handed a format, rate or length it might choke on.
+    /// </summary>
+    public static bool IsWhole(ReadOnlySpan<byte> wav) => IsWhole(wav, wav.Length);
 
-    /// <summary>The size of the header <see cref="Encode"/> writes.</summary>
-    public const int HeaderBytes = 44;
-
-    /// <summary>True when a header says its file is as long as it is: a file cut short by a crash is not.</summary>
-    public static bool IsWhole(ReadOnlySpan<byte> header, long fileLength) =>
-        header.Length >= HeaderBytes && header[..4].SequenceEqual("RIFF"u8) && header.Slice(36, 4).SequenceEqual("data"u8)
-        && HeaderBytes + BinaryPrimitives.ReadInt32LittleEndian(header[40..]) == fileLength;
+    /// <summary>The same, from the file's first bytes and its length.</summary>
+    public static bool IsWhole(ReadOnlySpan<byte> wav, long length)
+    {
+        if (wav.Length < HeaderBytes) return false;
+        var data = BinaryPrimitives.ReadInt32LittleEndian(wav[40..]);
+        return wav[..4].SequenceEqual("RIFF"u8) && BinaryPrimitives.ReadInt32LittleEndian(wav[4..]) == 36 + data
+            && wav.Slice(8, 8).SequenceEqual("WAVEfmt "u8) && BinaryPrimitives.ReadInt32LittleEndian(wav[16..]) == 16
+            && BinaryPrimitives.ReadInt16LittleEndian(wav[20..]) == 1 && BinaryPrimitives.ReadInt16LittleEndian(wav[22..]) == 2
+            && BinaryPrimitives.ReadInt32LittleEndian(wav[24..]) == StereoBuffer.Rate
+            && BinaryPrimitives.ReadInt32LittleEndian(wav[28..]) == StereoBuffer.Rate * 4
+            && BinaryPrimitives.ReadInt16LittleEndian(wav[32..]) == 4 && BinaryPrimitives.ReadInt16LittleEndian(wav[34..]) == 16
+            && wav.Slice(36, 4).SequenceEqual("data"u8) && data > 0 && data % 4 == 0 && data == length - HeaderBytes;
+    }
 }

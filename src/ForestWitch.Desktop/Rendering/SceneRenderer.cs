@@ -8,29 +8,32 @@ using Image = ForestWitch.Engine.Ui.Image;
 namespace ForestWitch.Desktop.Rendering;
 
 /// <summary>
-/// Draws the object tree as it stands: shown objects in tree order, then the advertisement over them.
-/// It only reads the tree. Each frame is first laid out as a list of items, which tells what changed
-/// since the last frame; any run of that list can then be drawn, clipped to a part of the screen.
-/// Buttons show the pointer's hover and press and the keyboard's focus.
+/// Draws the object tree as it stands: the bars beside the game, shown objects in tree order, the
+/// advertisement over them, and the focus ring and caret over all. It only reads the tree. Each frame is
+/// first laid out as a list of items, which tells what changed since the last frame; any run of that
+/// list can then be drawn, clipped to a part of the screen. Controls show the pointer's hover and press
+/// and the focus as <see cref="Looks"/> says.
 /// </summary>
-internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter labels)
+internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter labels, ControlLooks looks)
 {
-    // The focus ring stands this far outside its control, in canvas units.
-    private const float RingOutset = 12;
     private const string SliderFill = "slider_fill";
     private const string SliderKnob = "slider_knob";
 
+    // Stand-ins for what is drawn but is no object of the tree: the bars beside the game, first, and the
+    // focus ring and caret, last.
+    private static readonly SceneObject SidesItem = new("(bars beside the game)");
+    private static readonly SceneObject LooksItem = new("(focus ring and caret)");
+
     private readonly Particles _particles = new();
+    private readonly SideBars _sides = new(pictures);
     private readonly List<DrawItem> _items = [];
     private Texture2D _white;
     private float _dpi = 1;
     private float _pixelScale = 1;
     private Engine.Scenes.Scene? _lastScene;
 
-    /// <summary>The control under the pointer, the one held down, the one with keyboard focus.</summary>
-    public Button? Hovered { get; set; }
-    public Button? Held { get; set; }
-    public Button? Focused { get; set; }
+    /// <summary>How the controls look under the pointer and the focus.</summary>
+    public ControlLooks Looks => looks;
 
     public void Load()
     {
@@ -50,12 +53,14 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         _pixelScale = view.Scale * _dpi;
         if (host.CurrentScene is { } scene)
         {
+            LaySides(scene, view);
             var world = SceneGeometry.World(scene.Canvas);
             var roots = scene.Canvas.Children;
             for (var i = 0; i < roots.Count; i++) LayTree(roots[i], world, view);
         }
         if (host.Overlay is { } overlay)
             LayTree(overlay, overlay.Parent is { } parent ? SceneGeometry.World(parent) : SceneGeometry.Canvas, view);
+        LayLooks(view);
         var newScene = host.CurrentScene != _lastScene;
         pictures.FrameLaid(newScene);
         _lastScene = host.CurrentScene;
@@ -77,10 +82,13 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         var bounds = PixelBox.Empty;
         if (image is not null)
         {
+            var (scale, brightness, glow) = Press(obj);
             look.Add(image.Color);
             look.Add(image.Sprite?.Name);
-            look.Add(Brightness(obj));
-            bounds = Box(world, obj.Size, view);
+            look.Add(scale);
+            look.Add(brightness);
+            look.Add(glow);
+            bounds = Box(world, obj.Size * scale, view);
             if (image.Sprite is { } sprite)
             {
                 var (w, h) = PictureResolution.For(obj, _pixelScale);
@@ -111,11 +119,6 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             look.Add(_particles.Version(effect));
             bounds = bounds.Union(_particles.Bounds(effect, world, view));
         }
-        if (Focused is { } focused && focused.Owner == obj)
-        {
-            look.Add(true);
-            bounds = bounds.Union(Box(world, obj.Size + new Vector2(2 * RingOutset + 2 * RingThickness(view) / view.Scale), view));
-        }
         _items.Add(new DrawItem(obj, world, bounds, look.ToHashCode(), image, slider, label, effect));
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) LayTree(children[i], world, view);
@@ -134,6 +137,34 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         }
     }
 
+    // The bars fill the window round the game when its shape differs from the game's.
+    private void LaySides(Engine.Scenes.Scene scene, CanvasView view)
+    {
+        var screen = Screen(view);
+        if (_sides.Picture(scene, view, screen) is not { } picture) return;
+        pictures.Shown(picture.Name, picture.Width, picture.Height);
+        var look = HashCode.Combine(picture.Name, picture.Width, picture.Height, picture.Covers);
+        _items.Add(new DrawItem(SidesItem, Matrix3x2.Identity, PixelBox.Whole((int)screen.X, (int)screen.Y), look, null, null, null, null));
+    }
+
+    // The ring round the focused control and the caret in the focused field.
+    private void LayLooks(CanvasView view)
+    {
+        var look = new HashCode();
+        looks.AddTo(ref look);
+        var bounds = PixelBox.Empty;
+        if (looks.Ringed is { } ringed)
+        {
+            var reach = ControlLooks.RingReach(view) / view.Scale;
+            bounds = Box(SceneGeometry.World(ringed), ringed.Size + new Vector2(2 * reach), view);
+        }
+        if (looks.CaretLabel is { } label) bounds = bounds.Union(Box(SceneGeometry.World(label.Owner), label.Owner.Size, view));
+        _items.Add(new DrawItem(LooksItem, Matrix3x2.Identity, bounds, look.ToHashCode(), null, null, null, null));
+    }
+
+    // The window's size in its own units, which is what the view was fitted to.
+    private static Vector2 Screen(CanvasView view) => Engine.Scenes.Scene.CanvasSize * view.Scale + 2 * view.Offset;
+
     private static PixelBox Box(Matrix3x2 world, Vector2 size, CanvasView view)
     {
         var (tl, tr, br, bl) = SceneGeometry.Corners(world, size);
@@ -146,37 +177,45 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     /// </summary>
     public void Draw(int from, int to, PixelBox clip, CanvasView view)
     {
-        var dpi = Raylib.GetWindowScaleDPI().X;
-        _dpi = dpi > 0 ? dpi : 1;
+        _dpi = PixelDensity.Current();
         for (var i = from; i < to; i++)
         {
             var item = _items[i];
             if (!item.Bounds.Intersects(clip)) continue;
+            if (item.Object == SidesItem && _lastScene is { } scene) _sides.Draw(scene, view, Screen(view));
+            if (item.Object == LooksItem) looks.Draw(view);
             if (item.Image is { } image) DrawImage(item.Object, image, item.World, view);
             if (item.Slider is { } slider) DrawSliderValue(item.Object, slider, item.World, view);
             if (item.Label is { } label) labels.Draw(label, item.Object, item.World, view);
             if (item.Particles is { } effect) _particles.Draw(effect, item.World, view);
         }
-        if (to == _items.Count && Focused is { } f && f.Owner.ActiveInHierarchy) DrawFocusRing(f.Owner, view);
     }
 
     /// <summary>Called once a frame has been drawn, whole or in part.</summary>
     public void FrameDrawn() => pictures.FrameDrawn();
 
-    private float Brightness(SceneObject obj) =>
-        obj.Get<Button>() is not { } button ? 1f : button == Held ? 0.82f : button == Hovered ? 1.12f : 1f;
+    private (float Scale, float Brightness, float Glow) Press(SceneObject obj) =>
+        obj.Get<Button>() is { } button ? looks.For(button) : (1f, 1f, 0f);
 
     private void DrawImage(SceneObject obj, Image image, Matrix3x2 world, CanvasView view)
     {
+        var (scale, brightness, glow) = Press(obj);
         Texture2D? texture = null;
         if (image.Sprite is { } s)
         {
             var (w, h) = PictureResolution.For(obj, view.Scale * _dpi);
             texture = pictures.Get(s.Name, w, h, PictureResolution.Foreshortened(obj, world));
         }
-        var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size);
-        QuadDrawer.Draw(texture ?? _white, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl),
-            QuadDrawer.Tint(image.Color, Brightness(obj)));
+        var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size * scale);
+        var corners = (view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl));
+        QuadDrawer.Draw(texture ?? _white, corners.Item1, corners.Item2, corners.Item3, corners.Item4, QuadDrawer.Tint(image.Color, brightness));
+        if (glow <= 0 || texture is not { } picture) return;
+        // Light added over the picture's own shape: a hovered button brightens where it is drawn, and a
+        // faded one only as much as it shows.
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        QuadDrawer.Draw(picture, corners.Item1, corners.Item2, corners.Item3, corners.Item4,
+            QuadDrawer.Tint(Engine.Objects.Color.WhiteWithAlpha(glow * image.Color.Clamped().A)));
+        Raylib.EndBlendMode();
     }
 
     // Over the track: its filled part up to the value, cut from the fill picture, and the knob at the value.
@@ -200,20 +239,6 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             var (tl, tr, br, bl) = SceneGeometry.Corners(at, new Vector2(obj.Size.Y, obj.Size.Y));
             QuadDrawer.Draw(knob, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl), tint);
         }
-    }
-
-    private static float RingThickness(CanvasView view) => MathF.Max(2, 6 * view.Scale);
-
-    private static void DrawFocusRing(SceneObject obj, CanvasView view)
-    {
-        var world = SceneGeometry.World(obj);
-        var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size + new Vector2(2 * RingOutset));
-        var gold = new Raylib_cs.Color(255, 214, 120, 230);
-        var thick = RingThickness(view);
-        Raylib.DrawLineEx(view.ToScreen(tl), view.ToScreen(tr), thick, gold);
-        Raylib.DrawLineEx(view.ToScreen(tr), view.ToScreen(br), thick, gold);
-        Raylib.DrawLineEx(view.ToScreen(br), view.ToScreen(bl), thick, gold);
-        Raylib.DrawLineEx(view.ToScreen(bl), view.ToScreen(tl), thick, gold);
     }
 
     public void Unload()

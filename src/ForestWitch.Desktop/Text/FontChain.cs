@@ -6,47 +6,82 @@ namespace ForestWitch.Desktop.Text;
 /// <summary>A face to shape and draw a run with; <see cref="Embolden"/> when a bold label has no bold face of its script.</summary>
 internal readonly record struct RunFont(FontFace Face, bool Embolden);
 
-/// <summary>One script's fonts: the regular face and, where shipped, the bold one.</summary>
-internal sealed record FontFamily(string Script, FontFace? Regular, FontFace? Bold)
-{
-    /// <summary>The face that decides what the family covers.</summary>
-    public FontFace? Any => Regular ?? Bold;
+/// <summary>A stretch of a text drawn with one font.</summary>
+internal readonly record struct FontRun(int Start, int Length, RunFont Font);
 
-    public RunFont? For(bool bold) => (bold ? Bold : null) is { } b ? new RunFont(b, false)
-        : Any is { } face ? new RunFont(face, bold) : null;
+/// <summary>One family of the chain: the scripts it draws (ISO 15924 codes), its regular face and, where shipped, its bold one.</summary>
+internal sealed record FontFamily(string Name, string[] Scripts, FontFile Regular, FontFile? Bold)
+{
+    /// <summary>The face that decides what the family covers, opened if it is not yet.</summary>
+    public FontFace? Any => Regular.Face ?? Bold?.Face;
+
+    public bool Covers(int codePoint) => Any?.Covers(codePoint) == true;
+
+    public RunFont For(bool bold) => bold && Bold?.Face is { } b ? new RunFont(b, false) : new RunFont(Any!, bold);
 }
 
 /// <summary>
-/// The shipped fonts as a fallback chain: each character takes the first font that has it, in the
-/// order Latin/Cyrillic/Greek, Devanagari, Thai, Bengali, Japanese, Korean, Simplified Chinese. Han
-/// characters try the Japanese subset first, then the Chinese one. Marks, joiners and variation
-/// selectors stay with the font of the character before them, as do spaces and punctuation that
-/// font has, so a run of one script is not cut at every blank.
+/// The shipped fonts as a chain. A text is cut into text elements, so that an emoji sequence, a letter
+/// with its marks or a conjunct is never split between fonts. Each element goes to the family of its
+/// script, as ICU names it; spaces, digits and punctuation take the script of the text around them.
+/// Han goes to the face of the text's language: Japanese for ja, Korean for ko, Simplified Chinese
+/// for zh; in any other language, to Japanese where the text has kana, Korean where it has Hangul,
+/// otherwise Simplified Chinese unless a character is Traditional only. Emoji sequences go to the
+/// colour emoji font. A character its family lacks takes the family before it where that has it, else
+/// the first family that has it; one that no family has goes to the first family and shows as its missing-glyph box. A family's file is opened only when a text
+/// needs it.
 /// </summary>
 internal sealed class FontChain : IDisposable
 {
-    private static readonly (string Script, string Regular, string? Bold)[] Shipped =
+    private const string Collection = "NotoSansCJK-Subset-Regular.ttc";
+
+    private static readonly (string Name, string[] Scripts, string Regular, string? Bold, int Index)[] Shipped =
     [
-        ("Latin", "NotoSans-Regular.ttf", "NotoSans-Bold.ttf"),
-        ("Devanagari", "NotoSansDevanagari-Regular.ttf", "NotoSansDevanagari-Bold.ttf"),
-        ("Thai", "NotoSansThai-Regular.ttf", "NotoSansThai-Bold.ttf"),
-        ("Bengali", "NotoSansBengali-Regular.ttf", "NotoSansBengali-Bold.ttf"),
-        ("Japanese", "NotoSansJP-Subset-Regular.otf", null),
-        ("Korean", "NotoSansKR-Subset-Regular.otf", null),
-        ("Chinese", "NotoSansSC-Subset-Regular.otf", null),
+        ("Latin", ["Latn", "Cyrl", "Grek"], "NotoSans-Regular.ttf", "NotoSans-Bold.ttf", 0),
+        ("Devanagari", ["Deva"], "NotoSansDevanagari-Regular.ttf", "NotoSansDevanagari-Bold.ttf", 0),
+        ("Thai", ["Thai"], "NotoSansThai-Regular.ttf", "NotoSansThai-Bold.ttf", 0),
+        ("Bengali", ["Beng"], "NotoSansBengali-Regular.ttf", "NotoSansBengali-Bold.ttf", 0),
+        ("Arabic", ["Arab"], "NotoSansArabic-Regular.ttf", null, 0),
+        ("Hebrew", ["Hebr"], "NotoSansHebrew-Regular.ttf", null, 0),
+        ("Armenian", ["Armn"], "NotoSansArmenian-Regular.ttf", null, 0),
+        ("Georgian", ["Geor"], "NotoSansGeorgian-Regular.ttf", null, 0),
+        ("Tamil", ["Taml"], "NotoSansTamil-Regular.ttf", null, 0),
+        ("Telugu", ["Telu"], "NotoSansTelugu-Regular.ttf", null, 0),
+        ("Kannada", ["Knda"], "NotoSansKannada-Regular.ttf", null, 0),
+        ("Malayalam", ["Mlym"], "NotoSansMalayalam-Regular.ttf", null, 0),
+        ("Gujarati", ["Gujr"], "NotoSansGujarati-Regular.ttf", null, 0),
+        ("Gurmukhi", ["Guru"], "NotoSansGurmukhi-Regular.ttf", null, 0),
+        ("Sinhala", ["Sinh"], "NotoSansSinhala-Regular.ttf", null, 0),
+        ("Lao", ["Laoo"], "NotoSansLao-Regular.ttf", null, 0),
+        ("Khmer", ["Khmr"], "NotoSansKhmer-Regular.ttf", null, 0),
+        ("Myanmar", ["Mymr"], "NotoSansMyanmar-Regular.ttf", null, 0),
+        ("Ethiopic", ["Ethi"], "NotoSansEthiopic-Regular.ttf", null, 0),
+        ("Odia", ["Orya"], "NotoSansOriya-Regular.ttf", null, 0),
+        ("Tibetan", ["Tibt"], "NotoSerifTibetan-Regular.ttf", null, 0),
+        ("Mongolian", ["Mong"], "NotoSansMongolian-Regular.ttf", null, 0),
+        ("Cherokee", ["Cher"], "NotoSansCherokee-Regular.ttf", null, 0),
+        ("Thaana", ["Thaa"], "NotoSansThaana-Regular.ttf", null, 0),
+        ("Syriac", ["Syrc"], "NotoSansSyriac-Regular.ttf", null, 0),
+        ("NKo", ["Nkoo"], "NotoSansNKo-Regular.ttf", null, 0),
+        ("Japanese", ["Hani", "Hira", "Kana"], Collection, null, 0),
+        ("Korean", ["Hang", "Hani"], Collection, null, 1),
+        ("SimplifiedChinese", ["Hani", "Bopo"], Collection, null, 2),
+        ("TraditionalChinese", ["Hani", "Bopo"], Collection, null, 3),
+        ("Emoji", [], "NotoColorEmoji.ttf", null, 0),
     ];
 
-    private readonly List<FontFamily> _families;
-    private readonly List<FontFamily> _hanOrder;
+    private static readonly string[] HanScripts = ["Hani", "Hira", "Kana", "Hang", "Bopo"];
 
-    public FontChain(List<FontFamily> families)
+    private readonly List<FontFamily> _families;
+    private readonly IcuCharacters? _icu;
+
+    public FontChain(List<FontFamily> families, IcuCharacters? icu)
     {
         _families = families;
-        _hanOrder = families.Where(f => f.Script is "Japanese" or "Chinese")
-            .Concat(families.Where(f => f.Script is not ("Japanese" or "Chinese"))).ToList();
+        _icu = icu;
     }
 
-    /// <summary>The families that have at least one face.</summary>
+    /// <summary>The families whose files are there.</summary>
     public IReadOnlyList<FontFamily> Families => _families;
 
     /// <summary>The game's fonts from the fonts folder beside the program.</summary>
@@ -54,86 +89,143 @@ internal sealed class FontChain : IDisposable
         Load(Path.Combine(AppContext.BaseDirectory, "fonts"), report);
 
     /// <summary>
-    /// The fonts in the folder. Each file that is missing or unreadable gives one line to
-    /// <paramref name="report"/>, and the chain goes on without it.
+    /// The fonts in the folder, none of them opened yet. Each file that is missing gives one line to
+    /// <paramref name="report"/> now, and one that cannot be read when a text first needs it; the
+    /// chain goes on without them.
     /// </summary>
     public static FontChain Load(string folder, Action<string> report)
     {
-        FontFace? Open(string file)
+        var missing = new HashSet<string>();
+        FontFile? File(string? file, int index)
         {
-            var face = FontFace.Open(Path.Combine(folder, file));
-            if (face is null) report($"font file {Path.Combine("fonts", file)} is missing or unreadable; some text will not show (reinstall the game to get it back)");
-            return face;
+            if (file is null) return null;
+            if (System.IO.File.Exists(Path.Combine(folder, file))) return new FontFile(folder, file, index, report);
+            if (missing.Add(file)) report(FontFile.Unusable(file));
+            return null;
         }
         var families = new List<FontFamily>();
-        foreach (var (script, regular, bold) in Shipped)
+        foreach (var (name, scripts, regular, bold, index) in Shipped)
         {
-            var family = new FontFamily(script, Open(regular), bold is null ? null : Open(bold));
-            if (family.Any is not null) families.Add(family);
+            var r = File(regular, index);
+            var b = File(bold, index);
+            if (r is not null || b is not null) families.Add(new FontFamily(name, scripts, (r ?? b)!, r is null ? null : b));
         }
-        return new FontChain(families);
+        return new FontChain(families, IcuCharacters.System);
     }
 
     /// <summary>
-    /// Splits the text into runs of one font. A character no font has stays with the font before it
-    /// (or the first font) and shows as that font's missing-glyph box. With no font at all there are no runs.
+    /// Splits the text into runs of one font, for a text in the language (a code such as "en", "ja",
+    /// "zh-Hant"). With no font at all there are no runs.
     /// </summary>
-    public List<(int Start, int Length, RunFont Font)> Runs(string text, bool bold)
+    public List<FontRun> Runs(string text, bool bold, string language)
     {
-        var runs = new List<(int Start, int Length, RunFont Font)>();
-        if (_families.Count == 0) return runs;
+        var runs = new List<FontRun>();
+        if (_families.Count == 0 || text.Length == 0) return runs;
+        var starts = StringInfo.ParseCombiningCharacters(text);
+        var scripts = ResolvedScripts(text, starts);
+        var han = HanOrder(text, language);
         FontFamily? current = null;
-        var start = 0;
-        for (var i = 0; i < text.Length;)
+        var runStart = 0;
+        for (var e = 0; e < starts.Length; e++)
         {
-            Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var used);
-            var family = Pick(rune, current);
-            if (family != current)
-            {
-                if (current is not null && i > start) runs.Add((start, i - start, current.For(bold)!.Value));
-                current = family;
-                start = i;
-            }
-            i += Math.Max(used, 1);
+            var start = starts[e];
+            var end = e + 1 < starts.Length ? starts[e + 1] : text.Length;
+            var family = Pick(text.AsSpan(start, end - start), scripts[e], han, current);
+            if (family == current) continue;
+            if (current is not null) runs.Add(new FontRun(runStart, start - runStart, current.For(bold)));
+            current = family;
+            runStart = start;
         }
-        if (current is not null && text.Length > start) runs.Add((start, text.Length - start, current.For(bold)!.Value));
+        runs.Add(new FontRun(runStart, text.Length - runStart, current!.For(bold)));
         return runs;
     }
 
-    private FontFamily Pick(Rune rune, FontFamily? previous)
+    // Each element's script; common and inherited ones take the script before them, or after them at the start.
+    private string[] ResolvedScripts(string text, int[] starts)
     {
-        var cp = rune.Value;
-        if (previous is not null && (StaysWithPrevious(rune) || (IsNeutral(rune) && previous.Any!.Covers(cp))))
-            return previous;
-        foreach (var family in IsHan(cp) ? _hanOrder : _families)
-            if (family.Any!.Covers(cp)) return family;
-        return previous ?? _families[0];
+        var scripts = new string[starts.Length];
+        for (var e = 0; e < starts.Length; e++)
+        {
+            Rune.DecodeFromUtf16(text.AsSpan(starts[e]), out var rune, out _);
+            scripts[e] = _icu?.Script(rune.Value) ?? "Zyyy";
+        }
+        string? last = null;
+        for (var e = 0; e < scripts.Length; e++)
+            if (IsCommon(scripts[e])) scripts[e] = last ?? scripts[e];
+            else last = scripts[e];
+        for (var e = scripts.Length - 1; e >= 0; e--)
+            if (IsCommon(scripts[e])) scripts[e] = last ?? scripts[e];
+            else last = scripts[e];
+        return scripts;
     }
 
-    // Characters that belong to the one before them: they must be shaped in its run.
-    private static bool StaysWithPrevious(Rune rune)
+    private static bool IsCommon(string script) => script is "Zyyy" or "Zinh" or "Zzzz";
+
+    private FontFamily Pick(ReadOnlySpan<char> element, string script, List<FontFamily> han, FontFamily? previous)
     {
+        Rune.DecodeFromUtf16(element, out var rune, out _);
         var cp = rune.Value;
-        return Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark
-                   or UnicodeCategory.EnclosingMark
-               || cp is 0x200C or 0x200D // zero-width non-joiner and joiner
-               || cp is >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF // variation selectors
-               || cp is >= 0x1F3FB and <= 0x1F3FF // skin tones
-               || cp is >= 0xE0020 and <= 0xE007F; // tag characters of flag sequences
+        if (IsEmoji(element) && Named("Emoji") is { } emoji && emoji.Covers(cp)) return emoji;
+        var serving = HanScripts.Contains(script) ? han.Where(f => f.Scripts.Contains(script))
+            : _families.Where(f => f.Scripts.Contains(script));
+        foreach (var family in serving)
+            if (family.Covers(cp)) return family;
+        // The emoji font has digits and spaces for its keycaps, but plain text is not drawn with it.
+        if (previous is not null && previous.Any?.IsColor == false && previous.Covers(cp)) return previous;
+        foreach (var family in _families)
+            if (family.Covers(cp)) return family;
+        return _families[0];
     }
 
-    // Spaces, digits and punctuation, which every script's text uses.
-    private static bool IsNeutral(Rune rune) =>
-        Rune.IsWhiteSpace(rune) || Rune.IsDigit(rune) || Rune.IsPunctuation(rune);
+    // An emoji sequence, or a character shown as an emoji by default, unless U+FE0E asks for text.
+    private bool IsEmoji(ReadOnlySpan<char> element)
+    {
+        if (element.Contains('\uFE0E')) return false;
+        if (element.Contains('\uFE0F') || element.Contains('\u20E3')) return true;
+        Rune.DecodeFromUtf16(element, out var first, out var used);
+        var cp = first.Value;
+        if (cp is >= 0x1F1E6 and <= 0x1F1FF) return true; // regional indicators: flags
+        if (_icu?.IsEmojiPresentation(cp) == true) return true;
+        var rest = element[used..];
+        var modified = rest.Length >= 2 && Rune.DecodeFromUtf16(rest, out var next, out _) == System.Buffers.OperationStatus.Done
+                       && next.Value is >= 0x1F3FB and <= 0x1F3FF;
+        return (modified || rest.Contains('\u200D')) && (_icu?.IsPictographic(cp) ?? cp >= 0x1F000);
+    }
 
-    private static bool IsHan(int cp) =>
-        cp is >= 0x4E00 and <= 0x9FFF or >= 0x3400 and <= 0x4DBF or >= 0xF900 and <= 0xFAFF or >= 0x20000 and <= 0x3FFFF;
+    // The Han faces in the order the text's language asks for.
+    private List<FontFamily> HanOrder(string text, string language)
+    {
+        string[] order = language switch
+        {
+            "ja" => ["Japanese", "TraditionalChinese", "SimplifiedChinese", "Korean"],
+            "ko" => ["Korean", "TraditionalChinese", "Japanese", "SimplifiedChinese"],
+            "zh-Hant" => ["TraditionalChinese", "SimplifiedChinese", "Japanese", "Korean"],
+            "zh" or "zh-Hans" => ["SimplifiedChinese", "TraditionalChinese", "Japanese", "Korean"],
+            _ => GuessedHanOrder(text),
+        };
+        return order.Select(Named).OfType<FontFamily>().ToList();
+    }
+
+    private string[] GuessedHanOrder(string text)
+    {
+        var scripts = text.EnumerateRunes().Where(r => r.Value >= 0x1100).Select(r => (Rune: r, Script: _icu?.Script(r.Value))).ToList();
+        if (scripts.Any(s => s.Script is "Hira" or "Kana")) return ["Japanese", "TraditionalChinese", "SimplifiedChinese", "Korean"];
+        if (scripts.Any(s => s.Script == "Hang")) return ["Korean", "TraditionalChinese", "Japanese", "SimplifiedChinese"];
+        var simplified = Named("SimplifiedChinese");
+        var traditionalOnly = simplified is not null && scripts.Any(s => s.Script == "Hani" && !simplified.Covers(s.Rune.Value)
+                                                                        && Named("TraditionalChinese")?.Covers(s.Rune.Value) == true);
+        return traditionalOnly
+            ? ["TraditionalChinese", "SimplifiedChinese", "Japanese", "Korean"]
+            : ["SimplifiedChinese", "TraditionalChinese", "Japanese", "Korean"];
+    }
+
+    private FontFamily? Named(string name) => _families.FirstOrDefault(f => f.Name == name);
 
     public void Dispose()
     {
         foreach (var family in _families)
         {
-            family.Regular?.Dispose();
+            family.Regular.Dispose();
             family.Bold?.Dispose();
         }
     }

@@ -5,9 +5,12 @@ using HbFont = HarfBuzzSharp.Font;
 
 namespace ForestWitch.Desktop.Text;
 
-/// <summary>One font file, ready for shaping (HarfBuzz) and for drawing (Skia).</summary>
+/// <summary>One face of a font file, ready for shaping (HarfBuzz) and for drawing (Skia).</summary>
 internal sealed class FontFace : IDisposable
 {
+    // Colour bitmaps (CBDT), colour layers (COLR) and Apple's bitmaps (sbix), as table tags.
+    private static readonly uint[] ColorTables = [Tag("CBDT"), Tag("COLR"), Tag("sbix")];
+
     private readonly HbBlob _blob;
     private readonly HbFace _face;
 
@@ -23,9 +26,10 @@ internal sealed class FontFace : IDisposable
         font.TryGetHorizontalFontExtents(out var extents);
         Ascent = extents.Ascender / (float)UnitsPerEm;
         Descent = -extents.Descender / (float)UnitsPerEm;
+        IsColor = typeface.GetTableTags().Any(ColorTables.Contains);
     }
 
-    /// <summary>The file's name, for messages.</summary>
+    /// <summary>The file's name (with "#index" for a later face of a collection), for messages.</summary>
     public string Name { get; }
 
     /// <summary>The HarfBuzz font, scaled to font units.</summary>
@@ -42,17 +46,20 @@ internal sealed class FontFace : IDisposable
     /// <summary>Depth below the baseline, in ems.</summary>
     public float Descent { get; }
 
+    /// <summary>True when the glyphs carry their own colours (emoji), so they must not be tinted.</summary>
+    public bool IsColor { get; }
+
     /// <summary>True when the font has a glyph of its own for the code point.</summary>
     public bool Covers(int codePoint) => Shaping.TryGetNominalGlyph(codePoint, out _);
 
-    /// <summary>The font in the file, or null when the file is absent or unreadable.</summary>
-    public static FontFace? Open(string path)
+    /// <summary>The face at the index of the file (0 unless it is a collection), or null when the file is absent or unreadable.</summary>
+    public static FontFace? Open(string path, int index = 0)
     {
         if (!File.Exists(path)) return null;
-        var typeface = SKTypeface.FromFile(path);
+        var typeface = SKTypeface.FromFile(path, index);
         if (typeface is null) return null;
         var blob = HbBlob.FromFile(path);
-        var face = new HbFace(blob, 0);
+        var face = new HbFace(blob, index);
         if (face.GlyphCount == 0)
         {
             face.Dispose();
@@ -60,8 +67,11 @@ internal sealed class FontFace : IDisposable
             typeface.Dispose();
             return null;
         }
-        return new FontFace(Path.GetFileName(path), blob, face, new HbFont(face), typeface);
+        var name = index == 0 ? Path.GetFileName(path) : $"{Path.GetFileName(path)}#{index}";
+        return new FontFace(name, blob, face, new HbFont(face), typeface);
     }
+
+    private static uint Tag(string tag) => (uint)(tag[0] << 24 | tag[1] << 16 | tag[2] << 8 | tag[3]);
 
     public void Dispose()
     {

@@ -1,12 +1,6 @@
-using System.Runtime.InteropServices;
-
 namespace ForestWitch.Desktop.Text;
 
-/// <summary>
-/// ICU's line break iterator, reached through the system's own ICU: on Linux the library the .NET
-/// runtime loads anyway, whose C functions carry the version in their names (ubrk_open_72 and so on),
-/// so the version is found at run time; on Windows icu.dll and on macOS libicucore, unversioned.
-/// </summary>
+/// <summary>ICU's line break iterator.</summary>
 internal sealed unsafe class IcuLineBreaker
 {
     private const int LineBreakType = 2; // UBRK_LINE
@@ -16,42 +10,15 @@ internal sealed unsafe class IcuLineBreaker
     private readonly delegate* unmanaged<nint, int> _next;
     private readonly delegate* unmanaged<nint, void> _close;
 
-    private IcuLineBreaker(nint open, nint next, nint close)
+    private IcuLineBreaker(IcuLibrary icu)
     {
-        _open = (delegate* unmanaged<int, byte*, char*, int, int*, nint>)open;
-        _next = (delegate* unmanaged<nint, int>)next;
-        _close = (delegate* unmanaged<nint, void>)close;
+        _open = (delegate* unmanaged<int, byte*, char*, int, int*, nint>)icu.Function("ubrk_open");
+        _next = (delegate* unmanaged<nint, int>)icu.Function("ubrk_next");
+        _close = (delegate* unmanaged<nint, void>)icu.Function("ubrk_close");
     }
 
-    /// <summary>The system's ICU, or null where there is none.</summary>
-    public static IcuLineBreaker? TryLoad()
-    {
-        foreach (var name in LibraryNames())
-        {
-            if (!NativeLibrary.TryLoad(name, out var library)) continue;
-            foreach (var suffix in Suffixes())
-            {
-                if (NativeLibrary.TryGetExport(library, "ubrk_open" + suffix, out var open)
-                    && NativeLibrary.TryGetExport(library, "ubrk_next" + suffix, out var next)
-                    && NativeLibrary.TryGetExport(library, "ubrk_close" + suffix, out var close))
-                    return new IcuLineBreaker(open, next, close);
-            }
-        }
-        return null;
-    }
-
-    private static IEnumerable<string> LibraryNames()
-    {
-        if (OperatingSystem.IsWindows()) return ["icu.dll"];
-        if (OperatingSystem.IsMacOS()) return ["/usr/lib/libicucore.dylib"];
-        return Versions().Select(v => $"libicuuc.so.{v}").Append("libicuuc.so");
-    }
-
-    private static IEnumerable<string> Suffixes() =>
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? [""] : Versions().Select(v => $"_{v}").Append("");
-
-    // ICU versions, newest first; 50 is far older than any supported system's.
-    private static IEnumerable<int> Versions() => Enumerable.Range(50, 51).Reverse();
+    /// <summary>The system's ICU line breaker, or null where there is none.</summary>
+    public static IcuLineBreaker? TryLoad() => IcuLibrary.System?.Make(icu => new IcuLineBreaker(icu));
 
     /// <summary>
     /// The places in the text where a line may start (never 0 or the text's end), by the rules of the

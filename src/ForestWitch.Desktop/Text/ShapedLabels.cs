@@ -7,31 +7,37 @@ using Raylib_cs;
 namespace ForestWitch.Desktop.Text;
 
 /// <summary>
-/// Labels in the shipped fonts, shaped and wrapped. Each label is rasterised once per text, size, box,
-/// alignment, weight and pixel scale into a white gray+alpha texture and drawn tinted by its colour, so
-/// colour changes and fades cost no new texture. Textures are made at the window's real pixel scale
-/// (the canvas's scale times the screen's DPI scale), so text stays sharp on high-DPI screens.
+/// Labels in the shipped fonts, shaped and wrapped, in the language the game shows, at the size
+/// <see cref="LabelSizes"/> gives (one size for the captions of a window). Each label is
+/// rasterised once per text, size, box, alignment, weight, language and pixel scale into a white
+/// gray+alpha texture and drawn tinted by its colour, so colour changes and fades cost no new texture;
+/// emoji go into a second, colour texture that only the label's alpha tints. Textures are made at the
+/// window's real pixel scale (the canvas's scale times the framebuffer's pixels per window unit), so
+/// text stays sharp on high-DPI screens.
 /// </summary>
-internal sealed class ShapedLabels(TextLayout layout) : ILabelPainter
+internal sealed class ShapedLabels(TextLayout layout, Func<string> language) : ILabelPainter
 {
     // About five screens' worth of labels; the least recently drawn go first.
     private const int Capacity = 160;
 
-    private readonly Dictionary<Key, LinkedListNode<(Key Key, Texture2D? Texture)>> _index = [];
-    private readonly LinkedList<(Key Key, Texture2D? Texture)> _recent = [];
+    private readonly LabelSizes _sizes = new(layout);
+    private readonly Dictionary<Key, LinkedListNode<(Key Key, LabelTextures? Textures)>> _index = [];
+    private readonly LinkedList<(Key Key, LabelTextures? Textures)> _recent = [];
 
-    private readonly record struct Key(string Text, float FontSize, Vector2 Box, TextAlignment Alignment, bool Bold, float PixelScale);
+    private readonly record struct Key(string Text, float FontSize, Vector2 Box, TextAlignment Alignment, bool Bold, string Language, float PixelScale);
+
+    private readonly record struct LabelTextures(Texture2D Coverage, Texture2D? Colour);
 
     public void Draw(Label label, SceneObject obj, Matrix3x2 world, CanvasView view)
     {
         if (label.Text.Length == 0) return;
-        var dpi = Raylib.GetWindowScaleDPI().X;
-        var pixelScale = view.Scale * (dpi > 0 ? dpi : 1);
+        var pixelScale = view.Scale * PixelDensity.Current();
         var width = (int)MathF.Round(obj.Size.X * pixelScale);
         var height = (int)MathF.Round(obj.Size.Y * pixelScale);
         if (width <= 0 || height <= 0) return;
-        var key = new Key(label.Text, label.FontSize, obj.Size, label.Alignment, label.Bold, pixelScale);
-        if (Texture(key, width, height) is not { } texture) return;
+        var lang = language();
+        var key = new Key(label.Text, _sizes.For(label, obj, lang, pixelScale), obj.Size, label.Alignment, label.Bold, lang, pixelScale);
+        if (Textures(key, width, height) is not { } textures) return;
 
         var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size);
         var (stl, str, sbr, sbl) = (view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl));
@@ -43,28 +49,36 @@ internal sealed class ShapedLabels(TextLayout layout) : ILabelPainter
             var size = new Vector2(width, height) / scale;
             (str, sbr, sbl) = (stl + size with { Y = 0 }, stl + size, stl + size with { X = 0 });
         }
-        QuadDrawer.Draw(texture, stl, str, sbr, sbl, QuadDrawer.Tint(label.Color));
+        var tint = QuadDrawer.Tint(label.Color);
+        QuadDrawer.Draw(textures.Coverage, stl, str, sbr, sbl, tint);
+        if (textures.Colour is { } colour) QuadDrawer.Draw(colour, stl, str, sbr, sbl, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, tint.A));
     }
 
     private static bool IsUpright(Matrix3x2 w) =>
         MathF.Abs(w.M12) < 1e-4f && MathF.Abs(w.M21) < 1e-4f && MathF.Abs(w.M11 - 1) < 1e-4f && MathF.Abs(w.M22 - 1) < 1e-4f;
 
-    private Texture2D? Texture(Key key, int width, int height)
+    private LabelTextures? Textures(Key key, int width, int height)
     {
         if (_index.TryGetValue(key, out var node))
         {
             _recent.Remove(node);
             _recent.AddFirst(node);
-            return node.Value.Texture;
+            return node.Value.Textures;
         }
-        var text = layout.Lay(key.Text, key.FontSize * key.PixelScale, width, height, key.Alignment, key.Bold);
-        var texture = text.Lines.Count == 0 ? (Texture2D?)null : Upload(LabelRaster.Render(text, width, height), width, height);
-        _index[key] = _recent.AddFirst((key, texture));
+        var text = layout.Lay(key.Text, key.FontSize * key.PixelScale, width, height, key.Alignment, key.Bold, key.Language);
+        LabelTextures? textures = null;
+        if (text.Lines.Count > 0)
+        {
+            var pixels = LabelRaster.Render(text, width, height);
+            textures = new LabelTextures(Upload(GrayAlpha(pixels.Coverage), width, height, PixelFormat.UncompressedGrayAlpha),
+                pixels.Colour is { } rgba ? Upload(rgba, width, height, PixelFormat.UncompressedR8G8B8A8) : null);
+        }
+        _index[key] = _recent.AddFirst((key, textures));
         if (_recent.Count > Capacity) Evict(_recent.Last!);
-        return texture;
+        return textures;
     }
 
-    private static unsafe Texture2D Upload(byte[] alpha, int width, int height)
+    private static byte[] GrayAlpha(byte[] alpha)
     {
         var grayAlpha = new byte[alpha.Length * 2];
         for (var i = 0; i < alpha.Length; i++)
@@ -72,20 +86,27 @@ internal sealed class ShapedLabels(TextLayout layout) : ILabelPainter
             grayAlpha[2 * i] = 255;
             grayAlpha[2 * i + 1] = alpha[i];
         }
-        fixed (byte* data = grayAlpha)
+        return grayAlpha;
+    }
+
+    private static unsafe Texture2D Upload(byte[] pixels, int width, int height, PixelFormat format)
+    {
+        fixed (byte* data = pixels)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = format };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             return texture;
         }
     }
 
-    private void Evict(LinkedListNode<(Key Key, Texture2D? Texture)> node)
+    private void Evict(LinkedListNode<(Key Key, LabelTextures? Textures)> node)
     {
         _recent.Remove(node);
         _index.Remove(node.Value.Key);
-        if (node.Value.Texture is { } t) Raylib.UnloadTexture(t);
+        if (node.Value.Textures is not { } t) return;
+        Raylib.UnloadTexture(t.Coverage);
+        if (t.Colour is { } c) Raylib.UnloadTexture(c);
     }
 
     public void Unload()

@@ -3,11 +3,14 @@ using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Desktop.Text;
 
-/// <summary>A glyph placed in the box: <see cref="X"/> from the box's left edge, <see cref="Y"/> its baseline from the top.</summary>
-internal readonly record struct PlacedGlyph(RunFont Font, ushort Glyph, float X, float Y);
+/// <summary>
+/// A glyph placed in the box: <see cref="X"/> from the box's left edge, <see cref="Y"/> its baseline from
+/// the top; <see cref="Cluster"/> is the index in its line's <see cref="LaidOutLine.Text"/> of the first character it shows.
+/// </summary>
+internal readonly record struct PlacedGlyph(RunFont Font, ushort Glyph, int Cluster, float X, float Y);
 
-/// <summary>One laid-out line: its glyphs, where its ink starts and how wide it is (trailing blanks not counted).</summary>
-internal sealed record LaidOutLine(List<PlacedGlyph> Glyphs, float Left, float Width, float Top, float Bottom);
+/// <summary>One laid-out line: its text, its glyphs left to right, where its ink starts and how wide it is (trailing blanks not counted).</summary>
+internal sealed record LaidOutLine(string Text, List<PlacedGlyph> Glyphs, float Left, float Width, float Top, float Bottom);
 
 /// <summary>
 /// A text laid out in a box at the size it was drawn with. <see cref="Fits"/> is false when even the
@@ -20,11 +23,13 @@ internal sealed record LaidOutText(float FontSize, List<LaidOutLine> Lines, bool
 
 /// <summary>
 /// Lays a label's text out in its box: paragraphs at "\n", lines wrapped at the box's width where the
-/// script allows a break, placed by the alignment. A text too wide or too tall at its size is tried
-/// again in small steps down to <see cref="ShrinkFloor"/> of the size; past that, words are cut at
-/// glyph clusters and lines below the box are dropped, so nothing is drawn outside it.
+/// script allows a break, placed by the alignment, each line in its bidi order. A text too wide or too
+/// tall at its size is tried again in small steps down to <see cref="ShrinkFloor"/> of the size; past
+/// that, words are cut at glyph clusters and lines below the box are dropped, so nothing is drawn
+/// outside it. A paragraph that takes several lines is balanced: its lines are made as even as the
+/// same number of lines allows, so that its last line is not a lone word or character.
 /// </summary>
-internal sealed class TextLayout(FontChain fonts, LineBreaks breaks)
+internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels bidi)
 {
     /// <summary>The smallest size a text shrinks to, as a fraction of its label's size.</summary>
     public const float ShrinkFloor = 0.4f;
@@ -32,11 +37,15 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks)
     private const float ShrinkStep = 0.04f;
     private const float Slack = 0.01f;
 
-    /// <summary>Lays out the text; sizes and the box are in the same unit (canvas units or pixels).</summary>
-    public LaidOutText Lay(string text, float fontSize, float width, float height, TextAlignment alignment, bool bold)
+    /// <summary>
+    /// Lays out the text, written in the language (a code such as "en", "ja"); sizes and the box are in
+    /// the same unit (canvas units or pixels).
+    /// </summary>
+    public LaidOutText Lay(string text, float fontSize, float width, float height, TextAlignment alignment, bool bold, string language)
     {
         if (text.Length == 0 || fontSize <= 0 || width <= 0 || height <= 0) return LaidOutText.Empty;
-        var paragraphs = text.Replace("\r\n", "\n").Split('\n').Select(p => new Paragraph(Shaper.Shape(p, fonts, bold), breaks)).ToList();
+        var paragraphs = text.Replace("\r\n", "\n").Split('\n')
+            .Select(p => new Paragraph(Shaper.Shape(p, fonts, bold, language, bidi), breaks)).ToList();
         var used = paragraphs.SelectMany(p => p.Shaped.Glyphs).Select(g => g.Font.Face).Distinct().ToList();
         if (used.Count == 0) return LaidOutText.Empty;
         var metrics = new LineMetrics(used.Max(f => f.Ascent), used.Max(f => f.Descent));
@@ -45,8 +54,9 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks)
         {
             var size = MathF.Max(fontSize * (1 - step * ShrinkStep), fontSize * ShrinkFloor);
             var lines = Wrap(paragraphs, size, width, cut: false);
-            if (lines is not null && lines.Count * metrics.Pitch * size <= height + Slack)
-                return Place(paragraphs, lines, size, width, height, alignment, metrics, fits: true);
+            var room = (int)MathF.Floor((height + Slack) / (metrics.Pitch * size));
+            if (lines is not null && lines.Count <= room)
+                return Place(paragraphs, Balance(paragraphs, lines, size, width, room - lines.Count), size, width, height, alignment, metrics, fits: true);
             if (size <= fontSize * ShrinkFloor) break;
         }
         var floor = fontSize * ShrinkFloor;
@@ -66,35 +76,98 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks)
         var lines = new List<LineSpan>();
         var limit = width / size + Slack;
         for (var p = 0; p < paragraphs.Count; p++)
-        {
-            var para = paragraphs[p];
-            var lineStart = 0;
-            var lineWidth = 0f;
-            var lineEmpty = true;
-            foreach (var (start, end) in para.Segments())
-            {
-                var ink = para.InkWidth(start, end);
-                if (!lineEmpty && lineWidth + ink > limit)
-                {
-                    lines.Add(new LineSpan(p, lineStart, start, false));
-                    lineStart = start;
-                    lineWidth = 0;
-                    lineEmpty = true;
-                }
-                if (lineEmpty && ink > limit)
-                {
-                    if (!cut) return null;
-                    lineStart = CutLongPiece(para, p, start, end, limit, lines);
-                    lineWidth = para.Width(lineStart, end);
-                    lineEmpty = false;
-                    continue;
-                }
-                lineWidth += para.Width(start, end);
-                lineEmpty = false;
-            }
-            lines.Add(new LineSpan(p, lineStart, para.Shaped.Text.Length, false));
-        }
+            if (!WrapParagraph(paragraphs[p], p, limit, cut, lines)) return null;
         return lines;
+    }
+
+    private static bool WrapParagraph(Paragraph para, int p, float limit, bool cut, List<LineSpan> lines)
+    {
+        var lineStart = 0;
+        var lineWidth = 0f;
+        var lineEmpty = true;
+        foreach (var (start, end) in para.Segments())
+        {
+            var ink = para.InkWidth(start, end);
+            if (!lineEmpty && lineWidth + ink > limit)
+            {
+                lines.Add(new LineSpan(p, lineStart, start, false));
+                lineStart = start;
+                lineWidth = 0;
+                lineEmpty = true;
+            }
+            if (lineEmpty && ink > limit)
+            {
+                if (!cut) return false;
+                lineStart = CutLongPiece(para, p, start, end, limit, lines);
+                lineWidth = para.Width(lineStart, end);
+                lineEmpty = false;
+                continue;
+            }
+            lineWidth += para.Width(start, end);
+            lineEmpty = false;
+        }
+        lines.Add(new LineSpan(p, lineStart, para.Shaped.Text.Length, false));
+        return true;
+    }
+
+    // Each paragraph of several lines is broken again into as many lines, the most even way: of all
+    // the ways that fit the width, the one with the least sum of squared room left on its lines, the
+    // last line counted like the others. Where even that leaves a lone short piece on the last line
+    // (one word, or one character of a script without spaces), the paragraph takes one more line if
+    // the box has room for it.
+    private static List<LineSpan> Balance(List<Paragraph> paragraphs, List<LineSpan> lines, float size, float width, int spare)
+    {
+        var limit = width / size + Slack;
+        var balanced = new List<LineSpan>(lines.Count);
+        foreach (var group in lines.GroupBy(l => l.Paragraph))
+        {
+            var para = paragraphs[group.Key];
+            var best = group.ToList();
+            if (best.Count >= 2) best = Even(para, group.Key, best.Count, limit) ?? best;
+            if (best.Count >= 2 && spare > 0 && EndsAlone(para, best) && Even(para, group.Key, best.Count + 1, limit) is { } longer
+                && !EndsAlone(para, longer))
+            {
+                best = longer;
+                spare--;
+            }
+            balanced.AddRange(best);
+        }
+        return balanced;
+    }
+
+    private static bool EndsAlone(Paragraph para, List<LineSpan> lines)
+    {
+        var last = lines[^1];
+        var widest = lines.Max(l => para.InkWidth(l.Start, l.End));
+        return para.Segments().Count(s => s.Start >= last.Start) == 1 && para.InkWidth(last.Start, last.End) < widest / 2;
+    }
+
+    private static List<LineSpan>? Even(Paragraph para, int p, int count, float limit)
+    {
+        var starts = para.Segments().Select(s => s.Start).Append(para.Shaped.Text.Length).ToArray();
+        var pieces = starts.Length - 1;
+        // cost[k, j]: the least cost of the first j pieces in k lines; from[k, j]: where its last line starts.
+        var cost = new double[count + 1, pieces + 1];
+        var from = new int[count + 1, pieces + 1];
+        for (var k = 0; k <= count; k++)
+            for (var j = 0; j <= pieces; j++) cost[k, j] = double.PositiveInfinity;
+        cost[0, 0] = 0;
+        for (var k = 1; k <= count; k++)
+            for (var j = k; j <= pieces; j++)
+                for (var i = j - 1; i >= k - 1; i--)
+                {
+                    var ink = para.InkWidth(starts[i], starts[j]);
+                    if (ink > limit) break;
+                    var c = cost[k - 1, i] + (limit - ink) * (double)(limit - ink);
+                    if (c >= cost[k, j]) continue;
+                    cost[k, j] = c;
+                    from[k, j] = i;
+                }
+        if (double.IsPositiveInfinity(cost[count, pieces])) return null;
+        var even = new LineSpan[count];
+        for (int k = count, j = pieces; k > 0; j = from[k, j], k--)
+            even[k - 1] = new LineSpan(p, starts[from[k, j]], k == count ? para.Shaped.Text.Length : starts[j], false);
+        return [.. even];
     }
 
     // Emits whole lines of the piece, cut between glyph clusters; returns where its last, unfinished line starts.
@@ -118,7 +191,7 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks)
         return lineStart;
     }
 
-    private static LaidOutText Place(List<Paragraph> paragraphs, List<LineSpan> spans, float size, float width, float height,
+    private LaidOutText Place(List<Paragraph> paragraphs, List<LineSpan> spans, float size, float width, float height,
         TextAlignment alignment, LineMetrics metrics, bool fits)
     {
         var pitch = metrics.Pitch * size;
@@ -138,16 +211,20 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks)
             var baseline = lineTop + metrics.Ascent * size;
             var glyphs = new List<PlacedGlyph>();
             var x = left;
-            foreach (var g in para.Shaped.Glyphs)
+            foreach (var run in bidi.Line(para.Shaped.Text, span.Start, span.End))
             {
-                if (g.Cluster < span.Start || g.Cluster >= span.End) continue;
-                glyphs.Add(new PlacedGlyph(g.Font, g.Glyph, x + g.OffsetX * size, baseline + g.OffsetY * size));
-                x += g.Advance * size;
-                if (!g.IsMissing) continue;
-                Rune.DecodeFromUtf16(para.Shaped.Text.AsSpan(g.Cluster), out var rune, out _);
-                missing.Add(rune.Value);
+                var inRun = para.Shaped.Glyphs.Where(g => g.Cluster >= run.Start && g.Cluster < run.Start + run.Length);
+                // Right-to-left runs come out of shaping already drawn right to left; their clusters fall.
+                foreach (var g in run.RightToLeft ? inRun.OrderByDescending(g => g.Cluster) : inRun.OrderBy(g => g.Cluster))
+                {
+                    glyphs.Add(new PlacedGlyph(g.Font, g.Glyph, g.Cluster - span.Start, x + g.OffsetX * size, baseline + g.OffsetY * size));
+                    x += g.Advance * size;
+                    if (!g.IsMissing) continue;
+                    Rune.DecodeFromUtf16(para.Shaped.Text.AsSpan(g.Cluster), out var rune, out _);
+                    missing.Add(rune.Value);
+                }
             }
-            lines.Add(new LaidOutLine(glyphs, left, inkWidth, lineTop, lineTop + pitch));
+            lines.Add(new LaidOutLine(para.Shaped.Text[span.Start..span.End], glyphs, left, inkWidth, lineTop, lineTop + pitch));
         }
         return new LaidOutText(size, lines, fits, missing.Distinct().ToList());
     }
@@ -156,6 +233,7 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks)
     private sealed class Paragraph
     {
         private readonly float[] _advance;
+        private readonly float[] _before;
         private readonly bool[] _clusterStart;
         private readonly List<int> _breaks;
 
@@ -170,6 +248,8 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks)
                 _advance[g.Cluster] += g.Advance;
                 _clusterStart[g.Cluster] = true;
             }
+            _before = new float[length + 1];
+            for (var i = 0; i < length; i++) _before[i + 1] = _before[i] + _advance[i];
             _breaks = breaks.Opportunities(shaped.Text);
         }
 
@@ -187,12 +267,7 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks)
             if (start < Shaped.Text.Length) yield return (start, Shaped.Text.Length);
         }
 
-        public float Width(int start, int end)
-        {
-            var w = 0f;
-            for (var i = start; i < end; i++) w += _advance[i];
-            return w;
-        }
+        public float Width(int start, int end) => _before[end] - _before[start];
 
         /// <summary>The width without the blanks at the end, which may hang past the box's edge.</summary>
         public float InkWidth(int start, int end)

@@ -5,6 +5,8 @@ using ForestWitch.Desktop.Rendering;
 using ForestWitch.Desktop.Text;
 using ForestWitch.Engine;
 using ForestWitch.Engine.Automation;
+using ForestWitch.Engine.Platform;
+using ForestWitch.Game;
 using Raylib_cs;
 
 namespace ForestWitch.Desktop.Window;
@@ -14,6 +16,9 @@ internal static class GameWindow
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+
+    /// <summary>The window's title, which X11 also takes as its WM_CLASS: the desktop entry's Name and StartupWMClass.</summary>
+    public const string Title = "Forest Witch";
 
     public static int Run(Options options, List<DriverLine>? script, Action<string> report) =>
         Run(options, report, (host, frames) =>
@@ -31,7 +36,8 @@ internal static class GameWindow
         var clips = ClipStore.InUserCache(report);
         using var audio = new WindowAudio(clips, report);
         WindowFrames? frames = null;
-        using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), audio, report);
+        using var voice = new SystemVoice(report, line => frames?.Notice(line));
+        using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), audio, voice, report);
         trace.Mark("settings opened");
         if (DisplayCheck.Problem() is { } reason)
         {
@@ -50,35 +56,62 @@ internal static class GameWindow
         var maker = new PictureMaker(PictureCatalog.Painters(), PictureCache.InUserCache(report));
         var pictures = new GeneratedPictures(maker, new PicturePrimer(maker, clips.Made));
         pictures.ReadAhead();
+        var iconLoading = Task.Run(() => WindowIcon.Make(maker));
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        // Hidden until it is in its place, so that it never shows at the default size first. Outside macOS
+        // the window is sized in pixels and scaled by the monitor's content scale here: raylib's own HiDPI
+        // mode there keeps a fixed scale that a later resize (ours, the player's, fullscreen) does not follow.
         // No multisampling: pictures and labels bring their own smooth edges, and a software GL driver
         // would pay for four samples of every pixel of every frame.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Forest Witch");
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(OperatingSystem.IsMacOS() ? flags | ConfigFlags.HighDpiWindow : flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             report("cannot open a window: the display or its OpenGL driver is not available (run with --headless --script FILE to play without one)");
             return ExitCodes.NoDisplay;
         }
+        var keeper = new WindowKeeper(KeepsPlace(options) && UserFolders.OfThisUser().State() is { } state ? new WindowStateFile(state, report) : null);
+        var contentScale = OperatingSystem.IsMacOS() ? 1 : Math.Max(1, Raylib.GetWindowScaleDPI().X);
+        Place(keeper.Choose(options, WindowKeeper.Monitors(), contentScale));
+        using (var icon = iconLoading.Result) icon.Apply();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (keeper.Current.Fullscreen) Raylib.ToggleBorderlessWindowed();
         trace.Mark("window open");
+        DisplayLoss.Watch();
+        RaylibCapture.Disarm();
         using var fonts = fontsLoading.Result;
-        var renderer = new SceneRenderer(pictures, new ShapedLabels(new TextLayout(fonts, LineBreaks.ForSystem)));
+        var store = setup.Host.Services.Store;
+        var language = () => store.GetString(Keys.Lang);
+        var layout = new TextLayout(fonts, LineBreaks.ForSystem, BidiLevels.ForSystem);
+        var renderer = new SceneRenderer(pictures, new ShapedLabels(layout, language), new ControlLooks(new CaretPlace(fonts, layout, language)));
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+            Raylib.SetWindowMinSize((int)(DefaultWidth / 2 * contentScale), (int)(DefaultHeight / 2 * contentScale));
             // A card turned past edge-on shows its back, as a turning charm must.
             Rlgl.DisableBackfaceCulling();
             renderer.Load();
-            frames = new WindowFrames(setup.Host, renderer, audio, Presenter.ForCurrentWindow(), trace, report);
+            frames = new WindowFrames(setup.Host, renderer, audio, keeper, Presenter.ForCurrentWindow(), trace, report);
+            if (!setup.Saves) frames.Notice("Playing without saving: the settings cannot be written", seconds: 8);
             play(setup.Host, frames);
             return ExitCodes.Ok;
         }
         finally
         {
-            frames?.Unload();
+            frames?.Dispose();
+            keeper.Close();
             renderer.Unload();
             Raylib.CloseWindow();
         }
+    }
+
+    // A driver script's run, and a run told where to put the window, leave the player's placement alone.
+    private static bool KeepsPlace(Options options) => options.Script is null && options.WindowSize is null && !options.Fullscreen;
+
+    private static void Place(WindowPlacement placement)
+    {
+        Raylib.SetWindowSize(placement.Rect.Width, placement.Rect.Height);
+        Raylib.SetWindowPosition(placement.Rect.X, placement.Rect.Y);
     }
 }

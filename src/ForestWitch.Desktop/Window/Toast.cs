@@ -4,20 +4,18 @@ using Raylib_cs;
 
 namespace ForestWitch.Desktop.Window;
 
-/// <summary>A short notice at the bottom of the game for about two seconds: dark when all went well, red when it failed.</summary>
+/// <summary>A short notice at the bottom of the game, for two seconds unless told otherwise: dark when all went well, red when it failed.</summary>
 internal sealed class Toast
 {
-    private const double ShownSeconds = 2;
-
     private string _text = "";
     private bool _failed;
     private double _until = double.NegativeInfinity;
 
-    public void Show(string text, bool failed)
+    public void Show(string text, bool failed, double seconds = 2)
     {
         _text = text;
         _failed = failed;
-        _until = Raylib.GetTime() + ShownSeconds;
+        _until = Raylib.GetTime() + seconds;
     }
 
     /// <summary>True while the notice is on screen.</summary>

@@ -14,16 +14,19 @@ namespace ForestWitch.Desktop.Window;
 /// them; a frame that would show nothing new draws nothing, while the game's frames still count. Frames
 /// keep to the target rate by waiting out each frame's time, drawn or not.
 /// </summary>
-internal sealed class WindowFrames : IFrameDriver
+internal sealed class WindowFrames : IFrameDriver, IDisposable
 {
     // A frame held up by the system (a dragged window, a suspended machine) counts as at most this long.
     private const float LongestFrame = 1f / 3f;
 
+    // What a frame of the player's own play adds to the window's input: nothing.
+    private static readonly FrameInput NoScript = new();
+
     private readonly GameHost _host;
     private readonly SceneRenderer _renderer;
     private readonly WindowAudio _audio;
+    private readonly WindowKeeper _keeper;
     private readonly WindowInput _input = new();
-    private readonly FrameInput _nothing = new();
     private readonly Toast _toast = new();
     private readonly ScreenshotSaver _screenshots;
     private readonly FrameDamage _damage = new();
@@ -38,12 +41,14 @@ internal sealed class WindowFrames : IFrameDriver
     private double _deadline = double.NaN;
     private float _delta = 1f / 60f;
 
-    public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, Presenter presenter, StartupTrace trace, Action<string> report)
+    public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, WindowKeeper keeper, Presenter presenter, StartupTrace trace,
+        Action<string> report)
     {
+        _presenter = presenter;
+        _keeper = keeper;
         _host = host;
         _renderer = renderer;
         _audio = audio;
-        _presenter = presenter;
         _trace = trace;
         _screenshots = new ScreenshotSaver(_toast, report);
     }
@@ -54,7 +59,7 @@ internal sealed class WindowFrames : IFrameDriver
     public void Play(string? scene)
     {
         _host.Boot(scene);
-        while (!Closed && !_host.QuitRequested) RunFrame(_nothing);
+        while (!Closed && !_host.QuitRequested) RunFrame(NoScript);
     }
 
     public float RunFrame(FrameInput scripted)
@@ -68,13 +73,15 @@ internal sealed class WindowFrames : IFrameDriver
         if (!double.IsNaN(_frameStart)) _delta = (float)Math.Min(start - _frameStart, LongestFrame);
         _frameStart = start;
         var view = View();
-        var input = _input.Sample(_host, view);
+        var input = _input.Sample(_host, view, start);
         foreach (var action in scripted.Actions) input.Add(action);
         if (_input.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
+        Voicing();
+        _keeper.Track();
         var scene = _host.CurrentScene;
         _host.RunFrame(input, _delta);
         _renderer.Advance(_host, _delta);
-        PointerAndFocus();
+        _renderer.Looks.Follow(_host, _input.Hovered, _input.Held, Raylib.GetTime());
         // A scene built at the end of this frame has not had its start call: drawn now, it would show its
         // layout's defaults (an English logo, empty labels) for one frame. Its first frame comes next.
         var justBuilt = _host.CurrentScene != scene && _host.CurrentScene?.FrameCount == 0;
@@ -99,8 +106,6 @@ internal sealed class WindowFrames : IFrameDriver
         _damage.Forget();
         Show(View(), path);
     }
-
-    public void SetTargetFrameRate(int fps) => _targetFps = fps;
 
     private void Show(CanvasView view, string? screenshot)
     {
@@ -132,7 +137,7 @@ internal sealed class WindowFrames : IFrameDriver
     private static void Save(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = Framebuffer.Read();
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (!saved) throw new IOException($"cannot write the screenshot {path}");
@@ -152,14 +157,24 @@ internal sealed class WindowFrames : IFrameDriver
         Raylib.PollInputEvents();
     }
 
-    private void PointerAndFocus()
+    /// <summary>Shows a line about a problem at the bottom of the game for a moment, or for as many seconds as told.</summary>
+    public void Notice(string line, double seconds = 2) => _toast.Show(line, failed: true, seconds);
+
+    // V turns self-voicing on and off; the host says the caption of a control the focus ring moves to.
+    private void Voicing()
     {
-        _renderer.Hovered = _input.Hovered;
-        _renderer.Held = _input.Held;
-        _renderer.Focused = _input.Focused;
+        if (!_input.ToggleVoicing) return;
+        _host.Voice.Toggle();
+        _toast.Show(_host.Voice.On ? "Self-voicing on" : "Self-voicing off", failed: false);
     }
 
-    public void Unload() => _still.Unload();
+    public void SetTargetFrameRate(int fps) => _targetFps = fps;
+
+    public void Dispose()
+    {
+        _input.Dispose();
+        _still.Unload();
+    }
 
     private static CanvasView View() => CanvasView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 }

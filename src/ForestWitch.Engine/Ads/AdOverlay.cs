@@ -9,6 +9,11 @@ namespace ForestWitch.Engine.Ads;
 internal sealed class AdOverlay
 {
     private const float BarWidth = 760;
+    private const float BarY = 400;
+
+    private readonly SceneObject _track;
+
+    private AdCardTexts? _videoTexts;
 
     public AdOverlay(Action close)
     {
@@ -19,9 +24,12 @@ internal sealed class AdOverlay
         var title = card.AddChild(new SceneObject("Ad_Title") { Size = new Vector2(800, 160), LocalPosition = new Vector3(0, -400, 0) });
         Title = title.Add(new Label("", 64) { Bold = true });
         // Below the card's emblem, which fills its middle.
-        var body = card.AddChild(new SceneObject("Ad_Body") { Size = new Vector2(760, 200), LocalPosition = new Vector3(0, 230, 0) });
+        var body = card.AddChild(new SceneObject("Ad_Body") { Size = new Vector2(760, 180), LocalPosition = new Vector3(0, 220, 0) });
         Body = body.Add(new Label("", 44));
-        Bar = card.AddChild(new SceneObject("Ad_Progress") { Size = new Vector2(0, 24), LocalPosition = new Vector3(-BarWidth / 2, 380, 0) });
+        // A video's progress fills a faint groove below the caption, clear of its two lines.
+        _track = card.AddChild(new SceneObject("Ad_Progress_Track") { Size = new Vector2(BarWidth, 24), LocalPosition = new Vector3(0, BarY, 0) });
+        _track.Add(new Image { Color = new Color(1, 1, 1, 0.3f) });
+        Bar = card.AddChild(new SceneObject("Ad_Progress") { Size = new Vector2(0, 24), LocalPosition = new Vector3(-BarWidth / 2, BarY, 0) });
         Bar.Add(new Image { Color = new Color(0.95f, 0.78f, 0.35f, 1) });
         var closeButton = Root.AddChild(new SceneObject("Ad_Close") { Size = new Vector2(140, 140), LocalPosition = new Vector3(410, -830, 0) });
         closeButton.Add(new Image(new Sprite("ad_close")));
@@ -38,21 +46,30 @@ internal sealed class AdOverlay
 
     public SceneObject Bar { get; }
 
-    public void ShowInterstitial()
+    public void ShowInterstitial(AdCardTexts texts)
     {
-        Title.Text = "Sponsored";
-        Body.Text = "Forest Witch is free thanks to its sponsors.";
+        Title.Text = texts.Title;
+        Body.Text = texts.Body;
+        _track.SetActive(false);
         Bar.SetActive(false);
         Root.SetActive(true);
     }
 
-    public void ShowVideo()
+    public void ShowVideo(AdCardTexts texts)
     {
-        Title.Text = "Sponsored video";
-        Body.Text = "Watch to the end for your reward.";
+        _videoTexts = texts;
+        Title.Text = texts.VideoTitle;
+        Body.Text = texts.VideoBody;
+        _track.SetActive(true);
         Bar.SetActive(true);
         SetProgress(0);
         Root.SetActive(true);
+    }
+
+    // In the language the video started in, even if the device's changed while it played.
+    public void ShowRewardGranted()
+    {
+        if (_videoTexts is { } texts) Body.Text = texts.RewardBody;
     }
 
     public void SetProgress(float fraction)

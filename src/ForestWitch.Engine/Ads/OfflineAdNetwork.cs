@@ -1,11 +1,13 @@
 using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Platform;
 
 namespace ForestWitch.Engine.Ads;
 
 /// <summary>
 /// An ad network that needs no network: requests fill after a delay of frame time (or never), and its
-/// advertisements are its own full-window card. A rewarded video grants its reward after five seconds
-/// of play. Events are raised from <see cref="Advance"/>, which the frame calls on the main thread.
+/// advertisements are its own full-window card, in the device's language as a platform's SDK would
+/// show it (<see cref="AdCardTexts"/>). A rewarded video grants its reward after five seconds of play.
+/// Events are raised from <see cref="Advance"/>, which the frame calls on the main thread.
 /// </summary>
 public sealed class OfflineAdNetwork : IAdNetwork
 {
@@ -13,6 +15,7 @@ public sealed class OfflineAdNetwork : IAdNetwork
     public const float RewardAfterSeconds = 5;
 
     private readonly FrameTime _time;
+    private readonly IDeviceLanguage _language;
     private readonly double? _fillDelay;
     private readonly List<Interstitial> _interstitials = [];
     private readonly Video _video;
@@ -22,10 +25,11 @@ public sealed class OfflineAdNetwork : IAdNetwork
     private double _videoStarted;
     private bool _rewardGranted;
 
-    /// <summary>A network with the given fill, counting time on the frame clock.</summary>
-    public OfflineAdNetwork(AdFill fill, FrameTime time)
+    /// <summary>A network with the given fill, counting time on the frame clock, its card in the device's language.</summary>
+    public OfflineAdNetwork(AdFill fill, FrameTime time, IDeviceLanguage language)
     {
         _time = time;
+        _language = language;
         _fillDelay = fill switch { AdFill.Fill => 0.5, AdFill.Slow => 10.0, _ => null };
         _video = new Video(this);
         _overlay = new AdOverlay(Close);
@@ -82,17 +86,31 @@ public sealed class OfflineAdNetwork : IAdNetwork
         _overlay.SetProgress(played / RewardAfterSeconds);
         if (_rewardGranted || played < RewardAfterSeconds) return;
         _rewardGranted = true;
-        _overlay.Body.Text = "Reward granted. You may close the video.";
+        _overlay.ShowRewardGranted();
         _video.RaiseRewarded();
     }
 
     private double? ReadyTime() => _fillDelay is { } d ? _time.Now + d : null;
 
+    // Read at each showing, as an SDK reads the locale when it draws; a language that cannot be read gets
+    // the English card rather than no advertisement.
+    private AdCardTexts CardTexts()
+    {
+        try
+        {
+            return AdCardTexts.For(_language.Read());
+        }
+        catch (Exception)
+        {
+            return AdCardTexts.For("en");
+        }
+    }
+
     private void ShowInterstitial(Interstitial ad)
     {
         if (IsShowing) return;
         _showingInterstitial = ad;
-        _overlay.ShowInterstitial();
+        _overlay.ShowInterstitial(CardTexts());
     }
 
     private void ShowVideo()
@@ -101,7 +119,7 @@ public sealed class OfflineAdNetwork : IAdNetwork
         _showingVideo = true;
         _rewardGranted = false;
         _videoStarted = _time.Now;
-        _overlay.ShowVideo();
+        _overlay.ShowVideo(CardTexts());
     }
 
     private sealed class Interstitial(OfflineAdNetwork network, string unitId) : IInterstitialAd

@@ -8,7 +8,8 @@ namespace ForestWitch.Engine.Audio;
 /// first looping source that plays on a shown object, at that source's volume; a one-shot source sounds
 /// each time it is played; the cue table's cues sound for the frame's presses and its effects' starts
 /// and stops. A new scene is heard from its first frame on, once its scripts have set its sources up
-/// (the music's saved volume, say), and starts its own music from the beginning.
+/// (the music's saved volume, say), and starts its own music from the beginning, the old track fading
+/// out as the new one fades in over the cue table's fade time.
 /// </summary>
 internal sealed class SceneSound(IAudioOutput output, CueTable cues)
 {
@@ -93,8 +94,8 @@ internal sealed class SceneSound(IAudioOutput output, CueTable cues)
         if (wanted != _music)
         {
             _music = wanted;
-            if (wanted is null) output.StopMusic(0);
-            else output.StartMusic(wanted.Clip, wanted.Volume, 0);
+            if (wanted is null) output.StopMusic(cues.MusicFadeSeconds);
+            else output.StartMusic(wanted.Clip, wanted.Volume, cues.MusicFadeSeconds);
             _musicVolume = wanted?.Volume ?? 0;
             return;
         }

@@ -52,7 +52,12 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => ActiveSelf && (Parent is null || Parent.ActiveInHierarchy);
 
     /// <summary>Shows or hides the object (and with it its children).</summary>
-    public void SetActive(bool shown) => ActiveSelf = shown;
+    public void SetActive(bool shown)
+    {
+        if (ActiveSelf == shown) return;
+        ActiveSelf = shown;
+        Scene?.ShownChanged();
+    }
 
     /// <summary>Adds a component and returns it.</summary>
     public T Add<T>(T component) where T : Component

@@ -1,54 +1,75 @@
 namespace ForestWitch.Engine.Platform;
 
 /// <summary>
-/// The folders the game keeps its files in, worked out in one place: data (the settings), cache (the
-/// pictures and sounds it can make again) and the player's pictures folder (screenshots). On Linux the
-/// XDG variables choose them, each ignored unless it holds an absolute path, as the XDG base-directory
-/// rules say; on Windows and macOS the system's own folders do.
+/// The folders the game keeps its files in, worked out in one place: data (the settings), state (the
+/// window and the crash logs), cache (the pictures and sounds it can make again) and the player's
+/// pictures folder (screenshots). On Linux the XDG variables choose them, each ignored unless it holds
+/// an absolute path, as the XDG base-directory rules say; on Windows and macOS the system's own folders
+/// do. Without a home folder, a folder that would be under it is null.
 /// </summary>
-public sealed class UserFolders(Func<string, string?> environment, string home)
+public sealed class UserFolders(Func<string, string?> environment, string? home)
 {
     /// <summary>The folders of the user running the game.</summary>
-    public static UserFolders OfThisUser() =>
-        new(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    public static UserFolders OfThisUser() => new(Environment.GetEnvironmentVariable, Home(Environment.GetEnvironmentVariable, PasswdEntry.Home));
+
+    /// <summary>
+    /// <c>$HOME</c> when it is an absolute path, else the user database's entry (so a start with HOME unset
+    /// still finds the player's files), else null; on Windows the user's profile folder.
+    /// </summary>
+    public static string? Home(Func<string, string?> environment, Func<string?> passwd)
+    {
+        if (OperatingSystem.IsWindows()) return Absolute(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        return Absolute(environment("HOME")) ?? Absolute(passwd());
+    }
 
     /// <summary>
     /// <c>$XDG_DATA_HOME/forest-witch</c> (else <c>~/.local/share/forest-witch</c>) on Linux,
     /// <c>%APPDATA%\ForestWitch</c> on Windows, <c>~/Library/Application Support/ForestWitch</c> on macOS.
     /// </summary>
-    public string Data() =>
+    public string? Data()
+    {
+        if (OperatingSystem.IsWindows()) return Under(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "ForestWitch");
+        if (OperatingSystem.IsMacOS()) return Under(home, "Library", "Application Support", "ForestWitch");
+        return Under(XdgBase("XDG_DATA_HOME", Path.Combine(".local", "share")), "forest-witch");
+    }
+
+    /// <summary>
+    /// <c>$XDG_STATE_HOME/forest-witch</c> (else <c>~/.local/state/forest-witch</c>) on Linux; on Windows and
+    /// macOS, which keep no such folder apart, the data folder.
+    /// </summary>
+    public string? State() =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "ForestWitch")
-            : Path.Combine(XdgBase("XDG_DATA_HOME", Path.Combine(".local", "share")), "forest-witch");
+            ? Data()
+            : Under(XdgBase("XDG_STATE_HOME", Path.Combine(".local", "state")), "forest-witch");
 
     /// <summary>
     /// <c>$XDG_CACHE_HOME/forest-witch</c> (else <c>~/.cache/forest-witch</c>) on Linux,
     /// <c>%LOCALAPPDATA%\ForestWitch\Cache</c> on Windows, <c>~/Library/Caches/ForestWitch</c> on macOS.
     /// </summary>
-    public string Cache()
+    public string? Cache()
     {
-        if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "ForestWitch", "Cache");
+        if (OperatingSystem.IsWindows()) return Under(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "ForestWitch", "Cache");
         // No special folder names the caches folder on macOS.
-        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Caches", "ForestWitch");
-        return Path.Combine(XdgBase("XDG_CACHE_HOME", ".cache"), "forest-witch");
+        if (OperatingSystem.IsMacOS()) return Under(home, "Library", "Caches", "ForestWitch");
+        return Under(XdgBase("XDG_CACHE_HOME", ".cache"), "forest-witch");
     }
 
     /// <summary>
     /// On Linux <c>$XDG_PICTURES_DIR</c>, else the pictures folder that user-dirs.dirs in the config folder
     /// names, else <c>~/Pictures</c>; on Windows and macOS the system's Pictures folder.
     /// </summary>
-    public string Pictures()
+    public string? Pictures()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-            return Environment.GetFolderPath(Environment.SpecialFolder.MyPictures) is { Length: > 0 } pictures
-                ? pictures : Path.Combine(home, "Pictures");
+            return Absolute(Environment.GetFolderPath(Environment.SpecialFolder.MyPictures)) ?? Under(home, "Pictures");
         return Absolute(Expand(environment("XDG_PICTURES_DIR")))
-            ?? FromUserDirs(Path.Combine(XdgBase("XDG_CONFIG_HOME", ".config"), "user-dirs.dirs"))
-            ?? Path.Combine(home, "Pictures");
+            ?? (Under(XdgBase("XDG_CONFIG_HOME", ".config"), "user-dirs.dirs") is { } userDirs ? FromUserDirs(userDirs) : null)
+            ?? Under(home, "Pictures");
     }
 
-    private string XdgBase(string variable, string underHome) => Absolute(environment(variable)) ?? Path.Combine(home, underHome);
+    private string? XdgBase(string variable, string underHome) => Absolute(environment(variable)) ?? Under(home, underHome);
+
+    private static string? Under(string? folder, params string[] names) => Absolute(folder) is { } f ? Path.Combine([f, .. names]) : null;
 
     private static string? Absolute(string? path) => path is { Length: > 0 } && Path.IsPathFullyQualified(path) ? path : null;
 
@@ -76,6 +97,7 @@ public sealed class UserFolders(Func<string, string?> environment, string home)
     // Only $HOME and ~ are expanded: xdg-user-dirs writes nothing else.
     private string? Expand(string? path) =>
         path is null ? null
+        : home is null ? path
         : path == "$HOME" ? home
         : path.StartsWith("$HOME/", StringComparison.Ordinal) ? Path.Combine(home, path[6..])
         : path.StartsWith("~/", StringComparison.Ordinal) ? Path.Combine(home, path[2..])

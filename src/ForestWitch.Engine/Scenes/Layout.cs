@@ -49,6 +49,13 @@ public static class Layout
         return obj;
     }
 
+    /// <summary>Marks the object's label as one self-voicing reads aloud; returns the object.</summary>
+    public static SceneObject Spoken(this SceneObject obj)
+    {
+        (obj.Get<Label>() ?? throw new InvalidOperationException($"{obj.Name} has no label to speak")).Spoken = true;
+        return obj;
+    }
+
     /// <summary>Adds a button that calls the named public handler; returns the object.</summary>
     public static SceneObject WithButton(this SceneObject obj, string handler)
     {

@@ -131,6 +131,11 @@ public sealed class Scene
     /// <summary>Counts changes of the tree, so that what is gathered from it can be gathered again only when it changed.</summary>
     internal int TreeVersion { get; private set; }
 
+    /// <summary>Counts objects shown or hidden, so that what depends on what is shown is looked at again only when it changed.</summary>
+    internal int ShownVersion { get; private set; }
+
+    internal void ShownChanged() => ShownVersion++;
+
     private void TreeChanged()
     {
         TreeVersion++;
@@ -147,6 +152,8 @@ public sealed class Scene
             script.Started = false;
             TreeChanged();
         }
+        // The input scope gathers the controls and windows again when the tree says it changed.
+        else if (component is Button or Slider or TextField or Modal) TreeChanged();
     }
 
     /// <summary>Carries out the timed destructions that are due.</summary>
@@ -158,18 +165,5 @@ public sealed class Scene
             Destroy(_timedDestroys[i].Obj);
             _timedDestroys.RemoveAt(i);
         }
-    }
-
-    /// <summary>The shown buttons, last drawn first, for hit tests and the driver.</summary>
-    public IEnumerable<Button> ShownButtons() =>
-        AllObjects.Where(o => o.ActiveInHierarchy).Select(o => o.Get<Button>()).OfType<Button>();
-
-    /// <summary>The shown entry field, if any. The window asks every frame, so this allocates nothing.</summary>
-    public TextField? ShownTextField()
-    {
-        var objects = AllObjects;
-        for (var i = 0; i < objects.Count; i++)
-            if (objects[i].Get<TextField>() is { } field && objects[i].ActiveInHierarchy) return field;
-        return null;
     }
 }

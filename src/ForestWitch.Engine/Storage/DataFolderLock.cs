@@ -1,60 +1,59 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
 namespace ForestWitch.Engine.Storage;
 
 /// <summary>
-/// Keeps a second copy of the game off the same data folder: the lock file is held open without
-/// sharing for the life of the process, and the system drops it when the process ends, however it ends.
+/// Keeps a second copy of the game off the same data folder. On Linux and macOS the folder itself is
+/// locked (an advisory lock on an open descriptor of it): no file in the folder, stale, replaced or made
+/// read-only, can lock a player out or let a second copy in, and the system drops the lock when the
+/// process ends, however it ends. Windows keeps <c>settings.lock</c> open without sharing instead.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    private readonly FileStream? _stream;
+    private readonly IDisposable? _held;
 
-    private DataFolderLock(FileStream? stream) => _stream = stream;
+    private DataFolderLock(IDisposable? held) => _held = held;
 
     /// <summary>
     /// Takes the folder's lock. Throws <see cref="DataFolderInUseException"/> when another process holds it;
-    /// a folder where no lock file can be made (read-only) gives an empty lock, since nothing can be written there.
+    /// a folder that is missing or cannot be opened gives an empty lock.
     /// </summary>
-    public static DataFolderLock Acquire(string folder)
+    public static DataFolderLock Acquire(string folder) =>
+        OperatingSystem.IsWindows() ? AcquireFile(folder) : AcquireFolder(folder);
+
+    private static DataFolderLock AcquireFolder(string folder)
     {
-        var path = Path.Combine(folder, "settings.lock");
+        var fd = Posix.OpenFolder(folder);
+        if (fd < 0) return new DataFolderLock(null);
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        if (Posix.flock(fd, Posix.LockExclusive | Posix.LockNonBlocking) == 0) return new DataFolderLock(handle);
+        var error = Marshal.GetLastPInvokeError();
+        handle.Dispose();
+        const int wouldBlockLinux = 11, wouldBlockMac = 35;
+        if (error == (OperatingSystem.IsMacOS() ? wouldBlockMac : wouldBlockLinux)) throw new DataFolderInUseException(folder);
+        // A file system without locks (some network shares): play on, unguarded.
+        return new DataFolderLock(null);
+    }
+
+    private static DataFolderLock AcquireFile(string folder)
+    {
         try
         {
-            Directory.CreateDirectory(folder);
-            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return new DataFolderLock(new FileStream(Path.Combine(folder, "settings.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (UnauthorizedAccessException)
-        {
-            return new DataFolderLock(null);
-        }
-        catch (IOException) when (File.Exists(path) && IsHeldElsewhere(path))
+        catch (IOException e) when ((e.HResult & 0xFFFF) is 32 or 33)
         {
             throw new DataFolderInUseException(folder);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new DataFolderLock(null);
-        }
-    }
-
-    private static bool IsHeldElsewhere(string path)
-    {
-        try
-        {
-            using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            return true;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return false;
-        }
-        catch (IOException)
-        {
-            return true;
         }
     }
 
     /// <inheritdoc />
-    public void Dispose() => _stream?.Dispose();
+    public void Dispose() => _held?.Dispose();
 }
 
 /// <summary>Another copy of the game is using the data folder.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace ForestWitch.Engine.Storage;
@@ -13,7 +15,7 @@ internal static class SettingsCodec
     public static byte[] Encode(IEnumerable<KeyValuePair<string, StoreValue>> entries)
     {
         using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
             w.WriteNumber("format", Format);
@@ -25,7 +27,10 @@ internal static class SettingsCodec
                 {
                     case StoreType.Int: w.WriteNumber("int", value.Int); break;
                     case StoreType.Float: w.WriteNumber("float", value.Float); break;
-                    default: w.WriteString("string", value.String); break;
+                    default:
+                        w.WritePropertyName("string");
+                        w.WriteRawValue(JsonText.Quote(value.String));
+                        break;
                 }
                 w.WriteEndObject();
             }
@@ -36,9 +41,15 @@ internal static class SettingsCodec
         return buffer.ToArray();
     }
 
-    /// <summary>The entries of a file's bytes; throws <see cref="FormatException"/> saying what is wrong.</summary>
-    public static List<KeyValuePair<string, StoreValue>> Decode(ReadOnlyMemory<byte> bytes)
+    /// <summary>
+    /// The entries of a file's bytes. Entries that cannot be read are left out and text that cannot be
+    /// decoded becomes U+FFFD; <see cref="Decoded.Damage"/> then says what. A file that is not the format
+    /// at all throws <see cref="FormatException"/> saying what is wrong.
+    /// </summary>
+    public static Decoded Decode(ReadOnlyMemory<byte> bytes)
     {
+        // Editors on Windows like to start a UTF-8 file with a byte-order mark.
+        if (bytes.Span.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         JsonDocument doc;
         try
         {
@@ -58,25 +69,48 @@ internal static class SettingsCodec
             if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
                 throw new FormatException("no \"entries\" object");
             var result = new List<KeyValuePair<string, StoreValue>>();
+            var dropped = new List<string>();
+            var repaired = new List<string>();
             foreach (var entry in entries.EnumerateObject())
-                result.Add(new(entry.Name, DecodeValue(entry)));
-            return result;
+            {
+                var key = JsonText.Decode(JsonMarshal.GetRawUtf8PropertyName(entry), out var keyRepaired);
+                if (DecodeValue(entry.Value, out var valueRepaired) is not { } value)
+                {
+                    dropped.Add(key);
+                    continue;
+                }
+                if (keyRepaired || valueRepaired) repaired.Add(key);
+                result.Add(new(key, value));
+            }
+            return new Decoded(result, Damage(dropped, repaired));
         }
     }
 
-    private static StoreValue DecodeValue(JsonProperty entry)
+    private static string? Damage(List<string> dropped, List<string> repaired)
     {
-        var v = entry.Value;
-        if (v.ValueKind != JsonValueKind.Object || v.GetPropertyCount() != 1)
-            throw new FormatException($"entry \"{entry.Name}\" is not an object with one typed value");
+        var parts = new List<string>();
+        if (dropped.Count > 0) parts.Add($"entries of the wrong shape left out ({string.Join(", ", dropped)})");
+        if (repaired.Count > 0) parts.Add($"text that is not valid UTF-8 or UTF-16 replaced ({string.Join(", ", repaired)})");
+        return parts.Count == 0 ? null : string.Join("; ", parts);
+    }
+
+    private static StoreValue? DecodeValue(JsonElement v, out bool repaired)
+    {
+        repaired = false;
+        if (v.ValueKind != JsonValueKind.Object || v.GetPropertyCount() != 1) return null;
         var typed = v.EnumerateObject().First();
         var value = typed.Value;
-        return typed.Name switch
+        if (typed.NameEquals("int") && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i)) return StoreValue.Of(i);
+        if (typed.NameEquals("float") && value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var x) && float.IsFinite(x))
+            return StoreValue.Of(x);
+        if (typed.NameEquals("string") && value.ValueKind == JsonValueKind.String)
         {
-            "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => StoreValue.Of(i),
-            "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var x) && float.IsFinite(x) => StoreValue.Of(x),
-            "string" when value.ValueKind == JsonValueKind.String => StoreValue.Of(value.GetString()!),
-            _ => throw new FormatException($"entry \"{entry.Name}\" has a value of the wrong type"),
-        };
+            var quoted = JsonMarshal.GetRawUtf8Value(value);
+            return StoreValue.Of(JsonText.Decode(quoted[1..^1], out repaired));
+        }
+        return null;
     }
+
+    /// <summary>What a file held: the entries that could be read, and what was lost or replaced (null when nothing).</summary>
+    public sealed record Decoded(List<KeyValuePair<string, StoreValue>> Entries, string? Damage);
 }

@@ -1,15 +1,15 @@
-using System.Runtime.InteropServices;
-
 namespace ForestWitch.Engine.Storage;
 
 /// <summary>
-/// The settings file on disk. Writes are atomic: the new content goes to a temporary file in the same
-/// folder, is flushed to the disk and then renamed over the old file, so a killed process leaves the
-/// old file or the new one, never a torn one. A file that cannot be read is moved aside, never deleted.
+/// The settings file on disk, readable and writable by its owner only. Writes are atomic: the new
+/// content goes to a temporary file of its own in the same folder, is flushed to the disk and then
+/// renamed over the old file, so a killed process leaves the old file or the new one, never a torn one.
+/// A file that cannot be read is moved aside, never deleted; one that can be read only in part is
+/// copied aside and what could be read is kept.
 /// </summary>
 public sealed class SettingsFile
 {
-    /// <summary>A settings file larger than this is not read: it cannot be one the game wrote.</summary>
+    /// <summary>A settings file larger than this is not read, and the game never writes one.</summary>
     public const long MaxBytes = 1 << 20;
 
     private readonly Action<string> _report;
@@ -30,33 +30,48 @@ public sealed class SettingsFile
     /// <summary>The settings file's path.</summary>
     public string Path { get; }
 
-    private string TempPath => Path + ".tmp";
-
-    /// <summary>Reads the entries; a missing file gives none, a bad one is moved aside and gives none.</summary>
+    /// <summary>Reads the entries; a missing file gives none, a bad one is set aside and gives what could be read.</summary>
     public List<KeyValuePair<string, StoreValue>> Load()
     {
-        byte[] bytes;
+        var read = RegularFile.Read(Path, MaxBytes);
+        if (read.Problem is { } problem) return MoveAside(problem);
+        if (read.Bytes is not { } bytes) return [];
+        SettingsCodec.Decoded decoded;
         try
         {
-            if (Directory.Exists(Path)) return MoveAside("it is a folder, not a file");
-            var info = new FileInfo(Path);
-            if (!info.Exists) return [];
-            if (info.Length > MaxBytes) return MoveAside($"it is larger than {MaxBytes / (1 << 20)} MB");
-            bytes = File.ReadAllBytes(Path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return MoveAside($"it cannot be read ({e.Message})");
-        }
-        try
-        {
-            return SettingsCodec.Decode(bytes);
+            decoded = SettingsCodec.Decode(bytes);
         }
         catch (FormatException e)
         {
             return MoveAside(bytes.Length == 0 ? "it is empty" : e.Message);
         }
+        if (decoded.Damage is { } damage) KeepAside(bytes, damage, decoded.Entries);
+        return decoded.Entries;
     }
+
+    /// <summary>
+    /// Why nothing can be saved in the folder (it cannot be made, or a file cannot be created in it), or
+    /// null when it can be. When it cannot, the file is not written to at all for the rest of the run.
+    /// </summary>
+    public string? CheckWritable()
+    {
+        try
+        {
+            CreateFolder();
+            var probe = System.IO.Path.Combine(Folder, $"settings.probe.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
+            AtomicFile.WriteNew(probe, [], secret: true);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _readOnly = true;
+            return e.Message.TrimEnd('.');
+        }
+    }
+
+    /// <summary>Removes the temporary files of earlier runs that were killed while they wrote; call while holding the folder's lock.</summary>
+    public void RemoveLeftovers() => AtomicFile.RemoveLeftovers(Folder, "settings.*");
 
     /// <summary>Writes the entries atomically and durably; on failure keeps the old file and says so once.</summary>
     public bool Write(IEnumerable<KeyValuePair<string, StoreValue>> entries)
@@ -65,32 +80,33 @@ public sealed class SettingsFile
         var bytes = SettingsCodec.Encode(entries);
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(TempPath, Path, overwrite: true);
-            SyncFolder();
+            // A file this large would be set aside at the next start: the old one is kept instead.
+            if (bytes.Length > MaxBytes) throw new IOException($"the settings would be larger than {MaxBytes >> 20} MiB");
+            CreateFolder();
+            AtomicFile.Replace(Path, bytes, durable: true, secret: true);
             if (_writeFailing) _report($"settings are saved again to {Path}");
             _writeFailing = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(TempPath);
             if (!_writeFailing)
-                _report($"cannot save settings to {Path} ({e.Message}); the game goes on and keeps them in memory");
+                _report($"cannot save settings to {Path} ({e.Message.TrimEnd('.')}); the game goes on and keeps them in memory");
             _writeFailing = true;
             return false;
         }
     }
 
+    // The XDG rules ask for a new folder readable by its owner only; an existing folder keeps its mode.
+    private void CreateFolder()
+    {
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(Folder);
+        else Directory.CreateDirectory(Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
     private List<KeyValuePair<string, StoreValue>> MoveAside(string why)
     {
-        var aside = $"{Path}.bad-{DateTime.Now:yyyyMMdd-HHmmss}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{Path}.bad-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
+        var aside = AsideName();
         try
         {
             if (Directory.Exists(Path)) Directory.Move(Path, aside);
@@ -101,39 +117,38 @@ public sealed class SettingsFile
         {
             // Writing now would replace a file that may still hold the player's progress.
             _readOnly = true;
-            _report($"settings file {Path} was not usable: {why}, and it cannot be moved aside ({e.Message}); " +
+            _report($"settings file {Path} was not usable: {why}, and it cannot be moved aside ({e.Message.TrimEnd('.')}); " +
                     "the game starts with empty settings and will not save");
         }
         return [];
     }
 
-    private static void TryDelete(string path)
+    // The original stays beside the repaired file, so nothing that was in it is lost.
+    private void KeepAside(byte[] original, string damage, List<KeyValuePair<string, StoreValue>> kept)
     {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        var aside = AsideName();
+        try
+        {
+            AtomicFile.WriteNew(aside, original, secret: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _readOnly = true;
+            _report($"settings file {Path} was damaged: {damage}, and it cannot be copied aside ({e.Message.TrimEnd('.')}); " +
+                    "the game starts with what it could read and will not save");
+            return;
+        }
+        _report($"settings file {Path} was damaged: {damage}; kept what could be read and copied the original to {aside}");
+        Write(kept);
     }
 
-    // The rename is durable only once the folder's entry is on the disk too.
-    private void SyncFolder()
+    private string AsideName()
     {
-        if (OperatingSystem.IsWindows()) return;
-        var fd = Posix.open(Folder, Posix.O_RDONLY);
-        if (fd < 0) return;
-        Posix.fsync(fd);
-        Posix.close(fd);
+        var stamp = $"{Path}.bad-{DateTime.Now:yyyyMMdd-HHmmss}";
+        var aside = stamp;
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside) || IsLink(aside); n++) aside = $"{stamp}-{n}";
+        return aside;
     }
 
-    private static partial class Posix
-    {
-        public const int O_RDONLY = 0;
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int fsync(int fd);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int close(int fd);
-    }
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
 }

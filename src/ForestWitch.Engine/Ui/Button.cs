@@ -11,6 +11,18 @@ public sealed class Button(string handlerName) : Component
     /// <summary>The bound handler; set when the scene is built.</summary>
     public Action? Handler { get; internal set; }
 
+    /// <summary>
+    /// True for the control that focus goes to when its window opens; without one, focus goes to the
+    /// window's first control in reading order. A confirmation marks its safe answer.
+    /// </summary>
+    public bool Main { get; set; }
+
+    /// <summary>A key that presses the button whenever it can be reached, as a pad's Start opens the settings.</summary>
+    public Key? Shortcut { get; set; }
+
+    /// <summary>An object shown beside the button while the pointer rests on it or the focus ring is on it.</summary>
+    public SceneObject? Tooltip { get; set; }
+
     /// <summary>Calls the handler. The frame delivers presses; code rarely calls this itself.</summary>
     public void Press() => Handler?.Invoke();
 }

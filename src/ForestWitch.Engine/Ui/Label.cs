@@ -22,4 +22,7 @@ public sealed class Label(string text = "", float fontSize = 48) : Component
 
     /// <summary>Heavier strokes, for captions.</summary>
     public bool Bold { get; set; }
+
+    /// <summary>Self-voicing reads the text aloud when it comes into view or changes: dialogue lines, readings, questions.</summary>
+    public bool Spoken { get; set; }
 }

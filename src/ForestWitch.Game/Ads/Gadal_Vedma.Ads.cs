@@ -16,8 +16,8 @@ public sealed partial class Gadal_Vedma
 
     private void SetUpAds()
     {
-        adUnitId = InterstitialPoll.Unit(Controller.Test_Mode, Controller.adUnitId_Ball);
-        adVideoId = Controller.Test_Mode ? Controller.adUnitId_Video_Test : Controller.adUnitId_Video_Replay;
+        adUnitId = AdUnits.Interstitial(Controller.Test_Mode, Controller.adUnitId_Ball);
+        adVideoId = AdUnits.RewardedVideo(Controller.Test_Mode);
         Ads.Initialize(Controller.appId);
         rewardedVideo = Ads.RewardedVideo;
         rewardedVideo.OnAdLoaded += HandleRewardedVideoLoaded;

@@ -21,7 +21,4 @@ internal static class InterstitialPoll
         interstitial.Show();
         non = 0;
     }
-
-    /// <summary>The interstitial unit of a scene: the test unit in test mode, else the scene's own.</summary>
-    public static string Unit(bool testMode, string sceneUnit) => testMode ? Controller.adUnitId_Test : sceneUnit;
 }

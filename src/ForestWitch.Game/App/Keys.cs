@@ -36,6 +36,9 @@ public static class Keys
     /// <summary>int 0 to 29: today's love prediction entry.</summary>
     public const string My_Index_2 = "My_Index_2";
 
+    /// <summary>int 0 or 1: 1 while self-voicing speaks the game's texts (the V key turns it on and off).</summary>
+    public const string Self_Voicing = "Self_Voicing";
+
     /// <summary>int 58 to 99: today's love probability in percent.</summary>
     public const string My_Index_3 = "My_Index_3";
 }

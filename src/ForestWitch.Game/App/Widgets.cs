@@ -10,10 +10,14 @@ internal static class Widgets
     /// <summary>Caption text: warm parchment white.</summary>
     public static readonly Color CaptionColor = new(1f, 0.96f, 0.86f, 1);
 
-    /// <summary>A window: a dimmed backdrop over the whole screen and a panel at (x, y, w, h); hidden.</summary>
+    /// <summary>
+    /// A window: a dimmed backdrop over the whole screen and a panel at (x, y, w, h); hidden. While it is
+    /// open it takes all input, as its backdrop says.
+    /// </summary>
     public static SceneObject Window(SceneObject canvas, string name, float x, float y, float width, float height)
     {
         var window = canvas.Fill(name).WithImage("window_dim", new Color(0, 0, 0, 0.55f)).Hidden();
+        window.Add(new Modal());
         window.Child(name + "_Panel", x, y, width, height).WithImage("window_panel");
         return window;
     }
@@ -26,7 +30,30 @@ internal static class Widgets
         float width = 360, float height = 140, string sprite = "button_wide")
     {
         var button = parent.Child(handler, x, y, width, height).WithImage(sprite).WithButton(handler);
-        button.Child(caption, 24, 12, width - 48, height - 24).WithLabel("", 50, CaptionColor, bold: true);
+        var (left, top, boxWidth, boxHeight) = CaptionBox(width, height);
+        button.Child(caption, left, top, boxWidth, boxHeight).WithLabel("", 50, CaptionColor, bold: true);
+        return button;
+    }
+
+    // The pill's caption area in the default window: its inner border runs 26 units inside the
+    // button's left, top and right edges and 30 inside its bottom, with half-circle ends, and a sparkle
+    // sits in each end, its point reaching 0.07 of the height past a centre 12 + 0.55 × (height - 28) / 2
+    // units in from the side. The caption's box lies between the sparkles, half the button's height
+    // and centred on the border, so its corners stay inside the round ends.
+    private static (float Left, float Top, float Width, float Height) CaptionBox(float width, float height)
+    {
+        const float gap = 2;
+        var sparkle = 12 + 0.55f * (height - 28) / 2 + 0.07f * height;
+        var left = sparkle + gap;
+        var boxHeight = height / 2;
+        var middle = (26 + height - 30) / 2;
+        return (left, middle - boxHeight / 2, width - 2 * left, boxHeight);
+    }
+
+    /// <summary>Marks the button that focus goes to when its window opens; returns it.</summary>
+    public static SceneObject Main(SceneObject button)
+    {
+        button.Get<Button>()!.Main = true;
         return button;
     }
 
@@ -41,15 +68,18 @@ internal static class Widgets
 
     /// <summary>
     /// The exit confirmation window that the menu and every scene's controller share: the question (and
-    /// for the controller its warning), an exit button calling Exit and a cancel button calling Exit_Otmena.
+    /// for the controller its warning), an exit button calling Exit and a cancel button calling Exit_Otmena,
+    /// which has the focus when the window opens, so that Enter pressed once too often does not quit.
     /// </summary>
     public static SceneObject ExitWindow(SceneObject canvas)
     {
-        var window = Window(canvas, "Exit_Window", 90, 620, 900, 680);
+        // The controller's question and warning take four lines in the longer languages: the text keeps
+        // clear of the gold frame, its corner diamonds and the star on top, and the buttons sit below it.
+        var window = Window(canvas, "Exit_Window", 60, 570, 960, 780);
         var panel = Panel(window);
-        Text(panel, "Exit_Text", 60, 70, 780, 330, 56);
-        CaptionButton(panel, "Exit", "Exit_Text_Exit", 60, 450);
-        CaptionButton(panel, "Exit_Otmena", "Exit_Text_Otmena", 480, 450);
+        Text(panel, "Exit_Text", 90, 110, 780, 390, 56).Spoken();
+        CaptionButton(panel, "Exit", "Exit_Text_Exit", 90, 560);
+        Main(CaptionButton(panel, "Exit_Otmena", "Exit_Text_Otmena", 510, 560));
         return window;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ForestWitch.Engine.Objects;
-using ForestWitch.Engine.Routines;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
 
@@ -8,7 +7,9 @@ namespace ForestWitch.Game;
 
 /// <summary>
 /// A story episode: the wide background pans left while the place caption fades in, then back right
-/// while it fades out, and the caption goes. Its lines exist in Russian only.
+/// while it fades out, and the caption goes. Its lines exist in Russian only. The episode ends there, on
+/// its third step: the speech boxes, their Next buttons and the lines are laid out for the steps that will
+/// tell the story, but no step puts a line up yet, so the Next buttons stay hidden and call nothing.
 /// </summary>
 public sealed class Day_0_1 : SceneScript
 {
@@ -53,7 +54,11 @@ public sealed class Day_0_1 : SceneScript
     private Image? Child_1_Image;
     private float Place_Box_Alpha;
     private int Episod;
+    // The step a Next tap would enter, kept like the other dialogue scenes' buffer; no tap reads it yet,
+    // only the driver's dump.
+#pragma warning disable CS0414
     private int Episod_Buffer;
+#pragma warning restore CS0414
     private string Language = "";
     private readonly string[] Texts = new string[16];
 
@@ -109,16 +114,5 @@ public sealed class Day_0_1 : SceneScript
     {
         Place_Box_Image.Color = Color.WhiteWithAlpha(Place_Box_Alpha);
         Place_Box_Text.Color = Grey.WithAlpha(Place_Box_Alpha);
-    }
-
-    private IEnumerable<Wait> Go_3() => NextButtons.After(Controller.Zadergka_Razgovora, Next_Button_Player, Next_Button_Child);
-
-    /// <summary>The speech boxes' Next buttons: both go, and the story moves on a step.</summary>
-    public void Next_Button()
-    {
-        Next_Button_Player.SetActive(false);
-        Next_Button_Child.SetActive(false);
-        Episod_Buffer += 1;
-        Episod = Episod_Buffer;
     }
 }

@@ -20,7 +20,7 @@ internal static class EpisodeLayouts
         canvas.Child("Child_2", 540, 860, 500, 900).WithImage("child_2");
         var caption = canvas.Child("Place_Box_G", 140, 200, 800, 260);
         caption.Fill("Place_Box_Image").WithImage("place_box", Clear);
-        caption.Child("Place_Box_Text", 40, 30, 720, 200).WithLabel(Caption, 56, new Color(0.196f, 0.196f, 0.196f, 0));
+        caption.Child("Place_Box_Text", 40, 30, 720, 200).WithLabel(Caption, 56, new Color(0.196f, 0.196f, 0.196f, 0)).Spoken();
         SpeechBox(canvas, "Player", 1560);
         SpeechBox(canvas, "Child", 1560);
         canvas.Child("Day_0_1", 0, 0, 0, 0).Add(new Day_0_1());
@@ -30,8 +30,8 @@ internal static class EpisodeLayouts
     private static void SpeechBox(SceneObject canvas, string who, float y)
     {
         var box = canvas.Child($"Text_Box_{who}", 60, y, 960, 340).WithImage("speech_box_small").Hidden();
-        box.Child($"Text_Box_{who}_Text", 60, 50, 840, 240).WithLabel("", 50, Widgets.CaptionColor);
-        canvas.Child($"Next_Button_{who}", 880, y + 200, 150, 150).WithImage("button_next").WithButton("Next_Button").Hidden();
+        box.Child($"Text_Box_{who}_Text", 60, 50, 840, 240).WithLabel("", 50, Widgets.CaptionColor).Spoken();
+        canvas.Child($"Next_Button_{who}", 880, y + 200, 150, 150).WithImage("button_next").Hidden();
     }
 
     public static void Comics(Scene scene)

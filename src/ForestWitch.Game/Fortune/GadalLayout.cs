@@ -39,6 +39,7 @@ internal static class GadalLayout
         var gadal = canvas.Child("Gadal", 0, 0, 0, 0).Add(new Gadal_Vedma());
         gadal.Gadal_Buttons = [.. Enumerable.Range(1, 3).Select(i => choice.Children.First(c => c.Name == $"Go_Gadal_{i}_Button"))];
         gadal.Gadal_Buttons_Image = [.. gadal.Gadal_Buttons.Select(b => b.Get<Image>()!)];
+        gadal.Gadal_Buttons_Tip = [.. gadal.Gadal_Buttons.Select(b => b.Get<Button>()!.Tooltip!.Children[0].Get<Label>()!)];
         Widgets.Controller(scene, "music_fortune");
     }
 
@@ -72,7 +73,17 @@ internal static class GadalLayout
         }
         choice.Child("Finish_Button", 160, 1500, 220, 220).WithImage("button_finish").WithButton("Finish_Button_Click").Hidden();
         choice.Child("Replay_Button", 700, 1500, 220, 220).WithImage("button_replay").WithButton("Replay_Ads_Button").Hidden();
+        for (var i = 1; i <= 3; i++) Tip(choice, i);
         return choice;
+    }
+
+    // A tip in the gap under a reading button, its tail pointing up at the button, drawn over the whole
+    // choice screen: it names the reading while the pointer rests on the button or the focus ring is on it.
+    private static void Tip(SceneObject choice, int i)
+    {
+        var tip = choice.Child($"Go_Gadal_{i}_Tip", 250, 590 + (i - 1) * 400, 580, 112).WithImage("speech_box_small").Hidden();
+        tip.Child($"Go_Gadal_{i}_Tip_Text", 40, 22, 500, 70).WithLabel("", 42, Widgets.CaptionColor);
+        choice.Children.First(c => c.Name == $"Go_Gadal_{i}_Button").Get<Button>()!.Tooltip = tip;
     }
 
     private static void ReadingWindow(SceneObject canvas, int n, string icon)
@@ -80,8 +91,8 @@ internal static class GadalLayout
         var window = canvas.Fill($"Gadal_Window_{n}").Hidden();
         var sheet = window.Child($"Gadal_Window_{n}_Sheet", 60, 170, 960, 1560).WithImage("parchment");
         sheet.Child($"W{n}_Icon", 380, 90, 200, 200).WithImage(icon, Clear);
-        sheet.Child($"Data_Text_{n}", 130, 310, 700, 90).WithLabel("", 50, Clear);
-        sheet.Child($"Gadal_Text_{n}", 110, 440, 740, 820).WithLabel("", 62, Clear);
+        sheet.Child($"Data_Text_{n}", 130, 310, 700, 90).WithLabel("", 50, Clear).Spoken();
+        sheet.Child($"Gadal_Text_{n}", 110, 440, 740, 820).WithLabel("", 62, Clear).Spoken();
         sheet.Child($"Next_W{n}", 390, 1300, 180, 180).WithImage("button_next").WithButton("Go_Back_Gadal_Button").Hidden();
     }
 
@@ -89,7 +100,7 @@ internal static class GadalLayout
     {
         var window = Widgets.Window(canvas, "Ads_Window", 90, 620, 900, 680);
         var panel = Widgets.Panel(window);
-        Widgets.Text(panel, "Ads_Text", 60, 60, 780, 300, 54);
+        Widgets.Text(panel, "Ads_Text", 60, 60, 780, 300, 54).Spoken();
         panel.Child("UserOptToWatchAd", 130, 420, 180, 180).WithImage("button_watch").WithButton("UserOptToWatchAd");
         Widgets.CaptionButton(panel, "Ads_Cancel", "Ads_Text_Otmena", 440, 440);
     }

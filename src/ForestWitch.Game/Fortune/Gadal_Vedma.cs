@@ -77,6 +77,9 @@ public sealed partial class Gadal_Vedma : SceneScript
     /// <summary>The reading buttons' images, faded in one after another.</summary>
     public Image[] Gadal_Buttons_Image = null!;
 
+    /// <summary>The reading buttons' tooltips, which name each reading.</summary>
+    public Label[] Gadal_Buttons_Tip = null!;
+
     /// <summary>Today's horoscope has been shown.</summary>
     public SceneObject Ready_Icon_1 = null!;
 
@@ -186,6 +189,8 @@ public sealed partial class Gadal_Vedma : SceneScript
         var texts = ScreenTexts.Of("gadal", LanguageTable.DisplayFile(Language));
         Ads_Text.Text = texts["ads_text"];
         Ads_Text_Otmena.Text = texts["ads_cancel"];
+        var tips = texts.List("choice_tips");
+        for (var i = 0; i < Gadal_Buttons_Tip.Length; i++) Gadal_Buttons_Tip[i].Text = tips[i];
         ShowReading();
         PickWeekdayRemarks(texts);
         Texts[0] = texts["greeting_prefix"] + GG_Name + "!";

@@ -79,7 +79,7 @@ public sealed class Menu : SceneScript
     /// <inheritdoc />
     public override void Start()
     {
-        adUnitId = InterstitialPoll.Unit(Controller.Test_Mode, Controller.adUnitId_Menu);
+        adUnitId = AdUnits.Interstitial(Controller.Test_Mode, Controller.adUnitId_Menu);
         Ads.Initialize(Controller.appId);
         interstitial = Ads.CreateInterstitial(adUnitId);
         interstitial.LoadAd(AdRequest.Default());

@@ -15,50 +15,55 @@ public class LayoutTests
     [InlineData("한국어 テスト 们")] // 们 is in the Chinese subset only
     public void MixedScriptsFindAGlyphForEveryCharacter(string text)
     {
-        var laid = Layout.Lay(text, 50, 2000, 200, TextAlignment.Center, bold: false);
+        var laid = Layout.Lay(text, 50, 2000, 200, TextAlignment.Center, bold: false, "en");
         Assert.Empty(laid.MissingCodePoints);
         Assert.True(laid.Fits);
     }
 
     [Theory]
-    [InlineData("花", "Japanese")]
-    [InlineData("们", "Chinese")]
-    [InlineData("한", "Korean")]
-    [InlineData("ก?", "Thai", "Latin")]
-    [InlineData("e\u0301\u200D", "Latin")] // a mark and a joiner stay with their letter's font
-    [InlineData("क\u093F", "Devanagari")]
-    public void EachCharacterTakesTheFirstFontOfTheChainThatHasIt(string text, params string[] scripts)
+    [InlineData("ja", "花", "Japanese")]
+    [InlineData("ko", "花", "Korean")]
+    [InlineData("en", "花子", "SimplifiedChinese")] // Han alone in another language: Simplified, unless it is Traditional only
+    [InlineData("en", "陳美玲", "TraditionalChinese")]
+    [InlineData("ru", "山田はな", "Japanese")] // kana make it Japanese
+    [InlineData("en", "한", "Korean")]
+    [InlineData("th", "ก?", "Thai", "Latin")] // the Thai font has no "?"
+    [InlineData("en", "e\u0301\u200D", "Latin")] // a mark and a joiner stay with their letter's font
+    [InlineData("hi", "क\u093F", "Devanagari")]
+    [InlineData("en", "Hi 👋🏽!", "Latin", "Emoji", "Latin")]
+    [InlineData("en", "1️⃣ 1", "Emoji", "Latin")] // a keycap, then a plain digit
+    [InlineData("en", "«محمد»", "Arabic")] // punctuation takes the script around it
+    public void EachCharacterGoesToTheFamilyOfItsScriptAndLanguage(string language, string text, params string[] families)
     {
-        var runs = ShippedText.Fonts.Runs(text, bold: false);
-        var families = ShippedText.Fonts.Families;
-        Assert.Equal(scripts, runs.Select(r => families.First(f => f.Any == r.Font.Face).Script));
+        var runs = ShippedText.Fonts.Runs(text, bold: false, language);
+        Assert.Equal(families, runs.Select(r => ShippedText.Fonts.Families.First(f => f.Any == r.Font.Face).Name));
     }
 
     [Fact]
     public void Bold_uses_a_bold_face_where_shipped_and_emboldens_otherwise()
     {
-        var latin = Assert.Single(ShippedText.Fonts.Runs("Ok", bold: true)).Font;
-        var japanese = Assert.Single(ShippedText.Fonts.Runs("はい", bold: true)).Font;
+        var latin = Assert.Single(ShippedText.Fonts.Runs("Ok", bold: true, "ja")).Font;
+        var japanese = Assert.Single(ShippedText.Fonts.Runs("はい", bold: true, "ja")).Font;
         Assert.Equal(("NotoSans-Bold.ttf", false), (latin.Face.Name, latin.Embolden));
-        Assert.Equal(("NotoSansJP-Subset-Regular.otf", true), (japanese.Face.Name, japanese.Embolden));
+        Assert.Equal(("Noto Sans CJK JP", true), (japanese.Face.Typeface.FamilyName, japanese.Embolden));
     }
 
     [Fact]
     public void Devanagari_is_shaped_with_conjuncts_and_the_short_i_before_its_consonant()
     {
         var fonts = ShippedText.Fonts;
-        var devanagari = fonts.Families.First(f => f.Script == "Devanagari").Regular!;
+        var devanagari = fonts.Families.First(f => f.Name == "Devanagari").Any!;
         devanagari.Shaping.TryGetNominalGlyph(0x0915, out var ka);
         devanagari.Shaping.TryGetNominalGlyph(0x094D, out var virama);
 
         // कि: the vowel sign (in the width variant that fits its consonant) is drawn first.
-        var ki = Shaper.Shape("कि", fonts, bold: false).Glyphs;
+        var ki = Shaper.Shape("कि", fonts, bold: false, "hi", BidiLevels.ForSystem).Glyphs;
         Assert.Equal(2, ki.Count);
         Assert.NotEqual(ka, ki[0].Glyph);
         Assert.Equal(ka, ki[1].Glyph);
 
         // क्या: the half form of क joins य; no visible virama is left.
-        var kya = Shaper.Shape("क्या", fonts, bold: false).Glyphs;
+        var kya = Shaper.Shape("क्या", fonts, bold: false, "hi", BidiLevels.ForSystem).Glyphs;
         Assert.DoesNotContain(kya, g => g.Glyph == virama);
         Assert.True(kya.Count < "क्या".Length);
     }
@@ -105,7 +110,7 @@ public class LayoutTests
     [Fact]
     public void A_line_break_always_breaks_and_empty_lines_keep_their_place()
     {
-        var laid = Layout.Lay("one\n\nthree", 40, 1000, 1000, TextAlignment.TopLeft, bold: false);
+        var laid = Layout.Lay("one\n\nthree", 40, 1000, 1000, TextAlignment.TopLeft, bold: false, "en");
         Assert.Equal(3, laid.Lines.Count);
         Assert.Empty(laid.Lines[1].Glyphs);
         Assert.Equal(40, laid.FontSize);
@@ -114,7 +119,7 @@ public class LayoutTests
     [Fact]
     public void Text_wraps_at_the_box_width_before_it_shrinks()
     {
-        var laid = Layout.Lay("The witch reads the stars for you", 50, 500, 400, TextAlignment.Center, bold: false);
+        var laid = Layout.Lay("The witch reads the stars for you", 50, 500, 400, TextAlignment.Center, bold: false, "en");
         Assert.True(laid.Lines.Count > 1);
         Assert.Equal(50, laid.FontSize);
         Assert.All(laid.Lines, l => Assert.InRange(l.Width, 1, 500));
@@ -124,12 +129,12 @@ public class LayoutTests
     public void Too_long_a_text_shrinks_in_small_steps_until_it_fits()
     {
         var text = "The witch reads the stars for you and tells you what the day will bring";
-        var laid = Layout.Lay(text, 60, 600, 150, TextAlignment.Center, bold: false);
+        var laid = Layout.Lay(text, 60, 600, 150, TextAlignment.Center, bold: false, "en");
         Assert.True(laid.Fits);
         Assert.InRange(laid.FontSize, 60 * TextLayout.ShrinkFloor, 59);
         // The step before did not fit: laid out from that size, the text still has to shrink.
         var previousStep = laid.FontSize + 60 * 0.04f;
-        Assert.True(Layout.Lay(text, previousStep, 600, 150, TextAlignment.Center, bold: false).FontSize < previousStep);
+        Assert.True(Layout.Lay(text, previousStep, 600, 150, TextAlignment.Center, bold: false, "en").FontSize < previousStep);
         Assert.All(laid.Lines, l => Assert.True(l.Width <= 600 && l.Bottom <= 150));
     }
 
@@ -138,7 +143,7 @@ public class LayoutTests
     [InlineData("many words that will never fit into this small box at all", 300, 40)] // too tall
     public void AtTheFloorATextThatCannotFitIsCutAndStaysInsideTheBox(string text, float width, float height)
     {
-        var laid = Layout.Lay(text, 60, width, height, TextAlignment.Center, bold: false);
+        var laid = Layout.Lay(text, 60, width, height, TextAlignment.Center, bold: false, "en");
         Assert.False(laid.Fits);
         Assert.Equal(60 * TextLayout.ShrinkFloor, laid.FontSize, 3);
         Assert.All(laid.Lines, l => Assert.True(l.Left >= 0 && l.Left + l.Width <= width + 0.01f && l.Top >= 0 && l.Bottom <= height + 0.01f));
@@ -151,9 +156,36 @@ public class LayoutTests
     [InlineData("TopCenter", -1f, 0f)]
     public void Lines_sit_in_the_box_by_the_alignment(string alignment, float left, float top)
     {
-        var laid = Layout.Lay("Ok", 40, 400, 200, Enum.Parse<TextAlignment>(alignment), bold: false);
+        var laid = Layout.Lay("Ok", 40, 400, 200, Enum.Parse<TextAlignment>(alignment), bold: false, "en");
         var line = Assert.Single(laid.Lines);
         Assert.Equal(left >= 0 ? left : (400 - line.Width) / 2, line.Left, 2);
         Assert.Equal(top >= 0 ? top : (200 - (line.Bottom - line.Top)) / 2, line.Top, 2);
+    }
+
+    [Theory]
+    [InlineData("ja", "今日はとても良い天気ですね。", 13)] // greedy: 12 characters, then "ね。" alone
+    [InlineData("th", "วันนี้อากาศดีมากเลยนะ", 6)]
+    [InlineData("en", "The stars say that today is a good day", 9)]
+    public void A_wrapped_paragraph_is_balanced_so_its_last_line_is_not_a_lone_piece(string language, string text, float ems)
+    {
+        var laid = Layout.Lay(text, 40, ems * 40, 400, TextAlignment.Center, bold: false, language);
+        Assert.Equal(40, laid.FontSize);
+        Assert.True(laid.Lines.Count >= 2);
+        var last = laid.Lines[^1];
+        Assert.NotEmpty(LineBreaks.ForSystem.Opportunities(last.Text.TrimEnd()));
+        // Even lines: none is much longer than the last.
+        Assert.All(laid.Lines, l => Assert.True(l.Width < last.Width * 2.5f, $"\"{l.Text}\" against the last \"{last.Text}\""));
+    }
+
+    [Fact]
+    public void Balancing_keeps_the_kinsoku_rules()
+    {
+        // No line starts with a small kana, a closing bracket or a full stop, however the lines are evened.
+        var text = "「ちょっと待って」と彼女は言った。それから、ゆっくりと振り返った。";
+        foreach (var ems in new[] { 5f, 6f, 7f, 9f, 11f })
+        {
+            var laid = Layout.Lay(text, 40, ems * 40, 2000, TextAlignment.Center, bold: false, "ja");
+            Assert.All(laid.Lines.Skip(1), l => Assert.DoesNotContain(l.Text[0], "ょっ」、。"));
+        }
     }
 }

@@ -9,7 +9,7 @@ internal static class ShippedText
 
     public static FontChain Fonts { get; } = FontChain.LoadShipped(Reports.Add);
 
-    public static TextLayout Layout { get; } = new(Fonts, LineBreaks.ForSystem);
+    public static TextLayout Layout { get; } = new(Fonts, LineBreaks.ForSystem, BidiLevels.ForSystem);
 
     /// <summary>What loading the fonts reported: nothing, when every shipped file is there.</summary>
     public static IReadOnlyList<string> LoadReports => Reports;

@@ -16,6 +16,8 @@ internal static partial class ShownTexts
             foreach (var line in GadalLines(t)) yield return new("Gadal", "Text_Box_Vedma_Text", file, line);
             yield return new("Gadal", "Ads_Text", file, t["ads_text"]);
             yield return new("Gadal", "Ads_Text_Otmena", file, t["ads_cancel"]);
+            var tips = t.List("choice_tips");
+            for (var i = 0; i < tips.Length; i++) yield return new("Gadal", $"Go_Gadal_{i + 1}_Tip_Text", file, tips[i]);
             yield return new("Gadal", "Data_Text_1", file, Date);
         }
         foreach (var language in LanguageTable.All)

@@ -23,7 +23,7 @@ public class ShownTextsFitTests
                 failures.Add($"{where}: the scene has no label named {shown.Label}");
                 continue;
             }
-            var laid = ShippedText.Layout.Lay(shown.Text, label.FontSize, obj.Size.X, obj.Size.Y, label.Alignment, label.Bold);
+            var laid = ShippedText.Layout.Lay(shown.Text, label.FontSize, obj.Size.X, obj.Size.Y, label.Alignment, label.Bold, shown.Language);
             if (laid.MissingCodePoints.Count > 0)
                 failures.Add($"{where}: no shipped font has {string.Join(" ", laid.MissingCodePoints.Select(c => $"U+{c:X4}"))}");
             if (!laid.Fits)
@@ -31,8 +31,33 @@ public class ShownTextsFitTests
             foreach (var line in laid.Lines)
                 if (line.Left < 0 || line.Left + line.Width > obj.Size.X + 0.01f || line.Bottom > obj.Size.Y + 0.01f)
                     failures.Add($"{where}: a line lies outside the box");
+            if (LoneLastLine(shown.Text, laid) is { } lone)
+                failures.Add($"{where}: its last line \"{lone}\" is a lone piece");
         }
         Assert.True(count > 0, "ShownTexts.All() gave no texts");
         Assert.True(failures.Count == 0, new StringBuilder().AppendJoin('\n', failures).ToString());
+    }
+
+    // The last line of a paragraph that wrapped, when it is short (under half the paragraph's widest
+    // line) and holds a single word, or fewer than two letters of Chinese or Japanese.
+    private static string? LoneLastLine(string text, LaidOutText laid)
+    {
+        var lines = laid.Lines;
+        var paragraphs = text.Split('\n');
+        var first = 0;
+        foreach (var paragraph in paragraphs)
+        {
+            var count = 0;
+            for (var length = 0; first + count < lines.Count && length < paragraph.Length; count++) length += lines[first + count].Text.Length;
+            var own = lines.Skip(first).Take(count).ToList();
+            first += Math.Max(count, 1);
+            if (count < 2 || own[^1].Width >= own.Max(l => l.Width) / 2) continue;
+            var last = own[^1].Text.TrimEnd();
+            var letters = last.EnumerateRunes().Count(Rune.IsLetter);
+            var pieces = LineBreaks.ForSystem.Opportunities(last).Count + 1;
+            var ideographic = last.Any(PlainLineBreaks.IsIdeographic);
+            if (ideographic ? letters < 2 : pieces < 2) return last;
+        }
+        return null;
     }
 }

@@ -17,16 +17,23 @@ internal sealed class GameRun : IDisposable
     private readonly System.Text.StringBuilder _errors = new();
     private readonly SemaphoreSlim _lineArrived = new(0);
 
-    public GameRun(string? display, string lang, string script, IDictionary<string, string>? environment = null, string? scene = null,
+    public GameRun(string? display, string lang, string? script, IDictionary<string, string>? environment = null, string? scene = null,
         string? program = null, string[]? options = null)
     {
         Folder = Directory.CreateTempSubdirectory("forest-witch-test-").FullName;
-        var scriptFile = Path.Combine(Folder, "script.txt");
-        File.WriteAllText(scriptFile, script);
-        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Started in its own folder, so that anything it writes into the current folder shows.
+        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = Folder };
         foreach (var a in new[] { program ?? Path.Combine(AppContext.BaseDirectory, "forest-witch.dll"), "--data-dir", Path.Combine(Folder, "data"),
-                     "--lang", lang, "--ads", "nofill", "--seed", "7", "--script", scriptFile })
+                     "--lang", lang, "--ads", "nofill", "--seed", "7" })
             start.ArgumentList.Add(a);
+        // Without a script the game plays as for a player, until the test ends it.
+        if (script is not null)
+        {
+            var scriptFile = Path.Combine(Folder, "script.txt");
+            File.WriteAllText(scriptFile, script);
+            start.ArgumentList.Add("--script");
+            start.ArgumentList.Add(scriptFile);
+        }
         if (scene is not null)
         {
             start.ArgumentList.Add("--scene");
@@ -90,6 +97,16 @@ internal sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>The game's process id, which names its temporary files.</summary>
+    public int Pid => _process.Id;
+
+    /// <summary>Kills the game at once (SIGKILL), as a crash or a power cut would end it.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
     /// <summary>Waits for the game to end and gives its exit status.</summary>
     public int Exit(double seconds = 90)
     {
@@ -101,6 +118,9 @@ internal sealed class GameRun : IDisposable
         _process.WaitForExit();
         return _process.ExitCode;
     }
+
+    /// <summary>True once the game has ended.</summary>
+    public bool HasExited => _process.HasExited;
 
     /// <summary>The game's window on the display.</summary>
     public string Window(string display)
@@ -122,18 +142,8 @@ internal sealed class GameRun : IDisposable
         }
     }
 
-    /// <summary>Presses and releases the left button over a canvas point, holding it for a few frames as a hand would.</summary>
-    public void Click(string display, Vector2 canvasPoint)
-    {
-        Point(display, canvasPoint);
-        Thread.Sleep(100);
-        Tools.XDo(display, "mousedown", "1");
-        Thread.Sleep(120);
-        Tools.XDo(display, "mouseup", "1");
-    }
-
     /// <summary>Moves the pointer over a canvas point of the window.</summary>
-    public void Point(string display, Vector2 canvasPoint)
+    public void MoveTo(string display, Vector2 canvasPoint)
     {
         var window = Window(display);
         var geometry = Tools.XDo(display, "getwindowgeometry", "--shell", window);
@@ -141,6 +151,24 @@ internal sealed class GameRun : IDisposable
         var view = CanvasView.Fit(Value("WIDTH"), Value("HEIGHT"));
         var p = view.ToScreen(canvasPoint);
         Tools.XDo(display, "mousemove", "--window", window, ((int)p.X).ToString(), ((int)p.Y).ToString());
+    }
+
+    /// <summary>Presses and releases the left button over a canvas point, holding it for a few frames as a hand would.</summary>
+    public void Click(string display, Vector2 canvasPoint)
+    {
+        MoveTo(display, canvasPoint);
+        Thread.Sleep(100);
+        Tools.XDo(display, "mousedown", "1");
+        Thread.Sleep(120);
+        Tools.XDo(display, "mouseup", "1");
+    }
+
+    /// <summary>A click as <c>xdotool click</c> makes it: press and release a few milliseconds apart, inside one frame.</summary>
+    public void QuickClick(string display, Vector2 canvasPoint)
+    {
+        MoveTo(display, canvasPoint);
+        Thread.Sleep(100);
+        Tools.XDo(display, "click", "1");
     }
 
     /// <summary>Gives the window the keyboard, then sends keys or text with xdotool (for example "key", "Escape").</summary>

@@ -49,9 +49,9 @@ public class LooksTests(Xvfb xvfb)
         if (hovered is not null)
         {
             var (tl, br) = SceneBoxes.CanvasRect(SceneBoxes.Find(scene ?? "Menu", hovered)!);
-            game.Point(xvfb.Display, (tl + br) / 2);
+            game.MoveTo(xvfb.Display, (tl + br) / 2);
             Thread.Sleep(300);
-            game.Point(xvfb.Display, new Vector2(20, 1900));
+            game.MoveTo(xvfb.Display, new Vector2(20, 1900));
         }
         // Let the window show a few frames drawn in part over the whole one.
         Thread.Sleep(400);

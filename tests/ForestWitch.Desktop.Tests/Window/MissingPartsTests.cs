@@ -10,7 +10,7 @@ public sealed class MissingPartsTests(Xvfb xvfb) : IDisposable
     private static bool HasSoundCard =>
         File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal);
 
-    [Fact]
+    [WindowFact]
     public void Without_a_sound_card_only_one_line_says_so_and_the_game_plays_silent()
     {
         using var game = new GameRun(xvfb.Display, "en", "frames 20\nclick Settings_Button\nframes 5\ndump\n");
@@ -20,7 +20,7 @@ public sealed class MissingPartsTests(Xvfb xvfb) : IDisposable
         Assert.Contains("Settings_Window", game.Dumps[^1].GetProperty("visible").EnumerateArray().Select(e => e.GetString()));
     }
 
-    [Fact]
+    [WindowFact]
     public void A_missing_font_file_is_named_in_one_line_and_the_game_plays_on()
     {
         // The installation, as links to the built files, with the Thai font left out. The program itself is

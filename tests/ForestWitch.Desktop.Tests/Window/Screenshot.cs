@@ -1,3 +1,4 @@
+using System.Numerics;
 using ForestWitch.Desktop.Rendering;
 using ForestWitch.Engine.Objects;
 using SkiaSharp;
@@ -21,6 +22,9 @@ internal sealed class Screenshot : IDisposable
 
     public int Height => _bitmap.Height;
 
+    /// <summary>The colour at a pixel.</summary>
+    public SKColor Pixel(int x, int y) => _bitmap.GetPixel(x, y);
+
     /// <summary>
     /// Against a screenshot of the same screen in another language, where only texts and the logo may
     /// differ: how many pixels of each label box differ (its text drawn), and how many differing pixels
@@ -43,6 +47,50 @@ internal sealed class Screenshot : IDisposable
             if (!boxes.Any(b => b.Contains(x, y))) spilled++;
         }
         return (drawn, spilled);
+    }
+
+    /// <summary>
+    /// The hard edges inside the object's box: pixels whose brightness differs from the next one to the
+    /// right by more than half the range. Text drawn at the screen's own resolution has many; text drawn
+    /// smaller and stretched has its edges smeared over two pixels and few.
+    /// </summary>
+    public int HardEdges(SceneObject obj)
+    {
+        var box = Pixels(CanvasView.Fit(Width, Height), obj, grow: 0);
+        var edges = 0;
+        for (var y = Math.Max(0, box.Top); y < Math.Min(Height, box.Bottom); y++)
+        for (var x = Math.Max(0, box.Left); x < Math.Min(Width - 1, box.Right); x++)
+            if (Math.Abs(Brightness(_bitmap.GetPixel(x, y)) - Brightness(_bitmap.GetPixel(x + 1, y))) > 128) edges++;
+        return edges;
+    }
+
+    private static int Brightness(SKColor c) => (c.Red * 3 + c.Green * 6 + c.Blue) / 10;
+
+    /// <summary>How many pixels inside a canvas rectangle differ from the other screenshot's.</summary>
+    public int DifferingIn(Screenshot other, Vector2 topLeft, Vector2 bottomRight)
+    {
+        var view = CanvasView.Fit(Width, Height);
+        var (a, b) = (view.ToScreen(topLeft), view.ToScreen(bottomRight));
+        var count = 0;
+        for (var y = Math.Max(0, (int)a.Y); y < Math.Min(Height, (int)MathF.Ceiling(b.Y)); y++)
+        for (var x = Math.Max(0, (int)a.X); x < Math.Min(Width, (int)MathF.Ceiling(b.X)); x++)
+            if (Differs(_bitmap.GetPixel(x, y), other._bitmap.GetPixel(x, y))) count++;
+        return count;
+    }
+
+    /// <summary>The summed brightness (red + green + blue) of the pixels inside a canvas rectangle.</summary>
+    public long BrightnessIn(Vector2 topLeft, Vector2 bottomRight)
+    {
+        var view = CanvasView.Fit(Width, Height);
+        var (a, b) = (view.ToScreen(topLeft), view.ToScreen(bottomRight));
+        long sum = 0;
+        for (var y = Math.Max(0, (int)a.Y); y < Math.Min(Height, (int)MathF.Ceiling(b.Y)); y++)
+        for (var x = Math.Max(0, (int)a.X); x < Math.Min(Width, (int)MathF.Ceiling(b.X)); x++)
+        {
+            var c = _bitmap.GetPixel(x, y);
+            sum += c.Red + c.Green + c.Blue;
+        }
+        return sum;
     }
 
     private static SKRectI Pixels(CanvasView view, SceneObject obj, int grow)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
@@ -13,7 +12,7 @@ public class WindowTests(Xvfb xvfb)
 {
     private string Display => xvfb.Display;
 
-    [Theory]
+    [WindowTheory]
     [InlineData("en", "ru")]
     [InlineData("hi", "ru")]
     [InlineData("th", "ru")]
@@ -25,7 +24,7 @@ public class WindowTests(Xvfb xvfb)
         AssertTextsInsideTheirBoxes(shot, reference, lang, "Settings_Text_Music", "Settings_Text_Sbros", "Settings_Text_Ok");
     }
 
-    // The menu in a language after an action, drawn at a fixed frame so that everything but the texts is the same.
+    // The menu in a language after an action, drawn a fixed number of frames after it, so that everything but the texts is the same.
     private Screenshot MenuShot(string lang, string action)
     {
         var path = Path.Combine(Path.GetTempPath(), $"forest-witch-{lang}-{Guid.NewGuid()}.png");
@@ -51,7 +50,7 @@ public class WindowTests(Xvfb xvfb)
         Assert.True(spilled == 0, $"{lang}: {spilled} pixels outside the label boxes changed with the language");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_click_on_the_settings_button_opens_the_settings_window()
     {
         using var game = new GameRun(Display, "en", """
@@ -61,12 +60,12 @@ public class WindowTests(Xvfb xvfb)
             dump
             """);
         game.WaitForDump(1);
-        game.Click(Display, Centre("Menu", "Settings_Button"));
+        game.Click(Display, SceneBoxes.Centre("Menu", "Settings_Button"));
         Assert.Equal(0, game.Exit());
         Assert.Contains("Settings_Text_Music", Visible(game.Dumps[^1]));
     }
 
-    [Fact]
+    [WindowFact]
     public void Escape_opens_the_exit_window_with_its_text_drawn()
     {
         var shot = Path.Combine(Path.GetTempPath(), $"forest-witch-exit-{Guid.NewGuid()}.png");
@@ -74,7 +73,7 @@ public class WindowTests(Xvfb xvfb)
             frames 2
             dump
             until Exit_Window 20
-            frames 2
+            frames 3
             screenshot {shot}
             dump
             """);
@@ -84,11 +83,11 @@ public class WindowTests(Xvfb xvfb)
         Assert.Contains("Exit_Text_Otmena", Visible(game.Dumps[^1]));
         using var image = Screenshot.Load(shot);
         File.Delete(shot);
-        using var english = MenuShot("en", "key back");
+        using var english = MenuShot("en", "key back\nuntil Exit_Window 20");
         AssertTextsInsideTheirBoxes(image, english, "ru", "Exit_Text", "Exit_Text_Exit", "Exit_Text_Otmena");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_name_typed_on_the_keyboard_arrives_in_the_name_field()
     {
         const string name = "Žofia Ёлкина";
@@ -113,7 +112,7 @@ public class WindowTests(Xvfb xvfb)
         Assert.Equal(name, game.Dumps[^1].GetProperty("texts").GetProperty("Input_Name").GetString());
     }
 
-    [Fact]
+    [WindowFact]
     public void F12_saves_a_picture_of_the_game_f11_fills_the_screen_and_alt_enter_goes_back()
     {
         var pictures = Directory.CreateTempSubdirectory("forest-witch-pictures-").FullName;
@@ -129,14 +128,19 @@ public class WindowTests(Xvfb xvfb)
             screenshot {back}
             """, new Dictionary<string, string> { ["XDG_PICTURES_DIR"] = pictures });
         game.WaitForDump(1);
+        // Two within a second: each gets a name of its own.
+        game.Keyboard(Display, "key", "F12");
+        Thread.Sleep(150);
         game.Keyboard(Display, "key", "F12");
         Thread.Sleep(300);
         game.Keyboard(Display, "key", "F11");
         game.WaitForDump(2);
         game.Keyboard(Display, "key", "alt+Return");
         Assert.Equal(0, game.Exit());
-        var saved = Directory.GetFiles(pictures, "forest-witch-*.png");
-        Assert.Matches(new Regex(@"^forest-witch-\d{8}-\d{6}\.png$"), Path.GetFileName(Assert.Single(saved)));
+        var saved = Directory.GetFiles(pictures, "forest-witch-*.png").Order().ToArray();
+        Assert.Equal(2, saved.Length);
+        Assert.All(saved, s => Assert.Matches(new Regex(@"^forest-witch-\d{8}-\d{6}(-\d+)?\.png$"), Path.GetFileName(s)));
+        Assert.Empty(Directory.GetFiles(game.Folder, "screen*"));
         using (var picture = Screenshot.Load(saved[0]))
             Assert.True((picture.Width, picture.Height) == (540, 960), $"F12's picture is {picture.Width}x{picture.Height}");
         using (var fullscreen = Screenshot.Load(full))
@@ -147,7 +151,7 @@ public class WindowTests(Xvfb xvfb)
         Directory.Delete(pictures, recursive: true);
     }
 
-    [Fact]
+    [WindowFact]
     public void F12_into_a_folder_that_cannot_be_written_says_so_in_one_line_and_plays_on()
     {
         var file = Path.GetTempFileName(); // a file where the folder should be
@@ -166,7 +170,7 @@ public class WindowTests(Xvfb xvfb)
         Assert.Equal(2, game.Dumps.Count);
     }
 
-    [Fact]
+    [WindowFact]
     public void Trace_startup_tells_each_phase_once_with_its_time_and_the_first_frame_comes_after_the_window_and_the_fonts()
     {
         using var game = new GameRun(Display, "en", "frames 30\n", options: ["--trace-startup"]);
@@ -189,7 +193,7 @@ public class WindowTests(Xvfb xvfb)
         Assert.Equal(phases.Select(p => p.Ms).Order(), phases.Select(p => p.Ms));
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("DISPLAY unset", "no display: DISPLAY is not set")]
     [InlineData("no server", "no display: cannot connect to the X display")]
     [InlineData("no OpenGL", "cannot open a window: the display")]
@@ -208,13 +212,44 @@ public class WindowTests(Xvfb xvfb)
         Assert.StartsWith("forest-witch: " + reason, line);
     }
 
-    private static string ShotPath(string lang) => Path.Combine(Path.GetTempPath(), $"forest-witch-menu-{lang}-{Environment.ProcessId}.png");
-
-    private static Vector2 Centre(string scene, string name)
+    [WindowFact]
+    public void When_the_display_goes_away_the_game_says_so_in_one_line_and_ends_with_status_4()
     {
-        var (tl, br) = SceneBoxes.CanvasRect(SceneBoxes.Find(scene, name)!);
-        return (tl + br) / 2;
+        using var own = new Xvfb(Array.Empty<string>());
+        using var game = new GameRun(own.Display, "en", "frames 2\ndump\nrun 60\n");
+        game.WaitForDump(1);
+        own.Kill();
+        Assert.Equal(4, game.Exit());
+        var line = Assert.Single(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => !l.Contains("no sound device"));
+        Assert.StartsWith("forest-witch: the connection to the display was lost", line);
     }
+
+    [WindowFact]
+    public void A_data_folder_that_cannot_be_written_is_told_once_on_screen_as_well_as_on_standard_error()
+    {
+        var frames = Directory.CreateTempSubdirectory("forest-witch-screen-").FullName;
+        try
+        {
+            using var own = new Xvfb("-fbdir", frames);
+            int RedOnScreen(params string[] options)
+            {
+                using var game = new GameRun(own.Display, "en", "frames 10\ndump\nrun 2\n", options: options);
+                game.WaitForDump(1);
+                var red = ScreenFile.Pixels(Path.Combine(frames, "Xvfb_screen0")).Count(p => p.R > 150 && p.G < 80 && p.B < 90);
+                Assert.Equal(0, game.Exit());
+                return red;
+            }
+            Assert.InRange(RedOnScreen(), 0, 500);
+            // Nothing can be made under /proc, whoever runs the test.
+            Assert.True(RedOnScreen("--data-dir", "/proc/forest-witch-data") > 5000, "no notice on screen");
+        }
+        finally
+        {
+            Directory.Delete(frames, recursive: true);
+        }
+    }
+
+    private static string ShotPath(string lang) => Path.Combine(Path.GetTempPath(), $"forest-witch-menu-{lang}-{Environment.ProcessId}.png");
 
     private static List<string?> Visible(JsonElement dump) =>
         dump.GetProperty("visible").EnumerateArray().Select(e => e.GetString()).ToList();

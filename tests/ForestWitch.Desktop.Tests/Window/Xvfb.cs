@@ -2,22 +2,29 @@ using System.Diagnostics;
 
 namespace ForestWitch.Desktop.Tests.Window;
 
-/// <summary>A virtual X display for the real-window tests: Xvfb on a free display number, stopped at the end.</summary>
+/// <summary>
+/// A virtual X display for the real-window tests: Xvfb on a free display number, stopped at the end.
+/// Where Xvfb or xdotool is missing the shared display is not started, and the tests that need it are
+/// skipped (<see cref="WindowFactAttribute"/>), except under CI.
+/// </summary>
 public sealed class Xvfb : IDisposable
 {
     public const int ScreenWidth = 1080;
     public const int ScreenHeight = 1920;
 
-    private readonly Process _server;
+    private readonly Process? _server;
+    private readonly string? _display;
 
-    public Xvfb() : this([]) { }
+    public Xvfb() : this(WindowTools.Missing is null || WindowTools.UnderCi, []) { }
 
     /// <summary>A server started with extra arguments, such as "-extension GLX" for one without OpenGL.</summary>
-    internal Xvfb(params string[] extra)
+    internal Xvfb(params string[] extra) : this(true, extra) { }
+
+    private Xvfb(bool run, string[] extra)
     {
-        var xvfb = Tools.Find("Xvfb") ?? throw new InvalidOperationException(
-            "Xvfb was not found on PATH: install xvfb (and xdotool) to run the real-window tests, e.g. apt-get install xvfb xauth xdotool");
-        Tools.Require("xdotool");
+        if (!run) return;
+        if (WindowTools.Missing is { } missing) throw new InvalidOperationException(missing);
+        var xvfb = Tools.Find("Xvfb")!;
         // -displayfd 1: the server picks a free display and writes its number to standard output.
         var start = new ProcessStartInfo(xvfb)
         {
@@ -36,14 +43,22 @@ public sealed class Xvfb : IDisposable
             Dispose();
             throw new InvalidOperationException("Xvfb started but reported no display number");
         }
-        Display = $":{number}";
+        _display = $":{number}";
     }
 
     /// <summary>The DISPLAY value of the server.</summary>
-    public string Display { get; }
+    public string Display => _display ?? throw new InvalidOperationException(WindowTools.Missing);
+
+    /// <summary>Ends the server, as a session that closes would.</summary>
+    public void Kill()
+    {
+        _server?.Kill();
+        _server?.WaitForExit(5000);
+    }
 
     public void Dispose()
     {
+        if (_server is null) return;
         if (!_server.HasExited)
         {
             _server.Kill();

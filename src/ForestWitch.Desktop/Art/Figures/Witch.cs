@@ -16,6 +16,7 @@ internal static class Witch
 
     private static readonly SKColor Cloak = new(0x4A, 0x22, 0x86), CloakDark = new(0x24, 0x0E, 0x4A), Lining = new(0x1E, 0x8A, 0x8C);
     private static readonly SKColor Hair = new(0xA8, 0x4A, 0x2A), HairDark = new(0x6A, 0x24, 0x18), Hat = new(0x34, 0x16, 0x62);
+    private static readonly SKColor EdgeDark = new(0x0E, 0x04, 0x1A), Moonlight = new(0xC8, 0xC0, 0xFF);
 
     public static void Register(IDictionary<string, PicturePainter> into)
     {
@@ -73,7 +74,13 @@ internal static class Witch
         cloak.CubicTo(550, 540, 500, 525, 450, 515);
         cloak.Close();
         using var cloakPaint = new SKPaint { IsAntialias = true, Shader = Shapes.Linear(new SKPoint(190, 600), new SKPoint(710, 1100), [Palette.Mix(Cloak, SKColors.White, 0.15f), Cloak, CloakDark]) };
-        c.DrawPath(cloak, cloakPaint);
+        using var outline = cloak.Snapshot();
+        // The cloak's violets are those of the fortune room's table: a dark edge round her and the
+        // moonlight from the window behind her along it keep her apart from whatever she stands before.
+        using var edge = Shapes.Stroke(EdgeDark, 10);
+        c.DrawPath(outline, edge);
+        c.DrawPath(outline, cloakPaint);
+        RimLight(c, outline);
         using var folds = Shapes.Stroke(CloakDark.Fade(0.6f), 8);
         folds.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
         c.DrawLine(360, 700, 300, 1150, folds);
@@ -124,6 +131,17 @@ internal static class Witch
         using var clasp = Shapes.Fill(Palette.TealLight);
         Shapes.Glow(c, 450, 555, 26, Palette.TealLight, 0.7f);
         c.DrawCircle(450, 555, 10, clasp);
+    }
+
+    // Light from behind her, caught along the inside of her outline.
+    private static void RimLight(SKCanvas c, SKPath outline)
+    {
+        c.Save();
+        c.ClipPath(outline, SKClipOperation.Intersect, true);
+        using var rim = Shapes.Stroke(Moonlight.Fade(0.7f), 18);
+        rim.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5);
+        c.DrawPath(outline, rim);
+        c.Restore();
     }
 
     private static void Head(SKCanvas c, WitchPose pose)

@@ -14,12 +14,8 @@ internal static class Buttons
         into["button_next"] = Design.Square((c, _, _) => OnDisc(c, Symbols.NextArrow(), stroke: 6));
         into["button_ok"] = Design.Square((c, _, _) => OnDisc(c, Symbols.Check(), stroke: 7));
         into["button_watch"] = Design.Square((c, _, _) => OnDisc(c, Symbols.Play()));
-        into["ad_close"] = Design.Square((c, _, _) =>
-        {
-            Frames.Disc(c, new SKColor(0x5A, 0x4A, 0x6A), new SKColor(0x1E, 0x16, 0x2A));
-            using var cross = Symbols.Cross();
-            Frames.SymbolStroke(c, cross, 6);
-        });
+        // Only the disc: the advertisement writes its × over it.
+        into["ad_close"] = Design.Square((c, _, _) => Frames.Disc(c, new SKColor(0x5A, 0x4A, 0x6A), new SKColor(0x1E, 0x16, 0x2A)));
         into["button_store"] = Design.Square((c, _, _) => { Frames.StandardDisc(c); Bag(c); });
         into["button_finish"] = Design.Square((c, _, _) => { Frames.StandardDisc(c); MoonWithBow(c); });
         into["button_replay"] = Design.Square((c, _, _) =>

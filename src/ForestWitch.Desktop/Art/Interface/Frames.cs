@@ -109,6 +109,23 @@ internal static class Frames
         c.DrawPath(snapshot, line);
     }
 
+    /// <summary>The width of the pill's inner border, in pixels.</summary>
+    public const float PillInnerStroke = 1.5f;
+
+    /// <summary>
+    /// The middle of the pill's inner border, in the picture's pixels: a rounded rectangle whose ends are
+    /// half circles. A caption keeps inside it.
+    /// </summary>
+    public static SKRect PillInnerFrame(float w, float h) => Inset(new SKRect(6, 6, w - 6, h - 8), 7);
+
+    /// <summary>The two sparkles at the pill's ends, in the picture's pixels: their centres and how far their points reach.</summary>
+    public static (SKPoint Left, SKPoint Right, float Size) PillSparkles(float w, float h)
+    {
+        var rect = new SKRect(6, 6, w - 6, h - 8);
+        var r = rect.Height / 2;
+        return (new SKPoint(rect.Left + r * 0.55f, rect.MidY), new SKPoint(rect.Right - r * 0.55f, rect.MidY), h * 0.07f);
+    }
+
     /// <summary>A pill-shaped caption button over the whole rectangle.</summary>
     public static void Pill(SKCanvas c, float w, float h)
     {
@@ -128,9 +145,11 @@ internal static class Frames
         using var rim = Shapes.Stroke(Palette.Gold, 4);
         rim.Shader = GoldShader(rect.Top, rect.Bottom);
         c.DrawRoundRect(rect, r, r, rim);
-        using var inner = Shapes.Stroke(Palette.GoldLight.Fade(0.45f), 1.5f);
-        c.DrawRoundRect(Inset(rect, 7), r - 7, r - 7, inner);
-        Shapes.Sparkle(c, rect.Left + r * 0.55f, rect.MidY, h * 0.07f, Palette.GoldLight, 0.8f);
-        Shapes.Sparkle(c, rect.Right - r * 0.55f, rect.MidY, h * 0.07f, Palette.GoldLight, 0.8f);
+        using var inner = Shapes.Stroke(Palette.GoldLight.Fade(0.45f), PillInnerStroke);
+        var frame = PillInnerFrame(w, h);
+        c.DrawRoundRect(frame, frame.Height / 2, frame.Height / 2, inner);
+        var (left, right, size) = PillSparkles(w, h);
+        Shapes.Sparkle(c, left.X, left.Y, size, Palette.GoldLight, 0.8f);
+        Shapes.Sparkle(c, right.X, right.Y, size, Palette.GoldLight, 0.8f);
     }
 }

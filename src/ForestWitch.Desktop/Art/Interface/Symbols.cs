@@ -82,16 +82,6 @@ internal static class Symbols
         return b;
     }
 
-    public static SKPathBuilder Cross()
-    {
-        var b = new SKPathBuilder();
-        b.MoveTo(34, 34);
-        b.LineTo(66, 66);
-        b.MoveTo(66, 34);
-        b.LineTo(34, 66);
-        return b;
-    }
-
     /// <summary>A sun with rays beside a crescent moon: the day's horoscope.</summary>
     public static SKPathBuilder SunAndMoon()
     {

@@ -41,19 +41,21 @@ internal static class Veils
         Shapes.Starfield(c, new SKRect(0, 0, w, h), new Rng("ball_backdrop"), 90, 1, 0.6f);
     }
 
-    // A sponsor's card without any brand: soft abstract shapes on a bright gradient.
+    // A sponsor's card without any brand: soft abstract shapes on a bright gradient, and below the emblem
+    // nothing but the gradient, where the overlay writes its caption and runs a video's progress.
     private static void AdCard(SKCanvas c, float w, float h)
     {
         var rect = new SKRect(10, 10, w - 10, h - 10);
         c.Save();
         c.ClipRoundRect(new SKRoundRect(rect, 40), SKClipOperation.Intersect, true);
-        Shapes.FillRect(c, rect, Shapes.Linear(new SKPoint(0, 0), new SKPoint(w, h), [new SKColor(0x2A, 0x6A, 0xC8), new SKColor(0x8A, 0x4A, 0xD8), new SKColor(0xE8, 0x6A, 0x8A)]));
-        using var blob = Shapes.Soft(SKColors.White.Fade(0.25f), 30);
-        c.DrawCircle(220, 260, 220, blob);
-        blob.Color = new SKColor(0xFF, 0xE0, 0x6A).Fade(0.45f);
+        // Deep enough that the overlay's white title and caption stand out from every part of it.
+        Shapes.FillRect(c, rect, Shapes.Linear(new SKPoint(0, 0), new SKPoint(w, h), [new SKColor(0x22, 0x52, 0xA8), new SKColor(0x6A, 0x34, 0xB8), new SKColor(0xA8, 0x3A, 0x6A)]));
+        using var blob = Shapes.Soft(SKColors.White.Fade(0.12f), 30);
+        c.DrawCircle(200, 330, 200, blob);
+        blob.Color = new SKColor(0xFF, 0xE0, 0x6A).Fade(0.3f);
         c.DrawCircle(700, 520, 180, blob);
-        blob.Color = new SKColor(0x6A, 0xE8, 0xD8).Fade(0.4f);
-        c.DrawCircle(330, 760, 240, blob);
+        blob.Color = new SKColor(0x6A, 0xE8, 0xD8).Fade(0.18f);
+        c.DrawCircle(300, 820, 230, blob);
         using var ring = Shapes.Stroke(SKColors.White.Fade(0.6f), 14);
         c.DrawCircle(450, 480, 150, ring);
         using var square = Shapes.Fill(SKColors.White.Fade(0.85f));
@@ -61,10 +63,6 @@ internal static class Veils
         c.RotateDegrees(12, 450, 480);
         c.DrawRoundRect(new SKRect(390, 420, 510, 540), 22, 22, square);
         c.Restore();
-        using var bar = Shapes.Fill(SKColors.White.Fade(0.7f));
-        c.DrawRoundRect(new SKRect(150, 860, 750, 900), 20, 20, bar);
-        bar.Color = SKColors.White.Fade(0.45f);
-        c.DrawRoundRect(new SKRect(230, 930, 670, 960), 15, 15, bar);
         c.Restore();
         using var rim = Shapes.Stroke(SKColors.White.Fade(0.5f), 4);
         c.DrawRoundRect(rect, 40, 40, rim);

@@ -5,6 +5,9 @@ namespace ForestWitch.Desktop.Art.Scenery;
 /// <summary>The fortune-telling room: a moonlit window, drapes, a velvet-covered round table with candles and cards, a cauldron's glow.</summary>
 internal static class RoomBackdrop
 {
+    /// <summary>The curtains at the room's two sides, in the portrait design's units.</summary>
+    public static readonly IReadOnlyList<TiedDrape> Drapes = [new(0, 1, 1920), new(1080, -1, 1920)];
+
     public static void Register(IDictionary<string, PicturePainter> into) => into["room_background"] = Design.Portrait(Paint);
 
     private static void Paint(SKCanvas c, float w, float h)
@@ -13,8 +16,7 @@ internal static class RoomBackdrop
         Noise.Overlay(c, new SKRect(0, 0, w, 1400), Palette.VioletLight, 0, 0.12f, 50, 51, 4, 3);
         Wallpaper(c, w);
         Interiors.MoonWindow(c, new SKRect(330, 220, 750, 820), 620, 420, 90);
-        Drape(c, 0, 1, h);
-        Drape(c, w, -1, h);
+        foreach (var drape in Drapes) drape.Paint(c);
         Cauldron(c, 150, 1640);
         Table(c, w, h);
         Shapes.Glow(c, 540, 1250, 700, Palette.Candle, 0.14f);
@@ -30,30 +32,6 @@ internal static class RoomBackdrop
             using var s = Shapes.Star(x, y, 14, 5);
             c.DrawPath(s, star);
         }
-    }
-
-    private static void Drape(SKCanvas c, float edge, int inward, float h)
-    {
-        using var path = new SKPathBuilder();
-        path.MoveTo(edge, 0);
-        path.LineTo(edge + inward * 300, 0);
-        path.CubicTo(edge + inward * 200, 500, edge + inward * 60, 700, edge + inward * 150, 1100);
-        path.CubicTo(edge + inward * 220, 1400, edge + inward * 140, 1700, edge + inward * 190, h);
-        path.LineTo(edge, h);
-        path.Close();
-        using var paint = new SKPaint
-        {
-            IsAntialias = true,
-            Shader = Shapes.Linear(new SKPoint(edge, 0), new SKPoint(edge + inward * 260, 0),
-                [new SKColor(0x3A, 0x0E, 0x3E), new SKColor(0x7A, 0x22, 0x6A), new SKColor(0x4A, 0x12, 0x48), new SKColor(0x6A, 0x1C, 0x5E)], [0, 0.4f, 0.7f, 1]),
-        };
-        c.DrawPath(path, paint);
-        using var fold = Shapes.Stroke(new SKColor(0x24, 0x06, 0x28).Fade(0.6f), 10);
-        for (var i = 1; i <= 3; i++)
-            c.DrawLine(edge + inward * 60 * i, 0, edge + inward * (40 * i + 20), h, fold);
-        using var tie = Shapes.Fill(Palette.Gold);
-        c.DrawRoundRect(new SKRect(Math.Min(edge, edge + inward * 170), 1060, Math.Max(edge, edge + inward * 170), 1090), 10, 10, tie);
-        Shapes.Glow(c, edge + inward * 160, 1075, 18, Palette.GoldLight, 0.8f);
     }
 
     private static void Cauldron(SKCanvas c, float x, float y)

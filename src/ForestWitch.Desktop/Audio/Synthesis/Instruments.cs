@@ -6,13 +6,17 @@ namespace ForestWitch.Desktop.Audio.Synthesis;
 /// </summary>
 internal static class Instruments
 {
+    // A plucked string's first 3 ms.
+    private const int PluckRise = 128;
+
     public static double Frequency(int midi) => 440 * Math.Pow(2, (midi - 69) / 12.0);
 
     /// <summary>A music box tine: a bright attack of inharmonic partials that fades quickly.</summary>
     public static void MusicBox(StereoBuffer b, double at, int midi, float velocity, float pan)
     {
         var f = Frequency(midi);
-        Partials(b, at, 2.2, pan, velocity * 0.5f, [(f, 1f, 2.2f), (f * 2.0, 0.35f, 4f), (f * 3.01, 0.18f, 7f), (f * 5.43, 0.08f, 12f)], 0.002);
+        Partials(b, at, 2.2, pan, velocity * 0.5f,
+            [(f, 1f, 2.2f), (f * 2.0, 0.35f, 4f), (f * 3.01, 0.18f, 7f), (f * 5.43, 0.1f, 11f), (f * 6.27, 0.12f, 14f), (f * 8.9, 0.05f, 22f)], 0.002);
     }
 
     /// <summary>A bell: strongly inharmonic partials with long, different decays.</summary>
@@ -55,6 +59,10 @@ internal static class Instruments
         // soften the pluck: a few passes of smoothing take the scratch out of the noise
         for (var pass = 0; pass < 3; pass++)
             for (var i = 1; i < period; i++) line[i] = (line[i] + line[i - 1]) * 0.5f;
+        // The loop's averaging keeps whatever mean the burst starts with for the whole note, so a burst
+        // with a mean would add a slow wander under the music, a different one for every note.
+        var mean = line.Average();
+        for (var i = 0; i < period; i++) line[i] -= mean;
         var start = StereoBuffer.FramesOf(at);
         var frames = StereoBuffer.FramesOf(3.5);
         var index = 0;
@@ -65,7 +73,8 @@ internal static class Instruments
             var sample = line[index];
             line[index] = (line[index] + line[next]) * damping;
             index = next;
-            var fade = i > frames - 4000 ? (frames - i) / 4000f : 1;
+            // a burst at full height from the first sample is a click, and the menu's loop starts on one
+            var fade = i < PluckRise ? i / (float)PluckRise : i > frames - 4000 ? (frames - i) / 4000f : 1;
             b.Add(start + i, sample * velocity * 0.45f * fade, pan);
         }
     }
@@ -84,7 +93,7 @@ internal static class Instruments
             env = env * env * (3 - 2 * env);
             var shimmer = 1 + 0.15 * Math.Sin(2 * Math.PI * 0.3 * t);
             var s = Math.Sin(2 * Math.PI * f * 0.998 * t) + Math.Sin(2 * Math.PI * f * 1.002 * t) + 0.3 * shimmer * Math.Sin(2 * Math.PI * f * 2.003 * t)
-                + 0.12 * Math.Sin(2 * Math.PI * f * 3.001 * t);
+                + 0.12 * Math.Sin(2 * Math.PI * f * 3.001 * t) + 0.08 * (2 - shimmer) * Math.Sin(2 * Math.PI * f * 4.004 * t) + 0.04 * shimmer * Math.Sin(2 * Math.PI * f * 6.01 * t);
             b.Add(start + i, (float)(s * env) * velocity * 0.12f, pan);
         }
     }
@@ -108,7 +117,7 @@ internal static class Instruments
             noise ^= noise >> 17;
             noise ^= noise << 5;
             breath = breath * 0.9f + ((noise & 0xFFFF) / 32768f - 1) * 0.1f;
-            var s = Math.Sin(phase) + 0.22 * Math.Sin(2 * phase) + 0.08 * Math.Sin(3 * phase);
+            var s = Math.Sin(phase) + 0.22 * Math.Sin(2 * phase) + 0.1 * Math.Sin(3 * phase) + 0.05 * Math.Sin(4 * phase) + 0.025 * Math.Sin(5 * phase);
             var puff = breath * (t < 0.1 ? 0.6 : 0.12);
             b.Add(start + i, (float)((s + puff) * env) * velocity * 0.22f, pan);
         }

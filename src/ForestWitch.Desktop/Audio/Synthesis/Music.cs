@@ -25,8 +25,8 @@ internal static class Music
         {
             var chord = chords[bar % chords.Length];
             var t0 = bar * beats * beat;
-            foreach (var note in chord) Instruments.Pad(b, t0, note, beats * beat, 0.55f, (note - 50) / 20f - 0.3f);
-            Instruments.Bass(b, t0, chord[0] - 12, beats * beat * 0.9, 0.55f);
+            foreach (var note in chord) Instruments.Pad(b, t0, note, beats * beat, 0.4f, (note - 50) / 20f - 0.3f);
+            Instruments.Bass(b, t0, chord[0] - 12, beats * beat * 0.9, 0.45f);
             for (var i = 0; i < 6; i++)
             {
                 var note = chord[i % 3] + (i >= 3 ? 12 : 0);
@@ -57,8 +57,8 @@ internal static class Music
         {
             var chord = chords[bar % chords.Length];
             var t0 = bar * beats * beat;
-            Instruments.Bass(b, t0, chord[0] - 12, beat * 0.8, 0.8f);
-            Instruments.Bass(b, t0 + 2 * beat, chord[2] - 24, beat * 0.8, 0.65f);
+            Instruments.Bass(b, t0, chord[0] - 12, beat * 0.8, 0.6f);
+            Instruments.Bass(b, t0 + 2 * beat, chord[2] - 24, beat * 0.8, 0.5f);
             foreach (var step in new[] { 1, 3 })
                 foreach (var note in chord) Instruments.Harp(b, t0 + step * beat, note, 0.3f, (note - 57) / 12f, (uint)(bar * 13 + step + note));
             foreach (var note in chord) Instruments.Pad(b, t0, note - 12, beats * beat, 0.25f, 0);
@@ -77,36 +77,66 @@ internal static class Music
         return Finish(b, bars * beats * beat);
     }
 
-    /// <summary>The fortune room: dreamy and slow; a rising arpeggio, pads and the odd bell, with echoes.</summary>
+    /// <summary>
+    /// The fortune room: dreamy and slow; an arpeggio over pads, with echoes. Four sections of four bars,
+    /// each with chords, a figure and a bass of its own, so that a whole minute passes before anything
+    /// comes round again: the theme; the theme with a soft woodwind tune; a turn through D minor with the
+    /// figure falling; the theme back in an open voicing, with bells answering the tune.
+    /// </summary>
     public static StereoBuffer Fortune()
     {
         const double beat = 60.0 / 60;
-        const int beats = 4, bars = 16;
-        int[][] chords = [[57, 60, 64], [53, 57, 60], [55, 59, 62], [52, 56, 59]];
+        const int beats = 4;
+        int[][] theme = [[57, 60, 64], [53, 57, 60], [55, 59, 62], [52, 56, 59]];
+        int[][] turn = [[50, 53, 57], [57, 60, 64], [53, 57, 60], [52, 56, 59]];
+        int[][] open = [.. theme.Select(c => new[] { c[0], c[2], c[1] + 12 })];
+        FortuneSection[] form =
+        [
+            new(theme, [0, 1, 2, 3, 4, 3, 2, 1], TwoBassNotes: false, Tune: false, Bells: false),
+            new(theme, [0, 2, 1, 3, 2, 4, 3, 1], TwoBassNotes: true, Tune: true, Bells: false),
+            new(turn, [4, 3, 2, 1, 0, 1, 2, 3], TwoBassNotes: false, Tune: false, Bells: true),
+            new(open, [0, 1, 2, 4, 3, 4, 2, 1], TwoBassNotes: true, Tune: true, Bells: true),
+        ];
+        int[] scale = [69, 71, 72, 74, 76, 77, 79, 80, 81, 83, 84];
+        var bars = form.Sum(s => s.Chords.Length);
         var b = new StereoBuffer(StereoBuffer.FramesOf(bars * beats * beat + Tail));
         var rng = new Rng("music_fortune");
-        for (var bar = 0; bar < bars; bar++)
+        var bar = 0;
+        foreach (var section in form)
         {
-            var chord = chords[bar % chords.Length];
-            var t0 = bar * beats * beat;
-            foreach (var note in chord) Instruments.Pad(b, t0, note - 12, beats * beat, 0.6f, (note - 57) / 14f);
-            Instruments.Bass(b, t0, chord[0] - 24, beats * beat * 0.8, 0.5f);
-            int[] pattern = [0, 1, 2, 3, 4, 3, 2, 1];
-            for (var i = 0; i < 8; i++)
+            var tune = section.Tune ? Melody(rng, scale, section.Chords, section.Chords.Length, beats) : null;
+            for (var i = 0; i < section.Chords.Length; i++, bar++)
             {
-                var step = pattern[i];
-                var note = chord[step % 3] + 12 * (step / 3) + 12;
-                Instruments.MusicBox(b, t0 + i * beat / 2, note, 0.45f + (i % 4 == 0 ? 0.15f : 0), MathF.Sin(i * 0.8f) * 0.5f);
+                var chord = section.Chords[i];
+                var t0 = bar * beats * beat;
+                foreach (var note in chord) Instruments.Pad(b, t0, note - 12, beats * beat, 0.45f, (note - 57) / 14f);
+                Instruments.Bass(b, t0, chord[0] - 24, beats * beat * (section.TwoBassNotes ? 0.4 : 0.8), 0.4f);
+                if (section.TwoBassNotes) Instruments.Bass(b, t0 + 2 * beat, chord[2] - 24, beats * beat * 0.4, 0.3f);
+                for (var k = 0; k < section.Figure.Length; k++)
+                {
+                    var step = section.Figure[k];
+                    var note = chord[step % 3] + 12 * (step / 3) + 12;
+                    Instruments.MusicBox(b, t0 + k * beat / 2, note, 0.45f + (k % 4 == 0 ? 0.15f : 0), MathF.Sin(k * 0.8f) * 0.5f);
+                }
+                if (tune is not null)
+                    for (var k = 0; k < beats; k++)
+                        if (tune[i][k] > 0) Instruments.Flute(b, t0 + k * beat, tune[i][k], beat * 0.9, 0.5f, -0.2f, (uint)(bar * 11 + k));
+                if (section.Bells && i % 2 == 1)
+                    Instruments.Bell(b, t0 + 2 * beat + rng.Range(0, 1) * beat, chord[rng.Int(0, 3)] + 24, 0.35f, rng.Range(-0.6f, 0.6f));
             }
-            if (bar % 2 == 1) Instruments.Bell(b, t0 + 2 * beat + rng.Range(0, 1) * beat, chord[rng.Int(0, 3)] + 24, 0.35f, rng.Range(-0.6f, 0.6f));
         }
         Reverb.Echo(b, beat * 0.75, 0.45f, 0.7f);
         Reverb.Apply(b, 0.55f, 0.88f);
         return Finish(b, bars * beats * beat);
     }
 
+    /// <summary>Four bars of the fortune room's form: their chords, the arpeggio's figure of chord steps, and what plays over them.</summary>
+    private sealed record FortuneSection(int[][] Chords, int[] Figure, bool TwoBassNotes, bool Tune, bool Bells);
+
     private static StereoBuffer Finish(StereoBuffer rendered, double loopSeconds)
     {
+        Equalizer.HighPass(rendered, 20);
+        Equalizer.HighShelf(rendered, 1200, 6);
         var loop = rendered.FoldedLoop(StereoBuffer.FramesOf(loopSeconds));
         loop.Normalize(0.8f);
         return loop;

@@ -7,7 +7,7 @@ namespace ForestWitch.Desktop.Audio.Synthesis;
 /// </summary>
 internal static class Reverb
 {
-    public static void Apply(StereoBuffer buffer, float wet, float decay = 0.84f, float damping = 0.3f)
+    public static void Apply(StereoBuffer buffer, float wet, float decay = 0.84f, float damping = 0.2f)
     {
         Channel(buffer.Left, [1557, 1617, 1491, 1422], [225, 556], wet, decay, damping);
         Channel(buffer.Right, [1580, 1640, 1514, 1445], [248, 579], wet, decay, damping);

@@ -1,0 +1,97 @@
+using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Scenes;
+using ForestWitch.Engine.Ui;
+
+namespace ForestWitch.Engine.Input;
+
+/// <summary>
+/// Which part of the screen takes the player's input, and the controls in it: an advertisement while it
+/// is on screen; else the topmost shown window (an object with a <see cref="Modal"/>); else the whole scene.
+/// Nothing outside it can be pressed, moved, typed into, pointed at or focused, so a window open on top
+/// keeps what lies under it still until it closes.
+/// </summary>
+public sealed class InputScope
+{
+    private readonly List<SceneObject> _controls = [];
+    private readonly List<SceneObject> _windows = [];
+    private readonly List<(SceneObject Control, SceneObject Tip)> _tips = [];
+    private readonly List<SceneObject> _reachable = [];
+    private Scene? _gathered;
+    private int _gatheredVersion;
+    private int _shownVersion = -1;
+    private bool _advertising;
+
+    /// <summary>The object whose controls take input; null before the first scene.</summary>
+    public SceneObject? Root { get; private set; }
+
+    /// <summary>The shown controls (buttons, sliders, entry fields) under <see cref="Root"/>, in drawing order: the topmost last.</summary>
+    public IReadOnlyList<SceneObject> Reachable => _reachable;
+
+    /// <summary>The buttons that have a tooltip, with it, shown or not.</summary>
+    internal List<(SceneObject Control, SceneObject Tip)> Tips => _tips;
+
+    /// <summary>True when the object is shown and lies in the part of the screen that takes input.</summary>
+    public bool Reaches(SceneObject obj)
+    {
+        var under = false;
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (!o.ActiveSelf) return false;
+            under |= o == Root;
+        }
+        return under;
+    }
+
+    /// <summary>True when the advertisement came or went, or an object was added, removed, shown or hidden, since the last look.</summary>
+    internal bool Stale(Scene scene, bool advertising) =>
+        scene != _gathered || scene.TreeVersion != _gatheredVersion || scene.ShownVersion != _shownVersion || advertising != _advertising;
+
+    /// <summary>The shown entry field that takes typing, if the part that takes input has one.</summary>
+    public TextField? Field
+    {
+        get
+        {
+            foreach (var c in _reachable)
+                if (c.Get<TextField>() is { } shown) return shown;
+            return null;
+        }
+    }
+
+    /// <summary>Looks again after a frame or a scene change; gathers the controls anew only when the tree has changed.</summary>
+    internal void Refresh(Scene scene, SceneObject? overlay, bool advertising)
+    {
+        if (scene != _gathered || scene.TreeVersion != _gatheredVersion) Gather(scene, overlay);
+        _advertising = advertising;
+        _shownVersion = scene.ShownVersion;
+        Root = advertising && overlay is not null ? overlay : TopWindow() ?? scene.Canvas;
+        _reachable.Clear();
+        foreach (var c in _controls)
+            if (Reaches(c)) _reachable.Add(c);
+    }
+
+    private SceneObject? TopWindow()
+    {
+        for (var i = _windows.Count - 1; i >= 0; i--)
+            if (_windows[i].ActiveInHierarchy) return _windows[i];
+        return null;
+    }
+
+    private void Gather(Scene scene, SceneObject? overlay)
+    {
+        _gathered = scene;
+        _gatheredVersion = scene.TreeVersion;
+        _controls.Clear();
+        _windows.Clear();
+        _tips.Clear();
+        foreach (var o in scene.AllObjects) Sort(o);
+        if (overlay is not null)
+            foreach (var o in overlay.SelfAndDescendants()) Sort(o);
+    }
+
+    private void Sort(SceneObject o)
+    {
+        if (o.Get<Modal>() is not null) _windows.Add(o);
+        if (o.Get<Button>() is { Tooltip: { } tip }) _tips.Add((o, tip));
+        if (o.Get<Button>() is not null || o.Get<Slider>() is not null || o.Get<TextField>() is not null) _controls.Add(o);
+    }
+}

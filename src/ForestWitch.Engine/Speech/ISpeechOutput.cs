@@ -1,0 +1,13 @@
+namespace ForestWitch.Engine.Speech;
+
+/// <summary>
+/// Where self-voicing speaks: the window gives the system's speech program, the headless host a recorder.
+/// </summary>
+public interface ISpeechOutput
+{
+    /// <summary>Speaks the text in the language (a two-letter code such as "en"), cutting off what it was saying.</summary>
+    void Say(string text, string language);
+
+    /// <summary>Stops speaking.</summary>
+    void Stop();
+}

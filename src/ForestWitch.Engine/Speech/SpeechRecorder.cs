@@ -1,0 +1,17 @@
+namespace ForestWitch.Engine.Speech;
+
+/// <summary>The speech output of a host without a voice: it keeps what would have been said, for tests to read.</summary>
+public sealed class SpeechRecorder : ISpeechOutput
+{
+    /// <summary>Every utterance, in order, with its language.</summary>
+    public List<(string Text, string Language)> Said { get; } = [];
+
+    /// <summary>How many times speaking was stopped.</summary>
+    public int Stops { get; private set; }
+
+    /// <inheritdoc />
+    public void Say(string text, string language) => Said.Add((text, language));
+
+    /// <inheritdoc />
+    public void Stop() => Stops++;
+}

@@ -1,0 +1,111 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using ForestWitch.Desktop.Art;
+using ForestWitch.Desktop.Rendering;
+using ForestWitch.Engine;
+using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Scenes;
+using SkiaSharp;
+using Image = ForestWitch.Engine.Ui.Image;
+
+namespace ForestWitch.Desktop.Tests;
+
+/// <summary>
+/// The pictures of a scene as the window lays them over each other, drawn on the CPU: every shown
+/// object's picture, painted at the size the default window (half the canvas) asks for and tinted by
+/// its image's colour, in tree order, then the advertisement over them. Texts, particles, sliders' fills
+/// and the controls' hover light are left out: what lies under a label is wanted, or under a figure.
+/// </summary>
+internal static class SceneComposite
+{
+    public const float Scale = 0.5f;
+
+    private static readonly ConcurrentDictionary<(string, int, int), SKImage?> Painted = new();
+    private static readonly IReadOnlyDictionary<string, PicturePainter> Painters = PictureCatalog.Painters();
+
+    /// <summary>The window's pixels (straight RGBA) of everything drawn before <paramref name="upTo"/>, or of all when it is null.</summary>
+    public static PicturePixels Before(GameHost host, SceneObject? upTo)
+    {
+        var width = (int)(Scene.CanvasSize.X * Scale);
+        var height = (int)(Scene.CanvasSize.Y * Scale);
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        // the window's clear colour
+        canvas.Clear(new SKColor(6, 4, 12));
+        var roots = host.CurrentScene!.Canvas.Children.Concat(host.Overlay is { } overlay ? [overlay] : []);
+        foreach (var root in roots)
+            if (!Draw(canvas, root, upTo)) break;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var rgba = new byte[info.BytesSize];
+        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
+        {
+            using var snapshot = surface.Snapshot();
+            snapshot.ReadPixels(info, handle.AddrOfPinnedObject(), info.RowBytes, 0, 0);
+        }
+        finally
+        {
+            handle.Free();
+        }
+        return new PicturePixels(width, height, rgba);
+    }
+
+    // False once the object drawing stops at has been reached.
+    private static bool Draw(SKCanvas canvas, SceneObject obj, SceneObject? upTo)
+    {
+        if (obj == upTo) return false;
+        if (!obj.ActiveSelf) return true;
+        if (obj.Get<Image>() is { } image) DrawImage(canvas, obj, image);
+        foreach (var child in obj.Children)
+            if (!Draw(canvas, child, upTo)) return false;
+        return true;
+    }
+
+    private static void DrawImage(SKCanvas canvas, SceneObject obj, Image image)
+    {
+        var c = image.Color.Clamped();
+        if (c.A <= 0) return;
+        var world = SceneGeometry.World(obj);
+        canvas.Save();
+        canvas.SetMatrix(new SKMatrix(world.M11 * Scale, world.M21 * Scale, world.M31 * Scale, world.M12 * Scale, world.M22 * Scale, world.M32 * Scale, 0, 0, 1));
+        var rect = SKRect.Create(-obj.Size.X / 2, -obj.Size.Y / 2, obj.Size.X, obj.Size.Y);
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            ColorFilter = SKColorFilter.CreateColorMatrix([c.R, 0, 0, 0, 0, 0, c.G, 0, 0, 0, 0, 0, c.B, 0, 0, 0, 0, 0, c.A, 0]),
+        };
+        if (image.Sprite is { } sprite)
+        {
+            var (w, h) = PictureResolution.For(obj, Scale);
+            if (Picture(sprite.Name, w, h) is { } picture)
+                canvas.DrawImage(picture, rect, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+        }
+        else
+        {
+            paint.Color = SKColors.White;
+            canvas.DrawRect(rect, paint);
+        }
+        canvas.Restore();
+    }
+
+    private static SKImage? Picture(string name, int width, int height) => Painted.GetOrAdd((name, width, height), _ =>
+    {
+        if (!Painters.TryGetValue(name, out var painter)) return null;
+        var pixels = PictureRenderer.Render(painter, width, height);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var handle = GCHandle.Alloc(pixels.Rgba, GCHandleType.Pinned);
+        try
+        {
+            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject());
+            return SKImage.FromPixelCopy(pixmap);
+        }
+        finally
+        {
+            handle.Free();
+        }
+    });
+
+    /// <summary>A canvas point's pixel in a composite.</summary>
+    public static (int X, int Y) Pixel(Vector2 canvasPoint) => ((int)(canvasPoint.X * Scale), (int)(canvasPoint.Y * Scale));
+}

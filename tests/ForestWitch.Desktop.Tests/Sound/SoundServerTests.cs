@@ -1,0 +1,115 @@
+using ForestWitch.Desktop.Tests.Window;
+using Xunit.Abstractions;
+
+namespace ForestWitch.Desktop.Tests.Sound;
+
+/// <summary>
+/// The game's sound as heard through a real sound server: its private null sink, recorded from the
+/// monitor. The menu music at volume 1, a quarter of its level at 0.25, nothing at 0, turned down live
+/// by the slider; the ball's effect when it plays; and one line, and silence, with no server at all.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
+{
+    private const double Heard = 200; // RMS of full scale 32767: well above the dither of silence, far below the music
+
+    [SoundServerFact]
+    public void The_menu_music_is_heard_at_volume_1_a_quarter_as_loud_at_0_25_and_not_at_all_at_0()
+    {
+        using var server = new SoundServer();
+        var full = MenuMusic(server, 1f);
+        var quarter = MenuMusic(server, 0.25f);
+        var none = MenuMusic(server, 0f);
+        output.WriteLine($"menu music RMS over 3 s: volume 1 {full:0}, volume 0.25 {quarter:0} ({quarter / full:0.000} of it), volume 0 {none:0.0}");
+        Assert.True(full > 5 * Heard, $"the music at volume 1 is too quiet: RMS {full:0}");
+        Assert.InRange(quarter / full, 0.2, 0.3);
+        Assert.True(none < 2, $"volume 0 is not silent: RMS {none:0.0}");
+    }
+
+    // The level of the first three seconds of the music, from its first sound (the same notes in every run).
+    private double MenuMusic(SoundServer server, float volume)
+    {
+        using var recording = server.Record();
+        using var game = new GameRun(xvfb.Display, "en", $"store float Music_Volume {volume}\nrun 7\n", server.Client);
+        Assert.Equal(0, game.Exit());
+        Assert.DoesNotContain("no sound device", game.Errors, StringComparison.Ordinal);
+        if (volume == 0) return recording.Rms(0, recording.Now);
+        var onset = recording.Onset(20) ?? throw new Xunit.Sdk.XunitException($"nothing was heard at volume {volume}: {game.Errors}");
+        return recording.Rms(onset + 0.25, onset + 3.25);
+    }
+
+    [SoundServerFact]
+    public void The_slider_turns_the_music_down_while_it_plays()
+    {
+        using var server = new SoundServer();
+        using var recording = server.Record();
+        using var game = new GameRun(xvfb.Display, "en", """
+            store float Music_Volume 1
+            run 4
+            click Settings_Button
+            run 1
+            dump
+            slider Music_Volume_Slide 0.25
+            run 3
+            dump
+            """, server.Client);
+        game.WaitForDump(1);
+        var moved = recording.Now;
+        Assert.Equal(0, game.Exit());
+        var before = recording.Rms(moved - 2.2, moved - 0.2);
+        var after = recording.Rms(moved + 0.5, moved + 2.5);
+        output.WriteLine($"menu music RMS: before the slider {before:0}, after it moved to 0.25 {after:0} ({after / before:0.000})");
+        Assert.True(before > 5 * Heard, $"the music was not heard before the slider moved: RMS {before:0}");
+        Assert.True(after < 0.45 * before, $"the slider did not turn the music down: {before:0} before, {after:0} after");
+        Assert.True(after > Heard / 4, $"the music stopped instead of going quieter: RMS {after:0}");
+    }
+
+    [SoundServerFact]
+    public void The_balls_magic_is_heard_when_the_ball_is_tapped()
+    {
+        using var server = new SoundServer();
+        using var recording = server.Record();
+        // No music: what is heard after the tap is the ball's effect.
+        using var game = new GameRun(xvfb.Display, "en", $"""
+            store float Music_Volume 0
+            store string Name_GG Robin
+            store int Tutor 1
+            {Taps(5)}
+            until Go_Gadal_3_Button 30
+            run 8
+            click Go_Gadal_3_Button
+            frames 1
+            {Taps(2)}
+            until Icon_Ball_Button 30
+            run 1.5
+            dump
+            click Ball_Button
+            run 3
+            dump
+            """, server.Client, scene: "Gadal");
+        game.WaitForDump(1);
+        var tapped = recording.Now;
+        Assert.Equal(0, game.Exit());
+        var quiet = recording.Rms(tapped - 1.2, tapped - 0.1);
+        var magic = recording.Rms(tapped + 0.6, tapped + 2.2);
+        output.WriteLine($"before the ball is tapped RMS {quiet:0.0}; during its magic {magic:0}");
+        Assert.True(quiet < Heard / 4, $"something was heard before the tap: RMS {quiet:0.0}");
+        Assert.True(magic > Heard, $"the ball's magic was not heard: RMS {magic:0.0}");
+    }
+
+    [WindowFact]
+    public void With_no_sound_server_at_all_the_game_says_so_in_one_line_and_plays_silent()
+    {
+        var nowhere = Path.Combine(Path.GetTempPath(), $"forest-witch-no-server-{Guid.NewGuid()}");
+        using var game = new GameRun(xvfb.Display, "en", "frames 30\nclick Settings_Button\nframes 5\ndump\n", new Dictionary<string, string>
+        {
+            ["PULSE_SERVER"] = "unix:" + Path.Combine(nowhere, "native"),
+            ["ALSA_CONFIG_PATH"] = Path.Combine(nowhere, "alsa.conf"),
+        });
+        Assert.Equal(0, game.Exit());
+        Assert.Equal(["forest-witch: no sound device could be opened; the game plays silent"], game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("Settings_Window", game.Dumps[^1].GetProperty("visible").EnumerateArray().Select(e => e.GetString()));
+    }
+
+    private static string Taps(int n) => string.Join('\n', Enumerable.Repeat("until Next_Button_G 30\nclick Next_Button\nframes 1", n));
+}

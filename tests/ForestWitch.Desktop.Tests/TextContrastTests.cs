@@ -1,0 +1,106 @@
+using ForestWitch.Desktop.Art;
+using ForestWitch.Desktop.Tests.Text;
+using ForestWitch.Desktop.Text;
+using ForestWitch.Engine;
+using ForestWitch.Engine.Ads;
+using ForestWitch.Engine.Automation;
+using ForestWitch.Engine.Platform;
+using ForestWitch.Engine.Ui;
+using ForestWitch.Game;
+using Xunit.Abstractions;
+
+namespace ForestWitch.Desktop.Tests;
+
+/// <summary>
+/// Every text the scenes show stands out from what is painted under it: WCAG's contrast ratio of at
+/// least 4.5:1 between the label's colour and the pictures beneath its glyphs, sampled pixel by pixel
+/// in each state of each scene where texts show.
+/// </summary>
+public sealed class TextContrastTests(ITestOutputHelper output)
+{
+    private const double Required = 4.5;
+
+    // A star or a sparkle may pass under a word: a twentieth of the pixels under a label's glyphs may fall short.
+    private const double Spared = 0.05;
+
+    private static string Taps(int n) => string.Concat(Enumerable.Repeat("until Next_Button_G\nclick Next_Button\nframes 1\n", n));
+
+    // Each state from the scene's start, then time for its fades to settle.
+    public static TheoryData<string, string, string> States() => new()
+    {
+        { "menu advertisement", "Menu", "until Ad_Close" },
+        { "settings", "Menu", "until Ad_Close\nclick Ad_Close\nrun 1\nclick Settings_Button\nrun 1" },
+        { "reset", "Menu", "until Ad_Close\nclick Ad_Close\nrun 1\nclick Settings_Button\nrun 1\nclick Reset_Button\nrun 1" },
+        { "menu exit", "Menu", "until Ad_Close\nclick Ad_Close\nrun 1\nclick Exit_Button\nrun 1" },
+        { "introduction", "Starting", "until Next_Button_G\nrun 1" },
+        { "name entry", "Starting", Taps(3) + "until Input_Name_Menu\ntype Robin\nrun 1" },
+        { "exit window", "Starting", "until Next_Button_G\nkey back\nrun 1" },
+        { "tutorial", "Tutorial", Taps(4) + "until Next_Button_G\nrun 1" },
+        { "greeting", "Gadal", "until Next_Button_G\nrun 1" },
+        { "ads window", "Gadal", Taps(5) + "until Replay_Button\nclick Replay_Ads_Button\nrun 1" },
+        { "rewarded video", "Gadal", Taps(5) + "until Replay_Button\nclick Replay_Ads_Button\nframes 2\nclick UserOptToWatchAd\nuntil Ad_Overlay\nrun 2" },
+        { "horoscope", "Gadal", Taps(5) + "until Go_Gadal_1_Button\nrun 5\nclick Go_Gadal_1_Button\nuntil Ad_Close\nclick Ad_Close\nuntil Next_W1\nrun 1" },
+        { "love", "Gadal", Taps(5) + "until Go_Gadal_1_Button\nrun 5\nclick Go_Gadal_2_Button\nuntil Ad_Close\nclick Ad_Close\nuntil Next_W2\nrun 1" },
+        { "ball answer", "Gadal", Taps(5) + "until Go_Gadal_1_Button\nrun 5\nclick Go_Gadal_3_Button\nuntil Ad_Close\nclick Ad_Close\n" + Taps(2) + "until Icon_Ball_Button\nclick Ball_Button\n" + Taps(1) + "until Next_Button_G\nrun 1" },
+        { "teaser", "Chapter_2", "run 3" },
+        { "story caption", "Day_0_1", "run 2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void Every_text_reaches_a_contrast_of_4_5_to_1_against_what_is_painted_under_it(string state, string scene, string script)
+    {
+        var host = Play(scene, script);
+        var failures = new List<string>();
+        var checkedLabels = 0;
+        foreach (var obj in StateDump.ShownObjects(host.CurrentScene!, host.Overlay))
+        {
+            if (obj.Get<Label>() is not { } label || label.Text.Length == 0 || label.Color.Clamped().A < 0.05f) continue;
+            checkedLabels++;
+            var under = SceneComposite.Before(host, obj);
+            var ratios = Ratios(label, obj, under);
+            if (ratios.Count == 0) continue;
+            ratios.Sort();
+            var low = ratios[(int)(ratios.Count * Spared)];
+            output.WriteLine($"{state}: {obj.Name} \"{Short(label.Text)}\" {low:F2}:1 at the {Spared:P0} point (worst {ratios[0]:F2}:1)");
+            if (low < Required) failures.Add($"{obj.Name} \"{Short(label.Text)}\": {low:F2}:1");
+        }
+        Assert.True(checkedLabels > 0, $"{state}: no text is shown");
+        Assert.True(failures.Count == 0, $"{state}: {string.Join("; ", failures)}");
+    }
+
+    private static GameHost Play(string scene, string script)
+    {
+        var host = new GameHost(BuildList.Create(), SoundCues.Table,
+            TestSeams.Make(today: "2026-12-23", seed: 4, ads: AdFill.Fill, language: new FixedDeviceLanguage("en")));
+        var runner = new ScriptRunner(host, new HeadlessFrames(host), TextWriter.Null, scene);
+        runner.Run(DriverScript.Parse("store string Name_GG Robin\nstore float Music_Volume 0.6\n" + script));
+        return host;
+    }
+
+    // The contrast of the label's colour, drawn over each pixel under its glyphs as the window draws it
+    // (laid out at the window's pixel size), with that pixel.
+    private static List<double> Ratios(Label label, Engine.Objects.SceneObject obj, PicturePixels under)
+    {
+        var width = (int)MathF.Round(obj.Size.X * SceneComposite.Scale);
+        var height = (int)MathF.Round(obj.Size.Y * SceneComposite.Scale);
+        var laid = ShippedText.Layout.Lay(label.Text, label.FontSize * SceneComposite.Scale, width, height, label.Alignment, label.Bold, "en");
+        var glyphs = LabelRaster.Render(laid, width, height).Coverage;
+        var (left, top) = SceneComposite.Pixel(SceneBoxes.CanvasRect(obj).TopLeft);
+        var ink = label.Color.Clamped();
+        var ratios = new List<double>();
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var (px, py) = (left + x, top + y);
+                if (glyphs[y * width + x] < 128 || px < 0 || py < 0 || px >= under.Width || py >= under.Height) continue;
+                var i = (py * under.Width + px) * 4;
+                var (r, g, b) = (under.Rgba[i] / 255.0, under.Rgba[i + 1] / 255.0, under.Rgba[i + 2] / 255.0);
+                var text = Contrast.Luminance(ink.R * ink.A + r * (1 - ink.A), ink.G * ink.A + g * (1 - ink.A), ink.B * ink.A + b * (1 - ink.A));
+                ratios.Add(Contrast.Ratio(text, Contrast.Luminance(r, g, b)));
+            }
+        return ratios;
+    }
+
+    private static string Short(string text) => text.Length <= 30 ? text.Replace("\n", " ") : text[..30].Replace("\n", " ") + "…";
+}

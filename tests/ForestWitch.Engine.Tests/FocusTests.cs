@@ -1,0 +1,194 @@
+using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Scenes;
+using ForestWitch.Engine.Ui;
+
+namespace ForestWitch.Engine.Tests;
+
+/// <summary>
+/// What takes the player's input and where the focus goes, on the host that the window and the driver
+/// share: a window on top takes it all, focus goes to a window's main control and back, to a control that
+/// appears, along the reading order and towards the nearest control, and shows a button's tooltip.
+/// </summary>
+public class FocusTests
+{
+    /// <summary>A screen of six buttons, a slider and a field, and a window over it with its own two buttons.</summary>
+    private sealed class Board : SceneScript
+    {
+        public readonly List<string> Pressed = [];
+
+        public override void Start() { }
+
+        public override void Update() { }
+
+        public void North() => Pressed.Add("North");
+        public void West() => Pressed.Add("West");
+        public void East() => Pressed.Add("East");
+        public void South() => Pressed.Add("South");
+        public void Settings() => Pressed.Add("Settings");
+        public void Submit() => Pressed.Add("Submit");
+        public void Yes() => Pressed.Add("Yes");
+        public void No() => Pressed.Add("No");
+    }
+
+    private readonly Board _board = new();
+    private readonly TestHost _t;
+
+    public FocusTests()
+    {
+        _t = new TestHost(new SceneDefinition("A", s =>
+        {
+            var c = s.Canvas;
+            c.Child("Board", 0, 0, 0, 0).Add(_board);
+            // North sits over the middle; West and East share a row under it; South and the slider below.
+            c.Child("North", 440, 200, 200, 200).WithButton("North").Get<Button>()!.Tooltip = c.Child("North_Tip", 440, 420, 200, 60).Hidden();
+            c.Child("West", 100, 700, 200, 200).WithButton("West");
+            c.Child("East", 780, 700, 200, 200).WithButton("East");
+            c.Child("South", 440, 1100, 200, 200).WithButton("South");
+            c.Child("Volume", 240, 1400, 600, 90).Add(new Slider());
+            c.Child("Settings", 900, 1700, 150, 150).WithButton("Settings").Get<Button>()!.Shortcut = Key.Menu;
+            var window = c.Fill("Window").Hidden();
+            window.Add(new Modal());
+            window.Child("Yes", 200, 900, 300, 120).WithButton("Yes");
+            window.Child("No", 580, 900, 300, 120).WithButton("No").Get<Button>()!.Main = true;
+        }));
+        _t.Frame();
+    }
+
+    private SceneObject Find(string name) => _t.Scene.Find(name)!;
+
+    private void Do(params FrameInput.Action[] actions)
+    {
+        var input = new FrameInput();
+        foreach (var a in actions) input.Add(a);
+        _t.Frame(input);
+    }
+
+    private void Step(params FocusStep[] steps) => Do([.. steps.Select(s => new FrameInput.Navigate(s))]);
+
+    private string? Focused => _t.Host.Focus.Current?.Name;
+
+    private void Open(bool shown)
+    {
+        Find("Window").SetActive(shown);
+        _t.Frame();
+    }
+
+    [Fact]
+    public void A_window_on_top_takes_every_press_move_and_key_and_what_lies_under_it_gets_them_back_when_it_closes()
+    {
+        var volume = Find("Volume").Get<Slider>()!;
+        Open(true);
+        Do(new FrameInput.KeyDown(Key.Enter));
+        Do(new FrameInput.Press(Find("North").Get<Button>()!), new FrameInput.MoveSlider(volume, 0.7f),
+            new FrameInput.KeyDown(Key.Menu), new FrameInput.Press(Find("Yes").Get<Button>()!));
+        Assert.Equal(["No", "Yes"], _board.Pressed);
+        Assert.Equal(0f, volume.Value);
+        Assert.Equal(["Yes", "No"], _t.Host.Scope.Reachable.Select(o => o.Name));
+
+        Open(false);
+        Do(new FrameInput.Press(Find("North").Get<Button>()!), new FrameInput.MoveSlider(volume, 0.7f), new FrameInput.KeyDown(Key.Menu));
+        Assert.Equal(["No", "Yes", "North", "Settings"], _board.Pressed);
+        Assert.Equal(0.7f, volume.Value);
+    }
+
+    [Fact]
+    public void Focus_goes_to_a_windows_main_control_when_it_opens_and_back_where_it_was_when_it_closes()
+    {
+        Assert.Equal("North", Focused);
+        Step(FocusStep.Down, FocusStep.Down, FocusStep.Right);
+        Assert.Equal("East", Focused);
+        Open(true);
+        Assert.Equal("No", Focused);
+        Step(FocusStep.Left);
+        Assert.Equal("Yes", Focused);
+        Open(false);
+        Assert.Equal("East", Focused);
+        Open(true);
+        Assert.Equal("No", Focused);
+    }
+
+    [Fact]
+    public void When_the_focused_control_goes_focus_goes_back_to_the_one_focused_before_and_stays_when_it_returns()
+    {
+        Step(FocusStep.Next, FocusStep.Next);
+        Assert.Equal("West", Focused);
+        Find("West").SetActive(false);
+        _t.Frame();
+        Assert.Equal("North", Focused);
+        Find("West").SetActive(true);
+        _t.Frame();
+        Assert.Equal("North", Focused);
+        Do(new FrameInput.KeyDown(Key.Enter));
+        Do(new FrameInput.KeyDown(Key.Space));
+        Assert.Equal(["North", "North"], _board.Pressed);
+    }
+
+    [Theory]
+    [InlineData("North", FocusStep.Down, "South")]
+    [InlineData("West", FocusStep.Right, "East")]
+    [InlineData("East", FocusStep.Down, "South")]
+    [InlineData("South", FocusStep.Up, "North")]
+    [InlineData("South", FocusStep.Down, "Volume")]
+    [InlineData("Settings", FocusStep.Left, "Volume")]
+    [InlineData("North", FocusStep.Up, "North")]
+    [InlineData("West", FocusStep.Left, "West")]
+    [InlineData("North", FocusStep.Next, "West")]
+    [InlineData("East", FocusStep.Next, "South")]
+    [InlineData("Settings", FocusStep.Next, "North")]
+    [InlineData("North", FocusStep.Previous, "Settings")]
+    public void A_focus_step_goes_to_the_nearest_control_that_way_or_along_the_reading_order(string from, FocusStep step, string to)
+    {
+        Do(new FrameInput.Press(Find(from).Get<Button>()!));
+        // The first step only shows the ring where the focus is.
+        Step(FocusStep.Next);
+        Assert.Equal(from, Focused);
+        Step(step);
+        Assert.Equal(to, Focused);
+    }
+
+    [Fact]
+    public void The_arrows_move_a_focused_slider_by_a_twentieth_of_its_range()
+    {
+        Step(FocusStep.Down, FocusStep.Down, FocusStep.Down);
+        Assert.Equal("Volume", Focused);
+        Step(FocusStep.Right, FocusStep.Right, FocusStep.Right, FocusStep.Left);
+        Assert.Equal(0.1f, Find("Volume").Get<Slider>()!.Value, 5);
+        Assert.Equal("Volume", Focused);
+    }
+
+    [Fact]
+    public void A_tooltip_shows_while_the_pointer_rests_on_its_button_or_the_ring_is_on_it_and_never_for_a_plain_enter()
+    {
+        var tip = Find("North_Tip");
+        Do(new FrameInput.KeyDown(Key.Back));
+        Assert.False(tip.ActiveSelf);
+        Do(new FrameInput.Point(Find("North"), Moved: true));
+        Assert.True(tip.ActiveSelf);
+        Do(new FrameInput.Point(Find("South"), Moved: true));
+        Assert.False(tip.ActiveSelf);
+        Step(FocusStep.Up);
+        Assert.True(_t.Host.Focus.Visible);
+        Assert.True(tip.ActiveSelf);
+        Step(FocusStep.Down);
+        Assert.False(tip.ActiveSelf);
+        Open(true);
+        Do(new FrameInput.Point(Find("North"), Moved: true));
+        Assert.False(tip.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_entry_field_takes_typing_and_its_arrows_only_while_nothing_covers_it_and_enter_in_it_submits()
+    {
+        var field = _t.Scene.Canvas.Child("Field", 240, 1550, 600, 100).Add(new TextField(24));
+        field.SubmitButton = Find("North").Get<Button>();
+        _t.Frame();
+        Do(new FrameInput.Choose(field.Owner), new FrameInput.Type("Mia"), new FrameInput.Navigate(FocusStep.Left), new FrameInput.Type("r"));
+        Assert.Equal("Mira", field.Text);
+        Assert.Equal("Field", Focused);
+        Do(new FrameInput.KeyDown(Key.Enter));
+        Assert.Equal(["North"], _board.Pressed);
+        Open(true);
+        Do(new FrameInput.Type("!"), new FrameInput.Backspace(), new FrameInput.Clear());
+        Assert.Equal("Mira", field.Text);
+    }
+}

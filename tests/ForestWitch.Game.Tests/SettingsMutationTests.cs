@@ -1,0 +1,73 @@
+using System.Text;
+using ForestWitch.Engine.Storage;
+
+namespace ForestWitch.Game.Tests;
+
+/// <summary>
+/// 10,000 seeded mutations of a settings file the game wrote: each one starts the game, which plays its
+/// menu; nothing the file held is destroyed (when the store could not read it all, the original lies
+/// beside it); a mutation inside the name costs at most the name; and what the game then saves it reads
+/// back as is. A failure names its seed (FOREST_WITCH_MUTATION_SEED=N runs another series).
+/// </summary>
+public sealed class SettingsMutationTests : IDisposable
+{
+    private readonly TempFolder _dir = new("mutation");
+
+    [Fact]
+    public void Mutated_settings_files_start_the_game_keep_what_can_be_kept_and_lose_nothing()
+    {
+        var seed = int.TryParse(Environment.GetEnvironmentVariable("FOREST_WITCH_MUTATION_SEED"), out var s) ? s : 17;
+        var original = new SettingsStore(new SettingsFile(_dir.Path, _ => { }));
+        new Driven(store: original).Do("store string Name_GG Zoë 👩🏽‍🚀", "store int Tutor 1", "store string Data 23.12.2026", "frames 3");
+        original.Save();
+        var whole = File.ReadAllBytes(Path.Combine(_dir.Path, "settings.json"));
+        var name = Encoding.UTF8.GetBytes("\"string\": \"");
+        var nameAt = whole.AsSpan().IndexOf(name) + name.Length;
+        var others = original.Entries.Where(e => e.Key != Keys.Name_GG).ToList();
+        for (var i = 0; i < 10_000; i++)
+        {
+            var random = new Random(seed + i);
+            var (mutated, how) = random.Next(4) == 0 ? InTheName(whole, nameAt, random) : Mutations.Apply(whole, random);
+            try
+            {
+                Start(mutated, how.StartsWith("in the name") ? others : null);
+            }
+            catch (Exception e)
+            {
+                throw new Xunit.Sdk.XunitException($"seed {seed + i} ({how}): {e.Message}\n{e}");
+            }
+        }
+    }
+
+    private void Start(byte[] mutated, List<KeyValuePair<string, StoreValue>>? mustKeep)
+    {
+        foreach (var f in Directory.GetFileSystemEntries(_dir.Path)) File.Delete(f);
+        File.WriteAllBytes(Path.Combine(_dir.Path, "settings.json"), mutated);
+        var problems = new List<string>();
+        var store = new SettingsStore(new SettingsFile(_dir.Path, problems.Add));
+        Assert.True(problems.Count <= 1, string.Join(" | ", problems));
+        if (problems.Count == 1)
+            Assert.Equal(mutated, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_dir.Path, "settings.json.bad-*"))));
+        if (mustKeep is not null)
+            foreach (var (key, value) in mustKeep) Assert.True(store.HasKey(key) && store.Entries.Contains(new(key, value)), $"{key} was lost: {string.Join(" | ", problems)}");
+        new Driven(store: store).Do("frames 3");
+        store.SetInt("Saved", 1);
+        store.Save();
+        var again = new List<string>();
+        Assert.Equal(store.Entries, new SettingsStore(new SettingsFile(_dir.Path, again.Add)).Entries);
+        Assert.Empty(again);
+    }
+
+    // Bytes of the name's text turned into bytes that are not text on their own: what a bad disk or a foreign
+    // encoding does to one value, which must cost no more than that value.
+    private static (byte[], string) InTheName(byte[] whole, int nameAt, Random random)
+    {
+        var bytes = whole.ToArray();
+        var length = bytes.AsSpan(nameAt).IndexOf((byte)'"');
+        var changed = random.Next(1, 4);
+        for (var i = 0; i < changed; i++) bytes[nameAt + random.Next(length)] = (byte)random.Next(0x80, 0x100);
+        return (bytes, $"in the name: {changed} bytes changed");
+    }
+
+    public void Dispose() => _dir.Dispose();
+}
