@@ -39,7 +39,8 @@ internal static class GameWindow
         using var voice = new SystemVoice(report, line => frames?.Notice(line));
         using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), audio, voice, report);
         trace.Mark("settings opened");
-        if (DisplayCheck.Problem() is { } reason)
+        using var displayCheck = DisplayCheck.Run();
+        if (displayCheck.Problem is { } reason)
         {
             report(reason);
             return ExitCodes.NoDisplay;
@@ -78,6 +79,7 @@ internal static class GameWindow
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (keeper.Current.Fullscreen) Raylib.ToggleBorderlessWindowed();
         trace.Mark("window open");
+        displayCheck.Dispose();
         DisplayLoss.Watch();
         RaylibCapture.Disarm();
         using var fonts = fontsLoading.Result;
