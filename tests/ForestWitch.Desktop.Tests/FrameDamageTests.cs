@@ -40,7 +40,7 @@ public class FrameDamageTests
         var damage = new FrameDamage();
         Frame(host);
         Frame(host);
-        Assert.True(Next(damage, renderer, host).Area.Covers(540, 960), "the first frame was not drawn whole");
+        Assert.Equal(PixelBox.Whole(540, 960), Next(damage, renderer, host).Area);
         var charm = host.CurrentScene!.Find("Menu_Charm")!;
         charm.Get<csRotate>()!.YRotateSpeed = 0;
         Frame(host);
@@ -71,7 +71,7 @@ public class FrameDamageTests
             Assert.False(Next(damage, renderer, host).IsNone, $"{what} asked for no new frame");
             Assert.True(Next(damage, renderer, host).IsNone, $"after {what}, the same frame asked again");
         }
-        Assert.True(Next(damage, renderer, host, CanvasView.Fit(1080, 1920)).Area.Covers(1080, 1920), "a resized window was not drawn whole");
+        Assert.Equal(PixelBox.Whole(1080, 1920), Next(damage, renderer, host, CanvasView.Fit(1080, 1920)).Area);
     }
 
     [Fact]

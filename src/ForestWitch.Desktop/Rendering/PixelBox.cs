@@ -49,7 +49,4 @@ internal readonly record struct PixelBox(int X, int Y, int Right, int Bottom)
         var box = new PixelBox(Math.Max(X, 0), Math.Max(Y, 0), Math.Min(Right, width), Math.Min(Bottom, height));
         return box.IsEmpty ? Empty : box;
     }
-
-    /// <summary>True when the box covers the whole of a screen of that size.</summary>
-    public bool Covers(int width, int height) => X <= 0 && Y <= 0 && Right >= width && Bottom >= height;
 }

@@ -144,7 +144,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         if (_sides.Picture(scene, view, screen) is not { } picture) return;
         pictures.Shown(picture.Name, picture.Width, picture.Height);
         var look = HashCode.Combine(picture.Name, picture.Width, picture.Height, picture.Covers);
-        _items.Add(new DrawItem(SidesItem, Matrix3x2.Identity, PixelBox.Whole((int)screen.X, (int)screen.Y), look, null, null, null, null));
+        _items.Add(new DrawItem(SidesItem, Matrix3x2.Identity, PixelBox.Whole((int)MathF.Round(screen.X), (int)MathF.Round(screen.Y)), look, null, null, null, null));
     }
 
     // The ring round the focused control and the caret in the focused field.
@@ -173,7 +173,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
 
     /// <summary>
     /// Draws the items from <paramref name="from"/> up to <paramref name="to"/> of the last <see cref="Lay"/>
-    /// that touch <paramref name="clip"/>; a run that ends with the list ends with the focus ring.
+    /// that touch <paramref name="clip"/>.
     /// </summary>
     public void Draw(int from, int to, PixelBox clip, CanvasView view)
     {
