@@ -1,13 +1,14 @@
 using System.Diagnostics;
 using Raylib_cs;
 
-// The peer the game's start-up, memory and idle figures are measured against: the same window, built the
-// same way, that presents cleared frames and nothing else.
-//   bare-window first-frame      presents one cleared frame, says after how many ms, waits to be ended
-//   bare-window idle SECONDS     presents cleared frames at 60 per second for SECONDS, then exits
+// The peer the game's figures are measured against: the cheapest window that shows the same 540 × 960
+// surface. It opens, clears, presents, keeps to 60 frames a second, and asks for nothing else.
+//   bare-window first-frame                    presents one cleared frame, says so, waits to be ended
+//   bare-window idle SECONDS [--game-flags]    presents cleared frames for SECONDS, then says how many;
+//                                              --game-flags opens the window with the game's own flags
 var mode = args.Length > 0 ? args[0] : "first-frame";
 Raylib.SetTraceLogLevel(TraceLogLevel.None);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+if (args.Contains("--game-flags")) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
 Raylib.InitWindow(540, 960, "Forest Witch");
 if (!Raylib.IsWindowReady())
 {
@@ -26,11 +27,14 @@ if (mode == "first-frame")
 }
 var seconds = mode == "idle" && args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3600;
 var clock = Stopwatch.StartNew();
+long frames = 0;
 while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds)
 {
     Raylib.BeginDrawing();
     Raylib.ClearBackground(background);
     Raylib.EndDrawing();
+    frames++;
 }
+Console.Error.WriteLine($"{frames} frames in {clock.Elapsed.TotalSeconds:0.000} s");
 Raylib.CloseWindow();
 return 0;

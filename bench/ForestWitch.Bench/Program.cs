@@ -1,8 +1,9 @@
 using ForestWitch.Bench;
 
 // Benchmarks, run on demand (README.md gives the commands):
-//   frames | headless                 in-process, no window
-//   window GAME BARE [ROUNDS]         a real window: start-up, memory and idle against the bare window
+//   frames | headless             in-process, no window
+//   window GAME BARE [ROUNDS]     the game's window beside the bare window, every scenario, as a table
+//   allocations STATE             (started by window) bytes per settled frame of the game's window in this process
 var what = args.Length > 0 ? args[0] : "frames";
 switch (what)
 {
@@ -13,12 +14,14 @@ switch (what)
         HeadlessDay.Run(Console.Out);
         break;
     case "window" when args.Length >= 3:
-        var bench = new WindowBenchmarks(args[1], args[2], Console.Out);
-        var rounds = args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 11;
-        bench.StartUp(rounds);
-        bench.Memory(Math.Max(3, rounds / 2));
-        bench.Idle(10);
+        using (var scenarios = new WindowScenarios(args[1], args[2], args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 5))
+        {
+            scenarios.RunAll();
+            scenarios.Print(Console.Out);
+        }
         break;
+    case "allocations" when args.Length == 2 && WindowAllocations.States.ContainsKey(args[1]):
+        return WindowAllocations.InWindow(args[1], Console.Out);
     default:
         Console.Error.WriteLine("usage: ForestWitch.Bench frames | headless | window GAME BARE [ROUNDS]");
         return 64;

@@ -37,8 +37,9 @@ public sealed class ParticlesTests
         for (var i = 0; i < 120; i++) particles.Advance(host, Frame);
         var before = Positions(particles, dust);
         Assert.NotEmpty(before);
+        var version = particles.Version(dust);
         particles.Advance(host, Frame);
-        Assert.True(particles.Moved);
+        Assert.NotEqual(version, particles.Version(dust));
         var after = Positions(particles, dust);
         Assert.NotEqual(before, after.Take(before.Length));
     }
@@ -80,12 +81,12 @@ public sealed class ParticlesTests
     public void A_still_screen_is_drawn_once_while_live_particles_are_drawn_every_frame_until_the_last_is_gone()
     {
         var (host, dust) = Dusty();
-        var renderer = new SceneRenderer(null!, null!, new ControlLooks(null!));
-        var changes = new FrameChanges();
+        var renderer = new SceneRenderer(new NoPictures(), null!, new ControlLooks(null!));
+        var damage = new FrameDamage();
         bool Drawn()
         {
             renderer.Advance(host, Frame);
-            return changes.Changed(host, renderer, View) | renderer.Animating;
+            return !damage.Next(renderer.Lay(host, View), host.CurrentScene, View, 540, 960).IsNone;
         }
 
         Assert.True(Drawn());

@@ -6,22 +6,37 @@ namespace ForestWitch.Desktop.Art;
 
 /// <summary>
 /// The game's pictures, drawn by our own painters at the size each rectangle asks for, made on first
-/// use and kept as textures with mipmaps, so that pictures shown smaller than drawn stay smooth.
-/// When the scene changes, the textures its first frame did not draw are given back: a software GL
-/// driver keeps every texture in the computer's memory. While the window opens, the pictures the last
-/// run's first frame showed are read ahead on another thread, so that the first frame only uploads them.
+/// use and kept as textures while they are shown. A software GL driver keeps every texture in the
+/// computer's memory, so a picture that has not been shown for a couple of seconds gives its texture
+/// back (shown again, it is read from the cache), and a new scene lets go at once of what its first frame
+/// does not show; the pictures its objects may show later are painted into the cache in the background.
+/// Pictures are drawn at the size they show, so only one that is to look smaller than
+/// drawn (a charm turned edge-on) gets smaller levels to be smooth with. While the window opens, the
+/// pictures the last run's first frame showed are read ahead on another thread, so that the first frame
+/// only uploads them.
 /// </summary>
-internal sealed class GeneratedPictures(PictureMaker maker) : IPictureSource
+internal sealed class GeneratedPictures(PictureMaker maker, PicturePrimer primer) : IPictureSource
 {
     // Soft full-screen washes, drawn at a quarter of their size and stretched: nothing of them is sharp.
     private static readonly HashSet<string> Soft = ["window_dim", "choice_veil", "ball_backdrop", "ad_backdrop"];
 
-    private readonly Dictionary<(string, int, int), Texture2D?> _textures = [];
-    private readonly HashSet<(string, int, int)> _drawn = [];
+    // About two seconds of frames: long enough for a witch's pose to come back without being read again.
+    private const long KeptFrames = 120;
+
+    private readonly Dictionary<(string, int, int), Kept> _textures = [];
+    private readonly List<(string, int, int)> _gone = [];
     private readonly ConcurrentDictionary<(string, int, int), MipChain> _readAhead = new();
     private HashSet<(string, int, int)> _wanted = [];
     private Task? _reading;
     private bool _firstFrameNoted;
+    private long _frame;
+
+    private sealed class Kept(Texture2D? texture, bool levels, long shown)
+    {
+        public Texture2D? Texture { get; } = texture;
+        public bool Levels { get; } = levels;
+        public long Shown { get; set; } = shown;
+    }
 
     /// <summary>Starts reading ahead what the last run's first frame showed.</summary>
     public void ReadAhead()
@@ -31,51 +46,70 @@ internal sealed class GeneratedPictures(PictureMaker maker) : IPictureSource
         _reading = Task.Run(() =>
         {
             foreach (var key in wanted)
-                if (maker.Make(key.Item1, key.Item2, key.Item3) is { } chain && !_readAhead.TryAdd(key, chain))
+                if (maker.Make(key.Item1, key.Item2, key.Item3, levels: false) is { } chain && !_readAhead.TryAdd(key, chain))
                     chain.Dispose();
         });
     }
 
-    public Texture2D? Get(string sprite, int width, int height)
+    private static (string, int, int) Key(string sprite, int width, int height) =>
+        Soft.Contains(sprite) ? (sprite, Math.Max(1, width / 4), Math.Max(1, height / 4)) : (sprite, width, height);
+
+    public void Expect(string sprite, int width, int height)
     {
-        if (Soft.Contains(sprite)) (width, height) = (Math.Max(1, width / 4), Math.Max(1, height / 4));
-        var key = (sprite, width, height);
-        _drawn.Add(key);
-        if (_textures.TryGetValue(key, out var known)) return known;
+        var (name, w, h) = Key(sprite, width, height);
+        primer.Prime(name, w, h);
+    }
+
+    public void Shown(string sprite, int width, int height)
+    {
+        if (_textures.TryGetValue(Key(sprite, width, height), out var kept)) kept.Shown = _frame;
+    }
+
+    public Texture2D? Get(string sprite, int width, int height, bool shrinks)
+    {
+        var key = Key(sprite, width, height);
+        if (_textures.TryGetValue(key, out var known))
+        {
+            known.Shown = _frame;
+            if (known.Levels || !shrinks || known.Texture is null) return known.Texture;
+            Raylib.UnloadTexture(known.Texture.Value);
+        }
         Texture2D? texture = null;
-        if ((ReadAheadOf(key) ?? maker.Make(sprite, width, height)) is { } chain)
+        if ((ReadAheadOf(key, shrinks) ?? maker.Make(key.Item1, key.Item2, key.Item3, shrinks)) is { } chain)
             using (chain) texture = Upload(chain);
-        _textures[key] = texture;
+        _textures[key] = new Kept(texture, shrinks, _frame);
         return texture;
     }
 
     // A picture being read ahead is waited for rather than read a second time.
-    private MipChain? ReadAheadOf((string, int, int) key)
+    private MipChain? ReadAheadOf((string, int, int) key, bool shrinks)
     {
-        if (_reading is null || !_wanted.Contains(key)) return null;
+        if (_reading is null || shrinks || !_wanted.Contains(key)) return null;
         _reading.Wait();
         return _readAhead.TryRemove(key, out var chain) ? chain : null;
     }
 
-    public void FrameDrawn(bool firstOfScene)
+    public void FrameLaid(bool newScene)
     {
-        if (!_firstFrameNoted)
+        foreach (var (key, kept) in _textures)
+            if (newScene ? kept.Shown != _frame : _frame - kept.Shown > KeptFrames) _gone.Add(key);
+        foreach (var key in _gone)
         {
-            _firstFrameNoted = true;
-            maker.Cache.RememberFirstFrame(_drawn.Where(k => _textures.GetValueOrDefault(k) is not null));
-            _reading?.Wait();
-            foreach (var unused in _readAhead.Values) unused.Dispose();
-            _readAhead.Clear();
+            if (_textures[key].Texture is { } t) Raylib.UnloadTexture(t);
+            _textures.Remove(key);
         }
-        if (firstOfScene)
-        {
-            foreach (var key in _textures.Keys.Where(k => !_drawn.Contains(k)).ToList())
-            {
-                if (_textures[key] is { } t) Raylib.UnloadTexture(t);
-                _textures.Remove(key);
-            }
-        }
-        _drawn.Clear();
+        _gone.Clear();
+        _frame++;
+    }
+
+    public void FrameDrawn()
+    {
+        if (_firstFrameNoted) return;
+        _firstFrameNoted = true;
+        maker.Cache.RememberFirstFrame(_textures.Where(t => t.Value.Texture is not null).Select(t => t.Key));
+        _reading?.Wait();
+        foreach (var unused in _readAhead.Values) unused.Dispose();
+        _readAhead.Clear();
     }
 
     private static unsafe Texture2D Upload(MipChain chain)
@@ -89,18 +123,19 @@ internal sealed class GeneratedPictures(PictureMaker maker) : IPictureSource
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, chain.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
     public void Unload()
     {
+        primer.Stop();
         _reading?.Wait();
         foreach (var unused in _readAhead.Values) unused.Dispose();
         _readAhead.Clear();
-        foreach (var texture in _textures.Values)
-            if (texture is { } t) Raylib.UnloadTexture(t);
+        foreach (var kept in _textures.Values)
+            if (kept.Texture is { } t) Raylib.UnloadTexture(t);
         _textures.Clear();
         maker.Cache.Flush();
     }

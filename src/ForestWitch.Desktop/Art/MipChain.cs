@@ -3,19 +3,20 @@ using System.Runtime.InteropServices;
 namespace ForestWitch.Desktop.Art;
 
 /// <summary>
-/// A picture with all its smaller levels, each half the one before (rounded down, at least one pixel),
-/// one after another as the texture upload wants them, in native memory that is given back as soon as
-/// the texture has been made. Made here because a software GL driver takes far longer to make them itself.
+/// A picture, with all its smaller levels when it is to be shown smaller than drawn (each half the one
+/// before, rounded down, at least one pixel), one after another as the texture upload wants them, in
+/// native memory that is given back as soon as the texture has been made. Made here because a software
+/// GL driver takes far longer to make them itself.
 /// </summary>
 internal sealed unsafe class MipChain : IDisposable
 {
-    private MipChain(int width, int height)
+    private MipChain(int width, int height, bool levels)
     {
         Width = width;
         Height = height;
         Levels = 1;
         var total = (long)width * height * 4;
-        for (int w = width, h = height; w > 1 || h > 1; Levels++)
+        for (int w = width, h = height; levels && (w > 1 || h > 1); Levels++)
         {
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
@@ -38,13 +39,13 @@ internal sealed unsafe class MipChain : IDisposable
     /// <summary>The largest level, for the picture's pixels to be written into before <see cref="Shrink"/>.</summary>
     public Span<byte> Top => new(Data, Width * Height * 4);
 
-    /// <summary>A chain for a picture of this size, its levels not yet made.</summary>
-    public static MipChain For(int width, int height) => new(width, height);
+    /// <summary>A chain for a picture of this size, with room for its smaller levels or without, none of them made yet.</summary>
+    public static MipChain For(int width, int height, bool levels = true) => new(width, height, levels);
 
     /// <summary>A chain made from a picture's pixels.</summary>
-    public static MipChain Of(PicturePixels picture)
+    public static MipChain Of(PicturePixels picture, bool levels = true)
     {
-        var chain = new MipChain(picture.Width, picture.Height);
+        var chain = new MipChain(picture.Width, picture.Height, levels);
         picture.Rgba.CopyTo(chain.Top);
         chain.Shrink();
         return chain;

@@ -88,6 +88,12 @@ internal sealed class PictureCache(string? folder, Action<string> report)
         if (folder is not null && Interlocked.Exchange(ref _swept, 1) == 0) AtomicFile.RemoveLeftovers(folder);
     }
 
+    /// <summary>True when the picture of this name and size is in the cache.</summary>
+    public bool Holds(string name, int width, int height) => File.Exists(PathOf(name, width, height));
+
+    /// <summary>Writes the pixels now, on the calling thread; a file appears whole or not at all.</summary>
+    public void SaveNow(string name, PicturePixels pixels) => Save(name, pixels);
+
     /// <summary>Writes the pixels in the background; a file appears whole or not at all.</summary>
     public void SaveLater(string name, PicturePixels pixels)
     {

@@ -7,11 +7,18 @@ internal sealed class PictureMaker(IReadOnlyDictionary<string, PicturePainter> p
 
     public bool Knows(string name) => painters.ContainsKey(name);
 
-    /// <summary>The picture with its smaller levels, or null for a name no painter draws.</summary>
-    public MipChain? Make(string name, int width, int height)
+    /// <summary>Paints the picture into the cache unless it is there already; on the calling thread.</summary>
+    public void Prepare(string name, int width, int height)
+    {
+        if (!painters.TryGetValue(name, out var painter) || width <= 0 || height <= 0 || cache.Holds(name, width, height)) return;
+        cache.SaveNow(name, PictureRenderer.Render(painter, width, height));
+    }
+
+    /// <summary>The picture, with its smaller levels or without, or null for a name no painter draws.</summary>
+    public MipChain? Make(string name, int width, int height, bool levels = true)
     {
         if (!painters.TryGetValue(name, out var painter) || width <= 0 || height <= 0) return null;
-        var chain = MipChain.For(width, height);
+        var chain = MipChain.For(width, height, levels);
         if (cache.LoadInto(name, chain))
         {
             chain.Shrink();
@@ -20,6 +27,6 @@ internal sealed class PictureMaker(IReadOnlyDictionary<string, PicturePainter> p
         chain.Dispose();
         var pixels = PictureRenderer.Render(painter, width, height);
         cache.SaveLater(name, pixels);
-        return MipChain.Of(pixels);
+        return MipChain.Of(pixels, levels);
     }
 }

@@ -6,29 +6,44 @@ namespace ForestWitch.Desktop.Audio;
 /// <summary>16-bit stereo PCM WAV: what the synthesiser's buffers are kept as and handed to the player.</summary>
 internal static class WavFile
 {
+    private const int HeaderBytes = 44;
+
     public static byte[] Encode(StereoBuffer buffer)
     {
+        using var bytes = new MemoryStream(HeaderBytes + buffer.Frames * 4);
+        Write(buffer, bytes);
+        return bytes.ToArray();
+    }
+
+    /// <summary>Writes the buffer as a WAV file a piece at a time, so that no second copy of a long piece is held.</summary>
+    public static void Write(StereoBuffer buffer, Stream to)
+    {
         var dataBytes = buffer.Frames * 4;
-        var bytes = new byte[44 + dataBytes];
-        var span = bytes.AsSpan();
-        "RIFF"u8.CopyTo(span);
-        BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
-        "WAVEfmt "u8.CopyTo(span[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], 2);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], StereoBuffer.Rate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], StereoBuffer.Rate * 4);
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], 4);
-        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
-        "data"u8.CopyTo(span[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        for (var i = 0; i < buffer.Frames; i++)
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        "RIFF"u8.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], 36 + dataBytes);
+        "WAVEfmt "u8.CopyTo(header[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(header[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(header[22..], 2);
+        BinaryPrimitives.WriteInt32LittleEndian(header[24..], StereoBuffer.Rate);
+        BinaryPrimitives.WriteInt32LittleEndian(header[28..], StereoBuffer.Rate * 4);
+        BinaryPrimitives.WriteInt16LittleEndian(header[32..], 4);
+        BinaryPrimitives.WriteInt16LittleEndian(header[34..], 16);
+        "data"u8.CopyTo(header[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataBytes);
+        to.Write(header);
+        Span<byte> piece = stackalloc byte[16 * 1024];
+        for (var start = 0; start < buffer.Frames; start += piece.Length / 4)
         {
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 4)..], ToPcm(buffer.Left[i]));
-            BinaryPrimitives.WriteInt16LittleEndian(span[(46 + i * 4)..], ToPcm(buffer.Right[i]));
+            var frames = Math.Min(piece.Length / 4, buffer.Frames - start);
+            for (var i = 0; i < frames; i++)
+            {
+                BinaryPrimitives.WriteInt16LittleEndian(piece[(i * 4)..], ToPcm(buffer.Left[start + i]));
+                BinaryPrimitives.WriteInt16LittleEndian(piece[(i * 4 + 2)..], ToPcm(buffer.Right[start + i]));
+            }
+            to.Write(piece[..(frames * 4)]);
         }
-        return bytes;
     }
 
     private static short ToPcm(float v) => (short)Math.Round(Math.Clamp(v, -1, 1) * 32767);
@@ -37,9 +52,12 @@ internal static class WavFile
     /// True when the bytes are exactly a file <see cref="Encode"/> writes, every header field and size
     /// included: the player is never handed a format, rate or length it might choke on.
     /// </summary>
-    public static bool IsWhole(ReadOnlySpan<byte> wav)
+    public static bool IsWhole(ReadOnlySpan<byte> wav) => IsWhole(wav, wav.Length);
+
+    /// <summary>The same, from the file's first bytes and its length.</summary>
+    public static bool IsWhole(ReadOnlySpan<byte> wav, long length)
     {
-        if (wav.Length < 44) return false;
+        if (wav.Length < HeaderBytes) return false;
         var data = BinaryPrimitives.ReadInt32LittleEndian(wav[40..]);
         return wav[..4].SequenceEqual("RIFF"u8) && BinaryPrimitives.ReadInt32LittleEndian(wav[4..]) == 36 + data
             && wav.Slice(8, 8).SequenceEqual("WAVEfmt "u8) && BinaryPrimitives.ReadInt32LittleEndian(wav[16..]) == 16
@@ -47,6 +65,6 @@ internal static class WavFile
             && BinaryPrimitives.ReadInt32LittleEndian(wav[24..]) == StereoBuffer.Rate
             && BinaryPrimitives.ReadInt32LittleEndian(wav[28..]) == StereoBuffer.Rate * 4
             && BinaryPrimitives.ReadInt16LittleEndian(wav[32..]) == 4 && BinaryPrimitives.ReadInt16LittleEndian(wav[34..]) == 16
-            && wav.Slice(36, 4).SequenceEqual("data"u8) && data > 0 && data % 4 == 0 && data == wav.Length - 44;
+            && wav.Slice(36, 4).SequenceEqual("data"u8) && data > 0 && data % 4 == 0 && data == length - HeaderBytes;
     }
 }

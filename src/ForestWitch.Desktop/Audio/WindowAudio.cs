@@ -24,6 +24,9 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
     private bool _opened;
     private bool _silent;
 
+    /// <summary>The name of the first piece of music heard, once it has started.</summary>
+    public string? FirstMusic { get; private set; }
+
     public void PlayCue(string cue, float volume) => _cues.Add((cue, volume));
 
     public void StartMusic(string track, float volume, float fadeSeconds) => _music.Start(track, volume, fadeSeconds);
@@ -90,13 +93,16 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
             _streams[track].Dispose();
             _streams.Remove(track);
         }
-        foreach (var track in _music.Tracks)
+        var tracks = _music.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             if (!_streams.TryGetValue(track, out var stream))
             {
                 if (clips.Get(track.Name) is not { } clip) continue;
                 stream = new MusicTrack(clip);
                 _streams[track] = stream;
+                FirstMusic ??= track.Name;
             }
             stream.Play(track.Volume * _master);
         }

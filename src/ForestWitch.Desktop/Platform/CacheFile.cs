@@ -30,6 +30,80 @@ internal static class CacheFile
         return content;
     }
 
+    /// <summary>
+    /// True when the file is whole and stamped and <paramref name="looksRight"/> takes its first bytes and the
+    /// length of what it holds, read a piece at a time: for a big file that is played from the disk, not held.
+    /// </summary>
+    public static bool Holds(string path, Func<ReadOnlySpan<byte>, long, bool> looksRight, long maxBytes = MaxBytes)
+    {
+        using var file = RegularFile.OpenToRead(path, maxBytes + StampBytes);
+        if (file is null || file.Length < StampBytes) return false;
+        var content = file.Length - StampBytes;
+        var hash = new XxHash3();
+        var piece = new byte[64 * 1024];
+        var head = new byte[Math.Min(piece.Length, content)];
+        try
+        {
+            for (long at = 0; at < content;)
+            {
+                var read = file.Read(piece, 0, (int)Math.Min(piece.Length, content - at));
+                if (read == 0) return false;
+                if (at == 0) piece.AsSpan(0, Math.Min(read, head.Length)).CopyTo(head);
+                hash.Append(piece.AsSpan(0, read));
+                at += read;
+            }
+            Span<byte> stamp = stackalloc byte[StampBytes];
+            file.ReadExactly(stamp);
+            return stamp[8..].SequenceEqual(Mark) && BinaryPrimitives.ReadUInt64LittleEndian(stamp) == hash.GetCurrentHashAsUInt64()
+                && looksRight(head, content);
+        }
+        catch (Exception e) when (e is IOException or EndOfStreamException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Writes what <paramref name="write"/> puts in the stream, stamped, without holding it whole.</summary>
+    public static void Write(string path, Action<Stream> write) =>
+        AtomicFile.Replace(path, stream =>
+        {
+            var hashed = new Stamped(stream);
+            write(hashed);
+            hashed.WriteStamp();
+        }, durable: false, secret: false);
+
+    // Passes what is written on to the file, hashing it on the way.
+    private sealed class Stamped(Stream file) : Stream
+    {
+        private readonly XxHash3 _hash = new();
+
+        public void WriteStamp()
+        {
+            Span<byte> stamp = stackalloc byte[StampBytes];
+            BinaryPrimitives.WriteUInt64LittleEndian(stamp, _hash.GetCurrentHashAsUInt64());
+            Mark.CopyTo(stamp[8..]);
+            file.Write(stamp);
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            _hash.Append(buffer);
+            file.Write(buffer);
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() => file.Flush();
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
+
     /// <summary>Writes the content with its stamp; the old file stays whole until the new one replaces it.</summary>
     public static void Write(string path, ReadOnlySpan<byte> content)
     {

@@ -37,6 +37,16 @@ internal sealed class ControlLooks(ICaretMeasure carets)
     /// <summary>True while the focused field's caret is in the lit half of its blink.</summary>
     public bool CaretLit { get; private set; }
 
+    /// <summary>The label the lit caret stands in, if it is lit.</summary>
+    public Label? CaretLabel => CaretLit ? _field?.TextLabel : null;
+
+    /// <summary>How far the focus ring, with the dark ring round it, reaches outside its control's box, in pixels.</summary>
+    public static float RingReach(CanvasView view) => Gap(view) + 2 * Thickness(view);
+
+    private static float Gap(CanvasView view) => MathF.Max(3, 12 * view.Scale);
+
+    private static float Thickness(CanvasView view) => MathF.Max(2, 9 * view.Scale);
+
     /// <summary>Takes this frame's pointer and focus; the caret stays lit for a while after each edit or move.</summary>
     public void Follow(GameHost host, Button? hovered, Button? held, double now)
     {
@@ -80,8 +90,8 @@ internal sealed class ControlLooks(ICaretMeasure carets)
     {
         var (tl, _, br, _) = SceneGeometry.Corners(SceneGeometry.World(obj), obj.Size);
         var (a, b) = (view.ToScreen(tl), view.ToScreen(br));
-        var gap = MathF.Max(3, 12 * view.Scale);
-        var thick = MathF.Max(2, 9 * view.Scale);
+        var gap = Gap(view);
+        var thick = Thickness(view);
         var box = new Rectangle(a.X - gap, a.Y - gap, b.X - a.X + 2 * gap, b.Y - a.Y + 2 * gap);
         var outer = new Rectangle(box.X - thick, box.Y - thick, box.Width + 2 * thick, box.Height + 2 * thick);
         Raylib.DrawRectangleRoundedLinesEx(outer, 1, 48, thick, Shade);

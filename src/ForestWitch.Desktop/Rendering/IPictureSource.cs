@@ -7,12 +7,22 @@ internal interface IPictureSource
 {
     /// <summary>
     /// The picture's texture for an image of the given size in canvas units (pictures are drawn for the
-    /// rectangle that shows them), or null to draw the image as a plain rectangle of its colour.
+    /// rectangle that shows them), or null to draw the image as a plain rectangle of its colour. One that
+    /// <paramref name="shrinks"/> is shown smaller than drawn in some direction, and needs to stay smooth there.
     /// </summary>
-    Texture2D? Get(string sprite, int width, int height);
+    Texture2D? Get(string sprite, int width, int height, bool shrinks);
 
-    /// <summary>Called after each drawn frame; the first frame of a scene may let go of what it did not draw.</summary>
-    void FrameDrawn(bool firstOfScene);
+    /// <summary>The picture may be shown later in this scene, at this size.</summary>
+    void Expect(string sprite, int width, int height);
+
+    /// <summary>The picture is shown in this frame, drawn or kept in a layer.</summary>
+    void Shown(string sprite, int width, int height);
+
+    /// <summary>Called once a frame has been laid out; a new scene's first frame lets go of what it does not show.</summary>
+    void FrameLaid(bool newScene);
+
+    /// <summary>Called after each drawn frame.</summary>
+    void FrameDrawn();
 
     /// <summary>Frees every texture; called before the window closes.</summary>
     void Unload();

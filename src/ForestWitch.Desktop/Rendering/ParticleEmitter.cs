@@ -24,11 +24,15 @@ internal sealed class ParticleEmitter(ParticleLook look, ulong seed)
 
     public ParticleLook Look => look;
     public int Count { get; private set; }
+
+    /// <summary>Counts the steps that moved, made or ended particles.</summary>
+    public int Version { get; private set; }
     public ReadOnlySpan<Particle> Live => _particles.AsSpan(0, Count);
 
     /// <summary>Moves time on by <paramref name="dt"/> seconds; new particles only while <paramref name="playing"/>.</summary>
     public void Advance(float dt, bool playing, Vector2 size)
     {
+        if (Count > 0) Version++;
         for (var i = 0; i < Count; i++)
         {
             ref var p = ref _particles[i];
@@ -61,6 +65,7 @@ internal sealed class ParticleEmitter(ParticleLook look, ulong seed)
         {
             _owed -= 1;
             _particles[Count++] = Spawn(size);
+            Version++;
         }
         _owed = MathF.Min(_owed, 1);
     }

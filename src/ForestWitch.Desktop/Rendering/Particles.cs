@@ -21,9 +21,6 @@ internal sealed class Particles
     private readonly ConditionalWeakTable<ParticleEffect, ParticleEmitter> _emitters = [];
     private Texture2D _glow;
 
-    /// <summary>True when the last step moved particles or took the last of them away: that frame looks different.</summary>
-    public bool Moved { get; private set; }
-
     public unsafe void Load()
     {
         // a white disc whose alpha falls off like a gaussian: a soft point of light
@@ -49,7 +46,6 @@ internal sealed class Particles
     /// <summary>Moves the particles of every shown effect on by one game frame of <paramref name="seconds"/>.</summary>
     public void Advance(GameHost host, float seconds)
     {
-        Moved = false;
         var dt = Math.Clamp(seconds, 0, LongestStep);
         if (host.CurrentScene is { } scene) AdvanceChildren(scene.Canvas, dt);
         if (host.Overlay is { } overlay) Advance(overlay, dt);
@@ -60,11 +56,7 @@ internal sealed class Particles
     {
         if (!obj.ActiveSelf) return;
         if (obj.Get<ParticleEffect>() is { } effect && Emitter(effect, obj) is { } emitter)
-        {
-            var before = emitter.Count;
             emitter.Advance(dt, effect.IsPlaying, obj.Size);
-            Moved |= before > 0 || emitter.Count > 0;
-        }
         AdvanceChildren(obj, dt);
     }
 
@@ -81,6 +73,29 @@ internal sealed class Particles
         emitter = new ParticleEmitter(look, Rng.Hash(effect.Look + "/" + obj.Name));
         _emitters.Add(effect, emitter);
         return emitter;
+    }
+
+    /// <summary>A number that changes whenever the effect's particles move, appear or go.</summary>
+    public int Version(ParticleEffect effect) => _emitters.TryGetValue(effect, out var emitter) ? emitter.Version : 0;
+
+    /// <summary>The pixels the effect's particles can touch as they are now.</summary>
+    public PixelBox Bounds(ParticleEffect effect, Matrix3x2 world, CanvasView view)
+    {
+        if (!_emitters.TryGetValue(effect, out var emitter) || emitter.Count == 0) return PixelBox.Empty;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var largest = 0f;
+        foreach (ref readonly var p in emitter.Live)
+        {
+            var at = view.ToScreen(Vector2.Transform(p.Position, world));
+            min = Vector2.Min(min, at);
+            max = Vector2.Max(max, at);
+            largest = MathF.Max(largest, p.Size);
+        }
+        // A particle's square reaches half its size from its centre, further along a diagonal.
+        var stretch = MathF.Max(new Vector2(world.M11, world.M12).Length(), new Vector2(world.M21, world.M22).Length());
+        var reach = new Vector2(largest * 0.71f * stretch * view.Scale);
+        return PixelBox.Around(min - reach, max + reach);
     }
 
     /// <summary>The effect's live particles as the last step left them, in its object's own space.</summary>

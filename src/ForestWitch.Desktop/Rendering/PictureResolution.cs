@@ -16,6 +16,18 @@ internal static class PictureResolution
         return (Pixels(obj.Size.X, scale.X), Pixels(obj.Size.Y, scale.Y));
     }
 
+    /// <summary>
+    /// True when the object shows narrower or shorter than its own scale makes it, as one turned about
+    /// its x or y axis does: its picture then shows smaller than drawn in that direction.
+    /// </summary>
+    public static bool Foreshortened(SceneObject obj, Matrix3x2 world)
+    {
+        var own = OwnScale(obj);
+        var across = new Vector2(world.M11, world.M12).Length();
+        var down = new Vector2(world.M21, world.M22).Length();
+        return across < 0.95f * MathF.Abs(own.X) || down < 0.95f * MathF.Abs(own.Y);
+    }
+
     /// <summary>The step at or above the factor.</summary>
     public static float Step(float factor) =>
         factor <= 0 ? 1 : MathF.Pow(2, MathF.Ceiling(MathF.Log2(factor) * 2 - 0.02f) / 2);

@@ -17,9 +17,14 @@ internal static class SceneGeometry
     {
         var map = Local(obj);
         for (var p = obj.Parent; p is not null; p = p.Parent) map *= Local(p);
-        // Roots hang from the canvas's centre.
-        return map * Matrix3x2.CreateTranslation(Engine.Scenes.Scene.CanvasSize / 2);
+        return map * Canvas;
     }
+
+    /// <summary>Where roots hang from: the canvas's centre.</summary>
+    public static Matrix3x2 Canvas => Matrix3x2.CreateTranslation(Engine.Scenes.Scene.CanvasSize / 2);
+
+    /// <summary>The object's map to the canvas, given its parent's.</summary>
+    public static Matrix3x2 World(SceneObject obj, Matrix3x2 parentWorld) => Local(obj) * parentWorld;
 
     /// <summary>
     /// The object's own map into its parent's space. A turn in 3D shows on the flat canvas as the top-left

@@ -8,15 +8,28 @@ using Image = ForestWitch.Engine.Ui.Image;
 namespace ForestWitch.Desktop.Rendering;
 
 /// <summary>
-/// Draws the object tree as it stands: shown objects in tree order, then the advertisement over them.
-/// It only reads the tree. Controls show the pointer's hover and press and the focus as <see cref="Looks"/> says.
+/// Draws the object tree as it stands: the bars beside the game, shown objects in tree order, the
+/// advertisement over them, and the focus ring and caret over all. It only reads the tree. Each frame is
+/// first laid out as a list of items, which tells what changed since the last frame; any run of that
+/// list can then be drawn, clipped to a part of the screen. Controls show the pointer's hover and press
+/// and the focus as <see cref="Looks"/> says.
 /// </summary>
 internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter labels, ControlLooks looks)
 {
+    private const string SliderFill = "slider_fill";
+    private const string SliderKnob = "slider_knob";
+
+    // Stand-ins for what is drawn but is no object of the tree: the bars beside the game, first, and the
+    // focus ring and caret, last.
+    private static readonly SceneObject SidesItem = new("(bars beside the game)");
+    private static readonly SceneObject LooksItem = new("(focus ring and caret)");
+
     private readonly Particles _particles = new();
     private readonly SideBars _sides = new(pictures);
+    private readonly List<DrawItem> _items = [];
     private Texture2D _white;
     private float _dpi = 1;
+    private float _pixelScale = 1;
     private Engine.Scenes.Scene? _lastScene;
 
     /// <summary>How the controls look under the pointer and the focus.</summary>
@@ -33,43 +46,165 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     /// <summary>Moves what the renderer animates of its own (the particles) on by one game frame: once a frame, drawn or not.</summary>
     public void Advance(GameHost host, float seconds) => _particles.Advance(host, seconds);
 
-    /// <summary>True when the last <see cref="Advance"/> moved something of the renderer's own, so this frame must be drawn.</summary>
-    public bool Animating => _particles.Moved;
-
-    public void Draw(GameHost host, CanvasView view)
+    /// <summary>The frame's shown objects in drawing order, as they stand now.</summary>
+    public IReadOnlyList<DrawItem> Lay(GameHost host, CanvasView view)
     {
-        Raylib.ClearBackground(new Raylib_cs.Color(6, 4, 12, 255));
-        _dpi = PixelDensity.Current();
+        _items.Clear();
+        _pixelScale = view.Scale * _dpi;
         if (host.CurrentScene is { } scene)
         {
-            _sides.Draw(scene, view, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            foreach (var root in scene.Canvas.Children) DrawTree(root, view);
+            LaySides(scene, view);
+            var world = SceneGeometry.World(scene.Canvas);
+            var roots = scene.Canvas.Children;
+            for (var i = 0; i < roots.Count; i++) LayTree(roots[i], world, view);
         }
-        if (host.Overlay is { } overlay) DrawTree(overlay, view);
-        looks.Draw(view);
-        pictures.FrameDrawn(host.CurrentScene != _lastScene);
+        if (host.Overlay is { } overlay)
+            LayTree(overlay, overlay.Parent is { } parent ? SceneGeometry.World(parent) : SceneGeometry.Canvas, view);
+        LayLooks(view);
+        var newScene = host.CurrentScene != _lastScene;
+        pictures.FrameLaid(newScene);
         _lastScene = host.CurrentScene;
+        if (newScene && host.CurrentScene is { } shown) ExpectPictures(shown);
+        return _items;
     }
 
-    private void DrawTree(SceneObject obj, CanvasView view)
+    private void LayTree(SceneObject obj, Matrix3x2 parentWorld, CanvasView view)
     {
         if (!obj.ActiveSelf) return;
-        var world = SceneGeometry.World(obj);
-        if (obj.Get<Image>() is { } image) DrawImage(obj, image, world, view);
-        if (obj.Get<Slider>() is { } slider) DrawSliderValue(obj, slider, world, view);
-        if (obj.Get<Label>() is { } label) labels.Draw(label, obj, world, view);
-        if (obj.Get<ParticleEffect>() is { } effect) _particles.Draw(effect, world, view);
-        foreach (var child in obj.Children) DrawTree(child, view);
+        var world = SceneGeometry.World(obj, parentWorld);
+        var image = obj.Get<Image>();
+        var slider = obj.Get<Slider>();
+        var label = obj.Get<Label>();
+        var effect = obj.Get<ParticleEffect>();
+        var look = new HashCode();
+        look.Add(world);
+        look.Add(obj.Size);
+        var bounds = PixelBox.Empty;
+        if (image is not null)
+        {
+            var (scale, brightness, glow) = Press(obj);
+            look.Add(image.Color);
+            look.Add(image.Sprite?.Name);
+            look.Add(scale);
+            look.Add(brightness);
+            look.Add(glow);
+            bounds = Box(world, obj.Size * scale, view);
+            if (image.Sprite is { } sprite)
+            {
+                var (w, h) = PictureResolution.For(obj, _pixelScale);
+                pictures.Shown(sprite.Name, w, h);
+            }
+        }
+        if (slider is not null)
+        {
+            look.Add(slider.Value);
+            var (w, h) = PictureResolution.For(obj, _pixelScale);
+            pictures.Shown(SliderFill, w, h);
+            pictures.Shown(SliderKnob, h, h);
+            // The knob, as tall as the track, reaches half its width past either end.
+            bounds = bounds.Union(Box(world, obj.Size + new Vector2(obj.Size.Y, 0), view));
+        }
+        if (label is not null)
+        {
+            look.Add(label.Text);
+            look.Add(label.Color);
+            look.Add(label.FontSize);
+            look.Add(label.Alignment);
+            look.Add(label.Bold);
+            if (label.Text.Length > 0) bounds = bounds.Union(Box(world, obj.Size, view));
+        }
+        if (effect is not null)
+        {
+            look.Add(effect.IsPlaying);
+            look.Add(_particles.Version(effect));
+            bounds = bounds.Union(_particles.Bounds(effect, world, view));
+        }
+        _items.Add(new DrawItem(obj, world, bounds, look.ToHashCode(), image, slider, label, effect));
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) LayTree(children[i], world, view);
     }
+
+    // Every picture the scene's objects name, shown now or not, at the size each would be shown.
+    private void ExpectPictures(Engine.Scenes.Scene scene)
+    {
+        var objects = scene.AllObjects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.Get<Image>()?.Sprite is not { } sprite) continue;
+            var (w, h) = PictureResolution.For(obj, _pixelScale);
+            pictures.Expect(sprite.Name, w, h);
+        }
+    }
+
+    // The bars fill the window round the game when its shape differs from the game's.
+    private void LaySides(Engine.Scenes.Scene scene, CanvasView view)
+    {
+        var screen = Screen(view);
+        if (_sides.Picture(scene, view, screen) is not { } picture) return;
+        pictures.Shown(picture.Name, picture.Width, picture.Height);
+        var look = HashCode.Combine(picture.Name, picture.Width, picture.Height, picture.Covers);
+        _items.Add(new DrawItem(SidesItem, Matrix3x2.Identity, PixelBox.Whole((int)MathF.Round(screen.X), (int)MathF.Round(screen.Y)), look, null, null, null, null));
+    }
+
+    // The ring round the focused control and the caret in the focused field.
+    private void LayLooks(CanvasView view)
+    {
+        var look = new HashCode();
+        looks.AddTo(ref look);
+        var bounds = PixelBox.Empty;
+        if (looks.Ringed is { } ringed)
+        {
+            var reach = ControlLooks.RingReach(view) / view.Scale;
+            bounds = Box(SceneGeometry.World(ringed), ringed.Size + new Vector2(2 * reach), view);
+        }
+        if (looks.CaretLabel is { } label) bounds = bounds.Union(Box(SceneGeometry.World(label.Owner), label.Owner.Size, view));
+        _items.Add(new DrawItem(LooksItem, Matrix3x2.Identity, bounds, look.ToHashCode(), null, null, null, null));
+    }
+
+    // The window's size in its own units, which is what the view was fitted to.
+    private static Vector2 Screen(CanvasView view) => Engine.Scenes.Scene.CanvasSize * view.Scale + 2 * view.Offset;
+
+    private static PixelBox Box(Matrix3x2 world, Vector2 size, CanvasView view)
+    {
+        var (tl, tr, br, bl) = SceneGeometry.Corners(world, size);
+        return PixelBox.Around(view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl));
+    }
+
+    /// <summary>
+    /// Draws the items from <paramref name="from"/> up to <paramref name="to"/> of the last <see cref="Lay"/>
+    /// that touch <paramref name="clip"/>.
+    /// </summary>
+    public void Draw(int from, int to, PixelBox clip, CanvasView view)
+    {
+        _dpi = PixelDensity.Current();
+        for (var i = from; i < to; i++)
+        {
+            var item = _items[i];
+            if (!item.Bounds.Intersects(clip)) continue;
+            if (item.Object == SidesItem && _lastScene is { } scene) _sides.Draw(scene, view, Screen(view));
+            if (item.Object == LooksItem) looks.Draw(view);
+            if (item.Image is { } image) DrawImage(item.Object, image, item.World, view);
+            if (item.Slider is { } slider) DrawSliderValue(item.Object, slider, item.World, view);
+            if (item.Label is { } label) labels.Draw(label, item.Object, item.World, view);
+            if (item.Particles is { } effect) _particles.Draw(effect, item.World, view);
+        }
+    }
+
+    /// <summary>Called once a frame has been drawn, whole or in part.</summary>
+    public void FrameDrawn() => pictures.FrameDrawn();
+
+    private (float Scale, float Brightness, float Glow) Press(SceneObject obj) =>
+        obj.Get<Button>() is { } button ? looks.For(button) : (1f, 1f, 0f);
 
     private void DrawImage(SceneObject obj, Image image, Matrix3x2 world, CanvasView view)
     {
-        var (scale, brightness, glow) = obj.Get<Button>() is { } button ? looks.For(button) : (1f, 1f, 0f);
+        var (scale, brightness, glow) = Press(obj);
         Texture2D? texture = null;
         if (image.Sprite is { } s)
         {
             var (w, h) = PictureResolution.For(obj, view.Scale * _dpi);
-            texture = pictures.Get(s.Name, w, h);
+            texture = pictures.Get(s.Name, w, h, PictureResolution.Foreshortened(obj, world));
         }
         var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size * scale);
         var corners = (view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl));
@@ -89,7 +224,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         var fraction = slider.Max > slider.Min ? Math.Clamp((slider.Value - slider.Min) / (slider.Max - slider.Min), 0, 1) : 0;
         var (w, h) = PictureResolution.For(obj, view.Scale * _dpi);
         var tint = QuadDrawer.Tint(obj.Get<Image>()?.Color ?? Engine.Objects.Color.White);
-        if (fraction > 0 && pictures.Get("slider_fill", w, h) is { } fill)
+        if (fraction > 0 && pictures.Get(SliderFill, w, h, shrinks: false) is { } fill)
         {
             var left = -obj.Size.X / 2;
             var right = left + obj.Size.X * fraction;
@@ -98,14 +233,13 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             QuadDrawer.Draw(fill, view.ToScreen(Vector2.Transform(new(left, top), world)), view.ToScreen(Vector2.Transform(new(right, top), world)),
                 view.ToScreen(Vector2.Transform(new(right, bottom), world)), view.ToScreen(Vector2.Transform(new(left, bottom), world)), tint, right: fraction);
         }
-        if (pictures.Get("slider_knob", h, h) is { } knob)
+        if (pictures.Get(SliderKnob, h, h, shrinks: false) is { } knob)
         {
             var at = Matrix3x2.CreateTranslation(obj.Size.X * (fraction - 0.5f), 0) * world;
             var (tl, tr, br, bl) = SceneGeometry.Corners(at, new Vector2(obj.Size.Y, obj.Size.Y));
             QuadDrawer.Draw(knob, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl), tint);
         }
     }
-
 
     public void Unload()
     {

@@ -17,15 +17,22 @@ internal sealed class SideBars(IPictureSource pictures)
     private const int CopyHeight = 240;
     private static readonly Raylib_cs.Color Darkened = new(140, 130, 155, 255);
 
-    public void Draw(Scene scene, CanvasView view, Vector2 screen)
+    /// <summary>The blurred copy the bars show for this scene in a window of this size, or null where the game fills the window.</summary>
+    public (string Name, int Width, int Height, Vector2 Covers)? Picture(Scene scene, CanvasView view, Vector2 screen)
     {
         var shown = Scene.CanvasSize * view.Scale;
-        if (shown.X >= screen.X - 1 && shown.Y >= screen.Y - 1) return;
-        if (Backdrop(scene.Canvas) is not { } backdrop) return;
+        if (shown.X >= screen.X - 1 && shown.Y >= screen.Y - 1) return null;
+        if (Backdrop(scene.Canvas) is not { } backdrop) return null;
         var size = backdrop.Owner.Size;
         var copyWidth = Math.Max(1, (int)MathF.Round(CopyHeight * size.X / size.Y));
-        if (pictures.Get(backdrop.Sprite!.Name + Art.Blurred.Suffix, copyWidth, CopyHeight) is not { } texture) return;
+        return (backdrop.Sprite!.Name + Art.Blurred.Suffix, copyWidth, CopyHeight, size);
+    }
+
+    public void Draw(Scene scene, CanvasView view, Vector2 screen)
+    {
+        if (Picture(scene, view, screen) is not { } picture || pictures.Get(picture.Name, picture.Width, picture.Height, shrinks: false) is not { } texture) return;
         // Cover the window, keeping the picture's shape, centred on the game.
+        var size = picture.Covers;
         var scale = MathF.Max(screen.X / size.X, screen.Y / size.Y);
         var half = size * scale / 2;
         var centre = screen / 2;
@@ -38,8 +45,9 @@ internal sealed class SideBars(IPictureSource pictures)
         if (!obj.ActiveSelf) return null;
         if (obj.Get<Image>() is { Sprite: not null } image && obj.Size.X >= Scene.CanvasSize.X && obj.Size.Y >= Scene.CanvasSize.Y)
             return image;
-        foreach (var child in obj.Children)
-            if (Backdrop(child) is { } found) return found;
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (Backdrop(children[i]) is { } found) return found;
         return null;
     }
 }

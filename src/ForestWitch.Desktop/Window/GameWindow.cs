@@ -3,6 +3,7 @@ using ForestWitch.Desktop.Audio;
 using ForestWitch.Desktop.Platform;
 using ForestWitch.Desktop.Rendering;
 using ForestWitch.Desktop.Text;
+using ForestWitch.Engine;
 using ForestWitch.Engine.Automation;
 using ForestWitch.Engine.Platform;
 using ForestWitch.Game;
@@ -19,8 +20,17 @@ internal static class GameWindow
     /// <summary>The window's title, which X11 also takes as its WM_CLASS: the desktop entry's Name and StartupWMClass.</summary>
     public const string Title = "Forest Witch";
 
-    public static int Run(Options options, List<DriverLine>? script, Action<string> report)
+    public static int Run(Options options, List<DriverLine>? script, Action<string> report) =>
+        Run(options, report, (host, frames) =>
+        {
+            if (script is null) frames.Play(options.Scene);
+            else new ScriptRunner(host, frames, Console.Out, options.Scene).Run(script);
+        });
+
+    /// <summary>Opens the window, lets <paramref name="play"/> run its frames, and closes it.</summary>
+    public static int Run(Options options, Action<string> report, Action<GameHost, WindowFrames> play)
     {
+        NativeHeap.ReturnBigBlocks();
         // The store and its lock come first: a second copy must not even open a window.
         var trace = new StartupTrace(options.TraceStartup);
         var clips = ClipStore.InUserCache(report);
@@ -29,11 +39,14 @@ internal static class GameWindow
         using var voice = new SystemVoice(report, line => frames?.Notice(line));
         using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), audio, voice, report);
         trace.Mark("settings opened");
-        if (DisplayCheck.Problem() is { } reason)
+        using var displayCheck = DisplayCheck.Run();
+        if (displayCheck.Problem is { } reason)
         {
             report(reason);
             return ExitCodes.NoDisplay;
         }
+        // The menu's music takes a second or two to make at a first start: it starts before the window.
+        clips.Start();
         // What the first frame needs is read on other threads while the window opens.
         var fontsLoading = Task.Run(() =>
         {
@@ -42,14 +55,16 @@ internal static class GameWindow
             return shipped;
         });
         var maker = new PictureMaker(PictureCatalog.Painters(), PictureCache.InUserCache(report));
-        var pictures = new GeneratedPictures(maker);
+        var pictures = new GeneratedPictures(maker, new PicturePrimer(maker, clips.Made));
         pictures.ReadAhead();
         var iconLoading = Task.Run(() => WindowIcon.Make(maker));
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         // Hidden until it is in its place, so that it never shows at the default size first. Outside macOS
         // the window is sized in pixels and scaled by the monitor's content scale here: raylib's own HiDPI
         // mode there keeps a fixed scale that a later resize (ours, the player's, fullscreen) does not follow.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
+        // No multisampling: pictures and labels bring their own smooth edges, and a software GL driver
+        // would pay for four samples of every pixel of every frame.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(OperatingSystem.IsMacOS() ? flags | ConfigFlags.HighDpiWindow : flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -64,6 +79,7 @@ internal static class GameWindow
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (keeper.Current.Fullscreen) Raylib.ToggleBorderlessWindowed();
         trace.Mark("window open");
+        displayCheck.Dispose();
         DisplayLoss.Watch();
         RaylibCapture.Disarm();
         using var fonts = fontsLoading.Result;
@@ -71,17 +87,16 @@ internal static class GameWindow
         var language = () => store.GetString(Keys.Lang);
         var layout = new TextLayout(fonts, LineBreaks.ForSystem, BidiLevels.ForSystem);
         var renderer = new SceneRenderer(pictures, new ShapedLabels(layout, language), new ControlLooks(new CaretPlace(fonts, layout, language)));
-        clips.Start();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize((int)(DefaultWidth / 2 * contentScale), (int)(DefaultHeight / 2 * contentScale));
-            Raylib.SetTargetFPS(60);
+            // A card turned past edge-on shows its back, as a turning charm must.
+            Rlgl.DisableBackfaceCulling();
             renderer.Load();
-            frames = new WindowFrames(setup.Host, renderer, audio, keeper, trace, report);
+            frames = new WindowFrames(setup.Host, renderer, audio, keeper, Presenter.ForCurrentWindow(), trace, report);
             if (!setup.Saves) frames.Notice("Playing without saving: the settings cannot be written", seconds: 8);
-            if (script is null) frames.Play(options.Scene);
-            else new ScriptRunner(setup.Host, frames, Console.Out, options.Scene).Run(script);
+            play(setup.Host, frames);
             return ExitCodes.Ok;
         }
         finally

@@ -9,9 +9,10 @@ namespace ForestWitch.Desktop.Window;
 
 /// <summary>
 /// Frames in the window: each samples the player's input, runs the game's frame with the previous
-/// frame's real duration and draws. A driver script's actions join the player's. A frame that would
-/// show nothing new is not drawn: the loop sleeps out the frame's time instead, so a screen at rest
-/// costs next to nothing, while every frame of a fade is still drawn and the game's frames still count.
+/// frame's real duration and shows what changed. A driver script's actions join the player's. Only the
+/// pixels that differ from the last frame shown are drawn, over a kept layer of what lies still under
+/// them; a frame that would show nothing new draws nothing, while the game's frames still count. Frames
+/// keep to the target rate by waiting out each frame's time, drawn or not.
 /// </summary>
 internal sealed class WindowFrames : IFrameDriver, IDisposable
 {
@@ -28,15 +29,22 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
     private readonly WindowInput _input = new();
     private readonly Toast _toast = new();
     private readonly ScreenshotSaver _screenshots;
-    private readonly FrameChanges _changes = new();
+    private readonly FrameDamage _damage = new();
+    private readonly StillLayer _still = new();
+    private readonly Presenter _presenter;
     private readonly StartupTrace _trace;
     private int _targetFps = 60;
     private long _framesShown;
+    private bool _toastShown;
+    private bool _musicTold;
     private double _frameStart = double.NaN;
+    private double _deadline = double.NaN;
     private float _delta = 1f / 60f;
 
-    public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, WindowKeeper keeper, StartupTrace trace, Action<string> report)
+    public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, WindowKeeper keeper, Presenter presenter, StartupTrace trace,
+        Action<string> report)
     {
+        _presenter = presenter;
         _keeper = keeper;
         _host = host;
         _renderer = renderer;
@@ -73,40 +81,80 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
         var scene = _host.CurrentScene;
         _host.RunFrame(input, _delta);
         _renderer.Advance(_host, _delta);
-        view = View();
         _renderer.Looks.Follow(_host, _input.Hovered, _input.Held, Raylib.GetTime());
         // A scene built at the end of this frame has not had its start call: drawn now, it would show its
         // layout's defaults (an English logo, empty labels) for one frame. Its first frame comes next.
         var justBuilt = _host.CurrentScene != scene && _host.CurrentScene?.FrameCount == 0;
-        var redraw = !justBuilt && (_changes.Changed(_host, _renderer, view) | _renderer.Animating | _toast.Visible | _input.ScreenshotWanted);
-        if (redraw) Draw(view);
-        else if (!justBuilt) Rest(start);
+        if (!justBuilt) Show(View(), screenshot: null);
         // Sound waits for the first frame on screen: opening the device must not hold that frame up.
         if (_framesShown > 0)
         {
             _audio.Play();
             _trace.Mark("audio opened");
+            if (_audio.FirstMusic is { } music && !_musicTold)
+            {
+                _musicTold = true;
+                _trace.Mark($"music playing: {music}");
+            }
         }
+        WaitForNextFrame();
         return _delta;
-    }
-
-    // Nothing new to show: sleep out the rest of the frame, then take in what the player did meanwhile.
-    private void Rest(double frameStart)
-    {
-        var left = frameStart + 1.0 / _targetFps - Raylib.GetTime();
-        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
-        Raylib.PollInputEvents();
     }
 
     public void Screenshot(string path)
     {
+        _damage.Forget();
+        Show(View(), path);
+    }
+
+    private void Show(CanvasView view, string? screenshot)
+    {
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // The notice and F12's picture are drawn over the whole frame, and the notice leaves it whole.
+        var toast = _toast.Visible;
+        if (toast || _toastShown || _input.ScreenshotWanted) _damage.Forget();
+        _toastShown = toast;
+        var items = _renderer.Lay(_host, view);
+        var damage = _damage.Next(items, _host.CurrentScene, view, width, height);
+        if (damage.IsNone)
+        {
+            _presenter.Refresh(width, height);
+            return;
+        }
+        if (!_presenter.KeepsFrame) damage = damage with { Area = PixelBox.Whole(width, height) };
+        _framesShown++;
+        _still.Prepare(_renderer, items.Count, damage, view, width, height);
         Raylib.BeginDrawing();
-        _renderer.Draw(_host, View());
+        _still.Draw(_renderer, items.Count, damage, view, width, height);
+        if (_input.ScreenshotWanted) _screenshots.Save();
+        if (screenshot is not null) Save(screenshot);
+        _toast.Draw(view);
+        _presenter.Present(damage.Area, width, height);
+        _renderer.FrameDrawn();
+        _trace.FramePresented(_host.CurrentScene?.Name);
+    }
+
+    private static void Save(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
         var image = Framebuffer.Read();
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        Raylib.EndDrawing();
         if (!saved) throw new IOException($"cannot write the screenshot {path}");
+    }
+
+    // Each frame ends a whole frame's time after the last one ended, whether it drew or not; one that ran
+    // late starts the count again rather than hurrying the next ones. The wait sleeps in whole
+    // milliseconds and never spins: the deadlines keep the rate, and a spin to the exact microsecond
+    // would cost a twentieth of a core on a screen that draws nothing.
+    private void WaitForNextFrame()
+    {
+        var step = 1.0 / _targetFps;
+        var now = Raylib.GetTime();
+        _deadline = double.IsNaN(_deadline) || now > _deadline + step ? now : _deadline + step;
+        var milliseconds = (int)((_deadline - now) * 1000);
+        if (milliseconds > 0) Thread.Sleep(milliseconds);
+        Raylib.PollInputEvents();
     }
 
     /// <summary>Shows a line about a problem at the bottom of the game for a moment, or for as many seconds as told.</summary>
@@ -120,24 +168,13 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
         _toast.Show(_host.Voice.On ? "Self-voicing on" : "Self-voicing off", failed: false);
     }
 
-    public void SetTargetFrameRate(int fps)
-    {
-        _targetFps = fps;
-        Raylib.SetTargetFPS(fps);
-    }
+    public void SetTargetFrameRate(int fps) => _targetFps = fps;
 
-    private void Draw(CanvasView view)
+    public void Dispose()
     {
-        _framesShown++;
-        Raylib.BeginDrawing();
-        _renderer.Draw(_host, view);
-        if (_input.ScreenshotWanted) _screenshots.Save();
-        _toast.Draw(view);
-        Raylib.EndDrawing();
-        _trace.FramePresented(_host.CurrentScene?.Name);
+        _input.Dispose();
+        _still.Unload();
     }
-
-    public void Dispose() => _input.Dispose();
 
     private static CanvasView View() => CanvasView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 }

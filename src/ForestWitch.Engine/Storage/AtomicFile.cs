@@ -36,6 +36,27 @@ public static class AtomicFile
         if (durable && !OperatingSystem.IsWindows()) Posix.SyncFolder(Path.GetDirectoryName(path)!);
     }
 
+    /// <summary>The same, with what <paramref name="write"/> puts in the stream: a big file need not be held whole first.</summary>
+    public static void Replace(string path, Action<Stream> write, bool durable, bool secret)
+    {
+        var temporary = TemporaryName(path);
+        try
+        {
+            using (var stream = CreateNew(temporary, secret))
+            {
+                write(stream);
+                if (durable) stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+        if (durable && !OperatingSystem.IsWindows()) Posix.SyncFolder(Path.GetDirectoryName(path)!);
+    }
+
     /// <summary>Writes a file that must not exist yet; an existing file or link by that name is an <see cref="IOException"/>.</summary>
     public static void WriteNew(string path, ReadOnlySpan<byte> bytes, bool secret)
     {

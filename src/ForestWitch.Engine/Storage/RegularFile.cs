@@ -45,6 +45,23 @@ public static class RegularFile
         }
     }
 
+    /// <summary>The file to read a piece at a time, when it is a regular file of at most that size; else null.</summary>
+    public static FileStream? OpenToRead(string path, long maxBytes)
+    {
+        if (Directory.Exists(path)) return null;
+        try
+        {
+            var stream = Open(path);
+            if (stream is null || stream.CanSeek && stream.Length <= maxBytes) return stream;
+            stream.Dispose();
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     private static FileStream? Open(string path)
     {
         if (OperatingSystem.IsWindows())

@@ -183,6 +183,8 @@ public class WindowTests(Xvfb xvfb)
             Assert.True(phase.Success, $"not a start-up phase: {line}");
             phases.Add((int.Parse(phase.Groups[1].Value), phase.Groups[2].Value));
         }
+        // Music is heard only where a sound device opened and the menu's piece was ready within the run.
+        phases.RemoveAll(p => p.Phase == "music playing: music_menu");
         var names = phases.Select(p => p.Phase).ToList();
         Assert.Equal(["audio opened", "first frame presented: Menu", "fonts read", "settings opened", "window open"], names.Order());
         Assert.Equal("settings opened", names[0]);

@@ -13,38 +13,42 @@ internal static class Reverb
         Channel(buffer.Right, [1580, 1640, 1514, 1445], [248, 579], wet, decay, damping);
     }
 
+    // One pass, sample by sample, through the combs and then the allpasses, mixing as it goes: the combs
+    // read each dry sample before it is mixed, so no second copy of the channel (twelve megabytes for a
+    // minute of music) is needed, and the sums come out in the same order as comb after comb would.
     private static void Channel(float[] samples, int[] combs, int[] allpasses, float wet, float decay, float damping)
     {
-        var output = new float[samples.Length];
-        foreach (var delay in combs)
-        {
-            var line = new float[delay];
-            var index = 0;
-            var low = 0f;
-            for (var i = 0; i < samples.Length; i++)
-            {
-                var delayed = line[index];
-                low = delayed * (1 - damping) + low * damping;
-                line[index] = samples[i] + low * decay;
-                output[i] += delayed;
-                index = (index + 1) % delay;
-            }
-        }
-        foreach (var delay in allpasses)
-        {
-            var line = new float[delay];
-            var index = 0;
-            for (var i = 0; i < output.Length; i++)
-            {
-                var delayed = line[index];
-                var input = output[i];
-                line[index] = input + delayed * 0.5f;
-                output[i] = delayed - input * 0.5f;
-                index = (index + 1) % delay;
-            }
-        }
+        var combLines = new float[combs.Length][];
+        var combAt = new int[combs.Length];
+        var lows = new float[combs.Length];
+        for (var c = 0; c < combs.Length; c++) combLines[c] = new float[combs[c]];
+        var passLines = new float[allpasses.Length][];
+        var passAt = new int[allpasses.Length];
+        for (var a = 0; a < allpasses.Length; a++) passLines[a] = new float[allpasses[a]];
         var scale = wet / combs.Length;
-        for (var i = 0; i < samples.Length; i++) samples[i] = samples[i] * (1 - wet * 0.5f) + output[i] * scale;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var wetSample = 0f;
+            for (var c = 0; c < combs.Length; c++)
+            {
+                var line = combLines[c];
+                var delayed = line[combAt[c]];
+                lows[c] = delayed * (1 - damping) + lows[c] * damping;
+                line[combAt[c]] = samples[i] + lows[c] * decay;
+                wetSample += delayed;
+                combAt[c] = (combAt[c] + 1) % combs[c];
+            }
+            for (var a = 0; a < allpasses.Length; a++)
+            {
+                var line = passLines[a];
+                var delayed = line[passAt[a]];
+                var input = wetSample;
+                line[passAt[a]] = input + delayed * 0.5f;
+                wetSample = delayed - input * 0.5f;
+                passAt[a] = (passAt[a] + 1) % allpasses[a];
+            }
+            samples[i] = samples[i] * (1 - wet * 0.5f) + wetSample * scale;
+        }
     }
 
     /// <summary>A ping-pong echo: each repeat crosses to the other side and is quieter.</summary>

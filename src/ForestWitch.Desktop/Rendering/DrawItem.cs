@@ -1,0 +1,14 @@
+using System.Numerics;
+using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Ui;
+using Image = ForestWitch.Engine.Ui.Image;
+
+namespace ForestWitch.Desktop.Rendering;
+
+/// <summary>
+/// One shown object as a frame draws it: its map onto the canvas, the pixels it can touch, and a
+/// fingerprint of everything that decides how it looks there, so two frames can be told apart object by object.
+/// </summary>
+internal readonly record struct DrawItem(
+    SceneObject Object, Matrix3x2 World, PixelBox Bounds, int Look,
+    Image? Image, Slider? Slider, Label? Label, ParticleEffect? Particles);
