@@ -1,3 +1,4 @@
+using ForestWitch.Engine.Input;
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Ui;
 
@@ -15,7 +16,7 @@ public sealed class FrameInput
     public abstract record Action;
 
     /// <summary>A key went down. Enter and Space press the focused control; the menu key presses the button that answers to it.</summary>
-    public sealed record KeyDown(Key Key) : Action;
+    public sealed record KeyDown(Key Key, InputDevice From = InputDevice.Keyboard) : Action;
 
     /// <summary>A button was pressed (a click released inside it, or a key on the focused one).</summary>
     public sealed record Press(Button Button) : Action;
@@ -24,7 +25,7 @@ public sealed class FrameInput
     public sealed record MoveSlider(Slider Slider, float Value) : Action;
 
     /// <summary>The focus took a step: by Tab through the reading order, or by an arrow or the pad towards the nearest control.</summary>
-    public sealed record Navigate(FocusStep Step) : Action;
+    public sealed record Navigate(FocusStep Step, InputDevice From = InputDevice.Keyboard) : Action;
 
     /// <summary>The pointer moved, or the control under it changed; <see cref="Over"/> is null over no control.</summary>
     public sealed record Point(SceneObject? Over, bool Moved) : Action;

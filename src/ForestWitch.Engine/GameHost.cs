@@ -131,6 +131,7 @@ public sealed class GameHost
         keys.BackDown = keys.SpaceDown = false;
         foreach (var action in input.Actions)
         {
+            if (DeviceOf(action) is { } device) Focus.Used(device);
             switch (action)
             {
                 case FrameInput.KeyDown { Key: Key.Back } when ads.IsShowing:
@@ -156,6 +157,13 @@ public sealed class GameHost
             }
         }
     }
+
+    private static InputDevice? DeviceOf(FrameInput.Action action) => action switch
+    {
+        FrameInput.KeyDown k => k.From,
+        FrameInput.Navigate n => n.From,
+        _ => null,
+    };
 
     private void DeliverControls(FrameInput input)
     {

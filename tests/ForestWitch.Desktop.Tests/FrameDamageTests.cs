@@ -63,6 +63,15 @@ public class FrameDamageTests
                 host.RunFrame(keys, 1f / 60);
                 renderer.Looks.Follow(host, Start(host), null, 0);
             }),
+            ("the hint by the ring turned to the pad's", () =>
+            {
+                var pad = new FrameInput();
+                // There and back in one frame: only the device is new.
+                pad.Add(new FrameInput.Navigate(FocusStep.Previous, Engine.Input.InputDevice.Gamepad));
+                pad.Add(new FrameInput.Navigate(FocusStep.Next, Engine.Input.InputDevice.Gamepad));
+                host.RunFrame(pad, 1f / 60);
+                renderer.Looks.Follow(host, Start(host), null, 0);
+            }),
             ("the slider", () => host.CurrentScene!.Find("Music_Volume_Slide")!.Get<Engine.Ui.Slider>()!.Value = 0.3f),
         };
         foreach (var (what, change) in changesOf)

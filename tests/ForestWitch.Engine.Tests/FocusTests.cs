@@ -1,3 +1,4 @@
+using ForestWitch.Engine.Input;
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
@@ -154,6 +155,23 @@ public class FocusTests
         Step(FocusStep.Right, FocusStep.Right, FocusStep.Right, FocusStep.Left);
         Assert.Equal(0.1f, Find("Volume").Get<Slider>()!.Value, 5);
         Assert.Equal("Volume", Focused);
+    }
+
+    [Fact]
+    public void The_device_of_the_last_key_or_step_is_the_one_whose_buttons_the_hints_show()
+    {
+        var focus = _t.Host.Focus;
+        Assert.Equal(InputDevice.Keyboard, focus.Device);
+        Do(new FrameInput.Navigate(FocusStep.Down, InputDevice.Gamepad));
+        Assert.Equal(InputDevice.Gamepad, focus.Device);
+        Do(new FrameInput.Point(Find("North"), Moved: true));
+        Assert.Equal(InputDevice.Gamepad, focus.Device);
+        Do(new FrameInput.KeyDown(Key.Back));
+        Assert.Equal(InputDevice.Keyboard, focus.Device);
+        Do(new FrameInput.KeyDown(Key.Enter, InputDevice.Gamepad));
+        Assert.Equal(InputDevice.Gamepad, focus.Device);
+        Do(new FrameInput.Navigate(FocusStep.Next), new FrameInput.KeyDown(Key.Space, InputDevice.Gamepad), new FrameInput.Navigate(FocusStep.Up));
+        Assert.Equal(InputDevice.Keyboard, focus.Device);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using ForestWitch.Engine;
+using ForestWitch.Engine.Input;
 
 namespace ForestWitch.Desktop.Input;
 
@@ -45,9 +46,9 @@ internal sealed class GamepadInput(int pads)
             down |= live;
             _held[i] = buttons;
         }
-        if ((pressed & PadButtons.A) != 0) input.Add(new FrameInput.KeyDown(Key.Enter));
-        if ((pressed & PadButtons.B) != 0) input.Add(new FrameInput.KeyDown(Key.Back));
-        if ((pressed & PadButtons.Start) != 0) input.Add(new FrameInput.KeyDown(Key.Menu));
+        if ((pressed & PadButtons.A) != 0) input.Add(new FrameInput.KeyDown(Key.Enter, InputDevice.Gamepad));
+        if ((pressed & PadButtons.B) != 0) input.Add(new FrameInput.KeyDown(Key.Back, InputDevice.Gamepad));
+        if ((pressed & PadButtons.Start) != 0) input.Add(new FrameInput.KeyDown(Key.Menu, InputDevice.Gamepad));
         Repeat(input, Direction(down), now);
     }
 
@@ -57,12 +58,12 @@ internal sealed class GamepadInput(int pads)
         {
             _direction = direction;
             if (direction is not { } step) return;
-            input.Add(new FrameInput.Navigate(step));
+            input.Add(new FrameInput.Navigate(step, InputDevice.Gamepad));
             _repeatAt = now + RepeatDelay;
         }
         else if (direction is { } step && now >= _repeatAt)
         {
-            input.Add(new FrameInput.Navigate(step));
+            input.Add(new FrameInput.Navigate(step, InputDevice.Gamepad));
             _repeatAt = Math.Max(_repeatAt + RepeatInterval, now);
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using ForestWitch.Engine;
+using ForestWitch.Engine.Input;
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Ui;
 using Raylib_cs;
@@ -11,7 +12,8 @@ namespace ForestWitch.Desktop.Rendering;
 /// How controls show what the player does with them. A button under the pointer swells a little and
 /// glows; one held down sinks and darkens; the focused control, while the player steers with keys or a
 /// pad, wears a gold ring that follows its shape (a circle round a round button, a pill round a pill or
-/// a slider); the focused entry field shows a blinking caret.
+/// a slider), and a focused button shows by its ring the button that presses it on the device the player
+/// used last: the Enter key or a pad's A. The focused entry field shows a blinking caret.
 /// </summary>
 internal sealed class ControlLooks(ICaretMeasure carets)
 {
@@ -19,6 +21,9 @@ internal sealed class ControlLooks(ICaretMeasure carets)
 
     private static readonly Raylib_cs.Color Gold = new(255, 214, 120, 240);
     private static readonly Raylib_cs.Color Shade = new(20, 8, 36, 170);
+    private static readonly Raylib_cs.Color KeyCap = new(246, 236, 214, 255);
+    private static readonly Raylib_cs.Color KeyInk = new(40, 24, 60, 255);
+    private static readonly Raylib_cs.Color PadA = new(52, 168, 83, 255);
 
     private TextField? _field;
     private string _fieldText = "";
@@ -34,6 +39,9 @@ internal sealed class ControlLooks(ICaretMeasure carets)
     /// <summary>The control that wears the focus ring; null while the ring is hidden.</summary>
     public SceneObject? Ringed { get; private set; }
 
+    /// <summary>The device whose press button the hint by the ring shows; null when the ring is on no button.</summary>
+    public InputDevice? Hint { get; private set; }
+
     /// <summary>True while the focused field's caret is in the lit half of its blink.</summary>
     public bool CaretLit { get; private set; }
 
@@ -42,6 +50,11 @@ internal sealed class ControlLooks(ICaretMeasure carets)
 
     /// <summary>How far the focus ring, with the dark ring round it, reaches outside its control's box, in pixels.</summary>
     public static float RingReach(CanvasView view) => Gap(view) + 2 * Thickness(view);
+
+    /// <summary>How far the hint reaches outside its control's box, in pixels: it sits on the ring's lower right corner.</summary>
+    public static float HintReach(CanvasView view) => RingReach(view) + HintRadius(view) + 2;
+
+    private static float HintRadius(CanvasView view) => MathF.Max(9, 26 * view.Scale);
 
     private static float Gap(CanvasView view) => MathF.Max(3, 12 * view.Scale);
 
@@ -54,6 +67,7 @@ internal sealed class ControlLooks(ICaretMeasure carets)
         Held = held;
         var focus = host.Focus;
         Ringed = focus.Visible && focus.Current is { } f && host.Scope.Reaches(f) ? f : null;
+        Hint = Ringed?.Get<Button>() is not null ? focus.Device : null;
         var field = focus.Current?.Get<TextField>() is { } t && host.Scope.Reaches(t.Owner) ? t : null;
         if (field != _field || field is not null && (field.Text != _fieldText || field.Caret != _fieldCaret)) _typedAt = now;
         (_field, _fieldText, _fieldCaret) = (field, field?.Text ?? "", field?.Caret ?? 0);
@@ -66,6 +80,7 @@ internal sealed class ControlLooks(ICaretMeasure carets)
         hash.Add(Hovered is null ? 0 : RuntimeHelpers.GetHashCode(Hovered));
         hash.Add(Held is null ? 0 : RuntimeHelpers.GetHashCode(Held));
         hash.Add(Ringed is null ? 0 : RuntimeHelpers.GetHashCode(Ringed));
+        hash.Add(Hint);
         hash.Add(CaretLit);
         hash.Add(_fieldCaret);
     }
@@ -79,14 +94,14 @@ internal sealed class ControlLooks(ICaretMeasure carets)
     /// <summary>The ring and the caret, over everything else.</summary>
     public void Draw(CanvasView view)
     {
-        if (Ringed is { } ringed) DrawRing(ringed, view);
+        if (Ringed is { } ringed) DrawRing(ringed, Hint, view);
         if (CaretLit && _field?.TextLabel is { } label && label.Owner.ActiveInHierarchy) DrawCaret(label, _field.Caret, view);
     }
 
     // The control's box with a gap round it, its corners as round as the box allows: a square becomes a
     // circle, a wide box a pill, as the pictures of the game's controls are. A dark ring under the gold
     // one keeps it visible over light pictures.
-    private static void DrawRing(SceneObject obj, CanvasView view)
+    private static void DrawRing(SceneObject obj, InputDevice? hint, CanvasView view)
     {
         var (tl, _, br, _) = SceneGeometry.Corners(SceneGeometry.World(obj), obj.Size);
         var (a, b) = (view.ToScreen(tl), view.ToScreen(br));
@@ -96,6 +111,39 @@ internal sealed class ControlLooks(ICaretMeasure carets)
         var outer = new Rectangle(box.X - thick, box.Y - thick, box.Width + 2 * thick, box.Height + 2 * thick);
         Raylib.DrawRectangleRoundedLinesEx(outer, 1, 48, thick, Shade);
         Raylib.DrawRectangleRoundedLinesEx(box, 1, 48, thick, Gold);
+        if (hint is not { } device) return;
+        // On the ring's lower right, where its rounded corner is at 45 degrees: on a circle and a pill alike.
+        var r = HintRadius(view);
+        var inset = MathF.Min(outer.Width, outer.Height) / 2 * (1 - MathF.Sqrt(0.5f));
+        var at = new Vector2(outer.X + outer.Width - inset, outer.Y + outer.Height - inset);
+        if (device == InputDevice.Gamepad) DrawPadA(at, r);
+        else DrawEnterKey(at, r);
+    }
+
+    // A pad's A: a green disc with a white A, as most pads print it.
+    private static void DrawPadA(Vector2 at, float r)
+    {
+        Raylib.DrawCircleV(at, r + 2, Shade);
+        Raylib.DrawCircleV(at, r, PadA);
+        var stroke = MathF.Max(2, r * 0.2f);
+        var (top, left, right) = (at + new Vector2(0, -0.55f * r), at + new Vector2(-0.45f * r, 0.55f * r), at + new Vector2(0.45f * r, 0.55f * r));
+        Raylib.DrawLineEx(left, top, stroke, Raylib_cs.Color.White);
+        Raylib.DrawLineEx(top, right, stroke, Raylib_cs.Color.White);
+        Raylib.DrawLineEx(Vector2.Lerp(left, top, 0.4f), Vector2.Lerp(right, top, 0.4f), stroke, Raylib_cs.Color.White);
+    }
+
+    // The Enter key: a light key cap with the return arrow on it.
+    private static void DrawEnterKey(Vector2 at, float r)
+    {
+        var cap = new Rectangle(at.X - r * 1.2f, at.Y - r * 0.9f, r * 2.4f, r * 1.8f);
+        Raylib.DrawRectangleRounded(new Rectangle(cap.X - 2, cap.Y - 2, cap.Width + 4, cap.Height + 4), 0.35f, 8, Shade);
+        Raylib.DrawRectangleRounded(cap, 0.35f, 8, KeyCap);
+        var stroke = MathF.Max(2, r * 0.16f);
+        var (high, corner, tip) = (at + new Vector2(0.6f * r, -0.45f * r), at + new Vector2(0.6f * r, 0.25f * r), at + new Vector2(-0.6f * r, 0.25f * r));
+        Raylib.DrawLineEx(high, corner, stroke, KeyInk);
+        Raylib.DrawLineEx(corner, tip, stroke, KeyInk);
+        Raylib.DrawLineEx(tip, tip + new Vector2(0.35f * r, -0.3f * r), stroke, KeyInk);
+        Raylib.DrawLineEx(tip, tip + new Vector2(0.35f * r, 0.3f * r), stroke, KeyInk);
     }
 
     private void DrawCaret(Label label, int caret, CanvasView view)

@@ -147,7 +147,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         _items.Add(new DrawItem(SidesItem, Matrix3x2.Identity, PixelBox.Whole((int)MathF.Round(screen.X), (int)MathF.Round(screen.Y)), look, null, null, null, null));
     }
 
-    // The ring round the focused control and the caret in the focused field.
+    // The ring round the focused control, with its hint, and the caret in the focused field.
     private void LayLooks(CanvasView view)
     {
         var look = new HashCode();
@@ -155,7 +155,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         var bounds = PixelBox.Empty;
         if (looks.Ringed is { } ringed)
         {
-            var reach = ControlLooks.RingReach(view) / view.Scale;
+            var reach = (looks.Hint is null ? ControlLooks.RingReach(view) : ControlLooks.HintReach(view)) / view.Scale;
             bounds = Box(SceneGeometry.World(ringed), ringed.Size + new Vector2(2 * reach), view);
         }
         if (looks.CaretLabel is { } label) bounds = bounds.Union(Box(SceneGeometry.World(label.Owner), label.Owner.Size, view));

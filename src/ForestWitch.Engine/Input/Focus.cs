@@ -25,6 +25,9 @@ public sealed class Focus
     /// <summary>True while the focus ring is shown: the player last moved the focus with keys or a pad.</summary>
     public bool Visible { get; private set; }
 
+    /// <summary>The device the player last pressed a key or stepped with: the hint by the ring shows its button.</summary>
+    public InputDevice Device { get; private set; }
+
     /// <summary>The reachable control under the pointer, if any.</summary>
     public SceneObject? Hovered { get; private set; }
 
@@ -62,6 +65,9 @@ public sealed class Focus
             : FocusOrder.Nearest(scope.Reachable, Current, step);
         if (next is not null) Set(next);
     }
+
+    /// <summary>A key or a focus step came from this device.</summary>
+    internal void Used(InputDevice device) => Device = device;
 
     /// <summary>Shows the ring where the focus is, for a key that works the focused control itself (a slider's, a field's caret).</summary>
     internal void ShowRing() => Visible = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ForestWitch.Desktop.Input;
 using ForestWitch.Engine;
+using ForestWitch.Engine.Input;
 
 namespace ForestWitch.Desktop.Tests.Input;
 
@@ -22,6 +23,8 @@ public class GamepadInputTests
         {
             var input = new FrameInput();
             _pads.Add(input, states, _frame / 60.0);
+            foreach (var a in input.Actions)
+                Assert.True(a is FrameInput.KeyDown { From: InputDevice.Gamepad } or FrameInput.Navigate { From: InputDevice.Gamepad }, $"{a} is not said to come from a pad");
             added.AddRange(input.Actions.Select(a => $"{Name(a)}@{_frame}"));
         }
         return added;
