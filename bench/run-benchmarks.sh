@@ -24,7 +24,7 @@ echo "## published NativeAOT"
 "${display[@]}" "${bench[@]}" window "$out/aot/game/forest-witch" "$out/aot/bare/bare-window" "$rounds"
 echo "## as dotnet run starts them (the Debug builds)"
 "${display[@]}" "${bench[@]}" window "$root/src/ForestWitch.Desktop/bin/Debug/net10.0/forest-witch" \
-  "$root/bench/BareWindow/bin/Debug/net10.0/bare-window" "$rounds"
+  "$root/bench/BareWindow/bin/Debug/net10.0/bare-window" "$rounds" --from-source
 echo "## in process"
 "${bench[@]}" frames
 "${bench[@]}" headless

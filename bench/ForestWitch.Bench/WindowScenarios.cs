@@ -17,6 +17,7 @@ internal sealed class WindowScenarios : IDisposable
     private readonly string _game;
     private readonly string _bare;
     private readonly int _rounds;
+    private readonly bool _published;
     private readonly string _root = Directory.CreateTempSubdirectory("fw-bench-").FullName;
     private readonly string _home;
     private readonly string _warmCache;
@@ -25,9 +26,10 @@ internal sealed class WindowScenarios : IDisposable
     private readonly List<string[]> _rows = [];
     private int _folders;
 
-    public WindowScenarios(string game, string bare, int rounds)
+    // published: whether the pair is the published build, the one that start-up's target is for.
+    public WindowScenarios(string game, string bare, int rounds, bool published)
     {
-        (_game, _bare, _rounds) = (game, bare, rounds);
+        (_game, _bare, _rounds, _published) = (game, bare, rounds, published);
         _home = Folder("home");
         _sound = new NullSoundServer(Folder("sound"));
         _bareCache = Folder("bare-cache");
@@ -86,7 +88,7 @@ internal sealed class WindowScenarios : IDisposable
         }
         var (g, b) = (Spread.Of(game), Spread.Of(bare));
         Row("start-up: from starting the program to its first frame on the screen, ms", g.Show("0"), b.Show("0"),
-            Ratio(g, b), "≤ 1.2 × (published)", g.Median <= 1.2 * b.Median);
+            Ratio(g, b), _published ? "≤ 1.2 ×" : "(the target is the published build's)", _published ? g.Median <= 1.2 * b.Median : null);
     }
 
     private void AtRest(string figure, string? scene, string[] script, string target, double? most)
