@@ -60,7 +60,7 @@ public sealed class ClipSynthesisTests(ITestOutputHelper output)
         var samples = Music(clip);
         foreach (var channel in new[] { samples.Left, samples.Right })
         {
-            var below = Decibels(new Spectrum(channel, StereoBuffer.Rate).Share(0, 20));
+            var below = Decibels(new PowerSpectrum(channel, StereoBuffer.Rate).Share(0, 20));
             output.WriteLine($"{clip}: {below:F1} dB of its power below 20 Hz");
             Assert.True(below < -45, $"{clip} has {below:F1} dB of its power below 20 Hz");
         }
@@ -120,7 +120,7 @@ public sealed class ClipSynthesisTests(ITestOutputHelper output)
     private static double Decibels(double share) => 10 * Math.Log10(share);
 
     private static double Brightness(StereoBuffer samples) =>
-        (new Spectrum(samples.Left, StereoBuffer.Rate).Share(1000, StereoBuffer.Rate) + new Spectrum(samples.Right, StereoBuffer.Rate).Share(1000, StereoBuffer.Rate)) / 2;
+        (new PowerSpectrum(samples.Left, StereoBuffer.Rate).Share(1000, StereoBuffer.Rate) + new PowerSpectrum(samples.Right, StereoBuffer.Rate).Share(1000, StereoBuffer.Rate)) / 2;
 
     // The pieces take seconds each to make: each is made once for all the checks.
     private StereoBuffer Music(string clip) => RenderedMusic.GetOrAdd(clip, c => new Lazy<StereoBuffer>(() => Render(c))).Value;

@@ -8,13 +8,13 @@ namespace ForestWitch.Desktop.Tests;
 /// <see cref="BinHertz"/> apart; long stretches keep the bins narrow enough to tell a drift of a tenth
 /// of a hertz from the lowest bass note.
 /// </summary>
-internal sealed class Spectrum
+internal sealed class PowerSpectrum
 {
     private const int Length = 1 << 18;
 
     private readonly double[] _power = new double[Length / 2 + 1];
 
-    public Spectrum(float[] loop, int rate)
+    public PowerSpectrum(float[] loop, int rate)
     {
         BinHertz = rate / (double)Length;
         var window = new double[Length];
