@@ -12,35 +12,35 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
 
     private string Log => Path.Combine(_bin, "calls.log");
 
-    // The introduction's lines, walked with the driver's clicks on Next; the name is typed as a player would.
+    // The introduction's lines, walked with Enter on each Next as it takes the focus; the name is typed as a player would.
     private const string Introduction = """
         store int Self_Voicing 1
         until Next_Button_G 30
         dump
-        click Next_Button
+        key enter
         frames 1
         until Next_Button_G 30
         dump
-        click Next_Button
+        key enter
         frames 1
         until Next_Button_G 30
         dump
-        click Next_Button
+        key enter
         until Input_Name_Menu 30
         type Robin
         click Input_Ok
         frames 1
         until Next_Button_G 30
         dump
-        click Next_Button
+        key enter
         frames 1
         until Next_Button_G 30
         dump
-        click Next_Button
+        key enter
         frames 1
         until Next_Button_G 30
         dump
-        click Next_Button
+        key enter
         frames 1
         until Next_Button_G 30
         dump
