@@ -16,25 +16,8 @@ public static class AtomicFile
     /// <paramref name="durable"/> flushes the file and the folder to the disk before returning;
     /// <paramref name="secret"/> lets only the owner read the file (the settings), where anyone may read a cache file.
     /// </summary>
-    public static void Replace(string path, ReadOnlySpan<byte> bytes, bool durable, bool secret)
-    {
-        var temporary = TemporaryName(path);
-        try
-        {
-            using (var stream = CreateNew(temporary, secret))
-            {
-                stream.Write(bytes);
-                if (durable) stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
-        if (durable && !OperatingSystem.IsWindows()) Posix.SyncFolder(Path.GetDirectoryName(path)!);
-    }
+    public static void Replace(string path, byte[] bytes, bool durable, bool secret) =>
+        Replace(path, stream => stream.Write(bytes), durable, secret);
 
     /// <summary>The same, with what <paramref name="write"/> puts in the stream: a big file need not be held whole first.</summary>
     public static void Replace(string path, Action<Stream> write, bool durable, bool secret)
