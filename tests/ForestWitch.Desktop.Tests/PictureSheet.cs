@@ -79,7 +79,8 @@ internal static class PictureSheet
         return new PicturePixels(info.Width, info.Height, rgba);
     }
 
-    private static SKImage ToImage(PicturePixels pixels)
+    /// <summary>A copy of the painted pixels as a Skia image.</summary>
+    public static SKImage ToImage(PicturePixels pixels)
     {
         var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var handle = GCHandle.Alloc(pixels.Rgba, GCHandleType.Pinned);

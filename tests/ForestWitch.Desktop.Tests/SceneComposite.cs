@@ -92,18 +92,7 @@ internal static class SceneComposite
     private static SKImage? Picture(string name, int width, int height) => Painted.GetOrAdd((name, width, height), _ =>
     {
         if (!Painters.TryGetValue(name, out var painter)) return null;
-        var pixels = PictureRenderer.Render(painter, width, height);
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var handle = GCHandle.Alloc(pixels.Rgba, GCHandleType.Pinned);
-        try
-        {
-            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject());
-            return SKImage.FromPixelCopy(pixmap);
-        }
-        finally
-        {
-            handle.Free();
-        }
+        return PictureSheet.ToImage(PictureRenderer.Render(painter, width, height));
     });
 
     /// <summary>A canvas point's pixel in a composite.</summary>
