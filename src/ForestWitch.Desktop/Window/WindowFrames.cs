@@ -26,6 +26,7 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
     private readonly SceneRenderer _renderer;
     private readonly WindowAudio _audio;
     private readonly WindowKeeper _keeper;
+    private readonly SmallestSize _smallest;
     private readonly WindowInput _input = new();
     private readonly Toast _toast = new();
     private readonly ScreenshotSaver _screenshots;
@@ -41,11 +42,12 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
     private double _deadline = double.NaN;
     private float _delta = 1f / 60f;
 
-    public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, WindowKeeper keeper, Presenter presenter, StartupTrace trace,
+    public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, WindowKeeper keeper, SmallestSize smallest, Presenter presenter, StartupTrace trace,
         Action<string> report)
     {
         _presenter = presenter;
         _keeper = keeper;
+        _smallest = smallest;
         _host = host;
         _renderer = renderer;
         _audio = audio;
@@ -76,6 +78,7 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
         var input = _input.Sample(_host, view, start);
         foreach (var action in scripted.Actions) input.Add(action);
         if (_input.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
+        _smallest.Hold();
         Voicing();
         _keeper.Track();
         var scene = _host.CurrentScene;
@@ -121,6 +124,7 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
             _presenter.Refresh(width, height);
             return;
         }
+        _presenter.Prepare();
         if (!_presenter.KeepsFrame) damage = damage with { Area = PixelBox.Whole(width, height) };
         _framesShown++;
         _still.Prepare(_renderer, items.Count, damage, view, width, height);
