@@ -90,11 +90,12 @@ internal static class GameWindow
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize((int)(DefaultWidth / 2 * contentScale), (int)(DefaultHeight / 2 * contentScale));
+            var smallest = new SmallestSize(contentScale);
+            smallest.Apply();
             // A card turned past edge-on shows its back, as a turning charm must.
             Rlgl.DisableBackfaceCulling();
             renderer.Load();
-            frames = new WindowFrames(setup.Host, renderer, audio, keeper, Presenter.ForCurrentWindow(), trace, report);
+            frames = new WindowFrames(setup.Host, renderer, audio, keeper, smallest, Presenter.ForCurrentWindow(), trace, report);
             if (!setup.Saves) frames.Notice("Playing without saving: the settings cannot be written", seconds: 8);
             play(setup.Host, frames);
             return ExitCodes.Ok;
