@@ -24,7 +24,6 @@ public sealed class GameHost
     private const float SliderStep = 0.05f;
 
     private readonly SceneSound _sound;
-    private SceneObject? _ringed;
 
     /// <summary>A host over a build list, the cues its scenes sound, and the seams of its platform.</summary>
     public GameHost(SceneList buildList, CueTable cues, HostSeams seams) : this(buildList, cues, SpeechTable.None, seams) { }
@@ -105,16 +104,14 @@ public sealed class GameHost
         _sound.EndFrame(CurrentScene!, deltaTime);
         // A settled frame shows and hides nothing and brings no input: there is nothing to follow.
         if (!input.IsEmpty || Scope.Stale(CurrentScene!, Services.Ads.IsShowing)) FollowInput();
-        SayFocus();
-        Voice.EndFrame(CurrentScene!);
+        Voice.EndFrame(CurrentScene!, Scope, Focus.Visible ? Focus.Current : null, Stepped(input), time.Now);
     }
 
-    // The ring has moved to another control (or come back after the pointer hid it): self-voicing says its caption.
-    private void SayFocus()
+    private static bool Stepped(FrameInput input)
     {
-        var ringed = Focus.Visible ? Focus.Current : null;
-        if (ringed is not null && ringed != _ringed) Voice.FocusMoved(ringed);
-        _ringed = ringed;
+        foreach (var action in input.Actions)
+            if (action is FrameInput.Navigate) return true;
+        return false;
     }
 
     private void FollowInput()
