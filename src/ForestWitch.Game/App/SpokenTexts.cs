@@ -5,6 +5,5 @@ namespace ForestWitch.Game;
 /// <summary>How self-voicing speaks the game: its setting, and the language of the texts the screens show.</summary>
 public static class SpokenTexts
 {
-    /// <summary>The table.</summary>
     public static readonly SpeechTable Table = new(Keys.Self_Voicing, store => LanguageTable.DisplayFile(store.GetString(Keys.Lang)));
 }
