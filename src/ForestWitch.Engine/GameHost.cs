@@ -22,7 +22,7 @@ namespace ForestWitch.Engine;
 /// store (the store writes what changed);
 /// sound (the output is brought up to date with the scene's sources and cues);
 /// focus (the input scope and the focus follow what is now shown);
-/// voice (self-voicing says where the ring moved and what was shown).
+/// voice (self-voicing says what was shown and where the ring moved).
 /// Drawing, where there is any, follows.
 /// </summary>
 public sealed class GameHost
@@ -98,7 +98,7 @@ public sealed class GameHost
         Services.Store.Flush();
         _sound.EndFrame(CurrentScene!, deltaTime);
         Input.FollowFrame(CurrentScene!, input);
-        Speak(CurrentScene!);
+        Speak(CurrentScene!, input, now);
     }
 
     private double AdvanceClock(Scene scene, float deltaTime)
@@ -127,11 +127,15 @@ public sealed class GameHost
             if (script.Started && !script.IsDestroyed && script.Owner.ActiveInHierarchy) script.Update();
     }
 
-    // The ring has moved to another control (or come back after the pointer hid it): self-voicing says its caption.
-    private void Speak(Scene scene)
+    // Self-voicing says what the frame showed, and where the ring is; a ring the player moved speaks at once.
+    private void Speak(Scene scene, FrameInput input, double now) =>
+        Voice.EndFrame(scene, Scope, Focus.Visible ? Focus.Current : null, Stepped(input), now);
+
+    private static bool Stepped(FrameInput input)
     {
-        if (Input.NewlyRinged() is { } ringed) Voice.FocusMoved(ringed);
-        Voice.EndFrame(scene);
+        foreach (var action in input.Actions)
+            if (action is FrameInput.Navigate) return true;
+        return false;
     }
 
     private void Build(SceneDefinition definition)
