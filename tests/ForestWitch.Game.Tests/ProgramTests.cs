@@ -50,6 +50,8 @@ public sealed class ProgramTests : IDisposable
     [InlineData(new[] { "--scene", "Nowhere" }, 64, "no scene named 'Nowhere'")]
     [InlineData(new[] { "--headless", "--trace-startup", "--script", "day.txt" }, 64, "--trace-startup times the window's start-up")]
     [InlineData(new[] { "--data-dir", "" }, 64, "--data-dir needs a folder, not an empty name")]
+    [InlineData(new[] { "--seed" }, 64, "--seed needs a value")]
+    [InlineData(new[] { "--ads", "sometimes" }, 64, "--ads takes fill, nofill or slow, not 'sometimes'")]
     public void A_mistake_on_the_command_line_says_what_in_one_line(string[] args, int status, string reason)
     {
         var (code, _, error) = ProgramRun.Run(args);
