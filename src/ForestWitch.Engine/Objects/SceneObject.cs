@@ -135,7 +135,6 @@ public sealed class SceneObject
         Scene?.ShownChanged();
     }
 
-    /// <summary>Adds a component and returns it.</summary>
     public T Add<T>(T component) where T : Component
     {
         if (component.Owner is not null && component.Owner != this)
