@@ -22,7 +22,7 @@ namespace ForestWitch.Engine;
 /// store (the store writes what changed);
 /// sound (the output is brought up to date with the scene's sources and cues);
 /// focus (the input scope and the focus follow what is now shown);
-/// voice (self-voicing says where the ring moved and what was shown).
+/// voice (self-voicing says what was shown and where the ring moved).
 /// Drawing, where there is any, follows.
 /// </summary>
 public sealed class GameHost
@@ -98,7 +98,7 @@ public sealed class GameHost
         Services.Store.Flush();
         _sound.EndFrame(CurrentScene!, deltaTime);
         Input.FollowFrame(CurrentScene!, input);
-        Speak(CurrentScene!);
+        Speak(CurrentScene!, input, now);
     }
 
     private double AdvanceClock(Scene scene, float deltaTime)
@@ -127,11 +127,15 @@ public sealed class GameHost
             if (script.Started && !script.IsDestroyed && script.Owner.ActiveInHierarchy) script.Update();
     }
 
-    // The ring has moved to another control (or come back after the pointer hid it): self-voicing says its caption.
-    private void Speak(Scene scene)
+    // Self-voicing says what the frame showed, and where the ring is; a ring the player moved speaks at once.
+    private void Speak(Scene scene, FrameInput input, double now) =>
+        Voice.EndFrame(scene, Scope, Focus.Visible ? Focus.Current : null, Stepped(input), now);
+
+    private static bool Stepped(FrameInput input)
     {
-        if (Input.NewlyRinged() is { } ringed) Voice.FocusMoved(ringed);
-        Voice.EndFrame(scene);
+        foreach (var action in input.Actions)
+            if (action is FrameInput.Navigate) return true;
+        return false;
     }
 
     private void Build(SceneDefinition definition)
@@ -158,13 +162,11 @@ public sealed class GameHost
 /// <summary>Everything outside the game that a host is made with. The program wires the real ones; tests and the driver their own.</summary>
 public sealed record HostSeams
 {
-    /// <summary>The settings store.</summary>
     public required Storage.SettingsStore Store { get; init; }
 
     /// <summary>What the operating system does for the application.</summary>
     public required IPlatform Platform { get; init; }
 
-    /// <summary>The local calendar.</summary>
     public required LocalCalendar Calendar { get; init; }
 
     /// <summary>The frame clock, which the host moves on; the ad network counts its delays on it.</summary>
@@ -173,7 +175,6 @@ public sealed record HostSeams
     /// <summary>The seed of the random source.</summary>
     public required int Seed { get; init; }
 
-    /// <summary>The advertising network.</summary>
     public required IAdNetwork Ads { get; init; }
 
     /// <summary>Where the sound goes.</summary>
@@ -185,6 +186,5 @@ public sealed record HostSeams
     /// <summary>The bridge to Android's Java side.</summary>
     public required IAndroidBridge Android { get; init; }
 
-    /// <summary>The device's language.</summary>
     public required IDeviceLanguage DeviceLanguage { get; init; }
 }

@@ -119,6 +119,15 @@ internal sealed class Driven
         return this;
     }
 
+    /// <summary>Runs one frame in which the player does these things (keys, focus steps), as the window would hand them on.</summary>
+    public Driven Input(params FrameInput.Action[] actions)
+    {
+        var input = new FrameInput();
+        foreach (var action in actions) input.Add(action);
+        Host.RunFrame(input, HeadlessFrames.Step);
+        return this;
+    }
+
     /// <summary>The game's state now.</summary>
     public State Dump()
     {

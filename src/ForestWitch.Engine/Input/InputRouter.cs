@@ -1,5 +1,4 @@
 using ForestWitch.Engine.Ads;
-using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
 
@@ -20,7 +19,6 @@ public sealed class InputRouter
     private readonly InputState _keys;
     private readonly IAdNetwork _ads;
     private readonly Action _pressed;
-    private SceneObject? _ringed;
 
     /// <summary>A router that sets the frame's key state, closes the advertisement, and calls <paramref name="pressed"/> before each button press it delivers.</summary>
     internal InputRouter(InputState keys, IAdNetwork ads, Action pressed)
@@ -28,6 +26,7 @@ public sealed class InputRouter
         _keys = keys;
         _ads = ads;
         _pressed = pressed;
+        Pointer = new PointerTracker(Scope, Focus);
     }
 
     /// <summary>The part of the screen that takes input now, and its controls.</summary>
@@ -35,6 +34,9 @@ public sealed class InputRouter
 
     /// <summary>The keyboard's and the pad's focus.</summary>
     public Focus Focus { get; } = new();
+
+    /// <summary>The pointer: what it is over, the button it holds, and the presses and drags it makes.</summary>
+    public PointerTracker Pointer { get; }
 
     /// <summary>A new scene is built: nothing of the old one's focus is kept, and its controls are gathered.</summary>
     internal void SceneBuilt(Scene scene)
@@ -111,15 +113,6 @@ public sealed class InputRouter
     {
         // A settled frame shows and hides nothing and brings no input: there is nothing to follow.
         if (!input.IsEmpty || Scope.Stale(scene, _ads.IsShowing)) Follow(scene);
-    }
-
-    /// <summary>The control the ring has moved to since the last call (or come back to after the pointer hid it); else null.</summary>
-    internal SceneObject? NewlyRinged()
-    {
-        var ringed = Focus.Visible ? Focus.Current : null;
-        var moved = ringed is not null && ringed != _ringed;
-        _ringed = ringed;
-        return moved ? ringed : null;
     }
 
     private void Follow(Scene scene)
