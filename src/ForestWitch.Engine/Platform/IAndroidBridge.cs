@@ -33,13 +33,10 @@ public interface IJavaClass : IJavaReference
 /// <summary>A handle on a Java object.</summary>
 public interface IJavaObject : IJavaReference
 {
-    /// <summary>Calls a method that returns a string.</summary>
     string CallString(string method, params object[] args);
 
-    /// <summary>Calls a method that returns a boolean.</summary>
     bool CallBool(string method, params object[] args);
 
-    /// <summary>Calls a method that returns nothing.</summary>
     void Call(string method, params object[] args);
 }
 
