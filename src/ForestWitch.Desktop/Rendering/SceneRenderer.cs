@@ -249,7 +249,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     /// <summary>Draws an object of no scene over the frame, with its children: a notice on its plate.</summary>
     public void DrawNotice(SceneObject notice, CanvasView view)
     {
-        var world = SceneGeometry.World(notice);
+        var world = notice.World;
         if (notice.Get<Image>() is { } image) DrawImage(notice, image, world, view);
         if (notice.Get<Label>() is { } label) labels.Draw(label, notice, world, view);
         foreach (var child in notice.Children) DrawNotice(child, view);
