@@ -21,7 +21,7 @@ internal static class Boxes
         into["slider_knob"] = Design.Square(SliderKnob);
         into["parchment"] = Parchment.Paint;
         into["notice_plate"] = (c, w, h) => NoticePlate(c, w, h, new SKColor(0x3A, 0x1E, 0x66), new SKColor(0x1C, 0x0E, 0x38));
-        into["notice_plate_problem"] = (c, w, h) => NoticePlate(c, w, h, new SKColor(0x8A, 0x1E, 0x36), new SKColor(0x52, 0x0E, 0x22));
+        into["notice_plate_problem"] = (c, w, h) => NoticePlate(c, w, h, new SKColor(0xC8, 0x28, 0x3C), new SKColor(0xA0, 0x1A, 0x30));
     }
 
     // The window's own notices: a small opaque plate with round ends and the panels' gold rims; a problem's is wine red.
