@@ -109,7 +109,7 @@ public sealed class ProgramTests : IDisposable
         try
         {
             var settings = Path.Combine(Data, "settings.json");
-            for (var i = 0; i < 200 && !(File.Exists(settings) && File.ReadAllText(settings).Contains("0.25")); i++) Thread.Sleep(50);
+            Waiting.Until(() => File.Exists(settings) && File.ReadAllText(settings).Contains("0.25"), "settings file with the first copy's volume");
             var written = File.ReadAllBytes(settings);
             var second = ProgramRun.Script(_temp.Path, "frames 2", "click Settings_Button", "frames 1", "slider Music_Volume_Slide 0.75", "frames 1");
             var (status, _, error) = ProgramRun.Run(["--headless", "--data-dir", Data, "--script", second]);
