@@ -5,6 +5,7 @@ using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Speech;
+using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Engine;
 
@@ -28,20 +29,28 @@ namespace ForestWitch.Engine;
 public sealed class GameHost
 {
     private readonly SceneSound _sound;
+    private readonly TextTable _texts;
 
     /// <summary>A host over a build list, the cues its scenes sound, and the seams of its platform.</summary>
-    public GameHost(SceneList buildList, CueTable cues, HostSeams seams) : this(buildList, cues, SpeechTable.None, seams) { }
+    public GameHost(SceneList buildList, CueTable cues, HostSeams seams) : this(buildList, cues, TextTable.None, seams) { }
 
-    /// <summary>A host whose game also says how it is spoken (<see cref="SpeechTable"/>).</summary>
-    public GameHost(SceneList buildList, CueTable cues, SpeechTable speech, HostSeams seams)
+    /// <summary>A host whose game also says which language its texts are shown in and how they are spoken (<see cref="TextTable"/>).</summary>
+    public GameHost(SceneList buildList, CueTable cues, TextTable texts, HostSeams seams)
     {
+        _texts = texts;
         Services = new EngineServices(
             seams.Clock, seams.Store, new Application(seams.Platform), seams.Calendar, new Chance(seams.Seed), seams.Ads,
             seams.Android, seams.DeviceLanguage, new SceneLoader(buildList));
         _sound = new SceneSound(seams.Audio, cues);
         Input = new InputRouter(Services.Input, Services.Ads, _sound.Pressed);
-        Voice = new SelfVoicing(seams.Speech, speech, seams.Store);
+        Voice = new SelfVoicing(seams.Speech, texts.SelfVoicingSetting, () => TextLanguage, seams.Store);
     }
+
+    /// <summary>
+    /// The language the game's texts are shown in now (a code such as "en", "id", "ja"): every label is laid
+    /// out in it, the caret measured in it, and self-voicing speaks in it.
+    /// </summary>
+    public string TextLanguage => _texts.Language(Services.Store);
 
     /// <summary>Self-voicing: the V key toggles it, the focus tells it where it moved.</summary>
     public SelfVoicing Voice { get; }

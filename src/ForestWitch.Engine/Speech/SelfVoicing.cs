@@ -15,7 +15,8 @@ namespace ForestWitch.Engine.Speech;
 public sealed class SelfVoicing
 {
     private readonly ISpeechOutput _output;
-    private readonly SpeechTable _table;
+    private readonly string _setting;
+    private readonly Func<string> _language;
     private readonly SettingsStore _store;
     private readonly List<Label> _labels = [];
     private readonly Dictionary<Label, string> _spoken = [];
@@ -24,28 +25,29 @@ public sealed class SelfVoicing
     private int _treeVersion;
     private bool _wasOn;
 
-    internal SelfVoicing(ISpeechOutput output, SpeechTable table, SettingsStore store)
+    internal SelfVoicing(ISpeechOutput output, string setting, Func<string> language, SettingsStore store)
     {
         _output = output;
-        _table = table;
+        _setting = setting;
+        _language = language;
         _store = store;
     }
 
     /// <summary>True while the setting is on.</summary>
-    public bool On => _table.Setting.Length > 0 && _store.GetInt(_table.Setting) != 0;
+    public bool On => _setting.Length > 0 && _store.GetInt(_setting) != 0;
 
     /// <summary>Turns self-voicing on or off, as the V key does; the setting is saved with the frame.</summary>
     public void Toggle()
     {
-        if (_table.Setting.Length == 0) return;
-        _store.SetInt(_table.Setting, On ? 0 : 1);
+        if (_setting.Length == 0) return;
+        _store.SetInt(_setting, On ? 0 : 1);
     }
 
     /// <summary>The focus moved to a control: its caption (the first text shown on it) is spoken, if it has one.</summary>
     public void FocusMoved(SceneObject control)
     {
         if (!On || Caption(control) is not { } caption) return;
-        _output.Say(caption, _table.Language(_store));
+        _output.Say(caption, _language());
     }
 
     internal void EndFrame(Scene scene)
@@ -72,7 +74,7 @@ public sealed class SelfVoicing
             if (_utterance.Length > 0) _utterance.Append('\n');
             _utterance.Append(label.Text);
         }
-        if (_utterance.Length > 0) _output.Say(_utterance.ToString(), _table.Language(_store));
+        if (_utterance.Length > 0) _output.Say(_utterance.ToString(), _language());
     }
 
     private void Gather(Scene scene)
