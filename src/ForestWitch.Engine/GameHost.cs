@@ -5,7 +5,7 @@ using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Speech;
-using ForestWitch.Engine.Ui;
+using ForestWitch.Engine.Storage;
 
 namespace ForestWitch.Engine;
 
@@ -23,34 +23,37 @@ namespace ForestWitch.Engine;
 /// store (the store writes what changed);
 /// sound (the output is brought up to date with the scene's sources and cues);
 /// focus (the input scope and the focus follow what is now shown);
-/// voice (self-voicing says where the ring moved and what was shown).
+/// voice (self-voicing says what was shown and where the ring moved).
 /// Drawing, where there is any, follows.
 /// </summary>
 public sealed class GameHost
 {
     private readonly SceneSound _sound;
-    private readonly TextTable _texts;
+    private readonly Func<SettingsStore, string> _textLanguage;
 
     /// <summary>A host over a build list, the cues its scenes sound, and the seams of its platform.</summary>
-    public GameHost(SceneList buildList, CueTable cues, HostSeams seams) : this(buildList, cues, TextTable.None, seams) { }
+    public GameHost(SceneList buildList, CueTable cues, HostSeams seams) : this(buildList, cues, _ => "en", SpeechTable.None, seams) { }
 
-    /// <summary>A host whose game also says which language its texts are shown in and how they are spoken (<see cref="TextTable"/>).</summary>
-    public GameHost(SceneList buildList, CueTable cues, TextTable texts, HostSeams seams)
+    /// <summary>
+    /// A host whose game also says which language its texts are shown in, as it works it out from the
+    /// settings, and how they are spoken (<see cref="SpeechTable"/>).
+    /// </summary>
+    public GameHost(SceneList buildList, CueTable cues, Func<SettingsStore, string> textLanguage, SpeechTable speech, HostSeams seams)
     {
-        _texts = texts;
+        _textLanguage = textLanguage;
         Services = new EngineServices(
             seams.Clock, seams.Store, new Application(seams.Platform), seams.Calendar, new Chance(seams.Seed), seams.Ads,
             seams.Android, seams.DeviceLanguage, new SceneLoader(buildList));
         _sound = new SceneSound(seams.Audio, cues);
         Input = new InputRouter(Services.Input, Services.Ads, _sound.Pressed);
-        Voice = new SelfVoicing(seams.Speech, texts.SelfVoicingSetting, () => TextLanguage, seams.Store);
+        Voice = new SelfVoicing(seams.Speech, speech, () => TextLanguage, seams.Store);
     }
 
     /// <summary>
     /// The language the game's texts are shown in now (a code such as "en", "id", "ja"): every label is laid
     /// out in it, the caret measured in it, and self-voicing speaks in it.
     /// </summary>
-    public string TextLanguage => _texts.Language(Services.Store);
+    public string TextLanguage => _textLanguage(Services.Store);
 
     /// <summary>Self-voicing: the V key toggles it, the focus tells it where it moved.</summary>
     public SelfVoicing Voice { get; }
@@ -107,7 +110,7 @@ public sealed class GameHost
         Services.Store.Flush();
         _sound.EndFrame(CurrentScene!, deltaTime);
         Input.FollowFrame(CurrentScene!, input);
-        Speak(CurrentScene!);
+        Speak(CurrentScene!, input, now);
     }
 
     private double AdvanceClock(Scene scene, float deltaTime)
@@ -136,11 +139,15 @@ public sealed class GameHost
             if (script.Started && !script.IsDestroyed && script.Owner.ActiveInHierarchy) script.Update();
     }
 
-    // The ring has moved to another control (or come back after the pointer hid it): self-voicing says its caption.
-    private void Speak(Scene scene)
+    // Self-voicing says what the frame showed, and where the ring is; a ring the player moved speaks at once.
+    private void Speak(Scene scene, FrameInput input, double now) =>
+        Voice.EndFrame(scene, Scope, Focus.Visible ? Focus.Current : null, Stepped(input), now);
+
+    private static bool Stepped(FrameInput input)
     {
-        if (Input.NewlyRinged() is { } ringed) Voice.FocusMoved(ringed);
-        Voice.EndFrame(scene);
+        foreach (var action in input.Actions)
+            if (action is FrameInput.Navigate) return true;
+        return false;
     }
 
     private void Build(SceneDefinition definition)

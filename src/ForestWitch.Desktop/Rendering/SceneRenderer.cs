@@ -26,6 +26,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
 
     private readonly Particles _particles = new();
     private readonly SideBars _sides = new(pictures);
+    private readonly FigureLayer _figure = new();
     private readonly List<DrawItem> _items = [];
     private Texture2D _white;
     private float _dpi = 1;
@@ -120,8 +121,24 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             bounds = bounds.Union(_particles.Bounds(effect, world, view));
         }
         _items.Add(new DrawItem(obj, world, bounds, look.ToHashCode(), image, slider, label, effect));
+        var first = _items.Count;
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) LayTree(children[i], world, view);
+        if (_items.Count - first > 1 && IsFigure(obj)) _items[first] = _items[first] with { Parts = _items.Count - first };
+    }
+
+    // A figure is an object that draws nothing of its own and holds only pictures laid over each other (a
+    // body and its wings): it fades as one picture.
+    private static bool IsFigure(SceneObject obj)
+    {
+        if (obj.Get<Image>() is not null || obj.Get<Label>() is not null || obj.Get<ParticleEffect>() is not null) return false;
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var part = children[i];
+            if (part.Get<Image>() is null || part.Get<Label>() is not null || part.Get<Button>() is not null || part.Children.Count > 0) return false;
+        }
+        return true;
     }
 
     // Every picture the scene's objects name, shown now or not, at the size each would be shown.
@@ -181,6 +198,13 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         for (var i = from; i < to; i++)
         {
             var item = _items[i];
+            if (item.Parts > 1 && FigureAlpha(i, Math.Min(to, i + item.Parts)) is { } alpha)
+            {
+                var end = Math.Min(to, i + item.Parts);
+                DrawFigure(i, end, alpha, clip, view);
+                i = end - 1;
+                continue;
+            }
             if (!item.Bounds.Intersects(clip)) continue;
             if (item.Object == SidesItem && _lastScene is { } scene) _sides.Draw(scene, view, Screen(view));
             if (item.Object == LooksItem) looks.Draw(view);
@@ -191,13 +215,43 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         }
     }
 
+    // The alpha a fading figure is laid over the scene at, its most opaque part's; null while every part is
+    // opaque, when the parts drawn one over another already make the figure.
+    private float? FigureAlpha(int from, int to)
+    {
+        var most = 0f;
+        var opaque = true;
+        for (var i = from; i < to; i++)
+        {
+            if (_items[i].Image is not { } image) continue;
+            var a = image.Color.Clamped().A;
+            most = MathF.Max(most, a);
+            opaque &= a >= 1;
+        }
+        return opaque ? null : most;
+    }
+
+    // Each part goes into the layer at its alpha relative to the figure's, so parts the scene fades together
+    // compose at full strength, and the layer is faded as one.
+    private void DrawFigure(int from, int to, float alpha, PixelBox clip, CanvasView view)
+    {
+        if (alpha <= 0) return;
+        var touches = false;
+        for (var i = from; i < to; i++) touches |= _items[i].Bounds.Intersects(clip);
+        if (!touches) return;
+        _figure.Begin();
+        for (var i = from; i < to; i++)
+            if (_items[i].Image is { } image) DrawImage(_items[i].Object, image, _items[i].World, view, 1 / alpha);
+        _figure.End(alpha, Screen(view));
+    }
+
     /// <summary>Called once a frame has been drawn, whole or in part.</summary>
     public void FrameDrawn() => pictures.FrameDrawn();
 
     private (float Scale, float Brightness, float Glow) Press(SceneObject obj) =>
         obj.Get<Button>() is { } button ? looks.For(button) : (1f, 1f, 0f);
 
-    private void DrawImage(SceneObject obj, Image image, Matrix3x2 world, CanvasView view)
+    private void DrawImage(SceneObject obj, Image image, Matrix3x2 world, CanvasView view, float alphaScale = 1)
     {
         var (scale, brightness, glow) = Press(obj);
         Texture2D? texture = null;
@@ -208,7 +262,9 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         }
         var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size * scale);
         var corners = (view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl));
-        QuadDrawer.Draw(texture ?? _white, corners.Item1, corners.Item2, corners.Item3, corners.Item4, QuadDrawer.Tint(image.Color, brightness));
+        var color = image.Color.Clamped();
+        var tint = QuadDrawer.Tint(color with { A = MathF.Min(1, color.A * alphaScale) }, brightness);
+        QuadDrawer.Draw(texture ?? _white, corners.Item1, corners.Item2, corners.Item3, corners.Item4, tint);
         if (glow <= 0 || texture is not { } picture) return;
         // Light added over the picture's own shape: a hovered button brightens where it is drawn, and a
         // faded one only as much as it shows.
@@ -244,6 +300,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     public void Unload()
     {
         Raylib.UnloadTexture(_white);
+        _figure.Unload();
         _particles.Unload();
         pictures.Unload();
         labels.Unload();

@@ -1,5 +1,4 @@
 using ForestWitch.Engine.Ads;
-using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
 
@@ -20,7 +19,6 @@ public sealed class InputRouter
     private readonly InputState _keys;
     private readonly IAdNetwork _ads;
     private readonly Action _pressed;
-    private SceneObject? _ringed;
 
     /// <summary>A router that sets the frame's key state, closes the advertisement, and calls <paramref name="pressed"/> before each button press it delivers.</summary>
     internal InputRouter(InputState keys, IAdNetwork ads, Action pressed)
@@ -111,15 +109,6 @@ public sealed class InputRouter
     {
         // A settled frame shows and hides nothing and brings no input: there is nothing to follow.
         if (!input.IsEmpty || Scope.Stale(scene, _ads.IsShowing)) Follow(scene);
-    }
-
-    /// <summary>The control the ring has moved to since the last call (or come back to after the pointer hid it); else null.</summary>
-    internal SceneObject? NewlyRinged()
-    {
-        var ringed = Focus.Visible ? Focus.Current : null;
-        var moved = ringed is not null && ringed != _ringed;
-        _ringed = ringed;
-        return moved ? ringed : null;
     }
 
     private void Follow(Scene scene)

@@ -1,14 +1,14 @@
-using ForestWitch.Engine.Ui;
+using ForestWitch.Engine.Storage;
 
 namespace ForestWitch.Game;
 
 /// <summary>
 /// The language the game's texts are shown in, read from "Lang" as the dialogue screens read it: a stored
-/// "in" shows Indonesian ("id"), "uk" the Russian dialogue, "Error" or an unknown code English. Labels,
-/// the caret and self-voicing all follow it; V turns self-voicing on and off under "Self_Voicing".
+/// "in" shows Indonesian ("id"), "uk" and "be" the Russian dialogue, "Error" or a code the table does not
+/// list English. Labels, the caret and self-voicing all follow it.
 /// </summary>
 public static class ShownLanguage
 {
-    /// <summary>The table.</summary>
-    public static readonly TextTable Table = new(store => LanguageTable.DisplayFile(store.GetString(Keys.Lang)), Keys.Self_Voicing);
+    /// <summary>The shown language for the settings.</summary>
+    public static string Of(SettingsStore store) => LanguageTable.DisplayFile(store.GetString(Keys.Lang));
 }

@@ -129,10 +129,10 @@ public sealed class Starting_Vedma() : WitchScript(lines: 7)
         if (Episod_Buffer == EndValue) Scenes.LoadScene("Tutorial");
     }
 
-    /// <summary>The name panel's OK: an empty field turns light red; a name is kept as typed and the witch greets it.</summary>
+    /// <summary>The name panel's OK: an empty field (or one of blanks alone) turns light red; a name is kept without the blanks around it and the witch greets it.</summary>
     public void Input_Ok()
     {
-        var name = Input_Name.Text;
+        var name = NameField.Trimmed(Input_Name.Text);
         if (name.Length == 0)
         {
             Vvod_BG.Color = new Color(0.98f, 0.59f, 0.59f, 1);

@@ -1,4 +1,5 @@
 using ForestWitch.Engine;
+using ForestWitch.Engine.Speech;
 using ForestWitch.Engine.Storage;
 using ForestWitch.Engine.Ui;
 using ForestWitch.Game;
@@ -15,7 +16,7 @@ public class ShownLanguageTests
     {
         var store = new SettingsStore();
         if (lang is not null) store.SetString(Keys.Lang, lang);
-        return new GameHost(BuildList.Create(), SoundCues.Table, ShownLanguage.Table, TestSeams.Make(store));
+        return new GameHost(BuildList.Create(), SoundCues.Table, ShownLanguage.Of, SpeechTable.None, TestSeams.Make(store));
     }
 
     [Theory]
