@@ -174,13 +174,11 @@ public sealed class GameHost
 /// <summary>Everything outside the game that a host is made with. The program wires the real ones; tests and the driver their own.</summary>
 public sealed record HostSeams
 {
-    /// <summary>The settings store.</summary>
     public required Storage.SettingsStore Store { get; init; }
 
     /// <summary>What the operating system does for the application.</summary>
     public required IPlatform Platform { get; init; }
 
-    /// <summary>The local calendar.</summary>
     public required LocalCalendar Calendar { get; init; }
 
     /// <summary>The frame clock, which the host moves on; the ad network counts its delays on it.</summary>
@@ -189,7 +187,6 @@ public sealed record HostSeams
     /// <summary>The seed of the random source.</summary>
     public required int Seed { get; init; }
 
-    /// <summary>The advertising network.</summary>
     public required IAdNetwork Ads { get; init; }
 
     /// <summary>Where the sound goes.</summary>
@@ -201,6 +198,5 @@ public sealed record HostSeams
     /// <summary>The bridge to Android's Java side.</summary>
     public required IAndroidBridge Android { get; init; }
 
-    /// <summary>The device's language.</summary>
     public required IDeviceLanguage DeviceLanguage { get; init; }
 }

@@ -12,7 +12,6 @@ namespace ForestWitch.Game;
 /// </summary>
 public sealed partial class SpokenTexts : ISpokenForms
 {
-    /// <summary>The table.</summary>
     public static readonly SpeechTable Table =
         new(Keys.Self_Voicing, new SpokenTexts());
 
