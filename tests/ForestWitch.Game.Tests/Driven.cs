@@ -25,7 +25,7 @@ internal sealed class Driven
     {
         Store = store ?? new SettingsStore();
         Platform = platform ?? new FakePlatform();
-        Host = new GameHost(BuildList.Create(), SoundCues.Table, SpokenTexts.Table, TestSeams.Make(Store, Platform, today, seed, ads, audio: Audio,
+        Host = new GameHost(BuildList.Create(), SoundCues.Table, ShownLanguage.Of, SpokenTexts.Table, TestSeams.Make(Store, Platform, today, seed, ads, audio: Audio,
             android: android, language: language ?? new FixedDeviceLanguage(lang), speech: Speech));
         _runner = new ScriptRunner(Host, new HeadlessFrames(Host), _out, scene);
     }
@@ -115,6 +115,15 @@ internal sealed class Driven
     {
         var input = new FrameInput();
         input.Add(new FrameInput.Type(text));
+        Host.RunFrame(input, HeadlessFrames.Step);
+        return this;
+    }
+
+    /// <summary>Runs one frame in which the player does these things (keys, focus steps), as the window would hand them on.</summary>
+    public Driven Input(params FrameInput.Action[] actions)
+    {
+        var input = new FrameInput();
+        foreach (var action in actions) input.Add(action);
         Host.RunFrame(input, HeadlessFrames.Step);
         return this;
     }

@@ -6,7 +6,6 @@ public class NameInputTests
 {
     public static TheoryData<string, string, string> Names => new()
     {
-        { "blanks", "   ", "   " },
         { "a long paste", string.Concat(Enumerable.Repeat("Abc", 3334)), string.Concat(Enumerable.Repeat("Abc", 8)) },
         { "control characters", "An\u0007n\u001Ba\u007F", "Anna" },
         { "line breaks", "An\nna\r\n", "Anna" },
@@ -20,6 +19,37 @@ public class NameInputTests
         { "the longest emoji, 24 of them", string.Concat(Enumerable.Repeat("👨‍👩‍👧‍👦", 30)), string.Concat(Enumerable.Repeat("👨‍👩‍👧‍👦", 24)) },
         { "a Devanagari name with its marks", "क्षत्रिय अंजलि", "क्षत्रिय अंजलि" },
     };
+
+    public static TheoryData<string, string, string> Blanks => new()
+    {
+        { "a trailing blank", "Ångström ", "Ångström" },
+        { "leading and trailing blanks", "  Robin   ", "Robin" },
+        { "a blank inside stays", " Mary Jane ", "Mary Jane" },
+        { "tabs, no-break and ideographic spaces around", "\u00A0\u3000Aiko\u2003", "Aiko" },
+        { "a blank that carries a mark is a character", "Zoe \u0301", "Zoe \u0301" },
+        { "three spaces", "   ", "" },
+        { "no-break and ideographic spaces alone", "\u00A0\u3000\u2009", "" },
+        { "nothing", "", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Blanks))]
+    public void White_space_around_a_name_is_no_part_of_it_and_blanks_alone_are_the_empty_name_the_field_is_tinted_for(string why, string typed, string name)
+    {
+        var game = new Driven(scene: "Starting").Do("store string Lang en");
+        game.Transcript();
+        game.TypeRaw(typed).Do("click Input_Ok", "frames 2");
+        if (name.Length == 0)
+        {
+            Assert.False(game.Store.HasKey(Keys.Name_GG), why);
+            Assert.True(game.Shows("Input_Name_Menu"));
+            Assert.Equal([0.98f, 0.59f, 0.59f, 1f], game.Dump().Color("Vvod_BG"));
+            return;
+        }
+        Assert.Equal(name, game.Store.GetString(Keys.Name_GG));
+        Assert.Equal($"Nice to meet you, {name}!", game.ShownText("Text_Box_Vedma_Text"));
+        Assert.Equal(name, NameField.Trimmed(typed));
+    }
 
     [Theory]
     [MemberData(nameof(Names))]

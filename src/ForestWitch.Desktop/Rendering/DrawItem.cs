@@ -8,7 +8,8 @@ namespace ForestWitch.Desktop.Rendering;
 /// <summary>
 /// One shown object as a frame draws it: its map onto the canvas, the pixels it can touch, and a
 /// fingerprint of everything that decides how it looks there, so two frames can be told apart object by object.
+/// The first part of a figure counts its figure's parts, which follow it, in <see cref="Parts"/>.
 /// </summary>
 internal readonly record struct DrawItem(
     SceneObject Object, Matrix3x2 World, PixelBox Bounds, int Look,
-    Image? Image, Slider? Slider, Label? Label, ParticleEffect? Particles);
+    Image? Image, Slider? Slider, Label? Label, ParticleEffect? Particles, int Parts = 0);

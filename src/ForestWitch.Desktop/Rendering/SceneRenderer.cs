@@ -26,6 +26,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
 
     private readonly Particles _particles = new();
     private readonly SideBars _sides = new(pictures);
+    private readonly FigureLayer _figure = new();
     private readonly List<DrawItem> _items = [];
     private Texture2D _white;
     private float _dpi = 1;
@@ -54,12 +55,10 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         if (host.CurrentScene is { } scene)
         {
             LaySides(scene, view);
-            var world = SceneGeometry.World(scene.Canvas);
             var roots = scene.Canvas.Children;
-            for (var i = 0; i < roots.Count; i++) LayTree(roots[i], world, view);
+            for (var i = 0; i < roots.Count; i++) LayTree(roots[i], view);
         }
-        if (host.Overlay is { } overlay)
-            LayTree(overlay, overlay.Parent is { } parent ? SceneGeometry.World(parent) : SceneGeometry.Canvas, view);
+        if (host.Overlay is { } overlay) LayTree(overlay, view);
         LayLooks(view);
         var newScene = host.CurrentScene != _lastScene;
         pictures.FrameLaid(newScene);
@@ -68,10 +67,10 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         return _items;
     }
 
-    private void LayTree(SceneObject obj, Matrix3x2 parentWorld, CanvasView view)
+    private void LayTree(SceneObject obj, CanvasView view)
     {
         if (!obj.ActiveSelf) return;
-        var world = SceneGeometry.World(obj, parentWorld);
+        var world = obj.World;
         var image = obj.Get<Image>();
         var slider = obj.Get<Slider>();
         var label = obj.Get<Label>();
@@ -120,8 +119,24 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             bounds = bounds.Union(_particles.Bounds(effect, world, view));
         }
         _items.Add(new DrawItem(obj, world, bounds, look.ToHashCode(), image, slider, label, effect));
+        var first = _items.Count;
         var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) LayTree(children[i], world, view);
+        for (var i = 0; i < children.Count; i++) LayTree(children[i], view);
+        if (_items.Count - first > 1 && IsFigure(obj)) _items[first] = _items[first] with { Parts = _items.Count - first };
+    }
+
+    // A figure is an object that draws nothing of its own and holds only pictures laid over each other (a
+    // body and its wings): it fades as one picture.
+    private static bool IsFigure(SceneObject obj)
+    {
+        if (obj.Get<Image>() is not null || obj.Get<Label>() is not null || obj.Get<ParticleEffect>() is not null) return false;
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var part = children[i];
+            if (part.Get<Image>() is null || part.Get<Label>() is not null || part.Get<Button>() is not null || part.Children.Count > 0) return false;
+        }
+        return true;
     }
 
     // Every picture the scene's objects name, shown now or not, at the size each would be shown.
@@ -156,9 +171,9 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         if (looks.Ringed is { } ringed)
         {
             var reach = (looks.Hint is null ? ControlLooks.RingReach(view) : ControlLooks.HintReach(view)) / view.Scale;
-            bounds = Box(SceneGeometry.World(ringed), ringed.Size + new Vector2(2 * reach), view);
+            bounds = Box(ringed.World, ringed.Size + new Vector2(2 * reach), view);
         }
-        if (looks.CaretLabel is { } label) bounds = bounds.Union(Box(SceneGeometry.World(label.Owner), label.Owner.Size, view));
+        if (looks.CaretLabel is { } label) bounds = bounds.Union(Box(label.Owner.World, label.Owner.Size, view));
         _items.Add(new DrawItem(LooksItem, Matrix3x2.Identity, bounds, look.ToHashCode(), null, null, null, null));
     }
 
@@ -181,6 +196,13 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         for (var i = from; i < to; i++)
         {
             var item = _items[i];
+            if (item.Parts > 1 && FigureAlpha(i, Math.Min(to, i + item.Parts)) is { } alpha)
+            {
+                var end = Math.Min(to, i + item.Parts);
+                DrawFigure(i, end, alpha, clip, view);
+                i = end - 1;
+                continue;
+            }
             if (!item.Bounds.Intersects(clip)) continue;
             if (item.Object == SidesItem && _lastScene is { } scene) _sides.Draw(scene, view, Screen(view));
             if (item.Object == LooksItem) looks.Draw(view);
@@ -191,13 +213,55 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         }
     }
 
+    // The alpha a fading figure is laid over the scene at, its most opaque part's; null while every part is
+    // opaque, when the parts drawn one over another already make the figure.
+    private float? FigureAlpha(int from, int to)
+    {
+        var most = 0f;
+        var opaque = true;
+        for (var i = from; i < to; i++)
+        {
+            if (_items[i].Image is not { } image) continue;
+            var a = image.Color.Clamped().A;
+            most = MathF.Max(most, a);
+            opaque &= a >= 1;
+        }
+        return opaque ? null : most;
+    }
+
+    // Each part goes into the layer at its alpha relative to the figure's, so parts the scene fades together
+    // compose at full strength, and the layer is faded as one.
+    private void DrawFigure(int from, int to, float alpha, PixelBox clip, CanvasView view)
+    {
+        if (alpha <= 0) return;
+        var touches = false;
+        for (var i = from; i < to; i++) touches |= _items[i].Bounds.Intersects(clip);
+        if (!touches) return;
+        _figure.Begin();
+        for (var i = from; i < to; i++)
+            if (_items[i].Image is { } image) DrawImage(_items[i].Object, image, _items[i].World, view, 1 / alpha);
+        _figure.End(alpha, Screen(view));
+    }
+
+    /// <summary>How wide the text is on one line, in canvas units, as labels lay it out.</summary>
+    public float TextWidth(string text, float fontSize, bool bold) => labels.Width(text, fontSize, bold);
+
+    /// <summary>Draws an object of no scene over the frame, with its children: a notice on its plate.</summary>
+    public void DrawNotice(SceneObject notice, CanvasView view)
+    {
+        var world = notice.World;
+        if (notice.Get<Image>() is { } image) DrawImage(notice, image, world, view);
+        if (notice.Get<Label>() is { } label) labels.Draw(label, notice, world, view);
+        foreach (var child in notice.Children) DrawNotice(child, view);
+    }
+
     /// <summary>Called once a frame has been drawn, whole or in part.</summary>
     public void FrameDrawn() => pictures.FrameDrawn();
 
     private (float Scale, float Brightness, float Glow) Press(SceneObject obj) =>
         obj.Get<Button>() is { } button ? looks.For(button) : (1f, 1f, 0f);
 
-    private void DrawImage(SceneObject obj, Image image, Matrix3x2 world, CanvasView view)
+    private void DrawImage(SceneObject obj, Image image, Matrix3x2 world, CanvasView view, float alphaScale = 1)
     {
         var (scale, brightness, glow) = Press(obj);
         Texture2D? texture = null;
@@ -208,7 +272,9 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         }
         var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size * scale);
         var corners = (view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl));
-        QuadDrawer.Draw(texture ?? _white, corners.Item1, corners.Item2, corners.Item3, corners.Item4, QuadDrawer.Tint(image.Color, brightness));
+        var color = image.Color.Clamped();
+        var tint = QuadDrawer.Tint(color with { A = MathF.Min(1, color.A * alphaScale) }, brightness);
+        QuadDrawer.Draw(texture ?? _white, corners.Item1, corners.Item2, corners.Item3, corners.Item4, tint);
         if (glow <= 0 || texture is not { } picture) return;
         // Light added over the picture's own shape: a hovered button brightens where it is drawn, and a
         // faded one only as much as it shows.
@@ -244,6 +310,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     public void Unload()
     {
         Raylib.UnloadTexture(_white);
+        _figure.Unload();
         _particles.Unload();
         pictures.Unload();
         labels.Unload();

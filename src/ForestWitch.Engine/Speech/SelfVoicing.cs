@@ -1,4 +1,4 @@
-using System.Text;
+using ForestWitch.Engine.Input;
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Storage;
@@ -7,27 +7,44 @@ using ForestWitch.Engine.Ui;
 namespace ForestWitch.Engine.Speech;
 
 /// <summary>
-/// Speaks the game for a player who cannot read the screen, while its setting is on: at the end of each
-/// frame, every spoken label that has come into view or changed its text since it was last spoken (in
-/// tree order, as one utterance), and the caption of a control the focus moves to. Turned on, it speaks
-/// what is on screen at once; turned off, it falls silent.
+/// Speaks the game for a player who cannot read the screen, while its setting is on. At the end of each
+/// frame it says, as one utterance: a line that a window or an advertisement cut off, once that cover has
+/// closed; the name of a cover that has a spoken name; every spoken label that has come into view or changed
+/// its text since it was last spoken (in tree order); and the name of the control the focus ring moved to,
+/// or the new value of the focused slider. A ring the game moved (to a Next button that appeared) waits
+/// until the line being said is over; a ring the player moved speaks at once. Turned on, it speaks what
+/// is on screen at once; turned off, it falls silent.
 /// </summary>
 public sealed class SelfVoicing
 {
+    // How long a line takes to say, generously, so that a line cut off is taken for one: a lead-in and
+    // this many letters a second, a CJK character or a Hangul block counting as two.
+    private const float LeadSeconds = 0.5f;
+    private const float LettersPerSecond = 12;
+
     private readonly ISpeechOutput _output;
     private readonly SpeechTable _table;
+    private readonly Func<string> _language;
     private readonly SettingsStore _store;
     private readonly List<Label> _labels = [];
     private readonly Dictionary<Label, string> _spoken = [];
-    private readonly StringBuilder _utterance = new();
+    private readonly List<string> _parts = [];
+    private readonly List<(Label Label, string Text)> _said = [];
     private Scene? _scene;
     private int _treeVersion;
     private bool _wasOn;
+    private SceneObject? _root;
+    private SceneObject? _ringed;
+    private bool _nameWaiting;
+    private int _percent;
+    private Line? _line;
+    private Line? _cut;
 
-    internal SelfVoicing(ISpeechOutput output, SpeechTable table, SettingsStore store)
+    internal SelfVoicing(ISpeechOutput output, SpeechTable table, Func<string> language, SettingsStore store)
     {
         _output = output;
         _table = table;
+        _language = language;
         _store = store;
     }
 
@@ -41,25 +58,73 @@ public sealed class SelfVoicing
         _store.SetInt(_table.Setting, On ? 0 : 1);
     }
 
-    /// <summary>The focus moved to a control: its caption (the first text shown on it) is spoken, if it has one.</summary>
-    public void FocusMoved(SceneObject control)
+    /// <summary>
+    /// What the control is called aloud in the shown language: a button its caption (a symbol such as "×" is
+    /// no caption), else its tooltip, else its name in the game's table; a slider its name and value; an entry
+    /// field its name and what is typed in it. Null for a control the game gives no name.
+    /// </summary>
+    public string? NameOf(SceneObject control)
     {
-        if (!On || Caption(control) is not { } caption) return;
-        _output.Say(caption, _table.Language(_store));
+        var language = _language();
+        var named = _table.Forms.Name(control.Name, language);
+        if (control.Get<Slider>() is { } slider) return Joined(named, _table.Forms.Percent(Percent(slider), language));
+        if (control.Get<TextField>() is { } field) return Joined(named, field.Text.Length > 0 ? field.Text : null);
+        return Caption(control) ?? TooltipText(control) ?? named;
     }
 
-    internal void EndFrame(Scene scene)
+    /// <param name="scene">the scene after the frame</param>
+    /// <param name="scope">the part of the screen that takes input after the frame</param>
+    /// <param name="ringed">the control the focus ring shows on, or null while the ring is hidden</param>
+    /// <param name="stepped">true when the player moved the focus in this frame</param>
+    /// <param name="now">the frame's time, in seconds</param>
+    internal void EndFrame(Scene scene, InputScope scope, SceneObject? ringed, bool stepped, double now)
     {
         var on = On;
         if (on != _wasOn)
         {
             _wasOn = on;
             _spoken.Clear();
+            _ringed = null;
+            _line = _cut = null;
             if (!on) _output.Stop();
         }
         if (!on) return;
+        if (scene != _scene)
+        {
+            _line = _cut = null;
+            _root = null;
+        }
         if (scene != _scene || scene.TreeVersion != _treeVersion) Gather(scene);
-        _utterance.Clear();
+        var language = _language();
+        _parts.Clear();
+        _said.Clear();
+
+        var root = scope.Root;
+        if (root != _root)
+        {
+            if (_cut is { } cut && cut.Root == root)
+            {
+                if (cut.StillShown()) Add(cut);
+                _cut = null;
+            }
+            if (root is not null && _table.Forms.Name(root.Name, language) is { } coverName) _parts.Add(coverName);
+        }
+        NewLines(language);
+        FocusParts(ringed, stepped, now);
+        if (_parts.Count > 0)
+        {
+            var text = string.Join('\n', _parts);
+            // Said over a line that is still on screen under a cover that has just come: the cover cut it off.
+            if (_line is { } going && now < going.Ends && going.Root != root && going.StillShown()) _cut = going;
+            _output.Say(text, language);
+            if (_said.Count > 0) _line = new Line(text, root, now + Duration(text), [.. _said]);
+        }
+        _root = root;
+    }
+
+    // Every spoken label that came into view or changed since it was said.
+    private void NewLines(string language)
+    {
         foreach (var label in _labels)
         {
             if (!label.Owner.ActiveInHierarchy || label.Text.Length == 0)
@@ -69,10 +134,37 @@ public sealed class SelfVoicing
             }
             if (_spoken.TryGetValue(label, out var said) && said == label.Text) continue;
             _spoken[label] = label.Text;
-            if (_utterance.Length > 0) _utterance.Append('\n');
-            _utterance.Append(label.Text);
+            _parts.Add(_table.Forms.Aloud(label.Text, language));
+            _said.Add((label, label.Text));
         }
-        if (_utterance.Length > 0) _output.Say(_utterance.ToString(), _table.Language(_store));
+    }
+
+    private void Add(Line cut)
+    {
+        _parts.Add(cut.Text);
+        _said.AddRange(cut.Labels);
+    }
+
+    private void FocusParts(SceneObject? ringed, bool stepped, double now)
+    {
+        if (ringed != _ringed)
+        {
+            _ringed = ringed;
+            _nameWaiting = ringed is not null;
+        }
+        else if (ringed?.Get<Slider>() is { } slider && Percent(slider) != _percent)
+        {
+            _percent = Percent(slider);
+            _parts.Add(_table.Forms.Percent(_percent, _language()));
+            return;
+        }
+        if (!_nameWaiting || ringed is null) return;
+        // The game put the ring on a control while a line is being said: the name waits for the line's end.
+        var lineGoingOn = _line is { } line && now < line.Ends;
+        if (lineGoingOn && !stepped && _parts.Count == 0) return;
+        _nameWaiting = false;
+        if (ringed.Get<Slider>() is { } moved) _percent = Percent(moved);
+        if (NameOf(ringed) is { Length: > 0 } name) _parts.Add(name);
     }
 
     private void Gather(Scene scene)
@@ -85,12 +177,36 @@ public sealed class SelfVoicing
             if (obj.Get<Label>() is { Spoken: true } label) _labels.Add(label);
     }
 
+    private static int Percent(Slider slider) =>
+        slider.Max > slider.Min ? (int)MathF.Round((slider.Value - slider.Min) / (slider.Max - slider.Min) * 100) : 0;
+
+    private static string? Joined(string? first, string? second) =>
+        first is null ? second : second is null ? first : first + "\n" + second;
+
+    private static float Duration(string text)
+    {
+        var letters = 0;
+        foreach (var c in text) letters += c is >= '\u2E80' and <= '\uD7FF' or >= '\uF900' and <= '\uFFEF' ? 2 : 1;
+        return LeadSeconds + letters / LettersPerSecond;
+    }
+
+    // The first text shown on the control that has a letter or a digit in it.
     private static string? Caption(SceneObject obj)
     {
         if (!obj.ActiveSelf) return null;
-        if (obj.Get<Label>() is { Text.Length: > 0 } label) return label.Text;
+        if (obj.Get<Label>() is { } label && label.Text.Any(char.IsLetterOrDigit)) return label.Text;
         foreach (var child in obj.Children)
             if (Caption(child) is { } found) return found;
         return null;
+    }
+
+    private static string? TooltipText(SceneObject control) =>
+        control.Get<Button>()?.Tooltip?.SelfAndDescendants().Select(o => o.Get<Label>()?.Text).FirstOrDefault(t => t is { Length: > 0 });
+
+    // Lines said as one utterance, under the part of the screen that took input then, with the labels they
+    // came from, so that the line is said again only while it is still on screen as it was.
+    private sealed record Line(string Text, SceneObject? Root, double Ends, (Label Label, string Text)[] Labels)
+    {
+        public bool StillShown() => Labels.All(l => l.Label.Owner.ActiveInHierarchy && l.Label.Text == l.Text);
     }
 }

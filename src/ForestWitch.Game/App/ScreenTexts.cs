@@ -31,6 +31,9 @@ public sealed class ScreenTexts
     /// <summary>The list of texts under a key.</summary>
     public string[] List(string key) => Get(key).EnumerateArray().Select(e => e.GetString() ?? throw Missing(key)).ToArray();
 
+    /// <summary>True when the texts hold the key.</summary>
+    public bool Has(string key) => _root.ValueKind == JsonValueKind.Object && _root.TryGetProperty(key, out _);
+
     /// <summary>The group of texts under a key.</summary>
     public ScreenTexts Group(string key) => new($"{Resource}:{key}", Get(key));
 
