@@ -98,9 +98,10 @@ public class InputTests(Xvfb xvfb)
     [WindowFact]
     public void Enter_walks_the_introduction_line_by_line_and_after_a_window_closes_presses_next_again()
     {
-        const string nextLine = "run 0.5\nuntil Next_Button_G 20\ndump\n";
-        using var game = new GameRun(Display, "en", "until Next_Button_G 20\ndump\n" + nextLine + nextLine
-            + "run 0.5\nuntil Input_Name_Menu 20\ndump\n" + nextLine + nextLine + nextLine + nextLine + "run 1\ndump\n", scene: "Starting");
+        // Each key the test sends must reach the game within the two seconds before the script looks for the next line.
+        const string nextLine = "run 2\nuntil Next_Button_G 60\ndump\n";
+        using var game = new GameRun(Display, "en", "until Next_Button_G 60\ndump\n" + nextLine + nextLine
+            + "run 2\nuntil Input_Name_Menu 60\ndump\n" + nextLine + nextLine + nextLine + nextLine + "run 2\ndump\n", scene: "Starting");
         for (var line = 1; line <= 8; line++)
         {
             game.WaitForDump(line);

@@ -42,8 +42,10 @@ public class LooksTests(Xvfb xvfb)
     {
         var (scene, script, hovered, masked) = States[screen];
         var drawn = Path.Combine(Path.GetTempPath(), $"forest-witch-looks-{screen}-{Guid.NewGuid():N}.png");
-        // A second of frames with the pointer over the button, one after it left; the window is read in the last run.
-        using var game = new GameRun(xvfb.Display, "en", string.Join('\n', [.. script, $"screenshot {drawn}", "dump", "run 1", "dump", "run 1", "dump", "run 3", ""]),
+        // A second of frames with the pointer over the button, one after it left; the window is read in the last
+        // run. Where nothing is hovered, a few frames drawn in part will do: the scene goes on changing.
+        var steps = hovered is null ? "frames 5" : "run 1";
+        using var game = new GameRun(xvfb.Display, "en", string.Join('\n', [.. script, $"screenshot {drawn}", "dump", steps, "dump", steps, "dump", "run 3", ""]),
             scene: scene);
         game.WaitForDump(1);
         if (hovered is not null)
