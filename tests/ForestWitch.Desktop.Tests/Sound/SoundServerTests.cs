@@ -77,12 +77,12 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
             store int Tutor 1
             {Taps(5)}
             until Go_Gadal_3_Button 90
-            run 8
+            frames 480
             click Go_Gadal_3_Button
             frames 1
             {Taps(2)}
             until Icon_Ball_Button 90
-            run 1.5
+            frames 90
             dump
             run 2
             click Ball_Button

@@ -30,7 +30,7 @@ public class LooksTests(Xvfb xvfb)
         ["menu"] = (null, ["frames 90"], "Start_Button", [("Menu_Charm", 1.1f)]),
         ["fortune"] = ("Gadal", [.. Named, "until Next_Button_G", "frames 20"], "Next_Button_G", []),
         // the glow turns about its centre, so its corners sweep a square √2 as wide; the magic swirls past its box
-        ["ball"] = ("Gadal", [.. Named, .. Taps(5), "run 5", "click Go_Gadal_3_Button", "frames 1", .. Taps(2), "until Icon_Ball_Button",
+        ["ball"] = ("Gadal", [.. Named, .. Taps(5), "frames 300", "click Go_Gadal_3_Button", "frames 1", .. Taps(2), "until Icon_Ball_Button",
             "click Ball_Button", "frames 60"], null, [("Ball_Glow", 1.45f), ("Sphere_3", 1.3f)]),
     };
 
