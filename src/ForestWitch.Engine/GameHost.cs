@@ -5,6 +5,7 @@ using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Speech;
+using ForestWitch.Engine.Storage;
 
 namespace ForestWitch.Engine;
 
@@ -28,20 +29,31 @@ namespace ForestWitch.Engine;
 public sealed class GameHost
 {
     private readonly SceneSound _sound;
+    private readonly Func<SettingsStore, string> _textLanguage;
 
     /// <summary>A host over a build list, the cues its scenes sound, and the seams of its platform.</summary>
-    public GameHost(SceneList buildList, CueTable cues, HostSeams seams) : this(buildList, cues, SpeechTable.None, seams) { }
+    public GameHost(SceneList buildList, CueTable cues, HostSeams seams) : this(buildList, cues, _ => "en", SpeechTable.None, seams) { }
 
-    /// <summary>A host whose game also says how it is spoken (<see cref="SpeechTable"/>).</summary>
-    public GameHost(SceneList buildList, CueTable cues, SpeechTable speech, HostSeams seams)
+    /// <summary>
+    /// A host whose game also says which language its texts are shown in, as it works it out from the
+    /// settings, and how they are spoken (<see cref="SpeechTable"/>).
+    /// </summary>
+    public GameHost(SceneList buildList, CueTable cues, Func<SettingsStore, string> textLanguage, SpeechTable speech, HostSeams seams)
     {
+        _textLanguage = textLanguage;
         Services = new EngineServices(
             seams.Clock, seams.Store, new Application(seams.Platform), seams.Calendar, new Chance(seams.Seed), seams.Ads,
             seams.Android, seams.DeviceLanguage, new SceneLoader(buildList));
         _sound = new SceneSound(seams.Audio, cues);
         Input = new InputRouter(Services.Input, Services.Ads, _sound.Pressed);
-        Voice = new SelfVoicing(seams.Speech, speech, seams.Store);
+        Voice = new SelfVoicing(seams.Speech, speech, () => TextLanguage, seams.Store);
     }
+
+    /// <summary>
+    /// The language the game's texts are shown in now (a code such as "en", "id", "ja"): every label is laid
+    /// out in it, the caret measured in it, and self-voicing speaks in it.
+    /// </summary>
+    public string TextLanguage => _textLanguage(Services.Store);
 
     /// <summary>Self-voicing: the V key toggles it, the focus tells it where it moved.</summary>
     public SelfVoicing Voice { get; }

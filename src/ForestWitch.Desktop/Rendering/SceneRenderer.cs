@@ -55,12 +55,10 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         if (host.CurrentScene is { } scene)
         {
             LaySides(scene, view);
-            var world = SceneGeometry.World(scene.Canvas);
             var roots = scene.Canvas.Children;
-            for (var i = 0; i < roots.Count; i++) LayTree(roots[i], world, view);
+            for (var i = 0; i < roots.Count; i++) LayTree(roots[i], view);
         }
-        if (host.Overlay is { } overlay)
-            LayTree(overlay, overlay.Parent is { } parent ? SceneGeometry.World(parent) : SceneGeometry.Canvas, view);
+        if (host.Overlay is { } overlay) LayTree(overlay, view);
         LayLooks(view);
         var newScene = host.CurrentScene != _lastScene;
         pictures.FrameLaid(newScene);
@@ -69,10 +67,10 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         return _items;
     }
 
-    private void LayTree(SceneObject obj, Matrix3x2 parentWorld, CanvasView view)
+    private void LayTree(SceneObject obj, CanvasView view)
     {
         if (!obj.ActiveSelf) return;
-        var world = SceneGeometry.World(obj, parentWorld);
+        var world = obj.World;
         var image = obj.Get<Image>();
         var slider = obj.Get<Slider>();
         var label = obj.Get<Label>();
@@ -123,7 +121,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         _items.Add(new DrawItem(obj, world, bounds, look.ToHashCode(), image, slider, label, effect));
         var first = _items.Count;
         var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) LayTree(children[i], world, view);
+        for (var i = 0; i < children.Count; i++) LayTree(children[i], view);
         if (_items.Count - first > 1 && IsFigure(obj)) _items[first] = _items[first] with { Parts = _items.Count - first };
     }
 
@@ -173,9 +171,9 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         if (looks.Ringed is { } ringed)
         {
             var reach = (looks.Hint is null ? ControlLooks.RingReach(view) : ControlLooks.HintReach(view)) / view.Scale;
-            bounds = Box(SceneGeometry.World(ringed), ringed.Size + new Vector2(2 * reach), view);
+            bounds = Box(ringed.World, ringed.Size + new Vector2(2 * reach), view);
         }
-        if (looks.CaretLabel is { } label) bounds = bounds.Union(Box(SceneGeometry.World(label.Owner), label.Owner.Size, view));
+        if (looks.CaretLabel is { } label) bounds = bounds.Union(Box(label.Owner.World, label.Owner.Size, view));
         _items.Add(new DrawItem(LooksItem, Matrix3x2.Identity, bounds, look.ToHashCode(), null, null, null, null));
     }
 
@@ -243,6 +241,18 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         for (var i = from; i < to; i++)
             if (_items[i].Image is { } image) DrawImage(_items[i].Object, image, _items[i].World, view, 1 / alpha);
         _figure.End(alpha, Screen(view));
+    }
+
+    /// <summary>How wide the text is on one line, in canvas units, as labels lay it out.</summary>
+    public float TextWidth(string text, float fontSize, bool bold) => labels.Width(text, fontSize, bold);
+
+    /// <summary>Draws an object of no scene over the frame, with its children: a notice on its plate.</summary>
+    public void DrawNotice(SceneObject notice, CanvasView view)
+    {
+        var world = notice.World;
+        if (notice.Get<Image>() is { } image) DrawImage(notice, image, world, view);
+        if (notice.Get<Label>() is { } label) labels.Draw(label, notice, world, view);
+        foreach (var child in notice.Children) DrawNotice(child, view);
     }
 
     /// <summary>Called once a frame has been drawn, whole or in part.</summary>

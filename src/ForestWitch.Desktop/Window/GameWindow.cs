@@ -6,7 +6,6 @@ using ForestWitch.Desktop.Text;
 using ForestWitch.Engine;
 using ForestWitch.Engine.Automation;
 using ForestWitch.Engine.Platform;
-using ForestWitch.Game;
 using Raylib_cs;
 
 namespace ForestWitch.Desktop.Window;
@@ -36,7 +35,7 @@ internal static class GameWindow
         var clips = ClipStore.InUserCache(report);
         using var audio = new WindowAudio(clips, report);
         WindowFrames? frames = null;
-        using var voice = new SystemVoice(report, line => frames?.Notice(line));
+        using var voice = new SystemVoice(report, () => frames?.Notice(Notice.NoVoice));
         using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), audio, voice, report);
         trace.Mark("settings opened");
         using var displayCheck = DisplayCheck.Run();
@@ -83,8 +82,8 @@ internal static class GameWindow
         DisplayLoss.Watch();
         RaylibCapture.Disarm();
         using var fonts = fontsLoading.Result;
-        var store = setup.Host.Services.Store;
-        var language = () => store.GetString(Keys.Lang);
+        var host = setup.Host;
+        var language = () => host.TextLanguage;
         var layout = new TextLayout(fonts, LineBreaks.ForSystem, BidiLevels.ForSystem);
         var renderer = new SceneRenderer(pictures, new ShapedLabels(layout, language), new ControlLooks(new CaretPlace(fonts, layout, language)));
         try
@@ -94,8 +93,8 @@ internal static class GameWindow
             // A card turned past edge-on shows its back, as a turning charm must.
             Rlgl.DisableBackfaceCulling();
             renderer.Load();
-            frames = new WindowFrames(setup.Host, renderer, audio, keeper, Presenter.ForCurrentWindow(), trace, report);
-            if (!setup.Saves) frames.Notice("Playing without saving: the settings cannot be written", seconds: 8);
+            frames = new WindowFrames(setup.Host, renderer, audio, keeper, Presenter.ForCurrentWindow(), trace, report, language);
+            if (!setup.Saves) frames.Notice(Notice.NoSaving, seconds: 8);
             play(setup.Host, frames);
             return ExitCodes.Ok;
         }

@@ -26,7 +26,6 @@ public interface IJavaClass : IJavaReference
     /// <summary>Reads a static field that holds an object.</summary>
     IJavaObject GetStaticObject(string field);
 
-    /// <summary>Calls a static method that returns an object.</summary>
     IJavaObject CallStaticObject(string method, params object[] args);
 }
 

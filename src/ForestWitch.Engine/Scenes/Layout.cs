@@ -54,7 +54,10 @@ public static class Layout
         return obj;
     }
 
-    /// <summary>Adds a button that calls the named public handler; returns the object.</summary>
+    /// <summary>
+    /// Adds a button that calls the named public handler of one of the scene's scripts; returns the object.
+    /// Layouts name it with <c>nameof</c>, so that a misspelt handler fails to compile.
+    /// </summary>
     public static SceneObject WithButton(this SceneObject obj, string handler)
     {
         obj.Add(new Button(handler));
