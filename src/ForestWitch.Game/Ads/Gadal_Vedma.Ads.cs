@@ -44,7 +44,6 @@ public sealed partial class Gadal_Vedma
     /// <summary>The replay button: the ads window explains the offer.</summary>
     public void Replay_Ads_Button() => Ads_Window.SetActive(true);
 
-    /// <summary>The ads window's cancel.</summary>
     public void Ads_Cancel() => Ads_Window.SetActive(false);
 
     /// <summary>The ads window's watch control: plays the video if one has loaded.</summary>
