@@ -79,6 +79,7 @@ internal static class GameWindow
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (keeper.Current.Fullscreen) Raylib.ToggleBorderlessWindowed();
         trace.Mark("window open");
+        RunningCopy.Announce(setup.Folder);
         displayCheck.Dispose();
         DisplayLoss.Watch();
         RaylibCapture.Disarm();
