@@ -119,7 +119,7 @@ public sealed class InputRouter
     {
         Scope.Refresh(scene, _ads.Overlay, _ads.IsShowing);
         Focus.Follow(Scope);
-        Tooltips.Follow(Scope, Focus);
+        Tooltips.Follow(scene, Scope, Focus);
     }
 
     private static InputDevice? DeviceOf(FrameInput.Action action) => action switch
