@@ -71,6 +71,8 @@ public enum Key
     Enter,
     /// <summary>The menu key: a pad's Start.</summary>
     Menu,
+    /// <summary>The comfort key, which opens the comfort choices: C.</summary>
+    Comfort,
 }
 
 /// <summary>Where a step of the focus goes.</summary>

@@ -8,4 +8,7 @@ public sealed class InputState
 
     /// <summary>The space bar went down in this frame.</summary>
     public bool SpaceDown { get; internal set; }
+
+    /// <summary>The comfort key (C on a desktop) went down in this frame.</summary>
+    public bool ComfortDown { get; internal set; }
 }

@@ -13,14 +13,19 @@ public sealed class SettingsFile
     public const long MaxBytes = 1 << 20;
 
     private readonly Action<string> _report;
+    private readonly string _name;
     private bool _writeFailing;
     private bool _readOnly;
 
     /// <summary>The file <c>settings.json</c> in <paramref name="folder"/>; problems go to <paramref name="report"/> as one line each.</summary>
-    public SettingsFile(string folder, Action<string> report)
+    public SettingsFile(string folder, Action<string> report) : this(folder, "settings", report) { }
+
+    /// <summary>The file <c>NAME.json</c> in <paramref name="folder"/>, kept as the settings are.</summary>
+    public SettingsFile(string folder, string name, Action<string> report)
     {
         Folder = folder;
-        Path = System.IO.Path.Combine(folder, "settings.json");
+        _name = name;
+        Path = System.IO.Path.Combine(folder, name + ".json");
         _report = report;
     }
 
@@ -56,7 +61,7 @@ public sealed class SettingsFile
         try
         {
             CreateFolder();
-            var probe = System.IO.Path.Combine(Folder, $"settings.probe.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
+            var probe = System.IO.Path.Combine(Folder, $"{_name}.probe.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
             AtomicFile.WriteNew(probe, [], secret: true);
             File.Delete(probe);
             return null;
@@ -69,7 +74,7 @@ public sealed class SettingsFile
     }
 
     /// <summary>Removes the temporary files of earlier runs that were killed while they wrote; call while holding the folder's lock.</summary>
-    public void RemoveLeftovers() => AtomicFile.RemoveLeftovers(Folder, "settings.*");
+    public void RemoveLeftovers() => AtomicFile.RemoveLeftovers(Folder, _name + ".*");
 
     /// <summary>Writes the entries atomically and durably; on failure keeps the old file and says so once.</summary>
     public bool Write(IEnumerable<KeyValuePair<string, StoreValue>> entries)
