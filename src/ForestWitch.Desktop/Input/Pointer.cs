@@ -21,6 +21,7 @@ internal sealed class Pointer(X11RawButtons? raw) : IDisposable
     public void Sample(FrameInput input, GameHost host, CanvasView view)
     {
         var pointer = host.Input.Pointer;
+        if (pointer.Scripted) return;
         var at = view.ToCanvas(Raylib.GetMousePosition());
         if (Raylib.GetMouseWheelMove() is var notches and not 0) input.Add(new FrameInput.Wheel(notches, at));
         pointer.Sample(input, new PointerSample(
