@@ -18,7 +18,7 @@ namespace ForestWitch.Desktop.Audio;
 internal sealed class ClipStore
 {
     /// <summary>Bump when any instrument, piece or effect changes how it sounds.</summary>
-    public const string SynthVersion = "3";
+    public const string SynthVersion = "4";
 
     private static readonly string[] First = ["effect_tap", "music_menu"];
 
