@@ -68,7 +68,7 @@ public class UserFoldersTests
     [InlineData("a link to a device that never ends")]
     [InlineData("a folder")]
     [InlineData("a file far larger than any list of folders")]
-    public void A_user_dirs_list_that_is_not_a_regular_file_of_a_sane_size_is_passed_over_at_once(string situation)
+    public async Task A_user_dirs_list_that_is_not_a_regular_file_of_a_sane_size_is_passed_over_at_once(string situation)
     {
         if (!OperatingSystem.IsLinux()) return;
         using var home = new TempFolder();
@@ -85,8 +85,8 @@ public class UserFoldersTests
         var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = config };
         var folders = new UserFolders(k => environment.GetValueOrDefault(k), home.Path);
         var asked = Task.Run(folders.Pictures);
-        Assert.True(asked.Wait(TimeSpan.FromSeconds(10)), $"{situation}: the pictures folder was not found within 10 s");
-        Assert.Equal(Path.Combine(home.Path, "Pictures"), asked.Result);
+        Assert.True(await Task.WhenAny(asked, Task.Delay(TimeSpan.FromSeconds(10))) == asked, $"{situation}: the pictures folder was not found within 10 s");
+        Assert.Equal(Path.Combine(home.Path, "Pictures"), await asked);
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public sealed class MissingPartsTests(Xvfb xvfb) : IDisposable
         var environment = new Dictionary<string, string> { ["LD_LIBRARY_PATH"] = _copy, ["CLR_ICU_VERSION_OVERRIDE"] = IcuMajor() };
         using var game = new GameRun(xvfb.Display, "ar", "frames 20\nclick Settings_Button\nframes 5\ndump\n", environment);
         Assert.True(game.Exit() == 0, game.Errors);
-        Assert.Empty(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l != Silent));
+        Assert.All(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.Equal(Silent, l));
         Assert.Contains("Settings_Window", game.Dumps[^1].GetProperty("visible").EnumerateArray().Select(e => e.GetString()));
     }
 
