@@ -59,6 +59,12 @@ internal sealed class GameSetup : IDisposable
                    "the game plays without saving (set HOME or give --data-dir)");
             return new SettingsStore();
         }
+        if (TooLong(folder) is { } limit)
+        {
+            Saves = false;
+            report($"cannot keep settings in {folder}: {limit}; the game plays without saving (give a shorter --data-dir)");
+            return new SettingsStore();
+        }
         var file = new SettingsFile(folder, report);
         var problem = file.CheckWritable();
         folderLock = DataFolderLock.Acquire(folder);
@@ -74,10 +80,23 @@ internal sealed class GameSetup : IDisposable
     // Beside the settings, under the same lock; a folder that cannot be written was already said once.
     private SettingsStore OpenComfort(string? folder, Action<string> report)
     {
-        if (folder is null) return new SettingsStore();
+        if (folder is null || TooLong(folder) is not null) return new SettingsStore();
         var file = new SettingsFile(folder, "comfort", report);
         if (file.CheckWritable() is null) file.RemoveLeftovers();
         return new SettingsStore(file);
+    }
+
+    // A name the system refuses fails every call on the folder, each with its own message: said once here.
+    private static string? TooLong(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        const int NameMax = 255;
+        var pathMax = OperatingSystem.IsMacOS() ? 1024 : 4096;
+        if (System.Text.Encoding.UTF8.GetByteCount(Path.Combine(folder, "settings.json")) >= pathMax)
+            return $"its name is longer than the system allows ({pathMax - 1} bytes)";
+        return folder.Split('/').Any(part => System.Text.Encoding.UTF8.GetByteCount(part) > NameMax)
+            ? $"a folder name in it is longer than the system allows ({NameMax} bytes)"
+            : null;
     }
 
     public void Dispose() => _lock?.Dispose();
