@@ -175,6 +175,7 @@ internal sealed class GameRun : IDisposable
     public void Keyboard(string display, params string[] args)
     {
         var window = Window(display);
+        if (args is ["type", .., var text]) Tools.GiveKeys(display, text);
         Tools.XDo(display, "windowfocus", "--sync", window);
         Tools.XDo(display, args);
     }
