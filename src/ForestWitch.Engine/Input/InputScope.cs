@@ -13,13 +13,10 @@ namespace ForestWitch.Engine.Input;
 /// </summary>
 public sealed class InputScope
 {
-    private readonly List<SceneObject> _controls = [];
-    private readonly List<SceneObject> _windows = [];
-    private readonly List<(SceneObject Control, SceneObject Tip)> _tips = [];
     private readonly List<SceneObject> _reachable = [];
-    private Scene? _gathered;
-    private int _gatheredVersion;
-    private int _shownVersion = -1;
+    private Scene? _seen;
+    private int _seenTree;
+    private int _seenShown = -1;
     private bool _advertising;
 
     /// <summary>The object whose controls take input; null before the first scene.</summary>
@@ -27,9 +24,6 @@ public sealed class InputScope
 
     /// <summary>The shown controls (buttons, sliders, entry fields) under <see cref="Root"/>, in drawing order: the topmost last.</summary>
     public IReadOnlyList<SceneObject> Reachable => _reachable;
-
-    /// <summary>The buttons that have a tooltip, with it, shown or not.</summary>
-    internal List<(SceneObject Control, SceneObject Tip)> Tips => _tips;
 
     /// <summary>True when the object is shown and lies in the part of the screen that takes input.</summary>
     public bool Reaches(SceneObject obj)
@@ -53,7 +47,7 @@ public sealed class InputScope
 
     /// <summary>True when the advertisement came or went, or an object was added, removed, shown or hidden, since the last look.</summary>
     internal bool Stale(Scene scene, bool advertising) =>
-        scene != _gathered || scene.TreeVersion != _gatheredVersion || scene.ShownVersion != _shownVersion || advertising != _advertising;
+        scene != _seen || scene.TreeVersion != _seenTree || scene.ShownVersion != _seenShown || advertising != _advertising;
 
     /// <summary>The shown entry field that takes typing, if the part that takes input has one.</summary>
     public TextField? Field
@@ -66,41 +60,44 @@ public sealed class InputScope
         }
     }
 
-    /// <summary>Looks again after a frame or a scene change; gathers the controls anew only when the tree has changed.</summary>
+    /// <summary>Looks again after a frame or a scene change, at the scene's controls and windows and the advertisement's.</summary>
     internal void Refresh(Scene scene, SceneObject? overlay, bool advertising)
     {
-        if (scene != _gathered || scene.TreeVersion != _gatheredVersion) Gather(scene, overlay);
+        _seen = scene;
+        _seenTree = scene.TreeVersion;
+        _seenShown = scene.ShownVersion;
         _advertising = advertising;
-        _shownVersion = scene.ShownVersion;
-        Root = advertising && overlay is not null ? overlay : TopWindow() ?? scene.Canvas;
+        Root = advertising && overlay is not null ? overlay : TopWindow(scene) ?? scene.Canvas;
         _reachable.Clear();
-        foreach (var c in _controls)
-            if (Reaches(c)) _reachable.Add(c);
+        if (Root == overlay) AddReachable(overlay!);
+        else
+        {
+            var controls = scene.All<Control>();
+            for (var i = 0; i < controls.Count; i++)
+            {
+                var owner = controls[i].Owner;
+                // An object with two controls is one place to press; its components sit side by side in the index.
+                if (_reachable.Count > 0 && _reachable[^1] == owner) continue;
+                if (Reaches(owner)) _reachable.Add(owner);
+            }
+        }
     }
 
-    private SceneObject? TopWindow()
+    // The advertisement covers the screen and draws no window of its own.
+    private static SceneObject? TopWindow(Scene scene)
     {
-        for (var i = _windows.Count - 1; i >= 0; i--)
-            if (_windows[i].ActiveInHierarchy) return _windows[i];
+        var windows = scene.All<Modal>();
+        for (var i = windows.Count - 1; i >= 0; i--)
+            if (windows[i].Owner.ActiveInHierarchy) return windows[i].Owner;
         return null;
     }
 
-    private void Gather(Scene scene, SceneObject? overlay)
+    // The advertisement's few objects are its own, outside the scene's index.
+    private void AddReachable(SceneObject obj)
     {
-        _gathered = scene;
-        _gatheredVersion = scene.TreeVersion;
-        _controls.Clear();
-        _windows.Clear();
-        _tips.Clear();
-        foreach (var o in scene.AllObjects) Sort(o);
-        if (overlay is not null)
-            foreach (var o in overlay.SelfAndDescendants()) Sort(o);
-    }
-
-    private void Sort(SceneObject o)
-    {
-        if (o.Get<Modal>() is not null) _windows.Add(o);
-        if (o.Get<Button>() is { Tooltip: { } tip }) _tips.Add((o, tip));
-        if (o.Get<Button>() is not null || o.Get<Slider>() is not null || o.Get<TextField>() is not null) _controls.Add(o);
+        if (!obj.ActiveSelf) return;
+        if (obj.Get<Control>() is not null && Reaches(obj)) _reachable.Add(obj);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) AddReachable(children[i]);
     }
 }

@@ -19,25 +19,14 @@ public sealed partial class Gadal_Vedma
         adUnitId = AdUnits.Interstitial(Controller.Test_Mode, Controller.adUnitId_Ball);
         adVideoId = AdUnits.RewardedVideo(Controller.Test_Mode);
         Ads.Initialize(Controller.appId);
+        // The rewarded video lives for the whole run; this scene's handlers and its interstitial go with it.
         rewardedVideo = Ads.RewardedVideo;
-        rewardedVideo.OnAdLoaded += HandleRewardedVideoLoaded;
-        rewardedVideo.OnAdRewarded += HandleRewardedVideoRewarded;
-        rewardedVideo.OnAdClosed += HandleRewardedVideoClosed;
+        Own(rewardedVideo.WhenLoaded(HandleRewardedVideoLoaded));
+        Own(rewardedVideo.WhenRewarded(HandleRewardedVideoRewarded));
+        Own(rewardedVideo.WhenClosed(HandleRewardedVideoClosed));
         RequestRewardedVideo();
-        interstitial = Ads.CreateInterstitial(adUnitId);
+        interstitial = Own(Ads.CreateInterstitial(adUnitId));
         interstitial.LoadAd(AdRequest.Default());
-    }
-
-    /// <summary>The scene ends: the rewarded video, which lives for the whole run, forgets this scene's handlers, and the interstitial goes.</summary>
-    public override void OnDestroyed()
-    {
-        if (rewardedVideo is not null)
-        {
-            rewardedVideo.OnAdLoaded -= HandleRewardedVideoLoaded;
-            rewardedVideo.OnAdRewarded -= HandleRewardedVideoRewarded;
-            rewardedVideo.OnAdClosed -= HandleRewardedVideoClosed;
-        }
-        interstitial?.Destroy();
     }
 
     private void RequestRewardedVideo() => rewardedVideo?.LoadAd(AdRequest.Default(), adVideoId);

@@ -80,6 +80,33 @@ public class InputTests(Xvfb xvfb)
     }
 
     [WindowFact]
+    public void A_scripts_pointer_drags_the_slider_in_the_window_while_the_real_mouse_rests_elsewhere_over_it()
+    {
+        var (tl, br) = SceneBoxes.CanvasRect(SceneBoxes.Find("Menu", "Music_Volume_Slide")!);
+        Vector2 Along(float share) => new(tl.X + share * (br.X - tl.X), (tl.Y + br.Y) / 2);
+        string Line(string what, float share) => FormattableString.Invariant($"{what} {Along(share).X} {Along(share).Y}");
+        using var game = new GameRun(Display, "en", $"""
+            frames 3
+            click Settings_Button
+            frames 3
+            dump
+            run 1
+            {Line("press", 0.3f)}
+            frames 1
+            {Line("pointer", 0.5f)}
+            frames 10
+            dump
+            {Line("release", 0.5f)}
+            frames 3
+            """);
+        game.WaitForDump(1);
+        // Read by the window, this mouse would drag the held slider to nine tenths.
+        game.MoveTo(Display, Along(0.9f));
+        Assert.Equal(0, game.Exit());
+        Assert.Equal(0.5f, game.Dumps[^1].GetProperty("store").GetProperty("Music_Volume").GetSingle(), 2);
+    }
+
+    [WindowFact]
     public void Quick_backspaces_each_take_one_character_from_the_name()
     {
         using var game = new GameRun(Display, "en", NamePanel + """
