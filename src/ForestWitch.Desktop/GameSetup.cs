@@ -15,7 +15,8 @@ internal sealed class GameSetup : IDisposable
 
     public GameSetup(Options options, IPlatform platform, IAudioOutput audio, ISpeechOutput speech, Action<string> report)
     {
-        var store = OpenStore(options.DataDir is { } dir ? Path.GetFullPath(dir) : UserFolders.OfThisUser().Data(), report, out _lock);
+        Folder = options.DataDir is { } dir ? Path.GetFullPath(dir) : UserFolders.OfThisUser().Data();
+        var store = OpenStore(Folder, report, out _lock);
         var calendar = new LocalCalendar(() => DateOnly.FromDateTime(DateTime.Now));
         if (options.Today is { } today) calendar.SetToday(today);
         IDeviceLanguage language = options.LangError ? new FailingDeviceLanguage()
@@ -39,6 +40,9 @@ internal sealed class GameSetup : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>The data folder, which this copy holds; null for a user with no home folder.</summary>
+    public string? Folder { get; }
+
     /// <summary>False when nothing the player does will be kept (the folder cannot be written, or there is none).</summary>
     public bool Saves { get; private set; } = true;
 
@@ -53,6 +57,12 @@ internal sealed class GameSetup : IDisposable
                    "the game plays without saving (set HOME or give --data-dir)");
             return new SettingsStore();
         }
+        if (TooLong(folder) is { } limit)
+        {
+            Saves = false;
+            report($"cannot keep settings in {folder}: {limit}; the game plays without saving (give a shorter --data-dir)");
+            return new SettingsStore();
+        }
         var file = new SettingsFile(folder, report);
         var problem = file.CheckWritable();
         folderLock = DataFolderLock.Acquire(folder);
@@ -63,6 +73,19 @@ internal sealed class GameSetup : IDisposable
             report($"cannot save settings to {file.Path} ({problem}); the game plays without saving");
         }
         return new SettingsStore(file);
+    }
+
+    // A name the system refuses fails every call on the folder, each with its own message: said once here.
+    private static string? TooLong(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        const int NameMax = 255;
+        var pathMax = OperatingSystem.IsMacOS() ? 1024 : 4096;
+        if (System.Text.Encoding.UTF8.GetByteCount(Path.Combine(folder, "settings.json")) >= pathMax)
+            return $"its name is longer than the system allows ({pathMax - 1} bytes)";
+        return folder.Split('/').Any(part => System.Text.Encoding.UTF8.GetByteCount(part) > NameMax)
+            ? $"a folder name in it is longer than the system allows ({NameMax} bytes)"
+            : null;
     }
 
     public void Dispose() => _lock?.Dispose();
