@@ -10,7 +10,7 @@ internal static class Tooltips
     {
         foreach (var (c, tip) in scope.Tips)
         {
-            var wanted = scope.Reaches(c) && (c == focus.Hovered || (focus.Visible && c == focus.Current));
+            var wanted = scope.Answers(c) && (c == focus.Hovered || (focus.Visible && c == focus.Current));
             if (tip.ActiveSelf != wanted) tip.SetActive(wanted);
         }
     }
