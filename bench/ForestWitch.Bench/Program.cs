@@ -5,6 +5,8 @@ using ForestWitch.Bench;
 //   window GAME BARE [ROUNDS] [--from-source]
 //                                 the game's window beside the bare window, every scenario, as a table;
 //                                 --from-source for builds as dotnet run starts them
+//   first-start GAME BARE [ROUNDS]
+//                                 only the first start with an empty cache beside a warm one
 //   allocations STATE             (started by window) bytes per settled frame of the game's window in this process
 var what = args.Length > 0 ? args[0] : "frames";
 switch (what)
@@ -24,10 +26,17 @@ switch (what)
             scenarios.Print(Console.Out);
         }
         break;
+    case "first-start" when args.Length >= 3:
+        using (var scenarios = new WindowScenarios(args[1], args[2], args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 5, published: true))
+        {
+            scenarios.FirstStart();
+            scenarios.Print(Console.Out);
+        }
+        break;
     case "allocations" when args.Length == 2 && WindowAllocations.States.ContainsKey(args[1]):
         return WindowAllocations.InWindow(args[1], Console.Out);
     default:
-        Console.Error.WriteLine("usage: ForestWitch.Bench frames | headless | window GAME BARE [ROUNDS] [--from-source]");
+        Console.Error.WriteLine("usage: ForestWitch.Bench frames | headless | window GAME BARE [ROUNDS] [--from-source] | first-start GAME BARE [ROUNDS]");
         return 64;
 }
 return 0;

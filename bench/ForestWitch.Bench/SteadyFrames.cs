@@ -68,7 +68,7 @@ internal static class SteadyFrames
     {
         var clock = new FrameTime();
         var language = new FixedDeviceLanguage("en");
-        return new GameHost(BuildList.Create(), SoundCues.Table, SpokenTexts.Table, new HostSeams
+        return new GameHost(BuildList.Create(), SoundCues.Table, ShownLanguage.Of, SpokenTexts.Table, new HostSeams
         {
             Store = new SettingsStore(),
             Platform = new QuietPlatform(),

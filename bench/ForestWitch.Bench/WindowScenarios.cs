@@ -160,7 +160,8 @@ internal sealed class WindowScenarios : IDisposable
             $"+{m.Median - bm.Median:0} MiB", "≤ +60 MiB", m.Median - bm.Median <= 60);
     }
 
-    private void FirstStart()
+    /// <summary>Only the first start with an empty cache beside a warm one.</summary>
+    public void FirstStart()
     {
         var figures = new Dictionary<string, (List<double> Wall, List<double> Peak, List<double> Usable, List<double> Cpu, List<double> Music)>
         {
@@ -192,11 +193,11 @@ internal sealed class WindowScenarios : IDisposable
         var (cp, wp) = (Spread.Of(cold.Peak), Spread.Of(hot.Peak));
         Row("… peak memory, MiB", cp.Show("0"), wp.Show("0"), $"+{cp.Median - wp.Median:0} MiB", "≤ warm + 60 MiB", cp.Median - wp.Median <= 60);
         var (cu, wu) = (Spread.Of(cold.Usable), Spread.Of(hot.Usable));
-        Row("… the menu usable (its first frame shown), s after the start", cu.Show("0.00"), wu.Show("0.00"), Ratio(cu, wu), "", null);
+        Row("… the menu usable (its first frame shown), s after the start", cu.Show("0.00"), wu.Show("0.00"), Ratio(cu, wu), "≤ 1.3 ×", cu.Median <= 1.3 * wu.Median);
         var (cc, wc) = (Spread.Of(cold.Cpu), Spread.Of(hot.Cpu));
         Row("… CPU time before the menu is usable, s", cc.Show("0.00"), wc.Show("0.00"), "", "≤ 5 s", cc.Median <= 5);
         var (cm, wm) = (Spread.Of(cold.Music), Spread.Of(hot.Music));
-        Row("… the menu's music playing, s after the window showed", cm.Show("0.00"), wm.Show("0.00"), "", "≤ 2 s", cm.Median <= 2);
+        Row("… the menu's music playing, s after the window showed", cm.Show("0.00"), wm.Show("0.00"), "", "≤ 1 s", cm.Median <= 1);
     }
 
     private static string Ratio(Spread game, Spread bare) => (game.Median / bare.Median).ToString("0.00 ×", CultureInfo.InvariantCulture);

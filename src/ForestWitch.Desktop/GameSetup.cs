@@ -22,7 +22,7 @@ internal sealed class GameSetup : IDisposable
             : options.Lang is { } code ? new FixedDeviceLanguage(code)
             : new EnvironmentDeviceLanguage();
         var clock = new FrameTime();
-        Host = new GameHost(BuildList.Create(), SoundCues.Table, SpokenTexts.Table, new HostSeams
+        Host = new GameHost(BuildList.Create(), SoundCues.Table, ShownLanguage.Of, SpokenTexts.Table, new HostSeams
         {
             Store = store,
             Platform = platform,

@@ -24,37 +24,28 @@ public sealed class EngineServices
         Scenes = scenes;
     }
 
-    /// <summary>The frame clock.</summary>
     public FrameTime Time { get; }
 
     /// <summary>This frame's keys.</summary>
     public InputState Input { get; } = new();
 
-    /// <summary>The debug log.</summary>
     public DebugLog Log { get; } = new();
 
-    /// <summary>The settings store.</summary>
     public SettingsStore Store { get; }
 
-    /// <summary>The application.</summary>
     public Application App { get; }
 
-    /// <summary>The local calendar.</summary>
     public LocalCalendar Calendar { get; }
 
     /// <summary>The random source.</summary>
     public Chance Chance { get; }
 
-    /// <summary>The advertising network.</summary>
     public IAdNetwork Ads { get; }
 
-    /// <summary>The Android bridge.</summary>
     public IAndroidBridge Android { get; }
 
-    /// <summary>The device language.</summary>
     public IDeviceLanguage DeviceLanguage { get; }
 
-    /// <summary>Scene loading.</summary>
     public SceneLoader Scenes { get; }
 
     internal RoutineRunner Routines { get; } = new();

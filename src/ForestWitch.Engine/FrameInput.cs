@@ -54,7 +54,6 @@ public sealed class FrameInput
     /// <summary>True when nothing happened.</summary>
     public bool IsEmpty => Actions.Count == 0;
 
-    /// <summary>Adds an action.</summary>
     public void Add(Action action) => Actions.Add(action);
 
     /// <summary>Empties the list for the next frame.</summary>

@@ -5,6 +5,7 @@ using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Speech;
+using ForestWitch.Engine.Storage;
 
 namespace ForestWitch.Engine;
 
@@ -28,20 +29,31 @@ namespace ForestWitch.Engine;
 public sealed class GameHost
 {
     private readonly SceneSound _sound;
+    private readonly Func<SettingsStore, string> _textLanguage;
 
     /// <summary>A host over a build list, the cues its scenes sound, and the seams of its platform.</summary>
-    public GameHost(SceneList buildList, CueTable cues, HostSeams seams) : this(buildList, cues, SpeechTable.None, seams) { }
+    public GameHost(SceneList buildList, CueTable cues, HostSeams seams) : this(buildList, cues, _ => "en", SpeechTable.None, seams) { }
 
-    /// <summary>A host whose game also says how it is spoken (<see cref="SpeechTable"/>).</summary>
-    public GameHost(SceneList buildList, CueTable cues, SpeechTable speech, HostSeams seams)
+    /// <summary>
+    /// A host whose game also says which language its texts are shown in, as it works it out from the
+    /// settings, and how they are spoken (<see cref="SpeechTable"/>).
+    /// </summary>
+    public GameHost(SceneList buildList, CueTable cues, Func<SettingsStore, string> textLanguage, SpeechTable speech, HostSeams seams)
     {
+        _textLanguage = textLanguage;
         Services = new EngineServices(
             seams.Clock, seams.Store, new Application(seams.Platform), seams.Calendar, new Chance(seams.Seed), seams.Ads,
             seams.Android, seams.DeviceLanguage, new SceneLoader(buildList));
         _sound = new SceneSound(seams.Audio, cues);
         Input = new InputRouter(Services.Input, Services.Ads, _sound.Pressed);
-        Voice = new SelfVoicing(seams.Speech, speech, seams.Store);
+        Voice = new SelfVoicing(seams.Speech, speech, () => TextLanguage, seams.Store);
     }
+
+    /// <summary>
+    /// The language the game's texts are shown in now (a code such as "en", "id", "ja"): every label is laid
+    /// out in it, the caret measured in it, and self-voicing speaks in it.
+    /// </summary>
+    public string TextLanguage => _textLanguage(Services.Store);
 
     /// <summary>Self-voicing: the V key toggles it, the focus tells it where it moved.</summary>
     public SelfVoicing Voice { get; }
@@ -162,13 +174,11 @@ public sealed class GameHost
 /// <summary>Everything outside the game that a host is made with. The program wires the real ones; tests and the driver their own.</summary>
 public sealed record HostSeams
 {
-    /// <summary>The settings store.</summary>
     public required Storage.SettingsStore Store { get; init; }
 
     /// <summary>What the operating system does for the application.</summary>
     public required IPlatform Platform { get; init; }
 
-    /// <summary>The local calendar.</summary>
     public required LocalCalendar Calendar { get; init; }
 
     /// <summary>The frame clock, which the host moves on; the ad network counts its delays on it.</summary>
@@ -177,7 +187,6 @@ public sealed record HostSeams
     /// <summary>The seed of the random source.</summary>
     public required int Seed { get; init; }
 
-    /// <summary>The advertising network.</summary>
     public required IAdNetwork Ads { get; init; }
 
     /// <summary>Where the sound goes.</summary>
@@ -189,6 +198,5 @@ public sealed record HostSeams
     /// <summary>The bridge to Android's Java side.</summary>
     public required IAndroidBridge Android { get; init; }
 
-    /// <summary>The device's language.</summary>
     public required IDeviceLanguage DeviceLanguage { get; init; }
 }

@@ -1,8 +1,6 @@
-using System.Buffers.Binary;
-using System.Collections.Concurrent;
-using System.Diagnostics;
 using ForestWitch.Desktop.Audio;
 using ForestWitch.Desktop.Audio.Synthesis;
+using ForestWitch.Desktop.Tests.Music;
 using Xunit.Abstractions;
 
 namespace ForestWitch.Desktop.Tests;
@@ -10,8 +8,6 @@ namespace ForestWitch.Desktop.Tests;
 /// <summary>Every clip the scenes name, synthesised and written as WAV, then read back and measured.</summary>
 public sealed class ClipSynthesisTests(ITestOutputHelper output)
 {
-    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "forest-witch-sounds");
-    private static readonly ConcurrentDictionary<string, Lazy<StereoBuffer>> RenderedMusic = new();
     private static readonly int Around = StereoBuffer.FramesOf(0.005);
 
     public static TheoryData<string> AllClips() => new(Clips.All.Keys);
@@ -122,33 +118,13 @@ public sealed class ClipSynthesisTests(ITestOutputHelper output)
     private static double Brightness(StereoBuffer samples) =>
         (new PowerSpectrum(samples.Left, StereoBuffer.Rate).Share(1000, StereoBuffer.Rate) + new PowerSpectrum(samples.Right, StereoBuffer.Rate).Share(1000, StereoBuffer.Rate)) / 2;
 
-    // The pieces take seconds each to make: each is made once for all the checks.
-    private StereoBuffer Music(string clip) => RenderedMusic.GetOrAdd(clip, c => new Lazy<StereoBuffer>(() => Render(c))).Value;
+    // Every clip is made once for all the tests, written as the game writes it and read back.
+    private StereoBuffer Music(string clip) => Render(clip);
 
-    // Rendered, written as the game writes it, and read back from the file.
     private StereoBuffer Render(string clip)
     {
-        var watch = Stopwatch.StartNew();
-        var bytes = WavFile.Encode(Clips.All[clip]());
-        output.WriteLine($"{clip}: synthesised in {watch.ElapsedMilliseconds} ms");
-        Directory.CreateDirectory(Folder);
-        var path = Path.Combine(Folder, clip + ".wav");
-        File.WriteAllBytes(path, bytes);
-        return Decode(File.ReadAllBytes(path));
-    }
-
-    private static StereoBuffer Decode(byte[] bytes)
-    {
-        Assert.True(WavFile.IsWhole(bytes));
-        var span = bytes.AsSpan();
-        Assert.Equal(2, BinaryPrimitives.ReadInt16LittleEndian(span[22..]));
-        Assert.Equal(StereoBuffer.Rate, BinaryPrimitives.ReadInt32LittleEndian(span[24..]));
-        var buffer = new StereoBuffer(BinaryPrimitives.ReadInt32LittleEndian(span[40..]) / 4);
-        for (var i = 0; i < buffer.Frames; i++)
-        {
-            buffer.Left[i] = BinaryPrimitives.ReadInt16LittleEndian(span[(44 + i * 4)..]) / 32767f;
-            buffer.Right[i] = BinaryPrimitives.ReadInt16LittleEndian(span[(46 + i * 4)..]) / 32767f;
-        }
-        return buffer;
+        var samples = RenderedClips.Samples(clip);
+        output.WriteLine($"{clip}: synthesised in {RenderedClips.Milliseconds(clip)} ms");
+        return samples;
     }
 }

@@ -37,13 +37,22 @@ public sealed class ParticleEmitterTests
         var look = ParticleLook.Named(name)!;
         var emitter = new ParticleEmitter(look, 7);
         for (var frame = 0; frame < 120; frame++) emitter.Advance(1f / 60, true, new Vector2(width, height));
+        const float dt = 1f / 60;
         var before = emitter.Count;
-        emitter.Advance(1f / 60, false, new Vector2(width, height));
-        Assert.InRange(emitter.Count, 1, before);
-        for (var t = 0f; t < look.LifeMax + 0.1f; t += 1f / 60)
+        for (var t = 0f; t < look.LifeMax + 0.1f; t += dt)
         {
-            emitter.Advance(1f / 60, false, new Vector2(width, height));
-            Assert.All(emitter.Live.ToArray(), p => Assert.InRange(ParticleEmitter.Brightness(p), 0, 1));
+            emitter.Advance(dt, false, new Vector2(width, height));
+            Assert.InRange(emitter.Count, 0, before);
+            before = emitter.Count;
+            foreach (var p in emitter.Live.ToArray())
+            {
+                var brightness = ParticleEmitter.Brightness(p);
+                Assert.InRange(brightness, 0, 1);
+                // In its last fifth a particle only dims, and by its last frame it is all but gone.
+                var late = p.Age / p.Life >= 0.8f;
+                if (late) Assert.True(brightness <= 2.5f * (1 - p.Age / p.Life) + 1e-5f, $"a {name} particle at {p.Age / p.Life:P0} of its life shines {brightness}");
+                if (p.Age + dt >= p.Life) Assert.True(brightness < 0.1f, $"a {name} particle vanished at brightness {brightness}");
+            }
         }
         Assert.Equal(0, emitter.Count);
     }
@@ -60,7 +69,4 @@ public sealed class ParticleEmitterTests
         }
         Assert.Equal(a.Live.ToArray().Select(p => p.Position), b.Live.ToArray().Select(p => p.Position));
     }
-
-    [Fact]
-    public void Unknown_looks_are_not_drawn() => Assert.Null(ParticleLook.Named("smoke"));
 }

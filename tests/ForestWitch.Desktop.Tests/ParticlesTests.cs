@@ -100,4 +100,26 @@ public sealed class ParticlesTests
         Assert.InRange(frames, 1, (int)(ParticleLook.Named("dust")!.LifeMax / Frame) + 2);
         for (var i = 0; i < 10; i++) Assert.False(Drawn(), "a still screen was drawn again");
     }
+
+    [Fact]
+    public void Unknown_looks_are_not_drawn()
+    {
+        var (host, dust) = Dusty();
+        dust.Stop();
+        var smoke = host.CurrentScene!.Canvas.AddChild(new SceneObject("Smoke") { Size = new Vector2(500, 500) }).Add(new ParticleEffect("smoke"));
+        smoke.Play();
+        var particles = new Particles();
+        var renderer = new SceneRenderer(new NoPictures(), null!, new ControlLooks(null!));
+        var damage = new FrameDamage();
+        renderer.Advance(host, Frame);
+        _ = damage.Next(renderer.Lay(host, View), host.CurrentScene, View, 540, 960);
+        for (var i = 0; i < 120; i++)
+        {
+            particles.Advance(host, Frame);
+            renderer.Advance(host, Frame);
+            Assert.True(damage.Next(renderer.Lay(host, View), host.CurrentScene, View, 540, 960).IsNone, $"frame {i} drew something for the unknown look");
+        }
+        Assert.True(particles.Live(smoke).IsEmpty);
+        Assert.Equal(PixelBox.Empty, particles.Bounds(smoke, Matrix3x2.Identity, View));
+    }
 }

@@ -44,4 +44,17 @@ internal sealed class PowerSpectrum
         }
         return part / all;
     }
+
+    /// <summary>The frequency under which the given share (0 to 1) of the power lies.</summary>
+    public double Quantile(double share)
+    {
+        var all = _power.Sum();
+        double below = 0;
+        for (var k = 0; k < _power.Length; k++)
+        {
+            below += _power[k];
+            if (below >= share * all) return k * BinHertz;
+        }
+        return _power.Length * BinHertz;
+    }
 }

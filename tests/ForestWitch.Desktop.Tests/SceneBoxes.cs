@@ -44,7 +44,7 @@ internal static class SceneBoxes
     /// <summary>The object's rectangle on the canvas (upright objects only): left, top, right, bottom.</summary>
     public static (Vector2 TopLeft, Vector2 BottomRight) CanvasRect(SceneObject obj)
     {
-        var (tl, _, br, _) = SceneGeometry.Corners(SceneGeometry.World(obj), obj.Size);
+        var (tl, _, br, _) = SceneGeometry.Corners(obj.World, obj.Size);
         return (tl, br);
     }
 }

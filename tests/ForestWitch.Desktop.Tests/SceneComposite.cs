@@ -66,7 +66,7 @@ internal static class SceneComposite
     {
         var c = image.Color.Clamped();
         if (c.A <= 0) return;
-        var world = SceneGeometry.World(obj);
+        var world = obj.World;
         canvas.Save();
         canvas.SetMatrix(new SKMatrix(world.M11 * Scale, world.M21 * Scale, world.M31 * Scale, world.M12 * Scale, world.M22 * Scale, world.M32 * Scale, 0, 0, 1));
         var rect = SKRect.Create(-obj.Size.X / 2, -obj.Size.Y / 2, obj.Size.X, obj.Size.Y);

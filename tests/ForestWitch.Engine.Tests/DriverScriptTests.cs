@@ -27,6 +27,9 @@ public class DriverScriptTests
             store float Music_Volume 0.5
             dump
             screenshot shot.png
+            pointer 540 960
+            press 12.5 -3
+            release 1080 1920
 
             """);
         Assert.Collection(lines,
@@ -46,7 +49,10 @@ public class DriverScriptTests
             l => Assert.Equal(new DriverLine.Store(15, "Tutor", Storage.StoreValue.Of(1)), l),
             l => Assert.Equal(new DriverLine.Store(16, "Music_Volume", Storage.StoreValue.Of(0.5f)), l),
             l => Assert.Equal(new DriverLine.Dump(17), l),
-            l => Assert.Equal(new DriverLine.Screenshot(18, "shot.png"), l));
+            l => Assert.Equal(new DriverLine.Screenshot(18, "shot.png"), l),
+            l => Assert.Equal(new DriverLine.Pointer(19, PointerMove.Move, new(540, 960)), l),
+            l => Assert.Equal(new DriverLine.Pointer(20, PointerMove.Press, new(12.5f, -3)), l),
+            l => Assert.Equal(new DriverLine.Pointer(21, PointerMove.Release, new(1080, 1920)), l));
     }
 
     [Theory]
@@ -70,6 +76,9 @@ public class DriverScriptTests
     [InlineData("store int Tutor", "'' is not an int")]
     [InlineData("store  int Tutor 1", "usage")]
     [InlineData("store int", "usage")]
+    [InlineData("pointer 10", "usage: pointer X Y")]
+    [InlineData("press 10 20 30", "usage: press X Y")]
+    [InlineData("release x 20", "'x' is not a number")]
     public void A_bad_line_is_refused_with_its_number_and_reason(string line, string reason)
     {
         var e = Assert.Throws<DriverScriptException>(() => DriverScript.Parse("frames 1\n" + line));

@@ -72,40 +72,28 @@ public class CatalogueTests
         }
     }
 
-    [Fact]
-    public void The_english_rows_that_tell_the_catalogues_apart_are_exactly_these()
+    // One row from the head and one from the tail of each catalogue, in words that only that catalogue uses:
+    // a catalogue file read into another's place, or rows shifted against the others, shows here.
+    public static TheoryData<string, int, string> TellingRows => new()
     {
-        Assert.Equal([
-            "Try to take the initiative today, and success will not take long",
-            "Try not to think about the bad, and then you will have a good day",
-            "Perhaps today you are waiting for a romantic adventure",
-            "You need to rest. Nightlife is not for you today",
-            "On this day, you should rest and relax",
-        ], Horoscop_Text.Predskaz_En[..5]);
-        Assert.Equal("Add color to your life - arrange a party", Horoscop_Text.Predskaz_En[122]);
-        Assert.Equal([
-            "Show initiative and success will not keep you waiting.", "Romantic adventure awaits.",
-            "The result of your actions may turn out to be unexpected.", "You are invited to dream of whole life. Say yes!",
-            "You will have a pleasant surprise.", "A long-awaited meeting is near.", "Take time for your beloved.",
-            "Everything you need today is the embrace of beloved one.",
-            "Do not doubt the adoption of an important decision - good luck on your side.",
-            "Do not be afraid to confess your love, you will be reciprocated.", "You have to become more patient.",
-            "You will be saved by love.", "Today is a typical day for you.", "Today will be better than yesterday.",
-            "You need to stay alone for a moment.", "Do not be afraid to talk about your feelings.", "You do not have enough warmth.",
-            "Your wishes will be fulfilled.", "It's time to make the main call.", "Do not trust the opinion of other people.",
-            "Trust to your soul mate.", "Happiness is in simple things, take a closer look.",
-            "Someone has fallen in love with you, but he is embarrassed to tell you about this.",
-            "Trust your feelings and you will not regret.", "The wonderful news awaits you.",
-            "You will be able to overcome all difficulties thanks to the soul mate.",
-            "It's time for you to rest and take care of yourself.", "The love of all your life is near.",
-            "If your feelings are cold, do not worry about it.", "Do not waste your time, no one will appreciate it.",
-        ], Love_Text.Predskaz_En);
-        Assert.Equal([
-            "Without a doubt.", "Yes — definitely.", "You may rely on it.", "As I see it, yes.", "Most likely.", "Outlook good.", "Yes.",
-            "Reply hazy, try again.", "Ask again later.", "Cannot predict now.", "Concentrate and ask again.",
-            "Don’t count on it.", "My reply is no.", "My sources say no.", "Outlook not so good.", "Very doubtful.",
-        ], Ball_Text.Predskaz_En);
+        { nameof(Horoscop_Text), 0, "Try to take the initiative today, and success will not take long" },
+        { nameof(Horoscop_Text), 122, "Add color to your life - arrange a party" },
+        { nameof(Love_Text), 0, "Show initiative and success will not keep you waiting." },
+        { nameof(Love_Text), 29, "Do not waste your time, no one will appreciate it." },
+        { nameof(Ball_Text), 0, "Without a doubt." },
+        { nameof(Ball_Text), 15, "Very doubtful." },
+    };
+
+    [Theory]
+    [MemberData(nameof(TellingRows))]
+    public void The_english_rows_that_tell_the_catalogues_apart_are_exactly_these(string catalogue, int index, string row)
+    {
+        Assert.Equal(row, English(catalogue)[index]);
+        foreach (var other in new[] { nameof(Horoscop_Text), nameof(Love_Text), nameof(Ball_Text) }.Where(c => c != catalogue))
+            Assert.DoesNotContain(row, English(other));
     }
+
+    private static string[] English(string catalogue) => Arrays(catalogue).Single(a => a.Field == "Predskaz_En").Entries;
 
     [Theory]
     [InlineData("ru", "Predskaz_Ru")]

@@ -25,7 +25,7 @@ internal sealed class Driven
     {
         Store = store ?? new SettingsStore();
         Platform = platform ?? new FakePlatform();
-        Host = new GameHost(BuildList.Create(), SoundCues.Table, SpokenTexts.Table, TestSeams.Make(Store, Platform, today, seed, ads, audio: Audio,
+        Host = new GameHost(BuildList.Create(), SoundCues.Table, ShownLanguage.Of, SpokenTexts.Table, TestSeams.Make(Store, Platform, today, seed, ads, audio: Audio,
             android: android, language: language ?? new FixedDeviceLanguage(lang), speech: Speech));
         _runner = new ScriptRunner(Host, new HeadlessFrames(Host), _out, scene);
     }

@@ -50,6 +50,8 @@ public sealed class ProgramTests : IDisposable
     [InlineData(new[] { "--scene", "Nowhere" }, 64, "no scene named 'Nowhere'")]
     [InlineData(new[] { "--headless", "--trace-startup", "--script", "day.txt" }, 64, "--trace-startup times the window's start-up")]
     [InlineData(new[] { "--data-dir", "" }, 64, "--data-dir needs a folder, not an empty name")]
+    [InlineData(new[] { "--seed" }, 64, "--seed needs a value")]
+    [InlineData(new[] { "--ads", "sometimes" }, 64, "--ads takes fill, nofill or slow, not 'sometimes'")]
     public void A_mistake_on_the_command_line_says_what_in_one_line(string[] args, int status, string reason)
     {
         var (code, _, error) = ProgramRun.Run(args);
@@ -107,7 +109,7 @@ public sealed class ProgramTests : IDisposable
         try
         {
             var settings = Path.Combine(Data, "settings.json");
-            for (var i = 0; i < 200 && !(File.Exists(settings) && File.ReadAllText(settings).Contains("0.25")); i++) Thread.Sleep(50);
+            Waiting.Until(() => File.Exists(settings) && File.ReadAllText(settings).Contains("0.25"), "settings file with the first copy's volume");
             var written = File.ReadAllBytes(settings);
             var second = ProgramRun.Script(_temp.Path, "frames 2", "click Settings_Button", "frames 1", "slider Music_Volume_Slide 0.75", "frames 1");
             var (status, _, error) = ProgramRun.Run(["--headless", "--data-dir", Data, "--script", second]);

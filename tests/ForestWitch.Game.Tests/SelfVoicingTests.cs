@@ -27,9 +27,12 @@ public class SelfVoicingTests
     [InlineData("in", "id")]
     [InlineData("ja", "ja")]
     [InlineData("zh", "en")]
+    [InlineData("Error", "en")]
     public void Every_line_of_the_introduction_is_said_once_in_order_in_the_language_it_is_shown_in(string lang, string spoken)
     {
         var game = Intro(lang, voicing: true);
+        game.Do("frames 1");
+        Assert.Equal(spoken, game.Host.TextLanguage);
         var shown = PlayIntroduction(game);
         Assert.Equal(7, shown.Count);
         Assert.Equal(shown, game.Speech.Said.Select(s => s.Text));

@@ -42,7 +42,6 @@ internal sealed unsafe class MipChain : IDisposable
     /// <summary>A chain for a picture of this size, with room for its smaller levels or without, none of them made yet.</summary>
     public static MipChain For(int width, int height, bool levels = true) => new(width, height, levels);
 
-    /// <summary>A chain made from a picture's pixels.</summary>
     public static MipChain Of(PicturePixels picture, bool levels = true)
     {
         var chain = new MipChain(picture.Width, picture.Height, levels);

@@ -5,8 +5,6 @@ internal sealed class PictureMaker(IReadOnlyDictionary<string, PicturePainter> p
 {
     public PictureCache Cache => cache;
 
-    public bool Knows(string name) => painters.ContainsKey(name);
-
     /// <summary>Paints the picture into the cache unless it is there already; on the calling thread.</summary>
     public void Prepare(string name, int width, int height)
     {

@@ -19,7 +19,7 @@ namespace ForestWitch.Desktop.Audio;
 internal sealed class ClipStore
 {
     /// <summary>Bump when any instrument, piece or effect changes how it sounds.</summary>
-    public const string SynthVersion = "2";
+    public const string SynthVersion = "3";
 
     private static readonly string[] First = ["effect_tap", "music_menu"];
 

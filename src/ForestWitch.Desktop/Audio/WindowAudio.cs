@@ -20,7 +20,6 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
     private readonly List<(Sound Sound, string Cue, float Volume)> _sounding = [];
     private readonly List<Sounding> _playing = [];
     private readonly Dictionary<string, Sound?> _sounds = [];
-    private float _master = 1;
     private bool _opened;
     private bool _silent;
 
@@ -35,8 +34,6 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
 
     public void StopMusic(float fadeSeconds) => _music.Stop(fadeSeconds);
 
-    public void SetMasterVolume(float volume) => _master = volume;
-
     public void Advance(float deltaSeconds) => _music.Advance(deltaSeconds);
 
     public IReadOnlyList<Sounding> Playing
@@ -45,9 +42,9 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
         {
             _playing.Clear();
             foreach (var (track, stream) in _streams)
-                if (stream.Started) _playing.Add(new Sounding(track.Name, true, track.Volume * _master));
+                if (stream.Started) _playing.Add(new Sounding(track.Name, true, track.Volume));
             foreach (var (sound, cue, volume) in _sounding)
-                if (Raylib.IsSoundPlaying(sound)) _playing.Add(new Sounding(cue, false, volume * _master));
+                if (Raylib.IsSoundPlaying(sound)) _playing.Add(new Sounding(cue, false, volume));
             return _playing;
         }
     }
@@ -65,7 +62,7 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
         foreach (var (cue, volume) in _cues)
         {
             if (SoundOf(cue) is not { } sound) continue;
-            Raylib.SetSoundVolume(sound, volume * _master);
+            Raylib.SetSoundVolume(sound, volume);
             Raylib.PlaySound(sound);
             _sounding.Add((sound, cue, volume));
         }
@@ -104,7 +101,7 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
                 _streams[track] = stream;
                 FirstMusic ??= track.Name;
             }
-            stream.Play(track.Volume * _master);
+            stream.Play(track.Volume);
         }
     }
 

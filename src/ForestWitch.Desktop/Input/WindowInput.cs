@@ -1,6 +1,5 @@
 using ForestWitch.Desktop.Rendering;
 using ForestWitch.Engine;
-using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Desktop.Input;
 
@@ -15,12 +14,6 @@ internal sealed class WindowInput : IDisposable
     private readonly Pointer _pointer = new(X11RawButtons.Open());
     private readonly Keyboard _keyboard = new();
     private readonly Gamepads _pads = new();
-
-    /// <summary>The button under the pointer.</summary>
-    public Button? Hovered => _pointer.Hovered;
-
-    /// <summary>The button held down by the pointer.</summary>
-    public Button? Held => _pointer.Held;
 
     /// <summary>True when the player asked for fullscreen to be toggled in this frame.</summary>
     public bool ToggleFullscreen => _keyboard.ToggleFullscreen;

@@ -103,7 +103,7 @@ internal sealed class ControlLooks(ICaretMeasure carets)
     // one keeps it visible over light pictures.
     private static void DrawRing(SceneObject obj, InputDevice? hint, CanvasView view)
     {
-        var (tl, _, br, _) = SceneGeometry.Corners(SceneGeometry.World(obj), obj.Size);
+        var (tl, _, br, _) = SceneGeometry.Corners(obj.World, obj.Size);
         var (a, b) = (view.ToScreen(tl), view.ToScreen(br));
         var gap = Gap(view);
         var thick = Thickness(view);
@@ -150,7 +150,7 @@ internal sealed class ControlLooks(ICaretMeasure carets)
     {
         var obj = label.Owner;
         var (x, top, bottom) = carets.Place(label, obj.Size, caret);
-        var world = SceneGeometry.World(obj);
+        var world = obj.World;
         var half = obj.Size / 2;
         var from = view.ToScreen(Vector2.Transform(new Vector2(x - half.X, top - half.Y), world));
         var to = view.ToScreen(Vector2.Transform(new Vector2(x - half.X, bottom - half.Y), world));

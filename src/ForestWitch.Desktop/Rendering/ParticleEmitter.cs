@@ -10,6 +10,7 @@ namespace ForestWitch.Desktop.Rendering;
 /// </summary>
 internal sealed class ParticleEmitter(ParticleLook look, ulong seed)
 {
+    /// <summary>One particle: where it is and how it moves, in the effect's space, and how far through its life.</summary>
     internal struct Particle
     {
         public Vector2 Position;

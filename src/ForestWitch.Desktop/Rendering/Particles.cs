@@ -102,7 +102,6 @@ internal sealed class Particles
     public ReadOnlySpan<ParticleEmitter.Particle> Live(ParticleEffect effect) =>
         _emitters.TryGetValue(effect, out var emitter) ? emitter.Live : [];
 
-    /// <summary>Draws the effect's particles over its object.</summary>
     public void Draw(ParticleEffect effect, Matrix3x2 world, CanvasView view)
     {
         if (!_emitters.TryGetValue(effect, out var emitter) || emitter.Count == 0) return;

@@ -10,9 +10,10 @@ namespace ForestWitch.Desktop.Rendering;
 /// </summary>
 internal static class PictureResolution
 {
+    // By the scale alone, turns left out: a turning object keeps its pictures.
     public static (int Width, int Height) For(SceneObject obj, float pixelsPerUnit)
     {
-        var scale = OwnScale(obj) * pixelsPerUnit;
+        var scale = obj.WorldScale * pixelsPerUnit;
         return (Pixels(obj.Size.X, scale.X), Pixels(obj.Size.Y, scale.Y));
     }
 
@@ -22,7 +23,7 @@ internal static class PictureResolution
     /// </summary>
     public static bool Foreshortened(SceneObject obj, Matrix3x2 world)
     {
-        var own = OwnScale(obj);
+        var own = obj.WorldScale;
         var across = new Vector2(world.M11, world.M12).Length();
         var down = new Vector2(world.M21, world.M22).Length();
         return across < 0.95f * MathF.Abs(own.X) || down < 0.95f * MathF.Abs(own.Y);
@@ -33,12 +34,4 @@ internal static class PictureResolution
         factor <= 0 ? 1 : MathF.Pow(2, MathF.Ceiling(MathF.Log2(factor) * 2 - 0.02f) / 2);
 
     private static int Pixels(float units, float scale) => Math.Max(1, (int)MathF.Round(units * Step(MathF.Abs(scale))));
-
-    // The object's scale and its parents', leaving turns out: a turning object keeps its pictures.
-    private static Vector2 OwnScale(SceneObject obj)
-    {
-        var scale = Vector2.One;
-        for (var o = obj; o is not null; o = o.Parent) scale *= new Vector2(o.LocalScale.X, o.LocalScale.Y);
-        return scale;
-    }
 }

@@ -55,12 +55,10 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         if (host.CurrentScene is { } scene)
         {
             LaySides(scene, view);
-            var world = SceneGeometry.World(scene.Canvas);
             var roots = scene.Canvas.Children;
-            for (var i = 0; i < roots.Count; i++) LayTree(roots[i], world, view);
+            for (var i = 0; i < roots.Count; i++) LayTree(roots[i], view);
         }
-        if (host.Overlay is { } overlay)
-            LayTree(overlay, overlay.Parent is { } parent ? SceneGeometry.World(parent) : SceneGeometry.Canvas, view);
+        if (host.Overlay is { } overlay) LayTree(overlay, view);
         LayLooks(view);
         var newScene = host.CurrentScene != _lastScene;
         pictures.FrameLaid(newScene);
@@ -69,10 +67,10 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         return _items;
     }
 
-    private void LayTree(SceneObject obj, Matrix3x2 parentWorld, CanvasView view)
+    private void LayTree(SceneObject obj, CanvasView view)
     {
         if (!obj.ActiveSelf) return;
-        var world = SceneGeometry.World(obj, parentWorld);
+        var world = obj.World;
         var image = obj.Get<Image>();
         var slider = obj.Get<Slider>();
         var label = obj.Get<Label>();
@@ -123,7 +121,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         _items.Add(new DrawItem(obj, world, bounds, look.ToHashCode(), image, slider, label, effect));
         var first = _items.Count;
         var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) LayTree(children[i], world, view);
+        for (var i = 0; i < children.Count; i++) LayTree(children[i], view);
         if (_items.Count - first > 1 && IsFigure(obj)) _items[first] = _items[first] with { Parts = _items.Count - first };
     }
 
@@ -173,9 +171,9 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         if (looks.Ringed is { } ringed)
         {
             var reach = (looks.Hint is null ? ControlLooks.RingReach(view) : ControlLooks.HintReach(view)) / view.Scale;
-            bounds = Box(SceneGeometry.World(ringed), ringed.Size + new Vector2(2 * reach), view);
+            bounds = Box(ringed.World, ringed.Size + new Vector2(2 * reach), view);
         }
-        if (looks.CaretLabel is { } label) bounds = bounds.Union(Box(SceneGeometry.World(label.Owner), label.Owner.Size, view));
+        if (looks.CaretLabel is { } label) bounds = bounds.Union(Box(label.Owner.World, label.Owner.Size, view));
         _items.Add(new DrawItem(LooksItem, Matrix3x2.Identity, bounds, look.ToHashCode(), null, null, null, null));
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using ForestWitch.Game;
 
 namespace ForestWitch.Desktop.Text;
 
@@ -9,8 +10,11 @@ internal readonly record struct RunFont(FontFace Face, bool Embolden);
 /// <summary>A stretch of a text drawn with one font.</summary>
 internal readonly record struct FontRun(int Start, int Length, RunFont Font);
 
-/// <summary>One family of the chain: the scripts it draws (ISO 15924 codes), its regular face and, where shipped, its bold one.</summary>
-internal sealed record FontFamily(string Name, string[] Scripts, FontFile Regular, FontFile? Bold)
+/// <summary>
+/// One family of the chain: its typeface family as the language table names it, the scripts it draws
+/// (ISO 15924 codes), its regular face and, where shipped, its bold one.
+/// </summary>
+internal sealed record FontFamily(string Name, string Family, string[] Scripts, FontFile Regular, FontFile? Bold)
 {
     /// <summary>The face that decides what the family covers, opened if it is not yet.</summary>
     public FontFace? Any => Regular.Face ?? Bold?.Face;
@@ -24,9 +28,11 @@ internal sealed record FontFamily(string Name, string[] Scripts, FontFile Regula
 /// The shipped fonts as a chain. A text is cut into text elements, so that an emoji sequence, a letter
 /// with its marks or a conjunct is never split between fonts. Each element goes to the family of its
 /// script, as ICU names it; spaces, digits and punctuation take the script of the text around them.
-/// Han goes to the face of the text's language: Japanese for ja, Korean for ko, Simplified Chinese
-/// for zh; in any other language, to Japanese where the text has kana, Korean where it has Hangul,
-/// otherwise Simplified Chinese unless a character is Traditional only. Emoji sequences go to the
+/// Where several families draw a script, the text's language decides their order: its row of the
+/// language table lists its fonts, first choice first (for Japanese the Japanese face before the
+/// Traditional, Simplified and Korean ones). In a language whose row names no CJK face, Han goes to the
+/// Japanese face where the text has kana, the Korean one where it has Hangul, otherwise the Simplified
+/// Chinese one unless a character is Traditional only. Emoji sequences go to the
 /// colour emoji font. A character its family lacks takes the family before it where that has it, else
 /// the first family that has it; one that no family has goes to the first family and shows as its missing-glyph box. A family's file is opened only when a text
 /// needs it.
@@ -35,39 +41,39 @@ internal sealed class FontChain : IDisposable
 {
     private const string Collection = "NotoSansCJK-Subset-Regular.ttc";
 
-    private static readonly (string Name, string[] Scripts, string Regular, string? Bold, int Index)[] Shipped =
+    private static readonly (string Name, string Family, string[] Scripts, string Regular, string? Bold, int Index)[] Shipped =
     [
-        ("Latin", ["Latn", "Cyrl", "Grek"], "NotoSans-Regular.ttf", "NotoSans-Bold.ttf", 0),
-        ("Devanagari", ["Deva"], "NotoSansDevanagari-Regular.ttf", "NotoSansDevanagari-Bold.ttf", 0),
-        ("Thai", ["Thai"], "NotoSansThai-Regular.ttf", "NotoSansThai-Bold.ttf", 0),
-        ("Bengali", ["Beng"], "NotoSansBengali-Regular.ttf", "NotoSansBengali-Bold.ttf", 0),
-        ("Arabic", ["Arab"], "NotoSansArabic-Regular.ttf", null, 0),
-        ("Hebrew", ["Hebr"], "NotoSansHebrew-Regular.ttf", null, 0),
-        ("Armenian", ["Armn"], "NotoSansArmenian-Regular.ttf", null, 0),
-        ("Georgian", ["Geor"], "NotoSansGeorgian-Regular.ttf", null, 0),
-        ("Tamil", ["Taml"], "NotoSansTamil-Regular.ttf", null, 0),
-        ("Telugu", ["Telu"], "NotoSansTelugu-Regular.ttf", null, 0),
-        ("Kannada", ["Knda"], "NotoSansKannada-Regular.ttf", null, 0),
-        ("Malayalam", ["Mlym"], "NotoSansMalayalam-Regular.ttf", null, 0),
-        ("Gujarati", ["Gujr"], "NotoSansGujarati-Regular.ttf", null, 0),
-        ("Gurmukhi", ["Guru"], "NotoSansGurmukhi-Regular.ttf", null, 0),
-        ("Sinhala", ["Sinh"], "NotoSansSinhala-Regular.ttf", null, 0),
-        ("Lao", ["Laoo"], "NotoSansLao-Regular.ttf", null, 0),
-        ("Khmer", ["Khmr"], "NotoSansKhmer-Regular.ttf", null, 0),
-        ("Myanmar", ["Mymr"], "NotoSansMyanmar-Regular.ttf", null, 0),
-        ("Ethiopic", ["Ethi"], "NotoSansEthiopic-Regular.ttf", null, 0),
-        ("Odia", ["Orya"], "NotoSansOriya-Regular.ttf", null, 0),
-        ("Tibetan", ["Tibt"], "NotoSerifTibetan-Regular.ttf", null, 0),
-        ("Mongolian", ["Mong"], "NotoSansMongolian-Regular.ttf", null, 0),
-        ("Cherokee", ["Cher"], "NotoSansCherokee-Regular.ttf", null, 0),
-        ("Thaana", ["Thaa"], "NotoSansThaana-Regular.ttf", null, 0),
-        ("Syriac", ["Syrc"], "NotoSansSyriac-Regular.ttf", null, 0),
-        ("NKo", ["Nkoo"], "NotoSansNKo-Regular.ttf", null, 0),
-        ("Japanese", ["Hani", "Hira", "Kana"], Collection, null, 0),
-        ("Korean", ["Hang", "Hani"], Collection, null, 1),
-        ("SimplifiedChinese", ["Hani", "Bopo"], Collection, null, 2),
-        ("TraditionalChinese", ["Hani", "Bopo"], Collection, null, 3),
-        ("Emoji", [], "NotoColorEmoji.ttf", null, 0),
+        ("Latin", "Noto Sans", ["Latn", "Cyrl", "Grek"], "NotoSans-Regular.ttf", "NotoSans-Bold.ttf", 0),
+        ("Devanagari", "Noto Sans Devanagari", ["Deva"], "NotoSansDevanagari-Regular.ttf", "NotoSansDevanagari-Bold.ttf", 0),
+        ("Thai", "Noto Sans Thai", ["Thai"], "NotoSansThai-Regular.ttf", "NotoSansThai-Bold.ttf", 0),
+        ("Bengali", "Noto Sans Bengali", ["Beng"], "NotoSansBengali-Regular.ttf", "NotoSansBengali-Bold.ttf", 0),
+        ("Arabic", "Noto Sans Arabic", ["Arab"], "NotoSansArabic-Regular.ttf", null, 0),
+        ("Hebrew", "Noto Sans Hebrew", ["Hebr"], "NotoSansHebrew-Regular.ttf", null, 0),
+        ("Armenian", "Noto Sans Armenian", ["Armn"], "NotoSansArmenian-Regular.ttf", null, 0),
+        ("Georgian", "Noto Sans Georgian", ["Geor"], "NotoSansGeorgian-Regular.ttf", null, 0),
+        ("Tamil", "Noto Sans Tamil", ["Taml"], "NotoSansTamil-Regular.ttf", null, 0),
+        ("Telugu", "Noto Sans Telugu", ["Telu"], "NotoSansTelugu-Regular.ttf", null, 0),
+        ("Kannada", "Noto Sans Kannada", ["Knda"], "NotoSansKannada-Regular.ttf", null, 0),
+        ("Malayalam", "Noto Sans Malayalam", ["Mlym"], "NotoSansMalayalam-Regular.ttf", null, 0),
+        ("Gujarati", "Noto Sans Gujarati", ["Gujr"], "NotoSansGujarati-Regular.ttf", null, 0),
+        ("Gurmukhi", "Noto Sans Gurmukhi", ["Guru"], "NotoSansGurmukhi-Regular.ttf", null, 0),
+        ("Sinhala", "Noto Sans Sinhala", ["Sinh"], "NotoSansSinhala-Regular.ttf", null, 0),
+        ("Lao", "Noto Sans Lao", ["Laoo"], "NotoSansLao-Regular.ttf", null, 0),
+        ("Khmer", "Noto Sans Khmer", ["Khmr"], "NotoSansKhmer-Regular.ttf", null, 0),
+        ("Myanmar", "Noto Sans Myanmar", ["Mymr"], "NotoSansMyanmar-Regular.ttf", null, 0),
+        ("Ethiopic", "Noto Sans Ethiopic", ["Ethi"], "NotoSansEthiopic-Regular.ttf", null, 0),
+        ("Odia", "Noto Sans Oriya", ["Orya"], "NotoSansOriya-Regular.ttf", null, 0),
+        ("Tibetan", "Noto Serif Tibetan", ["Tibt"], "NotoSerifTibetan-Regular.ttf", null, 0),
+        ("Mongolian", "Noto Sans Mongolian", ["Mong"], "NotoSansMongolian-Regular.ttf", null, 0),
+        ("Cherokee", "Noto Sans Cherokee", ["Cher"], "NotoSansCherokee-Regular.ttf", null, 0),
+        ("Thaana", "Noto Sans Thaana", ["Thaa"], "NotoSansThaana-Regular.ttf", null, 0),
+        ("Syriac", "Noto Sans Syriac", ["Syrc"], "NotoSansSyriac-Regular.ttf", null, 0),
+        ("NKo", "Noto Sans NKo", ["Nkoo"], "NotoSansNKo-Regular.ttf", null, 0),
+        ("Japanese", "Noto Sans CJK JP", ["Hani", "Hira", "Kana"], Collection, null, 0),
+        ("Korean", "Noto Sans CJK KR", ["Hang", "Hani"], Collection, null, 1),
+        ("SimplifiedChinese", "Noto Sans CJK SC", ["Hani", "Bopo"], Collection, null, 2),
+        ("TraditionalChinese", "Noto Sans CJK TC", ["Hani", "Bopo"], Collection, null, 3),
+        ("Emoji", "Noto Color Emoji", [], "NotoColorEmoji.ttf", null, 0),
     ];
 
     private static readonly string[] HanScripts = ["Hani", "Hira", "Kana", "Hang", "Bopo"];
@@ -104,18 +110,18 @@ internal sealed class FontChain : IDisposable
             return null;
         }
         var families = new List<FontFamily>();
-        foreach (var (name, scripts, regular, bold, index) in Shipped)
+        foreach (var (name, family, scripts, regular, bold, index) in Shipped)
         {
             var r = File(regular, index);
             var b = File(bold, index);
-            if (r is not null || b is not null) families.Add(new FontFamily(name, scripts, (r ?? b)!, r is null ? null : b));
+            if (r is not null || b is not null) families.Add(new FontFamily(name, family, scripts, (r ?? b)!, r is null ? null : b));
         }
         return new FontChain(families, IcuCharacters.System);
     }
 
     /// <summary>
-    /// Splits the text into runs of one font, for a text in the language (a code such as "en", "ja",
-    /// "zh-Hant"). With no font at all there are no runs.
+    /// Splits the text into runs of one font, for a text shown in the language (a text file's language
+    /// part, such as "en", "id", "ja"). With no font at all there are no runs.
     /// </summary>
     public List<FontRun> Runs(string text, bool bold, string language)
     {
@@ -123,14 +129,15 @@ internal sealed class FontChain : IDisposable
         if (_families.Count == 0 || text.Length == 0) return runs;
         var starts = StringInfo.ParseCombiningCharacters(text);
         var scripts = ResolvedScripts(text, starts);
-        var han = HanOrder(text, language);
+        var chain = InLanguageOrder(language);
+        var han = HanOrder(text, language, chain);
         FontFamily? current = null;
         var runStart = 0;
         for (var e = 0; e < starts.Length; e++)
         {
             var start = starts[e];
             var end = e + 1 < starts.Length ? starts[e + 1] : text.Length;
-            var family = Pick(text.AsSpan(start, end - start), scripts[e], han, current);
+            var family = Pick(text.AsSpan(start, end - start), scripts[e], chain, han, current);
             if (family == current) continue;
             if (current is not null) runs.Add(new FontRun(runStart, start - runStart, current.For(bold)));
             current = family;
@@ -161,13 +168,13 @@ internal sealed class FontChain : IDisposable
 
     private static bool IsCommon(string script) => script is "Zyyy" or "Zinh" or "Zzzz";
 
-    private FontFamily Pick(ReadOnlySpan<char> element, string script, List<FontFamily> han, FontFamily? previous)
+    private FontFamily Pick(ReadOnlySpan<char> element, string script, List<FontFamily> chain, List<FontFamily> han, FontFamily? previous)
     {
         Rune.DecodeFromUtf16(element, out var rune, out _);
         var cp = rune.Value;
         if (IsEmoji(element) && Named("Emoji") is { } emoji && emoji.Covers(cp)) return emoji;
         var serving = HanScripts.Contains(script) ? han.Where(f => f.Scripts.Contains(script))
-            : _families.Where(f => f.Scripts.Contains(script));
+            : chain.Where(f => f.Scripts.Contains(script));
         foreach (var family in serving)
             if (family.Covers(cp)) return family;
         // The emoji font has digits and spaces for its keycaps, but plain text is not drawn with it.
@@ -192,19 +199,20 @@ internal sealed class FontChain : IDisposable
         return (modified || rest.Contains('\u200D')) && (_icu?.IsPictographic(cp) ?? cp >= 0x1F000);
     }
 
-    // The Han faces in the order the text's language asks for.
-    private List<FontFamily> HanOrder(string text, string language)
+    // The chain with the fonts of the language's row first, in the row's order.
+    private List<FontFamily> InLanguageOrder(string language)
     {
-        string[] order = language switch
-        {
-            "ja" => ["Japanese", "TraditionalChinese", "SimplifiedChinese", "Korean"],
-            "ko" => ["Korean", "TraditionalChinese", "Japanese", "SimplifiedChinese"],
-            "zh-Hant" => ["TraditionalChinese", "SimplifiedChinese", "Japanese", "Korean"],
-            "zh" or "zh-Hans" => ["SimplifiedChinese", "TraditionalChinese", "Japanese", "Korean"],
-            _ => GuessedHanOrder(text),
-        };
-        return order.Select(Named).OfType<FontFamily>().ToList();
+        var first = LanguageTable.Fonts(language).Select(name => _families.FirstOrDefault(f => f.Family == name)).OfType<FontFamily>().ToList();
+        return [.. first, .. _families.Except(first)];
     }
+
+    // The Han faces in the order of the language's row, or, where the row names none, as the text asks.
+    private List<FontFamily> HanOrder(string text, string language, List<FontFamily> chain) =>
+        chain.Any(f => IsHanFace(f) && LanguageTable.Fonts(language).Contains(f.Family))
+            ? chain.Where(IsHanFace).ToList()
+            : GuessedHanOrder(text).Select(Named).OfType<FontFamily>().ToList();
+
+    private static bool IsHanFace(FontFamily family) => family.Scripts.Contains("Hani");
 
     private string[] GuessedHanOrder(string text)
     {

@@ -24,9 +24,6 @@ internal sealed class FontFile : IDisposable
     /// <summary>The face, opened now if it is not yet; null when the file cannot be read.</summary>
     public FontFace? Face => _face.Value;
 
-    /// <summary>True once the face has been opened (or found unreadable).</summary>
-    public bool IsOpen => _face.IsValueCreated;
-
     /// <summary>The line a player reads when the file is missing or broken.</summary>
     public static string Unusable(string file) =>
         $"font file {Path.Combine("fonts", file)} is missing or unreadable; some text will not show (reinstall the game to get it back)";

@@ -7,10 +7,8 @@ namespace ForestWitch.Desktop.Text;
 /// </summary>
 internal sealed class LineBreaks(IcuLineBreaker? icu)
 {
-    /// <summary>The line breaks of this system.</summary>
     public static LineBreaks ForSystem { get; } = new(IcuLineBreaker.TryLoad());
 
-    /// <summary>True when ICU's rules are used.</summary>
     public bool UsesIcu => icu is not null;
 
     /// <summary>The places where a line may start, in order, never 0 or the end.</summary>

@@ -6,7 +6,6 @@ using ForestWitch.Desktop.Text;
 using ForestWitch.Engine;
 using ForestWitch.Engine.Automation;
 using ForestWitch.Engine.Platform;
-using ForestWitch.Game;
 using Raylib_cs;
 
 namespace ForestWitch.Desktop.Window;
@@ -83,8 +82,8 @@ internal static class GameWindow
         DisplayLoss.Watch();
         RaylibCapture.Disarm();
         using var fonts = fontsLoading.Result;
-        var store = setup.Host.Services.Store;
-        var language = () => store.GetString(Keys.Lang);
+        var host = setup.Host;
+        var language = () => host.TextLanguage;
         var layout = new TextLayout(fonts, LineBreaks.ForSystem, BidiLevels.ForSystem);
         var renderer = new SceneRenderer(pictures, new ShapedLabels(layout, language), new ControlLooks(new CaretPlace(fonts, layout, language)));
         try

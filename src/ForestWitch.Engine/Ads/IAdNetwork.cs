@@ -34,7 +34,6 @@ public interface IAdNetwork
 /// <summary>A request for an advertisement: the default one, with no keywords, targeting or test devices.</summary>
 public sealed class AdRequest
 {
-    /// <summary>Builds the default request.</summary>
     public static AdRequest Default() => new();
 }
 
@@ -60,7 +59,6 @@ public sealed class Reward(string type, double amount) : EventArgs
     /// <summary>The reward's kind.</summary>
     public string Type { get; } = type;
 
-    /// <summary>The reward's amount.</summary>
     public double Amount { get; } = amount;
 }
 

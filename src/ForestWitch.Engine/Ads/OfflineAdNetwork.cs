@@ -35,9 +35,6 @@ public sealed class OfflineAdNetwork : IAdNetwork
         _overlay = new AdOverlay(Close);
     }
 
-    /// <summary>The application id the network was started with, or null.</summary>
-    public string? AppId { get; private set; }
-
     /// <inheritdoc />
     public SceneObject Overlay => _overlay.Root;
 
@@ -47,13 +44,15 @@ public sealed class OfflineAdNetwork : IAdNetwork
     /// <inheritdoc />
     public bool IsShowing => _showingInterstitial is not null || _showingVideo;
 
-    /// <inheritdoc />
-    public void Initialize(string appId) => AppId = appId;
+    /// <summary>Nothing to start: the offline network serves every application and unit alike.</summary>
+    public void Initialize(string appId)
+    {
+    }
 
     /// <inheritdoc />
     public IInterstitialAd CreateInterstitial(string unitId)
     {
-        var ad = new Interstitial(this, unitId);
+        var ad = new Interstitial(this);
         _interstitials.Add(ad);
         return ad;
     }
@@ -122,12 +121,10 @@ public sealed class OfflineAdNetwork : IAdNetwork
         _overlay.ShowVideo(CardTexts());
     }
 
-    private sealed class Interstitial(OfflineAdNetwork network, string unitId) : IInterstitialAd
+    private sealed class Interstitial(OfflineAdNetwork network) : IInterstitialAd
     {
         private double? _readyAt;
         private bool _loaded;
-
-        public string UnitId { get; } = unitId;
 
         public bool Shown { get; private set; }
 
@@ -165,11 +162,8 @@ public sealed class OfflineAdNetwork : IAdNetwork
         public event EventHandler<Reward>? OnAdRewarded;
         public event EventHandler<EventArgs>? OnAdClosed;
 
-        public string? UnitId { get; private set; }
-
         public void LoadAd(AdRequest request, string unitId)
         {
-            UnitId = unitId;
             if (_loaded) return;
             _readyAt = network.ReadyTime();
         }

@@ -13,9 +13,8 @@ public sealed class AudioRecorder : IAudioOutput
     private readonly List<Sounding> _startedCues = [];
     private readonly List<Sounding> _lastFrameCues = [];
     private readonly List<Sounding> _playing = [];
-    private float _master = 1;
 
-    /// <summary>Every call, in order, as a short line: "cue effect_tap 1", "music music_menu 0.8 fade 0", "volume 0.5", "stop fade 0", "master 1".</summary>
+    /// <summary>Every call, in order, as a short line: "cue effect_tap 1", "music music_menu 0.8 fade 0", "volume 0.5", "stop fade 0".</summary>
     public List<string> Calls { get; } = [];
 
     /// <inheritdoc />
@@ -47,13 +46,6 @@ public sealed class AudioRecorder : IAudioOutput
     }
 
     /// <inheritdoc />
-    public void SetMasterVolume(float volume)
-    {
-        Calls.Add($"master {Number(volume)}");
-        _master = volume;
-    }
-
-    /// <inheritdoc />
     public void Advance(float deltaSeconds)
     {
         _music.Advance(deltaSeconds);
@@ -68,8 +60,8 @@ public sealed class AudioRecorder : IAudioOutput
         get
         {
             _playing.Clear();
-            foreach (var track in _music.Tracks) _playing.Add(new Sounding(track.Name, true, track.Volume * _master));
-            foreach (var cue in _lastFrameCues) _playing.Add(cue with { Volume = cue.Volume * _master });
+            foreach (var track in _music.Tracks) _playing.Add(new Sounding(track.Name, true, track.Volume));
+            _playing.AddRange(_lastFrameCues);
             return _playing;
         }
     }

@@ -22,9 +22,6 @@ public interface IAudioOutput
     /// <summary>Stops the music, fading it out over that many seconds (0: at once).</summary>
     void StopMusic(float fadeSeconds);
 
-    /// <summary>Scales every sound: 1 as made, 0 silent.</summary>
-    void SetMasterVolume(float volume);
-
     /// <summary>Moves playback and fades on by a frame's time; the frame calls it once, at its end.</summary>
     void Advance(float deltaSeconds);
 

@@ -20,7 +20,6 @@ public sealed class MusicMix
             FadeLeft = fadeLeft;
         }
 
-        /// <summary>The track's name.</summary>
         public string Name { get; }
 
         /// <summary>Its volume now, 0 to 1.</summary>

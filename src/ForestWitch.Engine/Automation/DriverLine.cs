@@ -30,6 +30,9 @@ public abstract record DriverLine(int Number)
     /// <summary><c>slider NAME VALUE</c></summary>
     public sealed record Slider(int Number, string Name, float Value) : DriverLine(Number);
 
+    /// <summary><c>pointer X Y</c>, <c>press X Y</c> or <c>release X Y</c>: the pointer at a canvas point, its left button going down or up there.</summary>
+    public sealed record Pointer(int Number, PointerMove Move, System.Numerics.Vector2 At) : DriverLine(Number);
+
     /// <summary><c>date YYYY-MM-DD</c></summary>
     public sealed record Date(int Number, DateOnly Today) : DriverLine(Number);
 
@@ -41,6 +44,17 @@ public abstract record DriverLine(int Number)
 
     /// <summary><c>screenshot FILE</c></summary>
     public sealed record Screenshot(int Number, string Path) : DriverLine(Number);
+}
+
+/// <summary>What a pointer line does at its point.</summary>
+public enum PointerMove
+{
+    /// <summary><c>pointer X Y</c>: only moves there.</summary>
+    Move,
+    /// <summary><c>press X Y</c>: the left button goes down there.</summary>
+    Press,
+    /// <summary><c>release X Y</c>: the left button comes up there.</summary>
+    Release,
 }
 
 /// <summary>A script line that cannot be parsed or carried out.</summary>
@@ -95,6 +109,9 @@ public static class DriverScript
             "slider" => args.Length == 2
                 ? new DriverLine.Slider(number, args[0], (float)Number(number, args[1]))
                 : throw Usage(number, "slider NAME VALUE"),
+            "pointer" => ParsePointer(number, command, PointerMove.Move, args),
+            "press" => ParsePointer(number, command, PointerMove.Press, args),
+            "release" => ParsePointer(number, command, PointerMove.Release, args),
             "date" => new DriverLine.Date(number, ParseDate(number, One(number, command, args))),
             "store" => ParseStore(number, StripComment(space < 0 ? "" : trimmed[(space + 1)..])),
             "dump" => args.Length == 0 ? new DriverLine.Dump(number) : throw Usage(number, "dump"),
@@ -123,6 +140,11 @@ public static class DriverScript
         };
         return new DriverLine.Store(number, parts[1], stored);
     }
+
+    private static DriverLine ParsePointer(int number, string command, PointerMove move, string[] args) =>
+        args.Length == 2
+            ? new DriverLine.Pointer(number, move, new((float)Number(number, args[0]), (float)Number(number, args[1])))
+            : throw Usage(number, $"{command} X Y");
 
     private static string StripComment(string s)
     {

@@ -5,13 +5,16 @@ namespace ForestWitch.Engine.Automation;
 /// <summary>
 /// Carries out a driver script against a host. <c>store</c> and <c>date</c> lines before the first line
 /// that runs frames act before the boot scene is built; actions (<c>click</c>, <c>key</c>, <c>type</c>,
-/// <c>clear</c>, <c>slider</c>) reach the game in the next frame. Once the game has quit, lines that run
-/// frames do nothing.
+/// <c>clear</c>, <c>slider</c>, the pointer's lines) reach the game in the next frame. Once the game has
+/// quit, lines that run frames do nothing.
 /// </summary>
 public sealed class ScriptRunner(GameHost host, IFrameDriver frames, TextWriter output, string? bootScene = null)
 {
     private FrameInput _next = new();
     private bool _booted;
+    // Once a pointer line has put the pointer on the canvas, it stays there and is looked at every frame, as a window's is.
+    private System.Numerics.Vector2? _pointer;
+    private bool _pointerSampled;
 
     /// <summary>Runs every line; a failing line throws <see cref="DriverScriptException"/>.</summary>
     public void Run(IEnumerable<DriverLine> lines)
@@ -69,6 +72,9 @@ public sealed class ScriptRunner(GameHost host, IFrameDriver frames, TextWriter 
             case DriverLine.Slider s:
                 _next.Add(new FrameInput.MoveSlider(FindSlider(s), s.Value));
                 break;
+            case DriverLine.Pointer p:
+                Point(p);
+                break;
             case DriverLine.Date d:
                 host.Services.Calendar.SetToday(d.Today);
                 break;
@@ -96,10 +102,23 @@ public sealed class ScriptRunner(GameHost host, IFrameDriver frames, TextWriter 
 
     private float Frame()
     {
+        if (_pointer is { } at && !_pointerSampled) SamplePointer(at, down: false, up: false);
+        _pointerSampled = false;
         var input = _next;
         _next = new FrameInput();
         return frames.RunFrame(input);
     }
+
+    // Each pointer line is one look at the pointer, through the window's own pointer code; any move counts.
+    private void Point(DriverLine.Pointer p)
+    {
+        _pointer = p.At;
+        SamplePointer(p.At, p.Move == PointerMove.Press, p.Move == PointerMove.Release);
+        _pointerSampled = true;
+    }
+
+    private void SamplePointer(System.Numerics.Vector2 at, bool down, bool up) =>
+        host.Input.Pointer.Sample(_next, new Input.PointerSample(at, OnScreen: true, Slop: 0, down, up, WholeClicks: 0));
 
     private void RunUntil(DriverLine.Until u)
     {

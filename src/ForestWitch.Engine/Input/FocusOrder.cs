@@ -1,6 +1,5 @@
 using System.Numerics;
 using ForestWitch.Engine.Objects;
-using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Engine.Input;
@@ -89,13 +88,6 @@ internal static class FocusOrder
         return -1;
     }
 
-    // Where a control stands on the canvas, through its parents' places and scales. No control of the
-    // game is turned, so turns are left out of this walk.
-    private static Vector2 Centre(SceneObject obj)
-    {
-        var p = Vector2.Zero;
-        for (var o = obj; o is not null; o = o.Parent)
-            p = new Vector2(p.X * o.LocalScale.X + o.LocalPosition.X, p.Y * o.LocalScale.Y + o.LocalPosition.Y);
-        return p + Scene.CanvasSize / 2;
-    }
+    // Where a control's centre is drawn on the canvas.
+    private static Vector2 Centre(SceneObject obj) => obj.World.Translation;
 }

@@ -5,6 +5,5 @@ public enum InputDevice
 {
     /// <summary>The keyboard (and the driver's keys).</summary>
     Keyboard,
-    /// <summary>A gamepad.</summary>
     Gamepad,
 }

@@ -26,6 +26,7 @@ public sealed class InputRouter
         _keys = keys;
         _ads = ads;
         _pressed = pressed;
+        Pointer = new PointerTracker(Scope, Focus);
     }
 
     /// <summary>The part of the screen that takes input now, and its controls.</summary>
@@ -33,6 +34,9 @@ public sealed class InputRouter
 
     /// <summary>The keyboard's and the pad's focus.</summary>
     public Focus Focus { get; } = new();
+
+    /// <summary>The pointer: what it is over, the button it holds, and the presses and drags it makes.</summary>
+    public PointerTracker Pointer { get; }
 
     /// <summary>A new scene is built: nothing of the old one's focus is kept, and its controls are gathered.</summary>
     internal void SceneBuilt(Scene scene)

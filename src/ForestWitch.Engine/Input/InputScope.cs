@@ -1,3 +1,4 @@
+using System.Numerics;
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
@@ -52,6 +53,14 @@ public sealed class InputScope
             under |= o == Root;
         }
         return under;
+    }
+
+    /// <summary>The topmost reachable control whose rectangle, as drawn, holds the canvas point (the last drawn); null over none.</summary>
+    public SceneObject? ControlAt(Vector2 canvasPoint)
+    {
+        for (var i = _reachable.Count - 1; i >= 0; i--)
+            if (_reachable[i].Contains(canvasPoint)) return _reachable[i];
+        return null;
     }
 
     /// <summary>True when the advertisement came or went, or an object was added, removed, shown or hidden, since the last look.</summary>

@@ -37,6 +37,5 @@ public sealed class AudioSource(string clip, bool loop = false, bool playOnStart
         PlayCount++;
     }
 
-    /// <summary>Stops the clip.</summary>
     public void Stop() => IsPlaying = false;
 }

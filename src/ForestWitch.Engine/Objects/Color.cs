@@ -9,10 +9,8 @@ public readonly record struct Color(float R, float G, float B, float A)
     /// <summary>Opaque white.</summary>
     public static Color White => new(1, 1, 1, 1);
 
-    /// <summary>White with the given alpha.</summary>
     public static Color WhiteWithAlpha(float alpha) => new(1, 1, 1, alpha);
 
-    /// <summary>This colour with another alpha.</summary>
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
     /// <summary>The colour with every component clamped to 0..1, as it is drawn.</summary>

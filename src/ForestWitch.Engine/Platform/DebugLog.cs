@@ -11,7 +11,6 @@ public sealed class DebugLog
 
     private readonly Queue<string> _pending = new(Capacity);
 
-    /// <summary>Writes a line.</summary>
     public void Write(string line)
     {
         if (_pending.Count == Capacity) _pending.Dequeue();

@@ -26,20 +26,16 @@ public interface IJavaClass : IJavaReference
     /// <summary>Reads a static field that holds an object.</summary>
     IJavaObject GetStaticObject(string field);
 
-    /// <summary>Calls a static method that returns an object.</summary>
     IJavaObject CallStaticObject(string method, params object[] args);
 }
 
 /// <summary>A handle on a Java object.</summary>
 public interface IJavaObject : IJavaReference
 {
-    /// <summary>Calls a method that returns a string.</summary>
     string CallString(string method, params object[] args);
 
-    /// <summary>Calls a method that returns a boolean.</summary>
     bool CallBool(string method, params object[] args);
 
-    /// <summary>Calls a method that returns nothing.</summary>
     void Call(string method, params object[] args);
 }
 

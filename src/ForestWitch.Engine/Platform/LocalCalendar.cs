@@ -8,7 +8,6 @@ public sealed class LocalCalendar(Func<DateOnly> today)
     /// <summary>Today's local date.</summary>
     public DateOnly Today => _fixed ?? today();
 
-    /// <summary>Today's day of the week.</summary>
     public DayOfWeek DayOfWeek => Today.DayOfWeek;
 
     /// <summary>Fixes the date from now on, as the driver's <c>date</c> line does.</summary>

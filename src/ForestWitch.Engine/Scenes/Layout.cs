@@ -20,14 +20,12 @@ public static class Layout
     /// <summary>Adds a child object that fills the parent.</summary>
     public static SceneObject Fill(this SceneObject parent, string name) => parent.Child(name, 0, 0, parent.Size.X, parent.Size.Y);
 
-    /// <summary>Hides the object; returns it.</summary>
     public static SceneObject Hidden(this SceneObject obj)
     {
         obj.SetActive(false);
         return obj;
     }
 
-    /// <summary>Tags the object; returns it.</summary>
     public static SceneObject Tagged(this SceneObject obj, string tag)
     {
         obj.Tag = tag;
@@ -56,7 +54,10 @@ public static class Layout
         return obj;
     }
 
-    /// <summary>Adds a button that calls the named public handler; returns the object.</summary>
+    /// <summary>
+    /// Adds a button that calls the named public handler of one of the scene's scripts; returns the object.
+    /// Layouts name it with <c>nameof</c>, so that a misspelt handler fails to compile.
+    /// </summary>
     public static SceneObject WithButton(this SceneObject obj, string handler)
     {
         obj.Add(new Button(handler));

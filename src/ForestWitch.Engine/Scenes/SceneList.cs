@@ -16,12 +16,10 @@ public sealed class SceneList
     /// <summary>The scenes in index order.</summary>
     public IReadOnlyList<SceneDefinition> Scenes => _scenes;
 
-    /// <summary>The scene with the given name.</summary>
     public SceneDefinition ByName(string name) =>
         _scenes.FirstOrDefault(s => s.Name == name)
         ?? throw new ArgumentException($"no scene named '{name}' in the build list ({string.Join(", ", _scenes.Select(s => s.Name))})");
 
-    /// <summary>The scene at the given index.</summary>
     public SceneDefinition ByIndex(int index) =>
         index >= 0 && index < _scenes.Length ? _scenes[index]
         : throw new ArgumentOutOfRangeException(nameof(index), $"the build list has no scene {index}");

@@ -6,7 +6,6 @@ namespace ForestWitch.Engine.Scenes;
 /// </summary>
 public sealed class SceneLoader(SceneList buildList)
 {
-    /// <summary>The build list.</summary>
     public SceneList BuildList { get; } = buildList;
 
     internal SceneDefinition? Pending { get; private set; }

@@ -32,10 +32,8 @@ public abstract class SceneScript : Component
     /// <summary>The frame clock: the last frame's duration and the time since the run began.</summary>
     protected FrameTime Time => Engine.Time;
 
-    /// <summary>The settings store.</summary>
     protected Storage.SettingsStore Store => Engine.Store;
 
-    /// <summary>Loads scenes.</summary>
     protected SceneLoader Scenes => Engine.Scenes;
 
     /// <summary>The application: frame rate, quit, platform, links.</summary>
@@ -47,13 +45,10 @@ public abstract class SceneScript : Component
     /// <summary>The random source.</summary>
     protected Platform.Chance Random => Engine.Chance;
 
-    /// <summary>The local calendar.</summary>
     protected Platform.LocalCalendar Calendar => Engine.Calendar;
 
-    /// <summary>The debug log.</summary>
     protected Platform.DebugLog Log => Engine.Log;
 
-    /// <summary>The advertising network.</summary>
     protected Ads.IAdNetwork Ads => Engine.Ads;
 
     /// <summary>The scene this script belongs to.</summary>

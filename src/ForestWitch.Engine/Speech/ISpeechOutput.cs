@@ -8,6 +8,5 @@ public interface ISpeechOutput
     /// <summary>Speaks the text in the language (a two-letter code such as "en"), cutting off what it was saying.</summary>
     void Say(string text, string language);
 
-    /// <summary>Stops speaking.</summary>
     void Stop();
 }

@@ -24,6 +24,7 @@ public sealed class SelfVoicing
 
     private readonly ISpeechOutput _output;
     private readonly SpeechTable _table;
+    private readonly Func<string> _language;
     private readonly SettingsStore _store;
     private readonly List<Label> _labels = [];
     private readonly Dictionary<Label, string> _spoken = [];
@@ -39,10 +40,11 @@ public sealed class SelfVoicing
     private Line? _line;
     private Line? _cut;
 
-    internal SelfVoicing(ISpeechOutput output, SpeechTable table, SettingsStore store)
+    internal SelfVoicing(ISpeechOutput output, SpeechTable table, Func<string> language, SettingsStore store)
     {
         _output = output;
         _table = table;
+        _language = language;
         _store = store;
     }
 
@@ -63,7 +65,7 @@ public sealed class SelfVoicing
     /// </summary>
     public string? NameOf(SceneObject control)
     {
-        var language = _table.Language(_store);
+        var language = _language();
         var named = _table.Forms.Name(control.Name, language);
         if (control.Get<Slider>() is { } slider) return Joined(named, _table.Forms.Percent(Percent(slider), language));
         if (control.Get<TextField>() is { } field) return Joined(named, field.Text.Length > 0 ? field.Text : null);
@@ -93,7 +95,7 @@ public sealed class SelfVoicing
             _root = null;
         }
         if (scene != _scene || scene.TreeVersion != _treeVersion) Gather(scene);
-        var language = _table.Language(_store);
+        var language = _language();
         _parts.Clear();
         _said.Clear();
 
@@ -153,7 +155,7 @@ public sealed class SelfVoicing
         else if (ringed?.Get<Slider>() is { } slider && Percent(slider) != _percent)
         {
             _percent = Percent(slider);
-            _parts.Add(_table.Forms.Percent(_percent, _table.Language(_store)));
+            _parts.Add(_table.Forms.Percent(_percent, _language()));
             return;
         }
         if (!_nameWaiting || ringed is null) return;

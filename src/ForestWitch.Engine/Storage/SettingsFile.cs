@@ -24,10 +24,8 @@ public sealed class SettingsFile
         _report = report;
     }
 
-    /// <summary>The data folder.</summary>
     public string Folder { get; }
 
-    /// <summary>The settings file's path.</summary>
     public string Path { get; }
 
     /// <summary>Reads the entries; a missing file gives none, a bad one is set aside and gives what could be read.</summary>

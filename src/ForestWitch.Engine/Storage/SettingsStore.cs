@@ -36,16 +36,12 @@ public sealed class SettingsStore
     /// <summary>True when the key holds an entry of any type.</summary>
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
-    /// <summary>Stores an integer.</summary>
     public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
 
-    /// <summary>Stores a float.</summary>
     public void SetFloat(string key, float value) => Set(key, StoreValue.Of(value));
 
-    /// <summary>Stores a string.</summary>
     public void SetString(string key, string value) => Set(key, StoreValue.Of(value));
 
-    /// <summary>Deletes every entry.</summary>
     public void DeleteAll()
     {
         _entries.Clear();

@@ -7,19 +7,15 @@ public enum StoreType
     Int,
     /// <summary>A single-precision float.</summary>
     Float,
-    /// <summary>A string.</summary>
     String,
 }
 
 /// <summary>One typed entry of the settings store.</summary>
 public readonly record struct StoreValue(StoreType Type, int Int, float Float, string String)
 {
-    /// <summary>An integer entry.</summary>
     public static StoreValue Of(int value) => new(StoreType.Int, value, 0, "");
 
-    /// <summary>A float entry.</summary>
     public static StoreValue Of(float value) => new(StoreType.Float, 0, value, "");
 
-    /// <summary>A string entry.</summary>
     public static StoreValue Of(string value) => new(StoreType.String, 0, 0, value);
 }

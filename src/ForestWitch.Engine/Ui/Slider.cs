@@ -8,10 +8,8 @@ public sealed class Slider(float min = 0, float max = 1) : Component
     private float _value;
     private readonly List<Action<float>> _listeners = [];
 
-    /// <summary>The lowest value.</summary>
     public float Min { get; } = min;
 
-    /// <summary>The highest value.</summary>
     public float Max { get; } = max;
 
     /// <summary>The current value; setting a different value notifies every listener, as a user's move does.</summary>

@@ -8,7 +8,6 @@ namespace ForestWitch.Game;
 /// </summary>
 public static class BuildList
 {
-    /// <summary>The build list.</summary>
     public static SceneList Create() => new(
         new SceneDefinition("Logo", LogoLayout.Build),
         new SceneDefinition("Menu", MenuLayout.Build),

@@ -20,8 +20,8 @@ public enum OwnTexts
 /// <param name="Fallback">The code of the language whose part it shows where it has none of its own (Russian, for Belarusian and Ukrainian).</param>
 /// <param name="Own">The screens that have texts of its own.</param>
 /// <param name="Script">The script it is written in, as an ISO 15924 code.</param>
-/// <param name="Font">The family of the shipped font that draws that script.</param>
+/// <param name="Fonts">The shipped font families that draw its text, the first choice first, where several draw the same characters (the CJK faces' Han).</param>
 /// <param name="Catalogue">The position of its array among the catalogues' Predskaz_* fields; null: its fallback's.</param>
 /// <param name="Logo">The position of its lettering among the menu's logo pictures; null: its fallback's.</param>
 public sealed record Language(
-    string? Code, string File, string Name, string? Fallback, OwnTexts Own, string Script, string Font, int? Catalogue, int? Logo);
+    string? Code, string File, string Name, string? Fallback, OwnTexts Own, string Script, string[] Fonts, int? Catalogue, int? Logo);

@@ -6,32 +6,38 @@ namespace ForestWitch.Game;
 /// </summary>
 public static class LanguageTable
 {
-    private const string NotoSans = "Noto Sans";
+    private static readonly string[] NotoSans = ["Noto Sans"];
+
+    // The faces of the CJK collection, each language's own first: the Han characters the languages share
+    // are drawn in the forms its readers expect.
+    private static readonly string[] JapaneseFaces = ["Noto Sans CJK JP", "Noto Sans CJK TC", "Noto Sans CJK SC", "Noto Sans CJK KR"];
+    private static readonly string[] KoreanFaces = ["Noto Sans CJK KR", "Noto Sans CJK TC", "Noto Sans CJK JP", "Noto Sans CJK SC"];
+    private static readonly string[] ChineseFaces = ["Noto Sans CJK SC", "Noto Sans CJK TC", "Noto Sans CJK JP", "Noto Sans CJK KR"];
 
     /// <summary>Every language, in the order of the catalogues' arrays; Belarusian and Ukrainian, which have none, after Russian.</summary>
     public static readonly IReadOnlyList<Language> All =
     [
-        //  code  file  name          fallback  own texts             script  font                    catalogue logo
+        //  code  file  name          fallback  own texts             script  fonts                   catalogue logo
         new("ru", "ru", "Russian",    null, OwnTexts.AllScreens,  "Cyrl", NotoSans,               0,    1),
         new("be", "be", "Belarusian", "ru", OwnTexts.None,        "Cyrl", NotoSans,               null, null),
         new("uk", "uk", "Ukrainian",  "ru", OwnTexts.MenuAndExit, "Cyrl", NotoSans,               null, 18),
         new("en", "en", "English",    null, OwnTexts.AllScreens,  "Latn", NotoSans,               1,    0),
         new("pt", "pt", "Portuguese", null, OwnTexts.AllScreens,  "Latn", NotoSans,               2,    2),
         new("es", "es", "Spanish",    null, OwnTexts.AllScreens,  "Latn", NotoSans,               3,    3),
-        new("hi", "hi", "Hindi",      null, OwnTexts.AllScreens,  "Deva", "Noto Sans Devanagari", 4,    4),
+        new("hi", "hi", "Hindi",      null, OwnTexts.AllScreens,  "Deva", ["Noto Sans Devanagari"], 4,   4),
         new("in", "id", "Indonesian", null, OwnTexts.AllScreens,  "Latn", NotoSans,               5,    5),
-        new("ko", "ko", "Korean",     null, OwnTexts.AllScreens,  "Kore", "Noto Sans CJK KR",     6,    6),
+        new("ko", "ko", "Korean",     null, OwnTexts.AllScreens,  "Kore", KoreanFaces,            6,    6),
         // Chinese, Bengali and Romanian have catalogue arrays and logo letterings, but no device code selects them.
-        new(null, "zh", "Chinese",    null, OwnTexts.None,        "Hans", "Noto Sans CJK SC",     7,    7),
+        new(null, "zh", "Chinese",    null, OwnTexts.None,        "Hans", ChineseFaces,           7,    7),
         new("fr", "fr", "French",     null, OwnTexts.AllScreens,  "Latn", NotoSans,               8,    8),
         new("de", "de", "German",     null, OwnTexts.AllScreens,  "Latn", NotoSans,               9,    9),
         new("it", "it", "Italian",    null, OwnTexts.AllScreens,  "Latn", NotoSans,               10,   10),
-        new(null, "bn", "Bengali",    null, OwnTexts.None,        "Beng", "Noto Sans Bengali",    11,   11),
-        new("ja", "ja", "Japanese",   null, OwnTexts.AllScreens,  "Jpan", "Noto Sans CJK JP",     12,   12),
+        new(null, "bn", "Bengali",    null, OwnTexts.None,        "Beng", ["Noto Sans Bengali"],  11,   11),
+        new("ja", "ja", "Japanese",   null, OwnTexts.AllScreens,  "Jpan", JapaneseFaces,          12,   12),
         new("vi", "vi", "Vietnamese", null, OwnTexts.AllScreens,  "Latn", NotoSans,               13,   13),
         new("tr", "tr", "Turkish",    null, OwnTexts.AllScreens,  "Latn", NotoSans,               14,   14),
         new("pl", "pl", "Polish",     null, OwnTexts.AllScreens,  "Latn", NotoSans,               15,   15),
-        new("th", "th", "Thai",       null, OwnTexts.AllScreens,  "Thai", "Noto Sans Thai",       16,   16),
+        new("th", "th", "Thai",       null, OwnTexts.AllScreens,  "Thai", ["Noto Sans Thai"],     16,   16),
         new(null, "ro", "Romanian",   null, OwnTexts.None,        "Latn", NotoSans,               17,   17),
     ];
 
@@ -51,6 +57,13 @@ public static class LanguageTable
 
     /// <summary>The position of the code's array among the catalogues' Predskaz_* fields.</summary>
     public static int CataloguePosition(string code) => Showing(code, l => l.Catalogue is not null).Catalogue!.Value;
+
+    /// <summary>
+    /// The font families a text shown in the language (a text file's language part, as
+    /// <see cref="DisplayFile"/> gives it) is drawn with first, among those that draw its characters; none
+    /// for a language the table does not list.
+    /// </summary>
+    public static IReadOnlyList<string> Fonts(string shown) => All.FirstOrDefault(l => l.File == shown)?.Fonts ?? [];
 
     /// <summary>The menu's logo picture for the code.</summary>
     public static int LogoIndex(string code) => Showing(code, l => l.Logo is not null).Logo!.Value;

@@ -11,7 +11,6 @@ namespace ForestWitch.Game;
 /// </summary>
 public static class SoundCues
 {
-    /// <summary>The table.</summary>
     public static readonly CueTable Table = new(
         Press: "effect_tap",
         Effects: new Dictionary<string, EffectCues>

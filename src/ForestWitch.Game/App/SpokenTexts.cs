@@ -5,16 +5,15 @@ using ForestWitch.Engine.Speech;
 namespace ForestWitch.Game;
 
 /// <summary>
-/// How self-voicing speaks the game: its setting, the language of the texts the screens show, and from
+/// How self-voicing speaks the game: its setting, and from
 /// <c>texts/spoken.LANG.json</c> the words for what the screens show without them: the names of the
 /// picture buttons, the sliders, the name field and the advertisement, a share as a percentage, and the
 /// date in words, where the screen writes it in figures.
 /// </summary>
 public sealed partial class SpokenTexts : ISpokenForms
 {
-    /// <summary>The table.</summary>
     public static readonly SpeechTable Table =
-        new(Keys.Self_Voicing, store => LanguageTable.DisplayFile(store.GetString(Keys.Lang)), new SpokenTexts());
+        new(Keys.Self_Voicing, new SpokenTexts());
 
     private SpokenTexts() { }
 

@@ -69,7 +69,8 @@ internal static class Widgets
     /// <summary>
     /// The exit confirmation window that the menu and every scene's controller share: the question (and
     /// for the controller its warning), an exit button calling Exit and a cancel button calling Exit_Otmena,
-    /// which has the focus when the window opens, so that Enter pressed once too often does not quit.
+    /// which has the focus when the window opens, so that Enter pressed once too often does not quit. The
+    /// menu's script answers to the controller's names.
     /// </summary>
     public static SceneObject ExitWindow(SceneObject canvas)
     {
@@ -78,8 +79,8 @@ internal static class Widgets
         var window = Window(canvas, "Exit_Window", 60, 570, 960, 780);
         var panel = Panel(window);
         Text(panel, "Exit_Text", 90, 110, 780, 390, 56).Spoken();
-        CaptionButton(panel, "Exit", "Exit_Text_Exit", 90, 560);
-        Main(CaptionButton(panel, "Exit_Otmena", "Exit_Text_Otmena", 510, 560));
+        CaptionButton(panel, nameof(Game.Controller.Exit), "Exit_Text_Exit", 90, 560);
+        Main(CaptionButton(panel, nameof(Game.Controller.Exit_Otmena), "Exit_Text_Otmena", 510, 560));
         return window;
     }
 

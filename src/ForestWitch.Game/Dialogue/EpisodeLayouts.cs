@@ -40,8 +40,8 @@ internal static class EpisodeLayouts
         canvas.Fill("BG_2").WithImage("episode_background", Clear);
         for (var i = 1; i <= 6; i++)
             canvas.Child($"Comics_{i}", 50, 50 + (i - 1) % 3 * 620, 980, 580).WithImage($"comics_{i}", Clear);
-        canvas.Child("NEXT_1", 880, 1730, 170, 170).WithImage("button_next").WithButton("Next_Button").Hidden();
-        canvas.Child("NEXT_2", 880, 1730, 170, 170).WithImage("button_next").WithButton("Next_Button_2").Hidden();
+        canvas.Child("NEXT_1", 880, 1730, 170, 170).WithImage("button_next").WithButton(nameof(Episode_Starting.Next_Button)).Hidden();
+        canvas.Child("NEXT_2", 880, 1730, 170, 170).WithImage("button_next").WithButton(nameof(Episode_Starting.Next_Button_2)).Hidden();
         canvas.Child("Episode_Starting", 0, 0, 0, 0).Add(new Episode_Starting());
         Widgets.Controller(scene, "music_witch");
     }

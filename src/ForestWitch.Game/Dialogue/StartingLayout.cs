@@ -27,7 +27,7 @@ internal static class StartingLayout
         var field = panel.Child("Vvod_BG", 70, 110, 760, 130).WithImage("input_field");
         var typed = field.Child("Input_Name", 30, 10, 700, 110).WithLabel("", 56, new Color(0.16f, 0.08f, 0.24f, 1));
         var prompt = field.Child("Input_Text", 30, 10, 700, 110).WithLabel("", 48, new Color(0.35f, 0.28f, 0.42f, 0.8f));
-        var ok = panel.Child("Input_Ok", 360, 320, 180, 180).WithImage("button_ok").WithButton("Input_Ok");
+        var ok = panel.Child("Input_Ok", 360, 320, 180, 180).WithImage("button_ok").WithButton(nameof(Starting_Vedma.Input_Ok));
         field.Add(new TextField(NameField.Limit)
         {
             TextLabel = typed.Get<Label>(),

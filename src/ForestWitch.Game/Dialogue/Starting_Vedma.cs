@@ -1,5 +1,4 @@
 using ForestWitch.Engine.Objects;
-using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Game;
@@ -8,32 +7,25 @@ namespace ForestWitch.Game;
 /// The introduction: the witch fades in, greets a first-time player, asks for a name, greets them by
 /// it and leads on to the tutorial. Step 4 waits for the name entry instead of a Next button.
 /// </summary>
-public sealed class Starting_Vedma : SceneScript
+public sealed class Starting_Vedma() : WitchScript(lines: 7)
 {
     private const int EndValue = 9;
 
+    // The steps that only change her pose and put a line up; 1 (the entrance), 4 (the name entry) and
+    // 5 (the greeting by name) are methods of their own.
+    private static readonly Dictionary<int, WitchStep> Steps = new()
+    {
+        [2] = new(1, 2, 1),
+        [3] = new(2, 3, 2),
+        [6] = new(3, 2, 4),
+        [7] = new(2, 4, 5),
+        [8] = new(4, 3, 6),
+    };
+
     private string GG_Name = "";
-
-    /// <summary>The witch's speech box.</summary>
-    public SceneObject Text_Box_Vedma = null!;
-
-    /// <summary>The line in the speech box.</summary>
-    public Label Text_Box_Vedma_Text = null!;
-
-    /// <summary>The Next button.</summary>
-    public SceneObject Next_Button_G = null!;
 
     /// <summary>The entrance pose.</summary>
     public SceneObject Vedma_1 = null!;
-
-    /// <summary>Talking.</summary>
-    public SceneObject Vedma_2 = null!;
-
-    /// <summary>Explaining.</summary>
-    public SceneObject Vedma_3 = null!;
-
-    /// <summary>Delighted.</summary>
-    public SceneObject Vedma_4 = null!;
 
     /// <summary>The entrance pose's body.</summary>
     public Image V1_1 = null!;
@@ -58,16 +50,13 @@ public sealed class Starting_Vedma : SceneScript
     /// <summary>The field's background, tinted when an empty name is confirmed.</summary>
     public Image Vvod_BG = null!;
 
-    private readonly string[] Texts = new string[7];
     private int Episod;
     private int Episod_Buffer = 1;
     private string Language = "";
-    private WitchTalk _talk = null!;
 
     /// <inheritdoc />
     public override void Start()
     {
-        _talk = new WitchTalk(Text_Box_Vedma_Text, Next_Button_G);
         GG_Name = Store.GetString(Keys.Name_GG);
         Episod = 1;
         Language = Store.GetString(Keys.Lang);
@@ -79,61 +68,64 @@ public sealed class Starting_Vedma : SceneScript
     /// <inheritdoc />
     public override void Update()
     {
+        if (Steps.TryGetValue(Episod, out var step))
+        {
+            StartRoutine(Talk.Play(step, Texts, ref Episod, ref Episod_Buffer));
+            return;
+        }
         switch (Episod)
         {
             case 1:
-                Vedma_1.SetActive(true);
-                if (!EntranceFade.Step(ref Alpha_Image, V1_1, V1_1_Wing_Left, V1_1_Wing_Right)) return;
-                Text_Box_Vedma.SetActive(true);
-                Line(Texts[0]);
-                break;
-            case 2:
-                Pose(Vedma_1, Vedma_2);
-                Line(Texts[1]);
-                break;
-            case 3:
-                Pose(Vedma_2, Vedma_3);
-                Line(Texts[2]);
+                Entrance();
                 break;
             case 4:
-                Vedma_3.SetActive(false);
-                Text_Box_Vedma.SetActive(false);
-                Input_Name_Menu.SetActive(true);
-                Episod = 0;
-                Episod_Buffer += 1;
+                NameEntry();
                 break;
             case 5:
-                Vedma_3.SetActive(true);
-                Text_Box_Vedma.SetActive(true);
-                Line(Texts[3] + GG_Name + "!");
-                break;
-            case 6:
-                Pose(Vedma_3, Vedma_2);
-                Line(Texts[4]);
-                break;
-            case 7:
-                Pose(Vedma_2, Vedma_4);
-                Line(Texts[5]);
-                break;
-            case 8:
-                Pose(Vedma_4, Vedma_3);
-                Line(Texts[6]);
+                Greeting();
                 break;
         }
     }
 
-    private static void Pose(SceneObject hide, SceneObject show)
+    private void Entrance()
     {
-        hide.SetActive(false);
-        show.SetActive(true);
+        Vedma_1.SetActive(true);
+        if (!EntranceFade.Step(ref Alpha_Image, V1_1, V1_1_Wing_Left, V1_1_Wing_Right)) return;
+        Text_Box_Vedma.SetActive(true);
+        Line(Texts[0]);
     }
 
-    private void Line(string line) => StartRoutine(_talk.Say(line, ref Episod, ref Episod_Buffer, Episod_Buffer + 1));
+    // Waits for the name panel's OK instead of a Next button.
+    private void NameEntry()
+    {
+        Vedma_3.SetActive(false);
+        Text_Box_Vedma.SetActive(false);
+        Input_Name_Menu.SetActive(true);
+        Episod = 0;
+        Episod_Buffer += 1;
+    }
+
+    private void Greeting()
+    {
+        Vedma_3.SetActive(true);
+        Text_Box_Vedma.SetActive(true);
+        Line(Texts[3] + GG_Name + "!");
+    }
+
+    private protected override SceneObject Pose(int number) => number switch
+    {
+        1 => Vedma_1,
+        2 => Vedma_2,
+        3 => Vedma_3,
+        _ => Vedma_4,
+    };
+
+    private void Line(string line) => StartRoutine(Talk.Say(line, ref Episod, ref Episod_Buffer, Episod_Buffer + 1));
 
     /// <summary>The Next button: enters the next step; after the last line, the tutorial.</summary>
-    public void Next_Button()
+    public override void Next_Button()
     {
-        _talk.Next(ref Episod, Episod_Buffer);
+        Talk.Next(ref Episod, Episod_Buffer);
         if (Episod_Buffer == EndValue) Scenes.LoadScene("Tutorial");
     }
 

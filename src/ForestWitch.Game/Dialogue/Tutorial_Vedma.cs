@@ -1,5 +1,4 @@
 using ForestWitch.Engine.Objects;
-using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Game;
@@ -8,38 +7,37 @@ namespace ForestWitch.Game;
 /// The tutorial: in nineteen lines the witch shows her hut, explains the three readings with their
 /// icons and the once-a-day rule, marks the tutorial done at the last line and leads on to fortune telling.
 /// </summary>
-public sealed class Tutorial_Vedma : SceneScript
+public sealed class Tutorial_Vedma() : WitchScript(lines: 19)
 {
     private const int EndValue = 20;
 
-    // Step → (pose hidden, pose shown, icon index or -1); steps 6, 9 and 12 only change the line.
-    private static readonly (int Hide, int Show, int Icon)[] Steps =
-    [
-        default, default,
-        (3, 4, -1), (4, 3, -1), (3, 2, -1), (2, 5, 0), (0, 0, -1), (5, 6, -1), (6, 5, 1), (0, 0, -1),
-        (5, 6, -1), (6, 5, 2), (0, 0, -1), (5, 6, -1), (6, 2, -1), (2, 4, -1), (4, 7, -1), (7, 5, 3),
-        (5, 2, -1), (2, 3, -1),
-    ];
+    // Steps 2 to 19: each puts up the line before its number; 6, 9 and 12 only change the line.
+    private static readonly Dictionary<int, WitchStep> Steps = new()
+    {
+        [2] = new(3, 4, 1),
+        [3] = new(4, 3, 2),
+        [4] = new(3, 2, 3),
+        [5] = new(2, 5, 4),
+        [6] = new(0, 0, 5),
+        [7] = new(5, 6, 6),
+        [8] = new(6, 5, 7),
+        [9] = new(0, 0, 8),
+        [10] = new(5, 6, 9),
+        [11] = new(6, 5, 10),
+        [12] = new(0, 0, 11),
+        [13] = new(5, 6, 12),
+        [14] = new(6, 2, 13),
+        [15] = new(2, 4, 14),
+        [16] = new(4, 7, 15),
+        [17] = new(7, 5, 16),
+        [18] = new(5, 2, 17),
+        [19] = new(2, 3, 18),
+    };
+
+    // The steps that hang an icon in both frames as she explains it: the horoscope, the love prediction, the ball, the reset.
+    private static readonly Dictionary<int, int> IconAt = new() { [5] = 0, [8] = 1, [11] = 2, [17] = 3 };
 
     private string GG_Name = "";
-
-    /// <summary>The witch's speech box.</summary>
-    public SceneObject Text_Box_Vedma = null!;
-
-    /// <summary>The line in the speech box.</summary>
-    public Label Text_Box_Vedma_Text = null!;
-
-    /// <summary>The Next button.</summary>
-    public SceneObject Next_Button_G = null!;
-
-    /// <summary>Talking.</summary>
-    public SceneObject Vedma_2 = null!;
-
-    /// <summary>Explaining; the entrance pose.</summary>
-    public SceneObject Vedma_3 = null!;
-
-    /// <summary>Delighted.</summary>
-    public SceneObject Vedma_4 = null!;
 
     /// <summary>Presenting.</summary>
     public SceneObject Vedma_5 = null!;
@@ -69,16 +67,13 @@ public sealed class Tutorial_Vedma : SceneScript
     public Image Icon_2 = null!;
 
     private float Alpha_Image;
-    private readonly string[] Texts = new string[19];
     private int Episod;
     private int Episod_Buffer = 1;
     private string Language = "";
-    private WitchTalk _talk = null!;
 
     /// <inheritdoc />
     public override void Start()
     {
-        _talk = new WitchTalk(Text_Box_Vedma_Text, Next_Button_G);
         GG_Name = Store.GetString(Keys.Name_GG);
         Episod = 1;
         Language = Store.GetString(Keys.Lang);
@@ -92,30 +87,29 @@ public sealed class Tutorial_Vedma : SceneScript
     {
         if (Episod == 1)
         {
-            Vedma_3.SetActive(true);
-            if (!EntranceFade.Step(ref Alpha_Image, V3_1, V3_1_Wing_Left, V3_1_Wing_Right)) return;
-            Text_Box_Vedma.SetActive(true);
-            Line(Texts[0]);
+            Entrance();
             return;
         }
-        if (Episod < 2 || Episod >= Steps.Length) return;
-        var (hide, show, icon) = Steps[Episod];
-        if (icon >= 0)
+        if (!Steps.TryGetValue(Episod, out var step)) return;
+        if (IconAt.TryGetValue(Episod, out var icon))
         {
             Icon_1.Sprite = Icons[icon];
             Icon_2.Sprite = Icons[icon];
         }
-        if (hide != 0)
-        {
-            Pose(hide).SetActive(false);
-            Pose(show).SetActive(true);
-        }
         // The tutorial counts as done from its last line on, even if the player leaves before tapping Next.
         if (Episod == 19) Store.SetInt(Keys.Tutor, 1);
-        Line(Texts[Episod - 1]);
+        StartRoutine(Talk.Play(step, Texts, ref Episod, ref Episod_Buffer));
     }
 
-    private SceneObject Pose(int n) => n switch
+    private void Entrance()
+    {
+        Vedma_3.SetActive(true);
+        if (!EntranceFade.Step(ref Alpha_Image, V3_1, V3_1_Wing_Left, V3_1_Wing_Right)) return;
+        Text_Box_Vedma.SetActive(true);
+        Line(Texts[0]);
+    }
+
+    private protected override SceneObject Pose(int number) => number switch
     {
         2 => Vedma_2,
         3 => Vedma_3,
@@ -125,12 +119,12 @@ public sealed class Tutorial_Vedma : SceneScript
         _ => Vedma_7,
     };
 
-    private void Line(string line) => StartRoutine(_talk.Say(line, ref Episod, ref Episod_Buffer, Episod_Buffer + 1));
+    private void Line(string line) => StartRoutine(Talk.Say(line, ref Episod, ref Episod_Buffer, Episod_Buffer + 1));
 
     /// <summary>The Next button: enters the next step; after the last line, fortune telling.</summary>
-    public void Next_Button()
+    public override void Next_Button()
     {
-        _talk.Next(ref Episod, Episod_Buffer);
+        Talk.Next(ref Episod, Episod_Buffer);
         if (Episod_Buffer == EndValue) Scenes.LoadScene("Gadal");
     }
 }

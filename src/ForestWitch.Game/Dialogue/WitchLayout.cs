@@ -30,6 +30,6 @@ internal static class WitchLayout
     {
         var box = canvas.Child("Text_Box_Vedma", 60, 1460, 960, 400).WithImage("speech_box").Hidden();
         box.Child("Text_Box_Vedma_Text", 70, 70, 820, 270).WithLabel("", 54, Widgets.CaptionColor).Spoken();
-        canvas.Child("Next_Button_G", 870, 1730, 170, 170).WithImage("button_next").WithButton("Next_Button").Hidden();
+        canvas.Child("Next_Button_G", 870, 1730, 170, 170).WithImage("button_next").WithButton(nameof(WitchScript.Next_Button)).Hidden();
     }
 }

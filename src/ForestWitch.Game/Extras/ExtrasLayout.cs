@@ -13,8 +13,8 @@ internal static class ExtrasLayout
         canvas.Child("Episod_Music", 0, 0, 0, 0).Add(new AudioSource("music_menu", loop: true, playOnStart: true));
         var panel = canvas.Child("Chapter_2_Panel", 90, 520, 900, 680).WithImage("window_panel");
         Widgets.Text(panel, "Chapter_2_Text", 60, 60, 780, 560, 60).Spoken();
-        canvas.Child("Go_Store", 430, 1260, 220, 220).WithImage("button_store").WithButton("Go_Store");
-        Widgets.CaptionButton(canvas, "Exit", "Exit_Text_Exit", 360, 1560);
+        canvas.Child("Go_Store", 430, 1260, 220, 220).WithImage("button_store").WithButton(nameof(Store_Link.Go_Store));
+        Widgets.CaptionButton(canvas, nameof(Store_Link.Exit), "Exit_Text_Exit", 360, 1560);
         canvas.Child("Store_Link", 0, 0, 0, 0).Add(new Store_Link());
     }
 

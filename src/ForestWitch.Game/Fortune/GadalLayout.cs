@@ -13,6 +13,10 @@ internal static class GadalLayout
 {
     private static readonly Color Clear = Color.WhiteWithAlpha(0);
 
+    // The horoscope, love and ball buttons, each named after the handler it calls.
+    private static readonly string[] ReadingButtons =
+        [nameof(Gadal_Vedma.Go_Gadal_1_Button), nameof(Gadal_Vedma.Go_Gadal_2_Button), nameof(Gadal_Vedma.Go_Gadal_3_Button)];
+
     public static void Build(Scene scene)
     {
         var canvas = scene.Canvas;
@@ -33,7 +37,7 @@ internal static class GadalLayout
         ReadingWindow(canvas, 2, "icon_love");
         canvas.Fill("Dust_2").Add(new ParticleEffect("dust_gold"));
         WitchLayout.SpeechBox(canvas);
-        canvas.Child("Exit_Button", 880, 60, 160, 160).WithImage("button_exit").WithButton("Exit_Button_Click").Hidden();
+        canvas.Child("Exit_Button", 880, 60, 160, 160).WithImage("button_exit").WithButton(nameof(Gadal_Vedma.Exit_Button_Click)).Hidden();
         AdsWindow(canvas);
 
         var gadal = canvas.Child("Gadal", 0, 0, 0, 0).Add(new Gadal_Vedma());
@@ -59,7 +63,7 @@ internal static class GadalLayout
         ball.Child("Ball_Glow", -size * 0.18f, -size * 0.18f, size * 1.36f, size * 1.36f).WithImage("ball_glow").Add(new csRotate { ZRotateSpeed = 0.25f });
         ball.Fill("Ball_Image").WithImage("crystal_ball", Clear);
         ball.Child("Sphere_3", -size * 0.25f, -size * 0.25f, size * 1.5f, size * 1.5f).Add(new ParticleEffect("ball_magic"));
-        ball.Fill("Icon_Ball_Button").WithImage("ball_glow", new Color(1, 1, 1, 0.35f)).WithButton("Ball_Button").Hidden();
+        ball.Fill("Icon_Ball_Button").WithImage("ball_glow", new Color(1, 1, 1, 0.35f)).WithButton(nameof(Gadal_Vedma.Ball_Button)).Hidden();
     }
 
     private static SceneObject ChoiceScreen(SceneObject canvas)
@@ -68,11 +72,11 @@ internal static class GadalLayout
         for (var i = 1; i <= 3; i++)
         {
             choice.Child($"Go_Gadal_{i}_Button", 390, 280 + (i - 1) * 400, 300, 300)
-                .WithImage(new[] { "button_horoscope", "button_love", "button_ball" }[i - 1], Clear).WithButton($"Go_Gadal_{i}_Button");
+                .WithImage(new[] { "button_horoscope", "button_love", "button_ball" }[i - 1], Clear).WithButton(ReadingButtons[i - 1]);
             choice.Child($"Ready_Icon_{i}", 640, 270 + (i - 1) * 400, 110, 110).WithImage("ready_mark").Hidden();
         }
-        choice.Child("Finish_Button", 160, 1500, 220, 220).WithImage("button_finish").WithButton("Finish_Button_Click").Hidden();
-        choice.Child("Replay_Button", 700, 1500, 220, 220).WithImage("button_replay").WithButton("Replay_Ads_Button").Hidden();
+        choice.Child("Finish_Button", 160, 1500, 220, 220).WithImage("button_finish").WithButton(nameof(Gadal_Vedma.Finish_Button_Click)).Hidden();
+        choice.Child("Replay_Button", 700, 1500, 220, 220).WithImage("button_replay").WithButton(nameof(Gadal_Vedma.Replay_Ads_Button)).Hidden();
         for (var i = 1; i <= 3; i++) Tip(choice, i);
         return choice;
     }
@@ -93,7 +97,7 @@ internal static class GadalLayout
         sheet.Child($"W{n}_Icon", 380, 90, 200, 200).WithImage(icon, Clear);
         sheet.Child($"Data_Text_{n}", 130, 310, 700, 90).WithLabel("", 50, Clear).Spoken();
         sheet.Child($"Gadal_Text_{n}", 110, 440, 740, 820).WithLabel("", 62, Clear).Spoken();
-        sheet.Child($"Next_W{n}", 390, 1300, 180, 180).WithImage("button_next").WithButton("Go_Back_Gadal_Button").Hidden();
+        sheet.Child($"Next_W{n}", 390, 1300, 180, 180).WithImage("button_next").WithButton(nameof(Gadal_Vedma.Go_Back_Gadal_Button)).Hidden();
     }
 
     private static void AdsWindow(SceneObject canvas)
@@ -101,7 +105,7 @@ internal static class GadalLayout
         var window = Widgets.Window(canvas, "Ads_Window", 90, 620, 900, 680);
         var panel = Widgets.Panel(window);
         Widgets.Text(panel, "Ads_Text", 60, 60, 780, 300, 54).Spoken();
-        panel.Child("UserOptToWatchAd", 130, 420, 180, 180).WithImage("button_watch").WithButton("UserOptToWatchAd");
-        Widgets.CaptionButton(panel, "Ads_Cancel", "Ads_Text_Otmena", 440, 440);
+        panel.Child("UserOptToWatchAd", 130, 420, 180, 180).WithImage("button_watch").WithButton(nameof(Gadal_Vedma.UserOptToWatchAd));
+        Widgets.CaptionButton(panel, nameof(Gadal_Vedma.Ads_Cancel), "Ads_Text_Otmena", 440, 440);
     }
 }

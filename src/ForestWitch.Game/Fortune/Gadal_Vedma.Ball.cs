@@ -29,10 +29,6 @@ public sealed partial class Gadal_Vedma
                 Text_Box_Vedma.SetActive(true);
                 LineTo(7, 13);
                 break;
-            case 13:
-                Pose(Vedma_9, Vedma_4);
-                Line(8, 1);
-                break;
             case 14:
                 Pose(Vedma_4, Vedma_8);
                 Text_Box_Vedma_Text.Text = Texts[9];

@@ -9,28 +9,24 @@ namespace ForestWitch.Game;
 /// the horoscope, the love prediction and the magic ball, and the finish button starts her goodbye.
 /// The day's reading, the ball and the advertisements live in this class's other files.
 /// </summary>
-public sealed partial class Gadal_Vedma : SceneScript
+public sealed partial class Gadal_Vedma() : WitchScript(lines: 19)
 {
-    /// <summary>The witch's speech box.</summary>
-    public SceneObject Text_Box_Vedma = null!;
-
-    /// <summary>The line in the speech box.</summary>
-    public Label Text_Box_Vedma_Text = null!;
-
-    /// <summary>The Next button.</summary>
-    public SceneObject Next_Button_G = null!;
+    // The steps that only change her pose and put a line up. The others are methods: the entrance (1),
+    // the date, which skips the weekday's remarks on a day already seen (2), the choice screen (8), the
+    // readings (9, 10), the ball (11 to 18, but for 13) and the goodbye's first and last lines (19, 21).
+    private static readonly Dictionary<int, WitchStep> Steps = new()
+    {
+        [3] = new(4, 1, 2),
+        [4] = new(1, 3, 3),
+        [5] = new(3, 2, 4, Advance: 3),
+        [6] = new(4, 3, 5),
+        [7] = new(3, 2, 6),
+        [13] = new(9, 4, 8),
+        [20] = new(3, 4, 13),
+    };
 
     /// <summary>Greeting; the entrance pose.</summary>
     public SceneObject Vedma_1 = null!;
-
-    /// <summary>Talking.</summary>
-    public SceneObject Vedma_2 = null!;
-
-    /// <summary>Explaining.</summary>
-    public SceneObject Vedma_3 = null!;
-
-    /// <summary>Delighted.</summary>
-    public SceneObject Vedma_4 = null!;
 
     /// <summary>Inviting: fades out as the choice screen fades in; asks the ball question.</summary>
     public SceneObject Vedma_8 = null!;
@@ -163,7 +159,6 @@ public sealed partial class Gadal_Vedma : SceneScript
 
     private int Episod;
     private int Episod_Buffer = 1;
-    private readonly string[] Texts = new string[19];
     private string Language = "";
     private string GG_Name = "";
     private float Alpha_Image;
@@ -172,12 +167,10 @@ public sealed partial class Gadal_Vedma : SceneScript
     private float Alpha_2;
     private float Alpha_3;
     private bool Ready_For_Click;
-    private WitchTalk _talk = null!;
 
     /// <inheritdoc />
     public override void Start()
     {
-        _talk = new WitchTalk(Text_Box_Vedma_Text, Next_Button_G);
         Data_Text_1.Text = DateText();
         Data_Text_2.Text = DateText();
         GG_Name = Store.GetString(Keys.Name_GG);
@@ -208,37 +201,18 @@ public sealed partial class Gadal_Vedma : SceneScript
     public override void Update()
     {
         if (Episod > 8) InterstitialPoll.Tick(ref non, ref UpdateDelta, interstitial, Time.DeltaTime, Log);
+        if (Steps.TryGetValue(Episod, out var step))
+        {
+            StartRoutine(Talk.Play(step, Texts, ref Episod, ref Episod_Buffer));
+            return;
+        }
         switch (Episod)
         {
             case 1:
-                Vedma_1.SetActive(true);
-                if (!EntranceFade.Step(ref Alpha_Image, V1_1, V1_1_Wing_Left, V1_1_Wing_Right)) return;
-                Text_Box_Vedma.SetActive(true);
-                Line(0, 1);
+                Entrance();
                 break;
             case 2:
-                Pose(Vedma_1, Vedma_4);
-                Line(1, New_Day ? 1 : 4);
-                break;
-            case 3:
-                Pose(Vedma_4, Vedma_1);
-                Line(2, 1);
-                break;
-            case 4:
-                Pose(Vedma_1, Vedma_3);
-                Line(3, 1);
-                break;
-            case 5:
-                Pose(Vedma_3, Vedma_2);
-                Line(4, 3);
-                break;
-            case 6:
-                Pose(Vedma_4, Vedma_3);
-                Line(5, 1);
-                break;
-            case 7:
-                Pose(Vedma_3, Vedma_2);
-                Line(6, 1);
+                TodaysDate();
                 break;
             case 8:
                 ChoiceScreen();
@@ -253,22 +227,44 @@ public sealed partial class Gadal_Vedma : SceneScript
                 BallStep();
                 break;
             case 19:
-                Vedma_3.SetActive(true);
-                Gadal_BG.SetActive(false);
-                Text_Box_Vedma.SetActive(true);
-                LineTo(12, 20);
-                break;
-            case 20:
-                Pose(Vedma_3, Vedma_4);
-                Line(13, 1);
+                Goodbye();
                 break;
             case 21:
-                Pose(Vedma_4, Vedma_3);
-                Exit_Button.SetActive(true);
-                Text_Box_Vedma_Text.Text = Texts[14];
-                Episod = 0;
+                LastLine();
                 break;
         }
+    }
+
+    private void Entrance()
+    {
+        Vedma_1.SetActive(true);
+        if (!EntranceFade.Step(ref Alpha_Image, V1_1, V1_1_Wing_Left, V1_1_Wing_Right)) return;
+        Text_Box_Vedma.SetActive(true);
+        Line(0, 1);
+    }
+
+    // On a day already seen the weekday's two remarks and the invitation are skipped.
+    private void TodaysDate()
+    {
+        Pose(Vedma_1, Vedma_4);
+        Line(1, New_Day ? 1 : 4);
+    }
+
+    private void Goodbye()
+    {
+        Vedma_3.SetActive(true);
+        Gadal_BG.SetActive(false);
+        Text_Box_Vedma.SetActive(true);
+        LineTo(12, 20);
+    }
+
+    // The last line offers the way out instead of a Next button.
+    private void LastLine()
+    {
+        Pose(Vedma_4, Vedma_3);
+        Exit_Button.SetActive(true);
+        Text_Box_Vedma_Text.Text = Texts[14];
+        Episod = 0;
     }
 
     private static void Pose(SceneObject hide, SceneObject show)
@@ -283,7 +279,18 @@ public sealed partial class Gadal_Vedma : SceneScript
     // The same, with the buffer set to a fixed step.
     private void LineTo(int slot, int next) => Say(Texts[slot], next);
 
-    private void Say(string line, int next) => StartRoutine(_talk.Say(line, ref Episod, ref Episod_Buffer, next));
+    private void Say(string line, int next) => StartRoutine(Talk.Say(line, ref Episod, ref Episod_Buffer, next));
+
+    private protected override SceneObject Pose(int number) => number switch
+    {
+        1 => Vedma_1,
+        2 => Vedma_2,
+        3 => Vedma_3,
+        4 => Vedma_4,
+        8 => Vedma_8,
+        9 => Vedma_9,
+        _ => Vedma_10,
+    };
 
     private void ChoiceScreen()
     {
@@ -361,7 +368,7 @@ public sealed partial class Gadal_Vedma : SceneScript
     }
 
     /// <summary>The Next button: enters the step its line leads to.</summary>
-    public void Next_Button() => _talk.Next(ref Episod, Episod_Buffer);
+    public override void Next_Button() => Talk.Next(ref Episod, Episod_Buffer);
 
     /// <summary>The horoscope button: opens its window once the choice screen is complete.</summary>
     public void Go_Gadal_1_Button() => OpenReading(Gadal_Window_1, 9);

@@ -15,7 +15,6 @@ public sealed class Menu : SceneScript
     /// <summary>The menu's own controls, shown while no window is open.</summary>
     public SceneObject Menu_Objects = null!;
 
-    /// <summary>The settings window.</summary>
     public SceneObject Settings_Window = null!;
 
     /// <summary>The reset confirmation window.</summary>

@@ -20,24 +20,24 @@ internal static class MenuLayout
         canvas.Child("Menu_Charm", 900, 20, 140, 140).WithImage("charm_star").Add(new csRotate { YRotateSpeed = 1.5f });
 
         var objects = canvas.Fill("Menu_Objects");
-        Widgets.IconButton(objects, "Start_Button", "button_play", 340, 1060, 400);
+        Widgets.IconButton(objects, nameof(Menu.Start_Button), "button_play", 340, 1060, 400);
         // A pad's Start opens the settings, as the settings button does.
-        Widgets.IconButton(objects, "Settings_Button", "button_settings", 170, 1560, 200).Get<Button>()!.Shortcut = Key.Menu;
-        Widgets.IconButton(objects, "Exit_Button", "button_exit", 710, 1560, 200);
+        Widgets.IconButton(objects, nameof(Menu.Settings_Button), "button_settings", 170, 1560, 200).Get<Button>()!.Shortcut = Key.Menu;
+        Widgets.IconButton(objects, nameof(Menu.Exit_Button), "button_exit", 710, 1560, 200);
 
         var settings = Widgets.Window(canvas, "Settings_Window", 90, 560, 900, 800);
         var panel = Widgets.Panel(settings);
         Widgets.Text(panel, "Settings_Text_Music", 60, 70, 780, 120, 56);
         Slider(panel, "Music_Volume_Slide", 90, 230);
         Slider(panel, "Sound_Volume_Slide", 90, 360).Hidden();
-        Widgets.CaptionButton(panel, "Reset_Button", "Settings_Text_Sbros", 60, 560);
-        Widgets.Main(Widgets.CaptionButton(panel, "Settings_Ok", "Settings_Text_Ok", 480, 560));
+        Widgets.CaptionButton(panel, nameof(Menu.Reset_Button), "Settings_Text_Sbros", 60, 560);
+        Widgets.Main(Widgets.CaptionButton(panel, nameof(Menu.Settings_Ok), "Settings_Text_Ok", 480, 560));
 
         var reset = Widgets.Window(canvas, "Reset_Window", 90, 620, 900, 680);
         var resetPanel = Widgets.Panel(reset);
         Widgets.Text(resetPanel, "Reset_Text_Reset", 60, 70, 780, 330, 56).Spoken();
-        Widgets.CaptionButton(resetPanel, "Reset_Accept", "Reset_Text_Sbros", 60, 450);
-        Widgets.Main(Widgets.CaptionButton(resetPanel, "Settings_Button", "Reset_Text_Otmena", 480, 450));
+        Widgets.CaptionButton(resetPanel, nameof(Menu.Reset_Accept), "Reset_Text_Sbros", 60, 450);
+        Widgets.Main(Widgets.CaptionButton(resetPanel, nameof(Menu.Settings_Button), "Reset_Text_Otmena", 480, 450));
 
         Widgets.ExitWindow(canvas);
 

@@ -19,9 +19,11 @@ public sealed class UrlOpenerTests : IDisposable
 
         new DesktopPlatform(_ => { }, opener).OpenUrl(link);
 
-        for (var i = 0; i < 100 && !File.Exists(record); i++) Thread.Sleep(50);
-        Thread.Sleep(100);
-        Assert.Equal(["1", link], File.ReadAllLines(record));
+        // The opener runs on its own: its record is whole once it holds the count and as many lines after it.
+        string[] lines = [];
+        Waiting.Until(() => File.Exists(record) && (lines = File.ReadAllLines(record)) is [var n, ..] && int.TryParse(n, out var count) && lines.Length > count,
+            "record of the opener's arguments", 20);
+        Assert.Equal(["1", link], lines);
         Assert.False(File.Exists(Path.Combine(_temp.Path, "pwned")));
         Assert.False(File.Exists("pwned"));
     }

@@ -57,7 +57,10 @@ internal sealed class SoundServer : IDisposable
         foreach (var a in new[] { "-d", Sink + ".monitor", "--raw", "--format=s16le", $"--rate={Rate}", "--channels=1", "--latency-msec=20" })
             start.ArgumentList.Add(a);
         foreach (var (key, value) in Client) start.Environment[key] = value;
-        return new Recording(Process.Start(start)!, Rate);
+        var recording = new Recording(Process.Start(start)!, Rate);
+        // The monitor streams silence too: once samples come, what the game plays from now on is recorded.
+        Waiting.Until(() => recording.Now > 0, "recording from the sink's monitor", 15);
+        return recording;
     }
 
     // The server's own home: its cookie, runtime folder and configuration stay in the test's folder.
@@ -127,14 +130,25 @@ internal sealed class Recording : IDisposable
         }
     }
 
-    /// <summary>The first moment at which 10 ms of sound rise above the level, or null.</summary>
-    public double? Onset(double level)
+    /// <summary>The first moment (from <paramref name="after"/> seconds on) at which 10 ms of sound rise above the level, or null.</summary>
+    public double? Onset(double level, double after = 0)
     {
         int count;
         lock (_samples) count = _samples.Count;
         var step = _rate / 100;
-        for (var i = 0; i + step <= count; i += step)
+        for (var i = (int)(after * _rate) / step * step; i + step <= count; i += step)
             if (Rms(i / (double)_rate, (i + step) / (double)_rate) > level) return i / (double)_rate;
+        return null;
+    }
+
+    /// <summary>The end of the last 10 ms of sound above the level, or null.</summary>
+    public double? End(double level)
+    {
+        int count;
+        lock (_samples) count = _samples.Count;
+        var step = _rate / 100;
+        for (var i = count / step * step - step; i >= 0; i -= step)
+            if (Rms(i / (double)_rate, (i + step) / (double)_rate) > level) return (i + step) / (double)_rate;
         return null;
     }
 

@@ -48,16 +48,16 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
             run 4
             click Settings_Button
             run 1
-            dump
             slider Music_Volume_Slide 0.25
-            run 3
-            dump
+            run 4
             """, server.Client);
-        game.WaitForDump(1);
-        var moved = recording.Now;
         Assert.Equal(0, game.Exit());
-        var before = recording.Rms(moved - 2.2, moved - 0.2);
-        var after = recording.Rms(moved + 0.5, moved + 2.5);
+        // Measured from the music's own start and end, not from when this test saw a line: the slider moves
+        // five seconds of frames after the music starts, and four before the game ends and its sound stops.
+        var start = recording.Onset(Heard / 4) ?? throw new Xunit.Sdk.XunitException($"no music was heard: {game.Errors}");
+        var end = recording.End(Heard / 4)!.Value;
+        var before = recording.Rms(start + 0.5, start + 3);
+        var after = recording.Rms(end - 3.5, end - 1);
         output.WriteLine($"menu music RMS: before the slider {before:0}, after it moved to 0.25 {after:0} ({after / before:0.000})");
         Assert.True(before > 5 * Heard, $"the music was not heard before the slider moved: RMS {before:0}");
         Assert.True(after < 0.45 * before, $"the slider did not turn the music down: {before:0} before, {after:0} after");
@@ -83,16 +83,20 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
             until Icon_Ball_Button 30
             run 1.5
             dump
+            run 2
             click Ball_Button
             run 3
             dump
             """, server.Client, scene: "Gadal");
+        // The dump comes two seconds before the tap, so that a test slow to read it still marks a moment before it.
         game.WaitForDump(1);
-        var tapped = recording.Now;
+        var marked = recording.Now;
         Assert.Equal(0, game.Exit());
-        var quiet = recording.Rms(tapped - 1.2, tapped - 0.1);
+        var quiet = recording.Rms(marked - 1.2, marked - 0.1);
+        // The first sound after the mark is the tap's.
+        var tapped = recording.Onset(Heard / 4, after: marked) ?? throw new Xunit.Sdk.XunitException($"nothing was heard after the tap: {game.Errors}");
         var magic = recording.Rms(tapped + 0.6, tapped + 2.2);
-        output.WriteLine($"before the ball is tapped RMS {quiet:0.0}; during its magic {magic:0}");
+        output.WriteLine($"before the ball is tapped RMS {quiet:0.0}; during its magic {magic:0}, from {tapped - marked:0.00} s after the mark");
         Assert.True(quiet < Heard / 4, $"something was heard before the tap: RMS {quiet:0.0}");
         Assert.True(magic > Heard, $"the ball's magic was not heard: RMS {magic:0.0}");
     }

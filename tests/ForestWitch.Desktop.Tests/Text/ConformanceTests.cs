@@ -1,11 +1,14 @@
 using System.Text;
 using ForestWitch.Desktop.Text;
+using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Desktop.Tests.Text;
 
 /// <summary>
-/// The bidi layer and the line breaker against Unicode's own conformance files: BidiCharacterTest.txt
-/// (levels and the order a line is drawn in) and auxiliary/LineBreakTest.txt (where lines may break).
+/// The bidi layer, the line breaker and the text elements that fields count against Unicode's own
+/// conformance files: BidiCharacterTest.txt (levels and the order a line is drawn in),
+/// auxiliary/LineBreakTest.txt (where lines may break) and auxiliary/GraphemeBreakTest.txt (where one
+/// character as a reader sees it ends).
 /// Every case passes but those IcuTailorings.txt lists, each group with the reason; a listed case that
 /// passes is a stale entry and fails too.
 /// </summary>
@@ -91,6 +94,32 @@ public class ConformanceTests
                 failures.Add(tailored ? $"{line} passes but is listed as tailored" : $"{line}: breaks at {string.Join(",", got)}, want {string.Join(",", want)}");
         }
         Assert.True(cases > 7_000, $"only {cases} cases read");
+        Assert.True(failures.Count == 0, $"{failures.Count} of {cases} cases fail:\n{string.Join('\n', failures)}");
+    }
+
+    [UnicodeDataFact]
+    public void Every_case_of_the_grapheme_break_test_splits_into_its_text_elements()
+    {
+        var failures = new List<string>();
+        var cases = 0;
+        foreach (var line in UnicodeDataFiles.Lines("auxiliary/GraphemeBreakTest.txt"))
+        {
+            cases++;
+            var text = new StringBuilder();
+            var want = new List<int>();
+            foreach (var token in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (token == "÷") want.Add(text.Length);
+                else if (token != "×") text.Append(char.ConvertFromUtf32(Convert.ToInt32(token, 16)));
+            }
+            var s = text.ToString();
+            want.RemoveAll(b => b >= s.Length);
+            var got = TextElements.Starts(s);
+            var tailored = Tailored["grapheme"].Contains(line);
+            if (got.SequenceEqual(want) == tailored)
+                failures.Add(tailored ? $"{line} passes but is listed as tailored" : $"{line}: elements start at {string.Join(",", got)}, want {string.Join(",", want)}");
+        }
+        Assert.True(cases > 600, $"only {cases} cases read");
         Assert.True(failures.Count == 0, $"{failures.Count} of {cases} cases fail:\n{string.Join('\n', failures)}");
     }
 

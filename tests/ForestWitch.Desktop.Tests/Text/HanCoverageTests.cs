@@ -7,7 +7,8 @@ public class HanCoverageTests
 {
     [UnicodeDataTheory]
     [InlineData("zh", "SimplifiedChinese", new[] { "kTGH" })] // Table of General Standard Chinese Characters, 8,105
-    [InlineData("zh-Hant", "TraditionalChinese", new[] { "kBigFive", "kHKSCS" })]
+    // No language of the game asks for the Traditional face: a text of Traditional characters takes it whole.
+    [InlineData("en", "TraditionalChinese", new[] { "kBigFive", "kHKSCS" })]
     [InlineData("ja", "Japanese", new[] { "kJis0", "kJIS0213" })] // JIS X 0208 and the rest of JIS X 0213
     [InlineData("ko", "Korean", new[] { "kKSC0" })] // the hanja of KS X 1001
     public void Every_character_of_the_standard_is_drawn_with_the_face_of_the_language(string language, string family, string[] fields)

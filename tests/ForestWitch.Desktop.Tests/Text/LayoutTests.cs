@@ -69,7 +69,15 @@ public class LayoutTests
     }
 
     [Fact]
-    public void The_systems_icu_breaks_the_lines() => Assert.True(LineBreaks.ForSystem.UsesIcu, "ICU was not found on this system");
+    public void The_systems_icu_breaks_the_lines()
+    {
+        Assert.True(LineBreaks.ForSystem.UsesIcu, "ICU was not found on this system");
+        // Thai has no spaces between words: only ICU's dictionary finds where "hello" ends and the polite
+        // particle begins; the plain rules find no break at all.
+        const string thai = "สวัสดีครับ";
+        Assert.Empty(new LineBreaks(null).Opportunities(thai));
+        Assert.Equal([6], LineBreaks.ForSystem.Opportunities(thai));
+    }
 
     [Theory]
     [InlineData("Read the stars", new[] { 5, 9 })]

@@ -7,9 +7,12 @@ internal static class UnicodeDataFiles
 {
     private const string Folder = "/usr/share/unicode";
 
+    // Every file the tests read; one missing (an older package, or none) skips them all.
+    private static readonly string[] Read = ["BidiCharacterTest.txt", "auxiliary/LineBreakTest.txt", "Unihan_OtherMappings.txt.bz2"];
+
     /// <summary>Why the tests that read the files cannot run here, or null when they can. Under CI they always run.</summary>
     public static string? Missing =>
-        File.Exists(Path.Combine(Folder, "BidiCharacterTest.txt")) && File.Exists("/usr/bin/bzcat") || Environment.GetEnvironmentVariable("CI") == "true"
+        Read.All(f => File.Exists(Path.Combine(Folder, f))) && Window.Tools.Find("bzcat") is not null || Environment.GetEnvironmentVariable("CI") == "true"
             ? null
             : "needs Unicode's data files: apt-get install unicode-data bzip2";
 
@@ -23,7 +26,7 @@ internal static class UnicodeDataFiles
 
     private static string[] Unpacked(string path)
     {
-        var start = new ProcessStartInfo("bzcat") { RedirectStandardOutput = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(Window.Tools.Find("bzcat") ?? "bzcat") { RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(path);
         using var bzcat = Process.Start(start)!;
         var text = bzcat.StandardOutput.ReadToEnd();

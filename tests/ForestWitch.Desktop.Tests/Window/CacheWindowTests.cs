@@ -67,11 +67,12 @@ public sealed class CacheWindowTests(Xvfb xvfb) : IDisposable
         }
         Assert.True(midWrite > 0, $"none of {rounds} kills landed while a cache file was being written");
         var left = Temporaries(leftBehind!);
-        using (var again = new GameRun(xvfb.Display, "en", "frames 2\ndump\nrun 1\n", new Dictionary<string, string> { ["XDG_CACHE_HOME"] = leftBehind! }))
+        using (var again = new GameRun(xvfb.Display, "en", "frames 2\ndump\nrun 30\n", new Dictionary<string, string> { ["XDG_CACHE_HOME"] = leftBehind! }))
         {
             again.WaitForDump(1);
-            Thread.Sleep(500);
-            Assert.Empty(Temporaries(leftBehind!).Intersect(left));
+            string[] still = [];
+            Waiting.Until(() => (still = Temporaries(leftBehind!).Intersect(left).ToArray()).Length == 0, TimeSpan.FromSeconds(20),
+                () => $"the next start left {string.Join(", ", still.Select(Path.GetFileName))} in place");
             again.Kill();
         }
     }

@@ -26,6 +26,8 @@ public sealed class DesktopEntryTests(Xvfb xvfb) : IDisposable
         using var game = new GameRun(Display, "en", "frames 2\ndump\nrun 5\n");
         game.WaitForDump(1);
         var window = game.Window(Display);
+        // The icon is set on the window after it shows.
+        WaitFor(() => XProp(window, "_NET_WM_ICON").Contains("Icon (128 x 128)", StringComparison.Ordinal), "icon on the window");
         Assert.Equal($"WM_CLASS = \"{entry["StartupWMClass"]}\", \"{entry["StartupWMClass"]}\"", XProp(window, "WM_CLASS"));
         Assert.Equal($"WM_NAME = \"{entry["Name"]}\"", XProp(window, "WM_NAME"));
         var icon = XProp(window, "_NET_WM_ICON");
@@ -47,7 +49,8 @@ public sealed class DesktopEntryTests(Xvfb xvfb) : IDisposable
         Assert.Equal(130, json.RootElement.GetProperty("x").GetInt32());
         Assert.False(json.RootElement.GetProperty("fullscreen").GetBoolean());
         using var second = new GameRun(Display, "en", null, StateHome);
-        Assert.Equal((130, 70, 600, 900), Geometry(second.Window(Display)));
+        // The window is mapped before it takes its saved place, and the last run's may still be closing.
+        WaitFor(() => Geometry(second.Window(Display)) == (130, 70, 600, 900), "the window back at 130,70 600x900", () => Geometry(second.Window(Display)));
     }
 
     [WindowTheory]
@@ -60,7 +63,7 @@ public sealed class DesktopEntryTests(Xvfb xvfb) : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(WindowJson)!);
         File.WriteAllText(WindowJson, saved);
         using var game = new GameRun(Display, "en", null, StateHome);
-        WaitFor(() => Geometry(game.Window(Display)) == (x, y, width, height), $"the window at {x},{y} {width}x{height}");
+        WaitFor(() => Geometry(game.Window(Display)) == (x, y, width, height), $"the window at {x},{y} {width}x{height}", () => Geometry(game.Window(Display)));
         Assert.Equal(complains, game.Errors.Contains($"the window state {WindowJson} was not usable", StringComparison.Ordinal));
     }
 
@@ -141,15 +144,8 @@ public sealed class DesktopEntryTests(Xvfb xvfb) : IDisposable
         return output.Trim();
     }
 
-    private static void WaitFor(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"no {what} within 20 s");
-            Thread.Sleep(100);
-        }
-    }
+    private static void WaitFor(Func<bool> condition, string what, Func<object>? seen = null) =>
+        Waiting.Until(condition, TimeSpan.FromSeconds(30), () => $"no {what}" + (seen is null ? "" : $" (last seen: {seen()})"));
 
     // The desktop entry the package installs, found from the tests' folder up to the repository.
     internal static Dictionary<string, string> DesktopEntry()

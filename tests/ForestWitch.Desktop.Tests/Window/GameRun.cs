@@ -184,7 +184,9 @@ internal sealed class GameRun : IDisposable
 
     public void Dispose()
     {
+        // Gone for good before the test goes on: its window too, which the next run on the display must not find.
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.WaitForExit(10_000);
         _process.Dispose();
         try
         {

@@ -18,7 +18,7 @@ public class InputTests(Xvfb xvfb)
     // Where nothing can be pressed in any of the scenes below: the sky over the menu's moon, the glade's trees.
     private static readonly Vector2 Nowhere = new(540, 120);
 
-    [Theory]
+    [WindowTheory]
     [InlineData("the exit window over the introduction")]
     [InlineData("the ads window over the choice screen")]
     public void A_window_open_on_top_takes_every_click_and_key_until_it_closes(string situation)
@@ -64,7 +64,7 @@ public class InputTests(Xvfb xvfb)
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void A_click_whose_press_and_release_fall_in_one_frame_presses_the_button()
     {
         using var game = new GameRun(Display, "en", """
@@ -79,7 +79,7 @@ public class InputTests(Xvfb xvfb)
         Assert.Contains("Settings_Window", Visible(game.Dumps[^1]));
     }
 
-    [Fact]
+    [WindowFact]
     public void Quick_backspaces_each_take_one_character_from_the_name()
     {
         using var game = new GameRun(Display, "en", NamePanel + """
@@ -95,7 +95,7 @@ public class InputTests(Xvfb xvfb)
         Assert.Equal("ab", Text(game.Dumps[^1], "Input_Name"));
     }
 
-    [Fact]
+    [WindowFact]
     public void Enter_walks_the_introduction_line_by_line_and_after_a_window_closes_presses_next_again()
     {
         const string nextLine = "run 0.5\nuntil Next_Button_G 20\ndump\n";
@@ -117,7 +117,7 @@ public class InputTests(Xvfb xvfb)
         Assert.Equal("Tutorial", game.Dumps[^1].GetProperty("scene").GetString());
     }
 
-    [Fact]
+    [WindowFact]
     public void A_button_shows_hover_press_and_focus_each_its_own_way_and_the_ring_is_round_round_a_round_button()
     {
         var folder = Directory.CreateTempSubdirectory("forest-witch-looks-").FullName;
@@ -174,7 +174,7 @@ public class InputTests(Xvfb xvfb)
         Assert.Equal(0, focus.DifferingIn(rest, corner - new Vector2(14), corner + new Vector2(14)));
     }
 
-    [Fact]
+    [WindowFact]
     public void The_slider_takes_the_focus_ring_and_the_arrow_keys_move_it()
     {
         var folder = Directory.CreateTempSubdirectory("forest-witch-slider-").FullName;
@@ -208,7 +208,7 @@ public class InputTests(Xvfb xvfb)
         Assert.Equal(0.85f, game.Dumps[2].GetProperty("store").GetProperty("Music_Volume").GetSingle(), 3);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_name_field_shows_a_blinking_caret_and_edits_where_it_stands()
     {
         var folder = Directory.CreateTempSubdirectory("forest-witch-caret-").FullName;
@@ -238,7 +238,7 @@ public class InputTests(Xvfb xvfb)
         foreach (var p in pictures) p.Dispose();
     }
 
-    [Fact]
+    [WindowFact]
     public void A_name_in_any_script_arrives_as_typed_and_backspace_takes_an_emoji_or_a_conjunct_whole()
     {
         const string name = "Ана नमस्ते 👍🏽";
@@ -259,36 +259,37 @@ public class InputTests(Xvfb xvfb)
         Assert.Equal("Ана नम", Text(game.Dumps[2], "Input_Name"));
     }
 
-    [Fact]
+    [WindowFact]
     public void The_pointer_is_a_hand_over_what_can_be_pressed_and_not_over_what_a_window_covers()
     {
         using var game = new GameRun(Display, "en", """
             until Next_Button_G 20
             dump
-            run 2
+            run 6
             key back
             frames 3
             dump
-            run 2
+            run 6
             """, scene: "Starting");
-        string Over(Vector2 at)
+        // Each look follows one with the other shape, so that it shows the game took the move.
+        void PointerOver(Vector2 at, string shape)
         {
             game.MoveTo(Display, at);
-            Thread.Sleep(300);
-            return XCursor.Name(Display);
+            var seen = "";
+            Waiting.Until(() => (seen = XCursor.Name(Display)) == shape, TimeSpan.FromSeconds(5), () => $"the pointer at {at} is '{seen}', not '{shape}',");
         }
 
         game.WaitForDump(1);
         var next = SceneBoxes.Centre("Starting", "Next_Button_G");
-        Assert.Equal("hand2", Over(next));
-        Assert.Equal("", Over(Nowhere));
+        PointerOver(next, "hand2");
+        PointerOver(Nowhere, "");
         game.WaitForDump(2);
-        Assert.Equal("", Over(next));
-        Assert.Equal("hand2", Over(SceneBoxes.Centre("Starting", "Exit_Otmena")));
+        PointerOver(SceneBoxes.Centre("Starting", "Exit_Otmena"), "hand2");
+        PointerOver(next, "");
         Assert.Equal(0, game.Exit());
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("ru")]
     [InlineData("ja")]
     public void Each_choice_icon_names_its_reading_in_the_players_language_on_hover_and_on_focus(string lang)

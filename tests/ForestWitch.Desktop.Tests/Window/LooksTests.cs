@@ -36,25 +36,25 @@ public class LooksTests(Xvfb xvfb)
 
     public static TheoryData<string> Screens => [.. States.Keys];
 
-    [Theory]
+    [WindowTheory]
     [MemberData(nameof(Screens))]
     public void The_screen_looks_as_it_did_when_every_frame_was_drawn_whole(string screen)
     {
         var (scene, script, hovered, masked) = States[screen];
-        // Another test may have left the pointer where this window's buttons will be.
-        Tools.XDo(xvfb.Display, "mousemove", "0", "0");
         var drawn = Path.Combine(Path.GetTempPath(), $"forest-witch-looks-{screen}-{Guid.NewGuid():N}.png");
-        using var game = new GameRun(xvfb.Display, "en", string.Join('\n', [.. script, $"screenshot {drawn}", "dump", "run 4", ""]), scene: scene);
+        // A second of frames with the pointer over the button, one after it left; the window is read in the last run.
+        using var game = new GameRun(xvfb.Display, "en", string.Join('\n', [.. script, $"screenshot {drawn}", "dump", "run 1", "dump", "run 1", "dump", "run 3", ""]),
+            scene: scene);
         game.WaitForDump(1);
         if (hovered is not null)
         {
             var (tl, br) = SceneBoxes.CanvasRect(SceneBoxes.Find(scene ?? "Menu", hovered)!);
             game.MoveTo(xvfb.Display, (tl + br) / 2);
-            Thread.Sleep(300);
+            game.WaitForDump(2);
             game.MoveTo(xvfb.Display, new Vector2(20, 1900));
         }
-        // Let the window show a few frames drawn in part over the whole one.
-        Thread.Sleep(400);
+        // Let the window show frames drawn in part over the whole one.
+        game.WaitForDump(3);
         using var shown = WindowPixels.Capture(xvfb.Display, game.Window(xvfb.Display));
         Assert.Equal(0, game.Exit());
         using var whole = SKBitmap.Decode(drawn);

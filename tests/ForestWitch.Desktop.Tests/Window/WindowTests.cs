@@ -44,7 +44,8 @@ public class WindowTests(Xvfb xvfb)
     {
         var scene = SceneBoxes.Scene("Menu");
         var labels = names.Select(n => SceneBoxes.Find("Menu", n)!).ToList();
-        var mayChange = scene.AllObjects.Where(o => o.Get<Engine.Ui.Label>() is not null || o.Name == "Logo_Text_G").ToList();
+        // The charm swings with the time the menu has been shown, which a key sent from outside the game does not fix.
+        var mayChange = scene.AllObjects.Where(o => o.Get<Engine.Ui.Label>() is not null || o.Name is "Logo_Text_G" or "Menu_Charm").ToList();
         var (drawn, spilled) = shot.InkAgainst(reference, labels, mayChange);
         foreach (var name in names) Assert.True(drawn[name] >= 40, $"{lang}: {name} shows only {drawn[name]} text pixels");
         Assert.True(spilled == 0, $"{lang}: {spilled} pixels outside the label boxes changed with the language");
@@ -132,7 +133,8 @@ public class WindowTests(Xvfb xvfb)
         game.Keyboard(Display, "key", "F12");
         Thread.Sleep(150);
         game.Keyboard(Display, "key", "F12");
-        Thread.Sleep(300);
+        // Both pictures of the window as it was, before F11 changes its size.
+        Waiting.Until(() => Directory.GetFiles(pictures, "forest-witch-*.png").Length >= 2, "two pictures from F12", 20);
         game.Keyboard(Display, "key", "F11");
         game.WaitForDump(2);
         game.Keyboard(Display, "key", "alt+Return");
@@ -231,17 +233,21 @@ public class WindowTests(Xvfb xvfb)
         try
         {
             using var own = new Xvfb("-fbdir", frames);
-            int RedOnScreen(params string[] options)
+            // The most red the screen shows while the game runs its last two seconds, looked at until it shows
+            // more than enough.
+            int RedOnScreen(int enough, params string[] options)
             {
                 using var game = new GameRun(own.Display, "en", "frames 10\ndump\nrun 2\n", options: options);
                 game.WaitForDump(1);
-                var red = ScreenFile.Pixels(Path.Combine(frames, "Xvfb_screen0")).Count(p => p.R > 150 && p.G < 80 && p.B < 90);
+                var red = 0;
+                do red = Math.Max(red, ScreenFile.Pixels(Path.Combine(frames, "Xvfb_screen0")).Count(p => p.R > 150 && p.G < 80 && p.B < 90));
+                while (red <= enough && !game.HasExited);
                 Assert.Equal(0, game.Exit());
                 return red;
             }
-            Assert.InRange(RedOnScreen(), 0, 500);
+            Assert.InRange(RedOnScreen(500), 0, 500);
             // Nothing can be made under /proc, whoever runs the test.
-            Assert.True(RedOnScreen("--data-dir", "/proc/forest-witch-data") > 5000, "no notice on screen");
+            Assert.True(RedOnScreen(5000, "--data-dir", "/proc/forest-witch-data") > 5000, "no notice on screen");
         }
         finally
         {

@@ -44,6 +44,9 @@ public sealed class Xvfb : IDisposable
             throw new InvalidOperationException("Xvfb started but reported no display number");
         }
         _display = $":{number}";
+        // A new server puts the pointer in the middle of the screen, over the game's window: park it in the
+        // corner, where it hovers nothing, as a player's hand resting off the window would.
+        Tools.XDo(_display, "mousemove", "0", "0");
     }
 
     /// <summary>The DISPLAY value of the server.</summary>
@@ -68,7 +71,10 @@ public sealed class Xvfb : IDisposable
     }
 }
 
-/// <summary>The window tests share one display and one pointer, so they run one after another.</summary>
+/// <summary>
+/// The real-window tests: each test, each row of a table too, gets a display and a pointer of its own, and
+/// they run side by side (<see cref="SideBySideFramework"/>).
+/// </summary>
 [CollectionDefinition(Name)]
 public sealed class WindowCollection : ICollectionFixture<Xvfb>
 {

@@ -5,36 +5,45 @@ namespace ForestWitch.Desktop.Audio.Synthesis;
 /// <summary>The short sounds: a button's tap, a reading's chime, the ball's magic and its answer.</summary>
 internal static class Effects
 {
-    /// <summary>A soft press: a short falling blip over a muffled click.</summary>
+    /// <summary>
+    /// A soft press: a short wooden knock, its body a falling blip and its edge a ring an octave and a
+    /// half up, over a muffled click. The edge sits above where the music's tunes and chords lie, so the
+    /// press is heard over every piece without being loud.
+    /// </summary>
     public static StereoBuffer Tap()
     {
         var b = new StereoBuffer(StereoBuffer.FramesOf(0.16));
         var noise = 12345u;
         var low = 0f;
-        double phase = 0;
+        double body = 0, edge = 0;
         for (var i = 0; i < b.Frames; i++)
         {
             var t = i / (double)StereoBuffer.Rate;
-            phase += 2 * Math.PI * (700 - 250 * Math.Min(1, t / 0.05)) / StereoBuffer.Rate;
+            var fall = Math.Min(1, t / 0.05);
+            body += 2 * Math.PI * (700 - 250 * fall) / StereoBuffer.Rate;
+            edge += 2 * Math.PI * (2100 - 500 * fall) / StereoBuffer.Rate;
             noise ^= noise << 13;
             noise ^= noise >> 17;
             noise ^= noise << 5;
             low = low * 0.8f + ((noise & 0xFFFF) / 32768f - 1) * 0.2f;
-            var s = Math.Sin(phase) * Math.Exp(-t * 45) * Math.Min(1, t / 0.002) + low * Math.Exp(-t * 120) * 0.8;
+            var rise = Math.Min(1, t / 0.002);
+            var s = Math.Sin(body) * Math.Exp(-t * 45) * rise + 0.8 * Math.Sin(edge) * Math.Exp(-t * 70) * rise + low * Math.Exp(-t * 120) * 0.8;
             b.Add(i, (float)s * 0.7f, 0);
         }
-        return Finish(b, 0.6f);
+        FadeOut(b, 0.03);
+        return Finish(b, 0.8f);
     }
 
-    /// <summary>A reading appears: a rising shimmer of high chimes.</summary>
+    /// <summary>A reading appears: a rising shimmer of high chimes, rung out to silence.</summary>
     public static StereoBuffer Reading()
     {
-        var b = new StereoBuffer(StereoBuffer.FramesOf(2.6));
+        var b = new StereoBuffer(StereoBuffer.FramesOf(3.2));
         int[] notes = [76, 79, 83, 86, 88, 91];
         for (var i = 0; i < notes.Length; i++) Instruments.Bell(b, i * 0.07, notes[i], 0.5f, -0.6f + i * 0.24f, 2.2);
         Instruments.Pad(b, 0, 64, 1.0, 0.5f, 0);
         Sparkles(b, 0.05, 1.6, 18, "effect_reading");
-        Reverb.Apply(b, 0.4f);
+        Reverb.Apply(b, 0.4f, preDelaySeconds: 0.015);
+        FadeOut(b, 0.6);
         return Finish(b, 0.7f);
     }
 
@@ -54,17 +63,21 @@ internal static class Effects
         }
         Sparkles(b, 0.1, 2.5, 45, "effect_ball_magic");
         Reverb.Apply(b, 0.35f);
-        FadeOut(b, 0.25);
+        FadeOut(b, 0.35);
         return Finish(b, 0.7f);
     }
 
-    /// <summary>The ball's answer: one deep, soft bell.</summary>
+    /// <summary>
+    /// The ball's answer: a deep, soft bell with a brighter one an octave and a fifth over it. The bells'
+    /// upper partials carry the answer on a laptop's small speakers, which give nothing of the low hum.
+    /// </summary>
     public static StereoBuffer BallAnswer()
     {
         var b = new StereoBuffer(StereoBuffer.FramesOf(4.0));
-        Instruments.Bell(b, 0, 50, 0.9f, 0, 3.9);
-        Instruments.Pad(b, 0, 38, 1.2, 0.6f, 0);
-        Reverb.Apply(b, 0.45f, 0.88f);
+        Instruments.BrightBell(b, 0, 62, 0.9f, 0, 3.9);
+        Instruments.BrightBell(b, 0.012, 81, 0.45f, 0.15f, 3.5);
+        Instruments.Pad(b, 0, 50, 1.2, 0.35f, 0);
+        Reverb.Apply(b, 0.45f, 0.88f, preDelaySeconds: 0.02);
         FadeOut(b, 0.4);
         return Finish(b, 0.75f);
     }

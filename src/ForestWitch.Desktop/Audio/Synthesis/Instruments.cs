@@ -1,13 +1,19 @@
+using System.Collections.Concurrent;
+
 namespace ForestWitch.Desktop.Audio.Synthesis;
 
 /// <summary>
 /// The instruments, each a small recipe of oscillators, envelopes and filters that renders one note
-/// into a buffer: a music box, a harp, soft pads, a woodwind, bells and a plucked bass.
+/// into a buffer: a music box, a harp, soft pads, a woodwind, bells and a plucked bass. Sines are turned
+/// by a rotation per sample and waveforms read from one-cycle tables, so that a first start makes a
+/// minute of music in a fraction of a second.
 /// </summary>
 internal static class Instruments
 {
     // A plucked string's first 3 ms.
     private const int PluckRise = 128;
+
+    private static readonly ConcurrentDictionary<(string Kind, int Midi), Wave> Waves = new();
 
     public static double Frequency(int midi) => 440 * Math.Pow(2, (midi - 69) / 12.0);
 
@@ -27,29 +33,51 @@ internal static class Instruments
             [(f * 0.5, 0.5f, 0.7f), (f, 1f, 1f), (f * 1.19, 0.4f, 1.6f), (f * 1.5, 0.35f, 1.8f), (f * 2.0, 0.3f, 2.4f), (f * 2.74, 0.2f, 3.4f), (f * 3.76, 0.1f, 5f)], 0.004);
     }
 
+    /// <summary>A bright bell for an effect: the bell's partials with more of its upper ones, which carry on small speakers.</summary>
+    public static void BrightBell(StereoBuffer b, double at, int midi, float velocity, float pan, double length = 4)
+    {
+        var f = Frequency(midi);
+        Partials(b, at, length, pan, velocity * 0.4f,
+            [(f * 0.5, 0.25f, 0.9f), (f, 1f, 1f), (f * 1.19, 0.5f, 1.4f), (f * 1.5, 0.45f, 1.6f), (f * 2.0, 0.55f, 1.9f), (f * 2.74, 0.45f, 2.6f),
+             (f * 3.76, 0.35f, 3.4f), (f * 5.4, 0.25f, 4.5f), (f * 6.8, 0.15f, 6f)], 0.003);
+    }
+
     private static void Partials(StereoBuffer b, double at, double length, float pan, float gain, (double Freq, float Amp, float Decay)[] partials, double attack)
     {
         var start = StereoBuffer.FramesOf(at);
         var frames = StereoBuffer.FramesOf(length);
+        var place = Pan.Of(pan);
+        var heard = partials.Where(p => p.Freq < 16000).ToArray();
+        var tones = new Tone[heard.Length];
+        for (var k = 0; k < heard.Length; k++) tones[k] = new Tone(heard[k].Freq, heard[k].Amp, heard[k].Decay);
+        var attackFrames = attack * StereoBuffer.Rate;
         for (var i = 0; i < frames; i++)
         {
-            var t = i / (double)StereoBuffer.Rate;
-            var rise = t < attack ? t / attack : 1;
             var s = 0.0;
-            foreach (var (freq, amp, decay) in partials)
-                if (freq < 16000) s += amp * Math.Exp(-decay * t) * Math.Sin(2 * Math.PI * freq * t);
+            for (var k = 0; k < tones.Length; k++) s += tones[k].Next();
+            var rise = i < attackFrames ? i / attackFrames : 1;
             var end = i > frames - 2000 ? (frames - i) / 2000.0 : 1;
-            b.Add(start + i, (float)(s * rise * end) * gain, pan);
+            b.Add(start + i, (float)(s * rise * end) * gain, place);
         }
     }
 
-    /// <summary>A harp string by Karplus–Strong: a burst of deterministic noise in a damped delay loop.</summary>
+    /// <summary>
+    /// A harp string by Karplus–Strong: a burst of deterministic noise in a damped delay loop. The loop's
+    /// delay is a whole number of samples, the half sample of its averaging filter and a fraction made by
+    /// a first-order allpass tuned at the note, so that the string sounds exactly the note's pitch.
+    /// </summary>
     public static void Harp(StereoBuffer b, double at, int midi, float velocity, float pan, uint seed)
     {
-        var period = Math.Max(2, (int)Math.Round(StereoBuffer.Rate / Frequency(midi)));
-        var line = new float[period];
+        var f = Frequency(midi);
+        var period = StereoBuffer.Rate / f;
+        // the allpass keeps a delay between half a sample and a sample and a half, where it stays smooth
+        var whole = Math.Max(2, (int)Math.Floor(period - 1));
+        var fraction = period - 0.5 - whole;
+        var w = 2 * Math.PI * f / StereoBuffer.Rate;
+        var c = Math.Sin(w * (1 - fraction) / 2) / Math.Sin(w * (1 + fraction) / 2);
+        var line = new float[whole];
         var noise = seed * 2654435761u + 1;
-        for (var i = 0; i < period; i++)
+        for (var i = 0; i < whole; i++)
         {
             noise ^= noise << 13;
             noise ^= noise >> 17;
@@ -58,52 +86,83 @@ internal static class Instruments
         }
         // soften the pluck: a few passes of smoothing take the scratch out of the noise
         for (var pass = 0; pass < 3; pass++)
-            for (var i = 1; i < period; i++) line[i] = (line[i] + line[i - 1]) * 0.5f;
+            for (var i = 1; i < whole; i++) line[i] = (line[i] + line[i - 1]) * 0.5f;
         // The loop's averaging keeps whatever mean the burst starts with for the whole note, so a burst
         // with a mean would add a slow wander under the music, a different one for every note.
         var mean = line.Average();
-        for (var i = 0; i < period; i++) line[i] -= mean;
+        for (var i = 0; i < whole; i++) line[i] -= mean;
         var start = StereoBuffer.FramesOf(at);
         var frames = StereoBuffer.FramesOf(3.5);
+        var place = Pan.Of(pan);
+        var loss = 0.997 + Math.Min(0.0026, midi / 30000.0);
+        double previous = 0, passIn = 0, passOut = 0;
         var index = 0;
-        var damping = 0.4985f + Math.Min(0.0013f, midi / 60000f);
         for (var i = 0; i < frames; i++)
         {
-            var next = (index + 1) % period;
-            var sample = line[index];
-            line[index] = (line[index] + line[next]) * damping;
-            index = next;
+            double sample = line[index];
+            var averaged = (sample + previous) * 0.5 * loss;
+            previous = sample;
+            passOut = c * averaged + passIn - c * passOut;
+            passIn = averaged;
+            line[index] = (float)passOut;
+            index = index + 1 == whole ? 0 : index + 1;
             // a burst at full height from the first sample is a click, and the menu's loop starts on one
             var fade = i < PluckRise ? i / (float)PluckRise : i > frames - 4000 ? (frames - i) / 4000f : 1;
-            b.Add(start + i, sample * velocity * 0.45f * fade, pan);
+            b.Add(start + i, (float)sample * velocity * 0.45f * fade, place);
         }
     }
 
-    /// <summary>A soft pad: detuned sines and their octave swelling in and out, with a slow shimmer.</summary>
+    /// <summary>
+    /// A soft pad: two voices a few cents either side of the note, spread a little apart, each a waveform
+    /// of many harmonics whose upper ones open and close slowly, swelling in and out.
+    /// </summary>
     public static void Pad(StereoBuffer b, double at, int midi, double length, float velocity, float pan)
     {
         var f = Frequency(midi);
+        var dark = WaveOf("pad dark", midi, n => 1 / Math.Pow(n, 2.2));
+        var bright = WaveOf("pad bright", midi, n => 1 / Math.Pow(n, 1.15) * (n % 2 == 0 ? 0.7 : 1));
         var start = StereoBuffer.FramesOf(at);
         var frames = StereoBuffer.FramesOf(length + 1.5);
         var attack = Math.Min(1.2, length * 0.4);
+        var lower = Pan.Of(pan - 0.2f);
+        var upper = Pan.Of(pan + 0.2f);
+        var step1 = f * 0.9985 / StereoBuffer.Rate;
+        var step2 = f * 1.0015 / StereoBuffer.Rate;
+        double phase1 = 0, phase2 = 0.37;
+        var drift = midi * 0.7;
         for (var i = 0; i < frames; i++)
         {
             var t = i / (double)StereoBuffer.Rate;
             var env = t < attack ? t / attack : t < length ? 1 : Math.Max(0, 1 - (t - length) / 1.5);
             env = env * env * (3 - 2 * env);
-            var shimmer = 1 + 0.15 * Math.Sin(2 * Math.PI * 0.3 * t);
-            var s = Math.Sin(2 * Math.PI * f * 0.998 * t) + Math.Sin(2 * Math.PI * f * 1.002 * t) + 0.3 * shimmer * Math.Sin(2 * Math.PI * f * 2.003 * t)
-                + 0.12 * Math.Sin(2 * Math.PI * f * 3.001 * t) + 0.08 * (2 - shimmer) * Math.Sin(2 * Math.PI * f * 4.004 * t) + 0.04 * shimmer * Math.Sin(2 * Math.PI * f * 6.01 * t);
-            b.Add(start + i, (float)(s * env) * velocity * 0.12f, pan);
+            // the upper harmonics open with the swell and breathe on a slow cycle of their own
+            var open = 0.25 + 0.3 * env * (0.5 + 0.5 * Math.Sin(2 * Math.PI * t / 4.7 + drift));
+            var v1 = dark.At(phase1) * (1 - open) + bright.At(phase1) * open;
+            var v2 = dark.At(phase2) * (1 - open) + bright.At(phase2) * open;
+            phase1 += step1;
+            phase2 += step2;
+            if (phase1 >= 1) phase1 -= 1;
+            if (phase2 >= 1) phase2 -= 1;
+            var gain = (float)env * velocity * 0.12f;
+            b.Add(start + i, (float)v1 * gain, lower);
+            b.Add(start + i, (float)v2 * gain, upper);
         }
     }
 
-    /// <summary>A woodwind: a near-sine with a little second and third harmonic, vibrato and a breathy onset.</summary>
+    /// <summary>
+    /// A woodwind: a reedy waveform that blooms bright on the attack and breathes a little after,
+    /// with vibrato that grows in, and a breathy onset.
+    /// </summary>
     public static void Flute(StereoBuffer b, double at, int midi, double length, float velocity, float pan, uint seed)
     {
         var f = Frequency(midi);
+        double[] softShape = [1, 0.22, 0.1, 0.05, 0.025];
+        double[] brightShape = [1, 0.45, 0.32, 0.2, 0.14, 0.1, 0.07, 0.05, 0.035, 0.025, 0.018, 0.012];
+        var soft = WaveOf("flute soft", midi, n => n <= softShape.Length ? softShape[n - 1] : 0);
+        var bright = WaveOf("flute bright", midi, n => n <= brightShape.Length ? brightShape[n - 1] : 0);
         var start = StereoBuffer.FramesOf(at);
         var frames = StereoBuffer.FramesOf(length + 0.25);
+        var place = Pan.Of(pan);
         double phase = 0;
         var noise = seed * 747796405u + 2891336453u;
         var breath = 0f;
@@ -112,29 +171,81 @@ internal static class Instruments
             var t = i / (double)StereoBuffer.Rate;
             var env = t < 0.06 ? t / 0.06 : t < length ? 1 - 0.15 * (t / Math.Max(length, 0.01)) : Math.Max(0, 1 - (t - length) / 0.25);
             var vibrato = 1 + 0.004 * Math.Sin(2 * Math.PI * 5.2 * t) * Math.Min(1, t / 0.3);
-            phase += 2 * Math.PI * f * vibrato / StereoBuffer.Rate;
+            phase += f * vibrato / StereoBuffer.Rate;
+            if (phase >= 1) phase -= 1;
             noise ^= noise << 13;
             noise ^= noise >> 17;
             noise ^= noise << 5;
             breath = breath * 0.9f + ((noise & 0xFFFF) / 32768f - 1) * 0.1f;
-            var s = Math.Sin(phase) + 0.22 * Math.Sin(2 * phase) + 0.1 * Math.Sin(3 * phase) + 0.05 * Math.Sin(4 * phase) + 0.025 * Math.Sin(5 * phase);
+            var open = 0.2 + 0.45 * Math.Exp(-t / 0.12) + 0.12 * (0.5 + 0.5 * Math.Sin(2 * Math.PI * 0.9 * t + seed));
+            var s = soft.At(phase) * (1 - open) + bright.At(phase) * open;
             var puff = breath * (t < 0.1 ? 0.6 : 0.12);
-            b.Add(start + i, (float)((s + puff) * env) * velocity * 0.22f, pan);
+            b.Add(start + i, (float)((s + puff) * env) * velocity * 0.22f, place);
         }
     }
 
-    /// <summary>A round plucked bass: a sine with a touch of its octave, decaying.</summary>
+    /// <summary>A round plucked bass: a sine with a touch of its octave and a twelfth that fades first, decaying.</summary>
     public static void Bass(StereoBuffer b, double at, int midi, double length, float velocity)
     {
         var f = Frequency(midi);
         var start = StereoBuffer.FramesOf(at);
         var frames = StereoBuffer.FramesOf(length + 0.3);
+        var fundamental = new Tone(f, 1, 1.6f);
+        var octave = new Tone(2 * f, 0.25f, 1.6f);
+        var twelfth = new Tone(3 * f, 0.12f, 6f);
+        var centre = Pan.Of(0);
         for (var i = 0; i < frames; i++)
         {
             var t = i / (double)StereoBuffer.Rate;
-            var env = (t < 0.01 ? t / 0.01 : Math.Exp(-1.6 * t)) * (t < length ? 1 : Math.Max(0, 1 - (t - length) / 0.3));
-            var s = Math.Sin(2 * Math.PI * f * t) + 0.25 * Math.Sin(4 * Math.PI * f * t);
-            b.Add(start + i, (float)(s * env) * velocity * 0.3f, 0);
+            var env = (t < 0.01 ? t / 0.01 : 1) * (t < length ? 1 : Math.Max(0, 1 - (t - length) / 0.3));
+            var s = fundamental.Next() + octave.Next() + twelfth.Next();
+            b.Add(start + i, (float)(s * env) * velocity * 0.3f, centre);
+        }
+    }
+
+    // A note's waveform band-limited to what the rate can hold, made once per note and shape.
+    private static Wave WaveOf(string kind, int midi, Func<int, double> amplitude) =>
+        Waves.GetOrAdd((kind, midi), key => new Wave(amplitude, (int)Math.Min(32, 9000 / Frequency(key.Midi))));
+
+    /// <summary>A sine that starts at zero phase and decays exponentially, turned by one complex rotation per sample.</summary>
+    private struct Tone(double hertz, double amplitude, double decay)
+    {
+        private readonly double _cos = Math.Cos(2 * Math.PI * hertz / StereoBuffer.Rate);
+        private readonly double _sin = Math.Sin(2 * Math.PI * hertz / StereoBuffer.Rate);
+        private readonly double _fall = Math.Exp(-decay / StereoBuffer.Rate);
+        private double _re = amplitude, _im;
+
+        public double Next()
+        {
+            var value = _im;
+            (_re, _im) = ((_re * _cos - _im * _sin) * _fall, (_re * _sin + _im * _cos) * _fall);
+            return value;
+        }
+    }
+
+    /// <summary>One cycle of a waveform, summed from its harmonics, read with linear interpolation.</summary>
+    private sealed class Wave
+    {
+        private const int Size = 4096;
+        private readonly float[] _table = new float[Size + 1];
+
+        public Wave(Func<int, double> amplitude, int harmonics)
+        {
+            for (var n = 1; n <= Math.Max(1, harmonics); n++)
+            {
+                var a = amplitude(n);
+                if (a == 0) continue;
+                for (var i = 0; i < Size; i++) _table[i] += (float)(a * Math.Sin(2 * Math.PI * n * i / Size));
+            }
+            _table[Size] = _table[0];
+        }
+
+        public double At(double phase)
+        {
+            var x = phase * Size;
+            var i = (int)x;
+            var frac = x - i;
+            return _table[i] + (_table[i + 1] - _table[i]) * frac;
         }
     }
 }

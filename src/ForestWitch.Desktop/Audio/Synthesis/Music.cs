@@ -3,182 +3,238 @@ using ForestWitch.Desktop.Art;
 namespace ForestWitch.Desktop.Audio.Synthesis;
 
 /// <summary>
-/// The three music loops, composed by rule from a chord progression and a seeded melody: each is a whole
-/// number of bars longer than a minute, rendered with its tail and folded onto its start so that it loops
-/// without a seam.
+/// The three music loops, each written as a score: a tune in phrases that ask and answer over a chord
+/// progression, a section that turns somewhere else (other chords, fewer instruments, a changed
+/// accompaniment) and a return with the tune varied. Each is a whole number of bars longer than a
+/// minute, played with its tail and folded onto its start so that it loops without a seam.
 /// </summary>
 internal static class Music
 {
-    private const double Tail = 6;
+    // chords as they sound under the tune, root first
+    private static readonly int[] F = [53, 57, 60], C = [48, 52, 55], Dm = [50, 53, 57], Bb = [46, 50, 53], Gm = [43, 46, 50], A = [45, 49, 52], Am = [45, 48, 52];
 
-    /// <summary>The menu: gentle and a little mysterious; music box over harp and soft pads, in 3/4.</summary>
-    public static StereoBuffer Menu()
+    /// <summary>Each piece's score, by its clip's name.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<Score>> Scores = new Dictionary<string, Func<Score>>
     {
-        const double beat = 60.0 / 66;
-        const int beats = 3, bars = 24;
-        int[][] chords = [[50, 53, 57], [46, 50, 53], [48, 52, 55], [45, 49, 52], [50, 53, 57], [43, 46, 50], [45, 48, 52], [45, 49, 52]];
-        int[] scale = [62, 64, 65, 67, 69, 70, 72, 74, 76, 77];
-        var b = new StereoBuffer(StereoBuffer.FramesOf(bars * beats * beat + Tail));
-        var rng = new Rng("music_menu");
-        var melody = Melody(rng, scale, chords, 8, 3);
-        for (var bar = 0; bar < bars; bar++)
-        {
-            var chord = chords[bar % chords.Length];
-            var t0 = bar * beats * beat;
-            foreach (var note in chord) Instruments.Pad(b, t0, note, beats * beat, 0.4f, (note - 50) / 20f - 0.3f);
-            Instruments.Bass(b, t0, chord[0] - 12, beats * beat * 0.9, 0.45f);
-            for (var i = 0; i < 6; i++)
-            {
-                var note = chord[i % 3] + (i >= 3 ? 12 : 0);
-                Instruments.Harp(b, t0 + i * beat / 2, note, 0.35f + (i == 0 ? 0.1f : 0), 0.35f - i * 0.1f, (uint)(bar * 7 + i));
-            }
-            // the tune rests every fourth bar, and the first time round it plays an octave lower
-            if (bar % 4 == 3) continue;
-            var phrase = melody[bar % 8];
-            for (var i = 0; i < phrase.Length; i++)
-                if (phrase[i] > 0) Instruments.MusicBox(b, t0 + i * beat, phrase[i] + (bar < 8 ? 0 : 12), 0.8f, 0.15f);
-        }
-        Reverb.Echo(b, beat * 1.5, 0.35f, 0.6f);
-        Reverb.Apply(b, 0.45f, 0.86f);
-        return Finish(b, bars * beats * beat);
-    }
+        ["music_menu"] = MenuScore,
+        ["music_witch"] = WitchScore,
+        ["music_fortune"] = FortuneScore,
+    };
 
-    /// <summary>The witch's scenes: playful and warm; a woodwind over a bouncing bass and plucked chords.</summary>
-    public static StereoBuffer Witch()
+    public static StereoBuffer Menu() => Mastering.Loop(MenuScore(), new Room(0.45f, 0.86f, EchoBeats: 1.5, EchoFeedback: 0.35f, EchoMix: 0.6f));
+
+    public static StereoBuffer Witch() => Mastering.Loop(WitchScore(), new Room(0.3f, 0.8f));
+
+    public static StereoBuffer Fortune() => Mastering.Loop(FortuneScore(), new Room(0.55f, 0.88f, EchoBeats: 0.75, EchoFeedback: 0.45f, EchoMix: 0.7f));
+
+    /// <summary>
+    /// The menu: gentle and a little mysterious, in D minor and 3/4. Sixteen bars of music box over a
+    /// harp whose figure changes with every phrase; then eight bars that turn to F major and A minor, where
+    /// the harp's quavers and the music box fall silent and a woodwind sings over pads, a chord strummed
+    /// once a bar and long bass notes; then
+    /// the tune comes back higher and ornamented over a harp rolling through two octaves.
+    /// </summary>
+    public static Score MenuScore()
     {
-        const double beat = 60.0 / 104;
-        const int beats = 4, bars = 28;
-        int[][] chords = [[53, 57, 60], [58, 62, 65], [60, 64, 67], [53, 57, 60], [50, 53, 57], [58, 62, 65], [55, 58, 62], [60, 64, 67]];
-        int[] scale = [65, 67, 69, 70, 72, 74, 76, 77, 79];
-        var b = new StereoBuffer(StereoBuffer.FramesOf(bars * beats * beat + Tail));
-        var rng = new Rng("music_witch");
-        var melody = Melody(rng, scale, chords, 8, 4);
-        for (var bar = 0; bar < bars; bar++)
+        var s = new Score("music_menu", 60.0 / 66, 3, [2, 4, 5, 7, 9, 10, 0, 1]);
+        (int[] Chord, string Tune)[] theme =
+        [
+            (Dm, "A5:1 F5:.5 G5:.5 A5:1"), (Bb, "Bb5:1.5 A5:.5 F5:1"), (Gm, "G5:1 Bb5:.5 A5:.5 G5:.5 D5:.5"), (A, "E5:2 r:1"),
+            (Dm, "A5:1 F5:.5 G5:.5 A5:.5 D6:.5"), (Gm, "D6:1 Bb5:.5 C6:.5 D6:.5 Bb5:.5"), (A, "A5:1 G5:.5 E5:.5 C#5:1"), (Dm, "D5:2 r:1"),
+            (F, "C6:1 A5:.5 Bb5:.5 C6:1"), (C, "E6:1.5 D6:.5 C6:1"), (Dm, "D6:1 C6:.5 A5:.5 F5:1"), (A, "E5:1 A5:1 C#6:1"),
+            (Bb, "D6:1 F6:.5 D6:.5 Bb5:1"), (Gm, "G5:.5 A5:.5 Bb5:1 D6:1"), (A, "C#6:1 E6:.5 C#6:.5 A5:1"), (Dm, "D6:2 r:1"),
+        ];
+        (int[] Chord, string Tune)[] turn =
+        [
+            (Bb, "D5:2 F5:1"), (F, "A5:1.5 G5:.5 F5:1"), (Gm, "Bb5:1 A5:.5 G5:.5 D5:1"), (C, "E5:3"),
+            (Am, "E5:1 C5:1 A4:1"), (F, "C5:1.5 D5:.5 C5:.5 A4:.5"), (Gm, "G4:1 Bb4:1 D5:1"), (A, "C#5:2 E5:1"),
+        ];
+        (int[] Chord, string Tune)[] back =
+        [
+            (Dm, "A5:.5 D6:.5 F6:1 E6:.5 D6:.5"), (Bb, "D6:1 Bb5:.5 C6:.5 D6:1"), (Gm, "Bb5:1 A5:.5 G5:.5 Bb5:.5 D6:.5"), (A, "C#6:1.5 D6:.5 E6:1"),
+            (F, "F6:1 E6:.5 D6:.5 C6:1"), (Gm, "Bb5:1 D6:.5 C6:.5 Bb5:.5 G5:.5"), (A, "A5:1 E5:.5 G5:.5 C#6:1"), (Dm, "D6:1 A5:1 F5:1"),
+        ];
+        // the harp's six quavers as steps through the chord (3 and up are an octave higher), one figure a phrase
+        int[][] figures = [[0, 1, 2, 3, 2, 1], [0, 2, 3, 4, 3, 2], [0, 1, 2, 4, 5, 4], [0, 3, 1, 4, 2, 5]];
+        int[][] rolling = [[0, 2, 4, 5, 3, 1], [0, 1, 2, 3, 4, 5]];
+        for (var i = 0; i < theme.Length; i++)
         {
-            var chord = chords[bar % chords.Length];
-            var t0 = bar * beats * beat;
-            Instruments.Bass(b, t0, chord[0] - 12, beat * 0.8, 0.6f);
-            Instruments.Bass(b, t0 + 2 * beat, chord[2] - 24, beat * 0.8, 0.5f);
-            foreach (var step in new[] { 1, 3 })
-                foreach (var note in chord) Instruments.Harp(b, t0 + step * beat, note, 0.3f, (note - 57) / 12f, (uint)(bar * 13 + step + note));
-            foreach (var note in chord) Instruments.Pad(b, t0, note - 12, beats * beat, 0.25f, 0);
-            if (bar % 8 == 7) continue;
-            var phrase = melody[bar % 8];
-            // eighth-note pairs: the phrase's notes on the beats, a neighbour note between some of them
-            for (var i = 0; i < phrase.Length; i++)
-            {
-                if (phrase[i] <= 0) continue;
-                var swing = (bar + i) % 3 == 0;
-                Instruments.Flute(b, t0 + i * beat, phrase[i], swing ? beat * 0.45 : beat * 0.9, 0.7f, -0.1f, (uint)(bar * 5 + i));
-                if (swing) Instruments.Flute(b, t0 + (i + 0.5) * beat, phrase[i] + 2, beat * 0.4, 0.55f, -0.1f, (uint)(bar * 5 + i + 99));
-            }
+            var (chord, tune) = theme[i];
+            var bar = s.NewBar(chord, "theme");
+            Pads(s, bar, chord, 0.4f);
+            var answer = i / 4 % 2 == 1;
+            s.Play(bar, 0, Voice.Bass, chord[0] - 12, answer ? 1.8 : 2.7, 0.45f);
+            if (answer) s.Play(bar, 2, Voice.Bass, chord[2] - 12, 0.9, 0.35f);
+            Harp(s, bar, chord, figures[i / 4], 0.35f);
+            s.Sing(bar, Voice.MusicBox, tune, 0.8f, 0.15f);
         }
-        Reverb.Apply(b, 0.3f, 0.8f);
-        return Finish(b, bars * beats * beat);
+        for (var i = 0; i < turn.Length; i++)
+        {
+            var (chord, tune) = turn[i];
+            var bar = s.NewBar(chord, "turn");
+            Pads(s, bar, chord, 0.5f);
+            s.Play(bar, 0, Voice.Bass, chord[0] - 12, 2.9, 0.5f);
+            // a chord strummed on the first beat keeps the pulse where the harp's quavers were
+            for (var k = 0; k < 3; k++) s.Play(bar, k * 0.06, Voice.Harp, chord[k] + 12, 1, 0.3f, -0.3f + k * 0.3f);
+            s.Sing(bar, Voice.Flute, tune, 0.85f, -0.1f, 0.95);
+        }
+        for (var i = 0; i < back.Length; i++)
+        {
+            var (chord, tune) = back[i];
+            var bar = s.NewBar(chord, "return");
+            Pads(s, bar, chord, 0.4f);
+            s.Play(bar, 0, Voice.Bass, chord[0] - 12, 1.8, 0.45f);
+            s.Play(bar, 2, Voice.Bass, chord[1] - 12, 0.9, 0.35f);
+            Harp(s, bar, chord, rolling[i / 4], 0.33f);
+            s.Sing(bar, Voice.MusicBox, tune, 0.75f, 0.15f);
+        }
+        return s;
     }
 
     /// <summary>
-    /// The fortune room: dreamy and slow; an arpeggio over pads, with echoes. Four sections of four bars,
+    /// The witch's scenes: playful and warm, in F major and 4/4. Sixteen bars of woodwind over a bouncing
+    /// bass and plucked chords whose rhythm changes with every phrase; then eight bars through G minor and
+    /// A minor where the woodwind and harp rest, a music box takes the tune and the bass walks; then the
+    /// woodwind comes back, varied, over off-beat chords.
+    /// </summary>
+    public static Score WitchScore()
+    {
+        int[] f = [53, 57, 60], dm = [50, 53, 57], bb = [58, 62, 65], c = [60, 64, 67], c7 = [60, 64, 67, 70], gm = [55, 58, 62], am = [57, 60, 64];
+        var s = new Score("music_witch", 60.0 / 104, 4, [5, 7, 9, 10, 0, 2, 4]);
+        (int[] Chord, string Tune)[] theme =
+        [
+            (f, "C5:.5 F5:.5 A5:1 C6:1 A5:1"), (dm, "D6:.5 C6:.5 A5:1 F5:1.5 r:.5"), (bb, "Bb5:.5 A5:.5 Bb5:.5 C6:.5 D6:1 F5:1"), (c, "E5:1 G5:1 C5:1.5 r:.5"),
+            (f, "C5:.5 F5:.5 A5:.5 Bb5:.5 C6:1 A5:1"), (bb, "D6:1 C6:.5 Bb5:.5 F5:1 D5:1"), (c7, "E5:.5 F5:.5 G5:1 Bb5:1 G5:1"), (f, "A5:1.5 G5:.5 F5:1 r:1"),
+            (dm, "A5:.5 D6:.5 F6:1 D6:1 A5:1"), (am, "E6:1 C6:.5 D6:.5 E6:1 A5:1"), (bb, "D6:.5 C6:.5 Bb5:1 F5:1 D6:1"), (c, "C6:1 G5:.5 A5:.5 G5:1 E5:1"),
+            (bb, "F5:.5 G5:.5 Bb5:.5 D6:.5 F6:1 D6:1"), (f, "C6:1 A5:.5 Bb5:.5 C6:1 F5:1"), (c7, "G5:.5 A5:.5 Bb5:1 E5:1 G5:1"), (f, "F5:2 r:2"),
+        ];
+        (int[] Chord, string Tune)[] turn =
+        [
+            (gm, "D6:1.5 Bb5:.5 G5:2"), (c, "E6:1 D6:.5 C6:.5 G5:2"), (am, "A5:1 C6:1 E6:1.5 D6:.5"), (dm, "F6:2 D6:1 A5:1"),
+            (bb, "D6:1.5 C6:.5 Bb5:1 F5:1"), (gm, "G5:1 Bb5:1 D6:1 C6:.5 Bb5:.5"), (c, "C6:1 E6:1 G5:2"), (c7, "Bb5:2 G5:1 E5:1"),
+        ];
+        (int[] Chord, string Tune)[] back =
+        [
+            (f, "F5:.5 A5:.5 C6:1 A5:.5 G5:.5 F5:1"), (dm, "F5:.5 A5:.5 D6:1 A5:.5 C6:.5 D6:1"), (bb, "Bb5:.5 D6:.5 F6:1 D6:.5 C6:.5 Bb5:1"), (c, "C6:.5 G5:.5 E5:.5 G5:.5 C6:2"),
+            (f, "A5:1 C6:.5 A5:.5 F5:1 A5:1"), (bb, "Bb5:1 D6:.5 C6:.5 Bb5:1 F5:1"), (c7, "E5:.5 G5:.5 Bb5:.5 G5:.5 E5:1 C5:1"), (f, "F5:1 A5:.5 G5:.5 F5:1 r:1"),
+        ];
+        // plucked chords: (beat, which chord notes), one rhythm a phrase
+        (double Beat, int[] Steps)[][] plucks =
+        [
+            [(1, [0, 1, 2]), (3, [0, 1, 2])],
+            [(1, [1, 2]), (1.5, [0]), (3, [1, 2]), (3.5, [0, 2])],
+            [(1, [0, 1, 2]), (2.5, [2]), (3, [0, 1, 2]), (3.5, [1])],
+            [(1.5, [0, 1, 2]), (3, [1, 2]), (3.5, [0, 2])],
+        ];
+        (double Beat, int[] Steps)[][] offBeats =
+        [
+            [(0.5, [1, 2]), (1.5, [0, 1]), (2.5, [1, 2]), (3.5, [0, 2])],
+            [(0.5, [0, 2]), (1.5, [1, 2]), (2.5, [0, 1]), (3, [0, 1, 2])],
+        ];
+        for (var i = 0; i < theme.Length; i++)
+        {
+            var (chord, tune) = theme[i];
+            var bar = s.NewBar(chord, "theme");
+            Bounce(s, bar, chord, octaveJump: i / 4 % 2 == 1);
+            // a phrase's closing bar already plucks in the next phrase's rhythm, leading into it
+            Plucks(s, bar, chord, plucks[(i / 4 + (i % 4 == 3 ? 1 : 0)) % plucks.Length]);
+            foreach (var note in chord) s.Play(bar, 0, Voice.Pad, note - 12, 4, 0.25f, 0);
+            s.Sing(bar, Voice.Flute, tune, 0.72f, -0.1f, 0.8);
+        }
+        for (var i = 0; i < turn.Length; i++)
+        {
+            var (chord, tune) = turn[i];
+            var bar = s.NewBar(chord, "turn");
+            // a walking bass: root, third, fifth and the third again; down from the seventh into the return
+            int[] walk = chord.Length == 4 ? [chord[3], chord[2], chord[1], chord[0]] : [chord[0], chord[1], chord[2], chord[1]];
+            for (var k = 0; k < 4; k++) s.Play(bar, k, Voice.Bass, BassOf(walk[k]), 0.85, k == 0 ? 0.42f : 0.34f);
+            foreach (var note in chord) s.Play(bar, 0, Voice.Pad, note - 12, 4, 0.26f, (note - 57) / 14f);
+            s.Sing(bar, Voice.MusicBox, tune, 0.5f, 0.15f);
+        }
+        for (var i = 0; i < back.Length; i++)
+        {
+            var (chord, tune) = back[i];
+            var bar = s.NewBar(chord, "return");
+            Bounce(s, bar, chord, octaveJump: i / 4 == 1);
+            // the last bar closes on one plucked chord where the others skip on the off-beats
+            Plucks(s, bar, chord, i == back.Length - 1 ? [(1, [0, 1, 2])] : offBeats[i / 4]);
+            foreach (var note in chord) s.Play(bar, 0, Voice.Pad, note - 12, 4, 0.25f, 0);
+            s.Sing(bar, Voice.Flute, tune, 0.72f, -0.1f, 0.8);
+        }
+        return s;
+    }
+
+    /// <summary>
+    /// The fortune room: dreamy and slow; an arpeggio over pads, with echoes, the arpeggio its tune and a
+    /// woodwind's line the answer to it in two of its sections. Four sections of four bars,
     /// each with chords, a figure and a bass of its own, so that a whole minute passes before anything
     /// comes round again: the theme; the theme with a soft woodwind tune; a turn through D minor with the
-    /// figure falling; the theme back in an open voicing, with bells answering the tune.
+    /// figure falling; the theme back in an open voicing, with bells answering the woodwind's second tune.
     /// </summary>
-    public static StereoBuffer Fortune()
+    public static Score FortuneScore()
     {
-        const double beat = 60.0 / 60;
-        const int beats = 4;
         int[][] theme = [[57, 60, 64], [53, 57, 60], [55, 59, 62], [52, 56, 59]];
         int[][] turn = [[50, 53, 57], [57, 60, 64], [53, 57, 60], [52, 56, 59]];
         int[][] open = [.. theme.Select(c => new[] { c[0], c[2], c[1] + 12 })];
         FortuneSection[] form =
         [
-            new(theme, [0, 1, 2, 3, 4, 3, 2, 1], TwoBassNotes: false, Tune: false, Bells: false),
-            new(theme, [0, 2, 1, 3, 2, 4, 3, 1], TwoBassNotes: true, Tune: true, Bells: false),
-            new(turn, [4, 3, 2, 1, 0, 1, 2, 3], TwoBassNotes: false, Tune: false, Bells: true),
-            new(open, [0, 1, 2, 4, 3, 4, 2, 1], TwoBassNotes: true, Tune: true, Bells: true),
+            new("theme", theme, [0, 1, 2, 3, 4, 3, 2, 1], TwoBassNotes: false, Tune: null, Bells: false),
+            new("theme and woodwind", theme, [0, 2, 1, 3, 2, 4, 3, 1], TwoBassNotes: true, Tune: ["E5:1 A5:1 C6:1.5 B5:.5", "A5:2 F5:1 C6:1", "B5:1 D6:1 G5:1.5 A5:.5", "G#5:3 r:1"], Bells: false),
+            new("turn", turn, [4, 3, 2, 1, 0, 1, 2, 3], TwoBassNotes: false, Tune: null, Bells: true),
+            new("open", open, [0, 1, 2, 4, 3, 4, 2, 1], TwoBassNotes: true, Tune: ["C6:1.5 B5:.5 A5:1 E5:1", "F5:1 A5:1 C6:2", "D6:1 B5:.5 C6:.5 D6:1 G5:1", "G#5:1 B5:1 E6:1 r:1"], Bells: true),
         ];
-        int[] scale = [69, 71, 72, 74, 76, 77, 79, 80, 81, 83, 84];
-        var bars = form.Sum(s => s.Chords.Length);
-        var b = new StereoBuffer(StereoBuffer.FramesOf(bars * beats * beat + Tail));
+        var s = new Score("music_fortune", 1, 4, [9, 11, 0, 2, 4, 5, 7, 8]);
         var rng = new Rng("music_fortune");
-        var bar = 0;
         foreach (var section in form)
         {
-            var tune = section.Tune ? Melody(rng, scale, section.Chords, section.Chords.Length, beats) : null;
-            for (var i = 0; i < section.Chords.Length; i++, bar++)
+            for (var i = 0; i < section.Chords.Length; i++)
             {
                 var chord = section.Chords[i];
-                var t0 = bar * beats * beat;
-                foreach (var note in chord) Instruments.Pad(b, t0, note - 12, beats * beat, 0.45f, (note - 57) / 14f);
-                Instruments.Bass(b, t0, chord[0] - 24, beats * beat * (section.TwoBassNotes ? 0.4 : 0.8), 0.4f);
-                if (section.TwoBassNotes) Instruments.Bass(b, t0 + 2 * beat, chord[2] - 24, beats * beat * 0.4, 0.3f);
+                var bar = s.NewBar(chord, section.Name);
+                foreach (var note in chord) s.Play(bar, 0, Voice.Pad, note - 12, 4, 0.45f, (note - 57) / 14f);
+                s.Play(bar, 0, Voice.Bass, chord[0] - 24, section.TwoBassNotes ? 1.6 : 3.2, 0.4f);
+                if (section.TwoBassNotes) s.Play(bar, 2, Voice.Bass, chord[2] - 24, 1.6, 0.3f);
                 for (var k = 0; k < section.Figure.Length; k++)
                 {
                     var step = section.Figure[k];
-                    var note = chord[step % 3] + 12 * (step / 3) + 12;
-                    Instruments.MusicBox(b, t0 + k * beat / 2, note, 0.45f + (k % 4 == 0 ? 0.15f : 0), MathF.Sin(k * 0.8f) * 0.5f);
+                    s.Play(bar, k * 0.5, Voice.MusicBox, chord[step % 3] + 12 * (step / 3) + 12, 0.5, 0.45f + (k % 4 == 0 ? 0.15f : 0), MathF.Sin(k * 0.8f) * 0.5f, tune: true);
                 }
-                if (tune is not null)
-                    for (var k = 0; k < beats; k++)
-                        if (tune[i][k] > 0) Instruments.Flute(b, t0 + k * beat, tune[i][k], beat * 0.9, 0.5f, -0.2f, (uint)(bar * 11 + k));
+                if (section.Tune is { } tune) s.Sing(bar, Voice.Flute, tune[i], 0.5f, -0.2f);
                 if (section.Bells && i % 2 == 1)
-                    Instruments.Bell(b, t0 + 2 * beat + rng.Range(0, 1) * beat, chord[rng.Int(0, 3)] + 24, 0.35f, rng.Range(-0.6f, 0.6f));
+                    s.Play(bar, 2 + rng.Range(0, 1), Voice.Bell, chord[rng.Int(0, 3)] + 24, 4, 0.35f, rng.Range(-0.6f, 0.6f));
             }
         }
-        Reverb.Echo(b, beat * 0.75, 0.45f, 0.7f);
-        Reverb.Apply(b, 0.55f, 0.88f);
-        return Finish(b, bars * beats * beat);
+        return s;
     }
 
     /// <summary>Four bars of the fortune room's form: their chords, the arpeggio's figure of chord steps, and what plays over them.</summary>
-    private sealed record FortuneSection(int[][] Chords, int[] Figure, bool TwoBassNotes, bool Tune, bool Bells);
+    private sealed record FortuneSection(string Name, int[][] Chords, int[] Figure, bool TwoBassNotes, string[]? Tune, bool Bells);
 
-    private static StereoBuffer Finish(StereoBuffer rendered, double loopSeconds)
+    private static void Pads(Score s, int bar, int[] chord, float velocity)
     {
-        Equalizer.HighPass(rendered, 20);
-        Equalizer.HighShelf(rendered, 1200, 6);
-        var loop = rendered.FoldedLoop(StereoBuffer.FramesOf(loopSeconds));
-        loop.Normalize(0.8f);
-        return loop;
+        foreach (var note in chord) s.Play(bar, 0, Voice.Pad, note, s.BeatsPerBar, velocity, (note - 50) / 20f - 0.3f);
     }
 
-    /// <summary>
-    /// Eight one-bar phrases: each beat takes a note near the last one, a chord tone on the first beat;
-    /// phrases 5–8 answer 1–4 with a changed ending, so the tune repeats enough to be remembered.
-    /// </summary>
-    private static int[][] Melody(Rng rng, int[] scale, int[][] chords, int count, int beats)
+    private static void Harp(Score s, int bar, int[] chord, int[] figure, float velocity)
     {
-        var phrases = new int[count][];
-        var position = scale.Length / 2;
-        for (var p = 0; p < count; p++)
-        {
-            if (p >= 4 && p < 7)
-            {
-                phrases[p] = (int[])phrases[p - 4].Clone();
-                continue;
-            }
-            var chord = chords[p % chords.Length];
-            var phrase = new int[beats];
-            for (var i = 0; i < beats; i++)
-            {
-                if (i == 0)
-                {
-                    var target = chord[rng.Int(0, chord.Length)] + 12;
-                    position = Nearest(scale, target);
-                }
-                else position = Math.Clamp(position + rng.Int(-2, 3), 0, scale.Length - 1);
-                phrase[i] = i == beats - 1 && rng.Chance(0.3f) ? 0 : scale[position];
-            }
-            phrases[p] = phrase;
-        }
-        return phrases;
+        for (var k = 0; k < figure.Length; k++)
+            s.Play(bar, k * 0.5, Voice.Harp, chord[figure[k] % 3] + 12 * (figure[k] / 3), 0.5, velocity + (k == 0 ? 0.1f : 0), 0.35f - k * 0.14f);
     }
 
-    private static int Nearest(int[] scale, int midi)
+    // the witch's bass: the root on the first beat and the fifth below on the third, with a jump to the octave in answering phrases
+    private static void Bounce(Score s, int bar, int[] chord, bool octaveJump)
     {
-        var best = 0;
-        for (var i = 0; i < scale.Length; i++)
-            if (Math.Abs(scale[i] - midi) < Math.Abs(scale[best] - midi)) best = i;
-        return best;
+        s.Play(bar, 0, Voice.Bass, chord[0] - 12, 0.8, 0.6f);
+        s.Play(bar, 2, Voice.Bass, chord[2] - 24, 0.8, 0.5f);
+        if (octaveJump) s.Play(bar, 3.5, Voice.Bass, chord[0] - 12, 0.4, 0.4f);
+    }
+
+    // two octaves down, or one where two would fall under the bass's lowest C
+    private static int BassOf(int note) => note - 24 < 36 ? note - 12 : note - 24;
+
+    private static void Plucks(Score s, int bar, int[] chord, (double Beat, int[] Steps)[] rhythm)
+    {
+        foreach (var (beat, steps) in rhythm)
+            foreach (var step in steps) s.Play(bar, beat, Voice.Harp, chord[step], 0.5, 0.3f, (chord[step] - 57) / 12f);
     }
 }

@@ -2,22 +2,26 @@ namespace ForestWitch.Desktop.Audio.Synthesis;
 
 /// <summary>
 /// A small room: parallel feedback combs into allpass diffusers per channel (slightly different delays
-/// left and right for width), mixed with the dry sound. It is linear and time-invariant, so a looped
-/// piece folded with its tail stays seamless.
+/// left and right for width), mixed with the dry sound. The room answers after a pre-delay, as a real
+/// one does, so the notes' attacks stay clear in front of it. It is linear and time-invariant, so a
+/// looped piece folded with its tail stays seamless.
 /// </summary>
 internal static class Reverb
 {
-    public static void Apply(StereoBuffer buffer, float wet, float decay = 0.84f, float damping = 0.2f)
+    public static void Apply(StereoBuffer buffer, float wet, float decay = 0.84f, float damping = 0.2f, double preDelaySeconds = 0)
     {
-        Channel(buffer.Left, [1557, 1617, 1491, 1422], [225, 556], wet, decay, damping);
-        Channel(buffer.Right, [1580, 1640, 1514, 1445], [248, 579], wet, decay, damping);
+        var preDelay = StereoBuffer.FramesOf(preDelaySeconds);
+        Channel(buffer.Left, preDelay, [1557, 1617, 1491, 1422], [225, 556], wet, decay, damping);
+        Channel(buffer.Right, preDelay, [1580, 1640, 1514, 1445], [248, 579], wet, decay, damping);
     }
 
     // One pass, sample by sample, through the combs and then the allpasses, mixing as it goes: the combs
     // read each dry sample before it is mixed, so no second copy of the channel (twelve megabytes for a
     // minute of music) is needed, and the sums come out in the same order as comb after comb would.
-    private static void Channel(float[] samples, int[] combs, int[] allpasses, float wet, float decay, float damping)
+    private static void Channel(float[] samples, int preDelay, int[] combs, int[] allpasses, float wet, float decay, float damping)
     {
+        var waiting = new float[preDelay + 1];
+        var waitingAt = 0;
         var combLines = new float[combs.Length][];
         var combAt = new int[combs.Length];
         var lows = new float[combs.Length];
@@ -28,13 +32,16 @@ internal static class Reverb
         var scale = wet / combs.Length;
         for (var i = 0; i < samples.Length; i++)
         {
+            waiting[waitingAt] = samples[i];
+            waitingAt = waitingAt == preDelay ? 0 : waitingAt + 1;
+            var heard = waiting[waitingAt];
             var wetSample = 0f;
             for (var c = 0; c < combs.Length; c++)
             {
                 var line = combLines[c];
                 var delayed = line[combAt[c]];
                 lows[c] = delayed * (1 - damping) + lows[c] * damping;
-                line[combAt[c]] = samples[i] + lows[c] * decay;
+                line[combAt[c]] = heard + lows[c] * decay;
                 wetSample += delayed;
                 combAt[c] = (combAt[c] + 1) % combs[c];
             }

@@ -12,12 +12,24 @@ internal sealed class StereoBuffer(int frames)
     public static int FramesOf(double seconds) => (int)Math.Round(seconds * Rate);
 
     /// <summary>Adds a mono sample at a frame with a pan from −1 (left) to 1 (right), equal power.</summary>
-    public void Add(int frame, float sample, float pan)
+    public void Add(int frame, float sample, float pan) => Add(frame, sample, Pan.Of(pan));
+
+    /// <summary>Adds a mono sample at a frame, placed by a pan worked out once for the whole note.</summary>
+    public void Add(int frame, float sample, Pan pan)
     {
         if ((uint)frame >= (uint)Left.Length) return;
-        var angle = (pan + 1) * MathF.PI / 4;
-        Left[frame] += sample * MathF.Cos(angle);
-        Right[frame] += sample * MathF.Sin(angle);
+        Left[frame] += sample * pan.Left;
+        Right[frame] += sample * pan.Right;
+    }
+
+    /// <summary>Multiplies each channel by its own gain.</summary>
+    public void Scale(double left, double right)
+    {
+        for (var i = 0; i < Frames; i++)
+        {
+            Left[i] = (float)(Left[i] * left);
+            Right[i] = (float)(Right[i] * right);
+        }
     }
 
     /// <summary>
@@ -47,5 +59,15 @@ internal sealed class StereoBuffer(int frames)
             Left[i] *= k;
             Right[i] *= k;
         }
+    }
+}
+
+/// <summary>The two channels' gains for a place from −1 (left) to 1 (right), at equal power.</summary>
+internal readonly record struct Pan(float Left, float Right)
+{
+    public static Pan Of(float pan)
+    {
+        var angle = (Math.Clamp(pan, -1, 1) + 1) * MathF.PI / 4;
+        return new Pan(MathF.Cos(angle), MathF.Sin(angle));
     }
 }
