@@ -270,11 +270,11 @@ public class FocusTests
     }
 
     [Theory]
-    [InlineData(FocusStep.Next, "West")]
+    [InlineData(FocusStep.Next, "North")]
     [InlineData(FocusStep.Previous, "Settings")]
     [InlineData(FocusStep.Down, "North")]
     [InlineData(FocusStep.Right, "North")]
-    public void After_the_pointer_moved_the_first_tab_or_shift_tab_moves_the_focus_and_an_arrow_only_shows_the_ring(FocusStep step, string to)
+    public void After_the_pointer_moved_the_first_shift_tab_goes_back_and_tab_or_an_arrow_shows_the_ring_where_the_focus_is(FocusStep step, string to)
     {
         Step(FocusStep.Down);
         Do(new FrameInput.Point(null, Moved: true));

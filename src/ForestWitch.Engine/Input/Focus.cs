@@ -56,14 +56,16 @@ public sealed class Focus
     }
 
     /// <summary>
-    /// A focus step by a key or the pad. The first step only shows the ring where the focus already is, but
-    /// after the pointer was used, Tab and Shift+Tab move on at once, as they do in any window.
+    /// A focus step by a key or the pad. The first step only shows the ring where the focus already is,
+    /// but after the pointer was used, Shift+Tab goes back at once, as it does in any window: otherwise the
+    /// first one would only show the ring on the control it starts from (Tab shows the ring where the
+    /// focus is, which is where a forward walk starts).
     /// </summary>
     internal void Step(InputScope scope, FocusStep step)
     {
         var shown = Visible;
         var alongReadingOrder = step is FocusStep.Next or FocusStep.Previous;
-        var moves = shown || (_pointed && alongReadingOrder);
+        var moves = shown || (_pointed && step == FocusStep.Previous);
         Visible = true;
         _pointed = false;
         if (Current is null || !moves) return;
