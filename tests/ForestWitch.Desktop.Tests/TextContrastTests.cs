@@ -1,4 +1,5 @@
 using ForestWitch.Desktop.Art;
+using ForestWitch.Desktop.Rendering;
 using ForestWitch.Desktop.Tests.Text;
 using ForestWitch.Desktop.Text;
 using ForestWitch.Engine;
@@ -67,6 +68,56 @@ public sealed class TextContrastTests(ITestOutputHelper output)
         }
         Assert.True(checkedLabels > 0, $"{state}: no text is shown");
         Assert.True(failures.Count == 0, $"{state}: {string.Join("; ", failures)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void A_window_that_holds_a_text_is_opaque_under_its_glyphs(string state, string scene, string script)
+    {
+        var host = Play(scene, script);
+        var failures = new List<string>();
+        foreach (var obj in StateDump.ShownObjects(host.CurrentScene!, host.Overlay))
+        {
+            if (obj.Get<Label>() is not { } label || label.Text.Length == 0 || label.Color.Clamped().A < 0.05f) continue;
+            if (Holder(obj) is not { } holder) continue;
+            var sprite = holder.Get<Image>()!.Sprite!.Name;
+            var (pw, ph) = PictureResolution.For(holder, SceneComposite.Scale);
+            var picture = PictureRenderer.Render(PictureCatalog.Painters()[sprite], pw, ph);
+            var (holderTopLeft, holderBottomRight) = SceneBoxes.CanvasRect(holder);
+            var holderSize = holderBottomRight - holderTopLeft;
+            var (width, height, glyphs) = Glyphs(label, obj);
+            var labelTopLeft = SceneBoxes.CanvasRect(obj).TopLeft;
+            int inked = 0, seeThrough = 0;
+            for (var y = 0; y < height; y++)
+                for (var x = 0; x < width; x++)
+                {
+                    if (glyphs[y * width + x] < 128) continue;
+                    var canvas = labelTopLeft + new System.Numerics.Vector2(x + 0.5f, y + 0.5f) / SceneComposite.Scale;
+                    var px = (int)((canvas.X - holderTopLeft.X) / holderSize.X * pw);
+                    var py = (int)((canvas.Y - holderTopLeft.Y) / holderSize.Y * ph);
+                    inked++;
+                    if (px < 0 || py < 0 || px >= pw || py >= ph || picture.Rgba[(py * pw + px) * 4 + 3] < 255) seeThrough++;
+                }
+            output.WriteLine($"{state}: {obj.Name} on {holder.Name} ({sprite}): {seeThrough} of {inked} glyph pixels over a see-through part");
+            if (seeThrough > 0) failures.Add($"{obj.Name} on {sprite}: {seeThrough} of {inked} glyph pixels");
+        }
+        Assert.True(failures.Count == 0, $"{state}: the window shows what lies under it through {string.Join("; ", failures)}");
+    }
+
+    // The window or plate a text is written on: the nearest object above it with a picture of its own.
+    private static Engine.Objects.SceneObject? Holder(Engine.Objects.SceneObject obj)
+    {
+        for (var p = obj.Get<Image>()?.Sprite is null ? obj.Parent : obj; p is not null; p = p.Parent)
+            if (p.Get<Image>()?.Sprite is not null) return p;
+        return null;
+    }
+
+    private static (int Width, int Height, byte[] Coverage) Glyphs(Label label, Engine.Objects.SceneObject obj)
+    {
+        var width = (int)MathF.Round(obj.Size.X * SceneComposite.Scale);
+        var height = (int)MathF.Round(obj.Size.Y * SceneComposite.Scale);
+        var laid = ShippedText.Layout.Lay(label.Text, label.FontSize * SceneComposite.Scale, width, height, label.Alignment, label.Bold, "en");
+        return (width, height, LabelRaster.Render(laid, width, height).Coverage);
     }
 
     private static GameHost Play(string scene, string script)

@@ -26,7 +26,7 @@ internal sealed class PictureCache(string? folder, Action<string> report)
     private int _swept;
 
     /// <summary>Bump when any painter changes what it draws, so that old files are never shown.</summary>
-    public const string PaintersVersion = "5";
+    public const string PaintersVersion = "6";
 
     public static PictureCache InUserCache(Action<string> report) =>
         new(UserFolders.OfThisUser().Cache() is { } cache ? Path.Combine(cache, "pictures", PaintersVersion) : null, report);

@@ -10,7 +10,7 @@ namespace ForestWitch.Desktop.Platform;
 /// argument (on Windows in an environment variable), never through a shell. A new line cuts off the one
 /// being spoken. Without a program the game says so once, on screen and on standard error, and goes on.
 /// </summary>
-internal sealed class SystemVoice(Action<string> report, Action<string> notice, Func<string, string?>? find = null) : ISpeechOutput, IDisposable
+internal sealed class SystemVoice(Action<string> report, Action notice, Func<string, string?>? find = null) : ISpeechOutput, IDisposable
 {
     private readonly Func<string, string?> _find = find ?? FindOnPath;
     private SpeechProgram? _program;
@@ -83,7 +83,7 @@ internal sealed class SystemVoice(Action<string> report, Action<string> notice, 
         if (_toldMissing) return;
         _toldMissing = true;
         report($"self-voicing found no speech program; {SpeechProgram.InstallHint}");
-        notice("No voice found: " + SpeechProgram.InstallHint);
+        notice();
     }
 
     private static string? FindOnPath(string name) =>

@@ -46,7 +46,11 @@ internal sealed class ControlLooks(ICaretMeasure carets)
     public bool CaretLit { get; private set; }
 
     /// <summary>The label the lit caret stands in, if it is lit.</summary>
-    public Label? CaretLabel => CaretLit ? _field?.TextLabel : null;
+    public Label? CaretLabel => CaretLit ? CaretHost : null;
+
+    // An empty field shows its prompt, and the caret stands at the prompt's start, never inside its words.
+    private Label? CaretHost =>
+        _field is { Text.Length: 0, Placeholder: { Text.Length: > 0 } prompt } && prompt.Owner.ActiveInHierarchy ? prompt : _field?.TextLabel;
 
     /// <summary>How far the focus ring, with the dark ring round it, reaches outside its control's box, in pixels.</summary>
     public static float RingReach(CanvasView view) => Gap(view) + 2 * Thickness(view);
@@ -95,7 +99,8 @@ internal sealed class ControlLooks(ICaretMeasure carets)
     public void Draw(CanvasView view)
     {
         if (Ringed is { } ringed) DrawRing(ringed, Hint, view);
-        if (CaretLit && _field?.TextLabel is { } label && label.Owner.ActiveInHierarchy) DrawCaret(label, _field.Caret, view);
+        if (CaretLabel is { } label && label.Owner.ActiveInHierarchy)
+            DrawCaret(label, label == _field!.Placeholder ? 0 : _field.Caret, _field.TextLabel?.Color ?? label.Color, view);
     }
 
     // The control's box with a gap round it, its corners as round as the box allows: a square becomes a
@@ -146,7 +151,7 @@ internal sealed class ControlLooks(ICaretMeasure carets)
         Raylib.DrawLineEx(tip, tip + new Vector2(0.35f * r, 0.3f * r), stroke, KeyInk);
     }
 
-    private void DrawCaret(Label label, int caret, CanvasView view)
+    private void DrawCaret(Label label, int caret, Engine.Objects.Color color, CanvasView view)
     {
         var obj = label.Owner;
         var (x, top, bottom) = carets.Place(label, obj.Size, caret);
@@ -154,6 +159,6 @@ internal sealed class ControlLooks(ICaretMeasure carets)
         var half = obj.Size / 2;
         var from = view.ToScreen(Vector2.Transform(new Vector2(x - half.X, top - half.Y), world));
         var to = view.ToScreen(Vector2.Transform(new Vector2(x - half.X, bottom - half.Y), world));
-        Raylib.DrawLineEx(from, to, MathF.Max(2, 5 * view.Scale), QuadDrawer.Tint(label.Color));
+        Raylib.DrawLineEx(from, to, MathF.Max(2, 5 * view.Scale), QuadDrawer.Tint(color));
     }
 }

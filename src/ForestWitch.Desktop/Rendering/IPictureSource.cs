@@ -34,6 +34,9 @@ internal interface ILabelPainter
     /// <summary>Draws the label inside its object's rectangle.</summary>
     void Draw(Engine.Ui.Label label, Engine.Objects.SceneObject obj, System.Numerics.Matrix3x2 world, CanvasView view);
 
+    /// <summary>How wide the text is on one line at the size, in the language the game shows, in canvas units.</summary>
+    float Width(string text, float fontSize, bool bold);
+
     /// <summary>Frees every texture; called before the window closes.</summary>
     void Unload();
 }

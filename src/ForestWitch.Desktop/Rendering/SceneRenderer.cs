@@ -243,6 +243,18 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         _figure.End(alpha, Screen(view));
     }
 
+    /// <summary>How wide the text is on one line, in canvas units, as labels lay it out.</summary>
+    public float TextWidth(string text, float fontSize, bool bold) => labels.Width(text, fontSize, bold);
+
+    /// <summary>Draws an object of no scene over the frame, with its children: a notice on its plate.</summary>
+    public void DrawNotice(SceneObject notice, CanvasView view)
+    {
+        var world = notice.World;
+        if (notice.Get<Image>() is { } image) DrawImage(notice, image, world, view);
+        if (notice.Get<Label>() is { } label) labels.Draw(label, notice, world, view);
+        foreach (var child in notice.Children) DrawNotice(child, view);
+    }
+
     /// <summary>Called once a frame has been drawn, whole or in part.</summary>
     public void FrameDrawn() => pictures.FrameDrawn();
 

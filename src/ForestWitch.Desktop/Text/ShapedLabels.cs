@@ -54,6 +54,12 @@ internal sealed class ShapedLabels(TextLayout layout, Func<string> language) : I
         if (textures.Colour is { } colour) QuadDrawer.Draw(colour, stl, str, sbr, sbl, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, tint.A));
     }
 
+    public float Width(string text, float fontSize, bool bold)
+    {
+        var laid = layout.Lay(text, fontSize, float.MaxValue / 4, fontSize * 4, TextAlignment.Left, bold, language());
+        return laid.Lines.Count == 0 ? 0 : laid.Lines.Max(l => l.Width);
+    }
+
     private static bool IsUpright(Matrix3x2 w) =>
         MathF.Abs(w.M12) < 1e-4f && MathF.Abs(w.M21) < 1e-4f && MathF.Abs(w.M11 - 1) < 1e-4f && MathF.Abs(w.M22 - 1) < 1e-4f;
 

@@ -35,7 +35,7 @@ internal static class GameWindow
         var clips = ClipStore.InUserCache(report);
         using var audio = new WindowAudio(clips, report);
         WindowFrames? frames = null;
-        using var voice = new SystemVoice(report, line => frames?.Notice(line));
+        using var voice = new SystemVoice(report, () => frames?.Notice(Notice.NoVoice));
         using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), audio, voice, report);
         trace.Mark("settings opened");
         using var displayCheck = DisplayCheck.Run();
@@ -93,8 +93,8 @@ internal static class GameWindow
             // A card turned past edge-on shows its back, as a turning charm must.
             Rlgl.DisableBackfaceCulling();
             renderer.Load();
-            frames = new WindowFrames(setup.Host, renderer, audio, keeper, Presenter.ForCurrentWindow(), trace, report);
-            if (!setup.Saves) frames.Notice("Playing without saving: the settings cannot be written", seconds: 8);
+            frames = new WindowFrames(setup.Host, renderer, audio, keeper, Presenter.ForCurrentWindow(), trace, report, language);
+            if (!setup.Saves) frames.Notice(Notice.NoSaving, seconds: 8);
             play(setup.Host, frames);
             return ExitCodes.Ok;
         }

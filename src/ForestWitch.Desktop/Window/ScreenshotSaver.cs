@@ -34,12 +34,12 @@ internal sealed class ScreenshotSaver(Toast toast, Action<string> report)
                     name = $"{stamp}-{n}.png";
                 }
             }
-            toast.Show(name, failed: false);
+            toast.Show(Notice.Screenshot, name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             report($"cannot save the screenshot {name} in {folder}: {e.Message} (check that the folder can be written, or set XDG_PICTURES_DIR)");
-            toast.Show(name, failed: true);
+            toast.Show(Notice.ScreenshotFailed, name);
         }
     }
 

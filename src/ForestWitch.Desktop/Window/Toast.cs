@@ -1,39 +1,71 @@
-using System.Numerics;
 using ForestWitch.Desktop.Rendering;
+using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Scenes;
 using Raylib_cs;
+using Color = ForestWitch.Engine.Objects.Color;
 
 namespace ForestWitch.Desktop.Window;
 
-/// <summary>A short notice at the bottom of the game, for two seconds unless told otherwise: dark when all went well, red when it failed.</summary>
-internal sealed class Toast
+/// <summary>
+/// A notice at the bottom of the game for a moment: its line in the game's own text layer and the language
+/// the texts are shown in, on a small plate of the game's look, fitted to the line.
+/// </summary>
+internal sealed class Toast(Func<string> language)
 {
-    private string _text = "";
-    private bool _failed;
-    private double _until = double.NegativeInfinity;
+    /// <summary>The size of a notice's line, in canvas units.</summary>
+    public const float FontSize = 40;
+    private const float Pad = 60;
+    private const float Widest = 1000;
+    private const float Height = 104;
+    private const float Bottom = 1800;
 
-    public void Show(string text, bool failed, double seconds = 2)
+    private static readonly Color Ink = new(1f, 0.96f, 0.86f, 1);
+
+    private Notice _notice;
+    private string _detail = "";
+    private double _until = double.NegativeInfinity;
+    private (string Line, SceneObject Plate)? _laid;
+
+    public void Show(Notice notice, string detail = "", double seconds = 2)
     {
-        _text = text;
-        _failed = failed;
+        (_notice, _detail) = (notice, detail);
         _until = Raylib.GetTime() + seconds;
     }
 
     /// <summary>True while the notice is on screen.</summary>
     public bool Visible => Raylib.GetTime() < _until;
 
-    /// <summary>Draws the notice while it lasts. Its text is a file name, so raylib's own font serves.</summary>
-    public void Draw(CanvasView view)
+    /// <summary>Draws the notice while it lasts.</summary>
+    public void Draw(SceneRenderer renderer, CanvasView view)
     {
-        if (Raylib.GetTime() >= _until) return;
-        // raylib's font is a 10-pixel bitmap: whole multiples keep it crisp.
-        var size = MathF.Max(10, MathF.Round(40 * view.Scale / 10) * 10);
-        var font = Raylib.GetFontDefault();
-        var measured = Raylib.MeasureTextEx(font, _text, size, size / 10);
-        var pad = new Vector2(size * 0.8f, size * 0.5f);
-        var bottom = view.ToScreen(new Vector2(540, 1800));
-        var box = new Rectangle(bottom.X - measured.X / 2 - pad.X, bottom.Y - measured.Y - 2 * pad.Y, measured.X + 2 * pad.X, measured.Y + 2 * pad.Y);
-        var fill = _failed ? new Color(190, 30, 40, 235) : new Color(20, 16, 32, 225);
-        Raylib.DrawRectangleRounded(box, 0.4f, 8, fill);
-        Raylib.DrawTextEx(font, _text, new Vector2(box.X + pad.X, box.Y + pad.Y), size, size / 10, Color.White);
+        if (!Visible) return;
+        var line = NoticeTexts.Line(_notice, language(), _detail);
+        renderer.DrawNotice(Plate(line, renderer), view);
+    }
+
+    // The plate for the line, made again only when the line changes.
+    private SceneObject Plate(string line, SceneRenderer renderer)
+    {
+        if (_laid is { } laid && laid.Line == line) return laid.Plate;
+        var plate = PlateFor(line, renderer.TextWidth(line, FontSize, bold: false), NoticeTexts.IsProblem(_notice));
+        _laid = (line, plate);
+        return plate;
+    }
+
+    /// <summary>
+    /// The plate of a line as wide as <paramref name="textWidth"/> at <see cref="FontSize"/>, with the line's
+    /// label on it; a line too long for one row on the widest plate takes two or three.
+    /// </summary>
+    public static SceneObject PlateFor(string line, float textWidth, bool problem)
+    {
+        var width = MathF.Min(Widest, textWidth + 2 * Pad);
+        // Wrapped lines break at words, so they fill a row less than the whole width.
+        var rows = width < Widest ? 1 : Math.Min(3, (int)MathF.Ceiling(textWidth * 1.15f / (Widest - 2 * Pad)));
+        var height = Height + (rows - 1) * FontSize * 1.4f;
+        var canvas = new SceneObject("(notice)") { Size = Scene.CanvasSize };
+        var plate = canvas.Child("(notice plate)", (Scene.CanvasSize.X - width) / 2, Bottom - height, width, height)
+            .WithImage(problem ? "notice_plate_problem" : "notice_plate");
+        plate.Child("(notice line)", Pad * 0.6f, 12, width - 1.2f * Pad, height - 24).WithLabel(line, FontSize, Ink);
+        return plate;
     }
 }

@@ -27,7 +27,7 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
     private readonly WindowAudio _audio;
     private readonly WindowKeeper _keeper;
     private readonly WindowInput _input = new();
-    private readonly Toast _toast = new();
+    private readonly Toast _toast;
     private readonly ScreenshotSaver _screenshots;
     private readonly FrameDamage _damage = new();
     private readonly StillLayer _still = new();
@@ -42,8 +42,9 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
     private float _delta = 1f / 60f;
 
     public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, WindowKeeper keeper, Presenter presenter, StartupTrace trace,
-        Action<string> report)
+        Action<string> report, Func<string> language)
     {
+        _toast = new Toast(language);
         _presenter = presenter;
         _keeper = keeper;
         _host = host;
@@ -128,7 +129,7 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
         _still.Draw(_renderer, items.Count, damage, view, width, height);
         if (_input.ScreenshotWanted) _screenshots.Save();
         if (screenshot is not null) Save(screenshot);
-        _toast.Draw(view);
+        _toast.Draw(_renderer, view);
         _presenter.Present(damage.Area, width, height);
         _renderer.FrameDrawn();
         _trace.FramePresented(_host.CurrentScene?.Name);
@@ -157,15 +158,15 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
         Raylib.PollInputEvents();
     }
 
-    /// <summary>Shows a line about a problem at the bottom of the game for a moment, or for as many seconds as told.</summary>
-    public void Notice(string line, double seconds = 2) => _toast.Show(line, failed: true, seconds);
+    /// <summary>Shows the notice at the bottom of the game for a moment, or for as many seconds as told.</summary>
+    public void Notice(Notice notice, double seconds = 2) => _toast.Show(notice, seconds: seconds);
 
     // V turns self-voicing on and off; the host says the caption of a control the focus ring moves to.
     private void Voicing()
     {
         if (!_input.ToggleVoicing) return;
         _host.Voice.Toggle();
-        _toast.Show(_host.Voice.On ? "Self-voicing on" : "Self-voicing off", failed: false);
+        _toast.Show(_host.Voice.On ? Window.Notice.VoicingOn : Window.Notice.VoicingOff);
     }
 
     public void SetTargetFrameRate(int fps) => _targetFps = fps;

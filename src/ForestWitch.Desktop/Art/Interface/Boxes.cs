@@ -20,9 +20,31 @@ internal static class Boxes
         into["slider_fill"] = SliderFill;
         into["slider_knob"] = Design.Square(SliderKnob);
         into["parchment"] = Parchment.Paint;
+        into["notice_plate"] = (c, w, h) => NoticePlate(c, w, h, new SKColor(0x3A, 0x1E, 0x66), new SKColor(0x1C, 0x0E, 0x38));
+        into["notice_plate_problem"] = (c, w, h) => NoticePlate(c, w, h, new SKColor(0xC8, 0x28, 0x3C), new SKColor(0xA0, 0x1A, 0x30));
     }
 
-    // Dark glass with a gold border and a small tail up towards the speaker at the top middle.
+    // The window's own notices: a small opaque plate with round ends and the panels' gold rims; a problem's is wine red.
+    private static void NoticePlate(SKCanvas c, float w, float h, SKColor top, SKColor bottom)
+    {
+        var rect = new SKRect(4, 4, w - 4, h - 8);
+        var r = MathF.Min(rect.Height / 2, 40);
+        using var shadow = Shapes.Soft(SKColors.Black.Fade(0.5f), 6);
+        c.DrawRoundRect(new SKRect(rect.Left + 2, rect.Top + 5, rect.Right - 2, rect.Bottom + 4), r, r, shadow);
+        using var body = new SKPaint { IsAntialias = true, Shader = Shapes.Vertical(rect.Top, rect.Bottom, [top, bottom]) };
+        c.DrawRoundRect(rect, r, r, body);
+        c.Save();
+        c.ClipRoundRect(new SKRoundRect(rect, r), SKClipOperation.Intersect, true);
+        Shapes.Glow(c, rect.MidX, rect.Top, rect.Width * 0.4f, Palette.VioletLight, 0.25f);
+        c.Restore();
+        using var rim = Shapes.Stroke(Palette.Gold, 3);
+        rim.Shader = Frames.GoldShader(rect.Top, rect.Bottom);
+        c.DrawRoundRect(rect, r, r, rim);
+        using var inner = Shapes.Stroke(Palette.GoldLight.Fade(0.4f), 1.2f);
+        c.DrawRoundRect(Frames.Inset(rect, 6), r - 6, r - 6, inner);
+    }
+
+    // Dark violet, opaque under the line it holds, with a gold border and a small tail up towards the speaker at the top middle.
     private static void SpeechBox(SKCanvas c, float w, float h)
     {
         var tail = h * 0.1f;
@@ -46,7 +68,7 @@ internal static class Boxes
         using var glass = new SKPaint
         {
             IsAntialias = true,
-            Shader = Shapes.Vertical(0, h, [new SKColor(0x34, 0x1C, 0x5E).Fade(0.95f), new SKColor(0x1C, 0x0E, 0x38).Fade(0.95f)]),
+            Shader = Shapes.Vertical(0, h, [new SKColor(0x34, 0x1C, 0x5E), new SKColor(0x1C, 0x0E, 0x38)]),
         };
         c.DrawPath(shape, glass);
         c.Save();

@@ -5,8 +5,11 @@ namespace ForestWitch.Desktop.Art.Interface;
 /// <summary>The frames every control shares: glassy violet panels with gold borders, round buttons, pills.</summary>
 internal static class Frames
 {
-    /// <summary>A translucent dark violet panel with a double gold border and ornaments in the corners.</summary>
-    public static void Panel(SKCanvas c, SKRect rect, float radius, float alpha = 0.93f)
+    /// <summary>
+    /// A dark violet panel with a double gold border and ornaments in the corners. Its body is opaque: a
+    /// window's text must not have what lies behind the window showing through it.
+    /// </summary>
+    public static void Panel(SKCanvas c, SKRect rect, float radius)
     {
         using var shadow = Shapes.Soft(SKColors.Black.Fade(0.5f), 14);
         c.DrawRoundRect(Inset(rect, 10), radius, radius, shadow);
@@ -15,7 +18,7 @@ internal static class Frames
         {
             IsAntialias = true,
             Shader = Shapes.Vertical(body.Top, body.Bottom,
-                [new SKColor(0x3E, 0x22, 0x6E).Fade(alpha), new SKColor(0x24, 0x12, 0x46).Fade(alpha), new SKColor(0x16, 0x0A, 0x2E).Fade(alpha)]),
+                [new SKColor(0x3E, 0x22, 0x6E), new SKColor(0x24, 0x12, 0x46), new SKColor(0x16, 0x0A, 0x2E)]),
         };
         c.DrawRoundRect(body, radius, radius, glass);
         c.Save();

@@ -119,8 +119,11 @@ internal static class Instruments
     public static void Pad(StereoBuffer b, double at, int midi, double length, float velocity, float pan)
     {
         var f = Frequency(midi);
-        var dark = WaveOf("pad dark", midi, n => 1 / Math.Pow(n, 2.2));
-        var bright = WaveOf("pad bright", midi, n => 1 / Math.Pow(n, 1.15) * (n % 2 == 0 ? 0.7 : 1));
+        static double Dark(int n) => 1 / Math.Pow(n, 2.2);
+        static double Bright(int n) => 1 / Math.Pow(n, 1.15) * (n % 2 == 0 ? 0.7 : 1);
+        var dark = WaveOf("pad dark", midi, Dark);
+        // what the bright waveform adds to the dark one
+        var brighter = WaveOf("pad brighter", midi, n => Bright(n) - Dark(n));
         var start = StereoBuffer.FramesOf(at);
         var frames = StereoBuffer.FramesOf(length + 1.5);
         var attack = Math.Min(1.2, length * 0.4);
@@ -129,16 +132,16 @@ internal static class Instruments
         var step1 = f * 0.9985 / StereoBuffer.Rate;
         var step2 = f * 1.0015 / StereoBuffer.Rate;
         double phase1 = 0, phase2 = 0.37;
-        var drift = midi * 0.7;
+        // the upper harmonics open with the swell and breathe on a slow cycle of their own
+        var breathing = new Tone(1 / 4.7, 1, 0, phase: midi * 0.7);
         for (var i = 0; i < frames; i++)
         {
             var t = i / (double)StereoBuffer.Rate;
             var env = t < attack ? t / attack : t < length ? 1 : Math.Max(0, 1 - (t - length) / 1.5);
             env = env * env * (3 - 2 * env);
-            // the upper harmonics open with the swell and breathe on a slow cycle of their own
-            var open = 0.25 + 0.3 * env * (0.5 + 0.5 * Math.Sin(2 * Math.PI * t / 4.7 + drift));
-            var v1 = dark.At(phase1) * (1 - open) + bright.At(phase1) * open;
-            var v2 = dark.At(phase2) * (1 - open) + bright.At(phase2) * open;
+            var open = 0.25 + 0.3 * env * (0.5 + 0.5 * breathing.Next());
+            var v1 = dark.With(brighter, phase1, open);
+            var v2 = dark.With(brighter, phase2, open);
             phase1 += step1;
             phase2 += step2;
             if (phase1 >= 1) phase1 -= 1;
@@ -158,8 +161,9 @@ internal static class Instruments
         var f = Frequency(midi);
         double[] softShape = [1, 0.22, 0.1, 0.05, 0.025];
         double[] brightShape = [1, 0.45, 0.32, 0.2, 0.14, 0.1, 0.07, 0.05, 0.035, 0.025, 0.018, 0.012];
-        var soft = WaveOf("flute soft", midi, n => n <= softShape.Length ? softShape[n - 1] : 0);
-        var bright = WaveOf("flute bright", midi, n => n <= brightShape.Length ? brightShape[n - 1] : 0);
+        double Soft(int n) => n <= softShape.Length ? softShape[n - 1] : 0;
+        var soft = WaveOf("flute soft", midi, Soft);
+        var brighter = WaveOf("flute brighter", midi, n => (n <= brightShape.Length ? brightShape[n - 1] : 0) - Soft(n));
         var start = StereoBuffer.FramesOf(at);
         var frames = StereoBuffer.FramesOf(length + 0.25);
         var place = Pan.Of(pan);
@@ -178,7 +182,7 @@ internal static class Instruments
             noise ^= noise << 5;
             breath = breath * 0.9f + ((noise & 0xFFFF) / 32768f - 1) * 0.1f;
             var open = 0.2 + 0.45 * Math.Exp(-t / 0.12) + 0.12 * (0.5 + 0.5 * Math.Sin(2 * Math.PI * 0.9 * t + seed));
-            var s = soft.At(phase) * (1 - open) + bright.At(phase) * open;
+            var s = soft.With(brighter, phase, open);
             var puff = breath * (t < 0.1 ? 0.6 : 0.12);
             b.Add(start + i, (float)((s + puff) * env) * velocity * 0.22f, place);
         }
@@ -207,13 +211,13 @@ internal static class Instruments
     private static Wave WaveOf(string kind, int midi, Func<int, double> amplitude) =>
         Waves.GetOrAdd((kind, midi), key => new Wave(amplitude, (int)Math.Min(32, 9000 / Frequency(key.Midi))));
 
-    /// <summary>A sine that starts at zero phase and decays exponentially, turned by one complex rotation per sample.</summary>
-    private struct Tone(double hertz, double amplitude, double decay)
+    /// <summary>A sine from a phase (zero unless given) that decays exponentially, turned by one complex rotation per sample.</summary>
+    private struct Tone(double hertz, double amplitude, double decay, double phase = 0)
     {
         private readonly double _cos = Math.Cos(2 * Math.PI * hertz / StereoBuffer.Rate);
         private readonly double _sin = Math.Sin(2 * Math.PI * hertz / StereoBuffer.Rate);
         private readonly double _fall = Math.Exp(-decay / StereoBuffer.Rate);
-        private double _re = amplitude, _im;
+        private double _re = amplitude * Math.Cos(phase), _im = amplitude * Math.Sin(phase);
 
         public double Next()
         {
@@ -240,12 +244,15 @@ internal static class Instruments
             _table[Size] = _table[0];
         }
 
-        public double At(double phase)
+        /// <summary>This waveform with a share of another added, at one phase.</summary>
+        public double With(Wave other, double phase, double share)
         {
             var x = phase * Size;
             var i = (int)x;
             var frac = x - i;
-            return _table[i] + (_table[i + 1] - _table[i]) * frac;
+            var here = _table[i] + (_table[i + 1] - _table[i]) * frac;
+            var there = other._table[i] + (other._table[i + 1] - other._table[i]) * frac;
+            return here + there * share;
         }
     }
 }

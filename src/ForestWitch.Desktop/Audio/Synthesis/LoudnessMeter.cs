@@ -18,13 +18,27 @@ internal sealed class LoudnessMeter
     private readonly double[] _right;
 
     public LoudnessMeter(float[] left, float[] right)
+        : this(left, right, left.Length)
     {
-        _left = StepPowers(left);
-        _right = StepPowers(right);
+    }
+
+    /// <summary>The buffer's frames (a folded loop's, not its arrays' whole length).</summary>
+    public LoudnessMeter(StereoBuffer buffer)
+        : this(buffer.Left, buffer.Right, buffer.Frames)
+    {
+    }
+
+    private LoudnessMeter(float[] left, float[] right, int frames)
+    {
+        _left = StepPowers(left, frames);
+        _right = StepPowers(right, frames);
     }
 
     /// <summary>The gated loudness of both channels from start to end.</summary>
     public double Integrated() => Integrated(0, _left.Length * 0.1);
+
+    /// <summary>The gated loudness the two channels would have, each multiplied by its gain.</summary>
+    public double IntegratedWithGains(double left, double right) => Gated(0, _left.Length * 0.1, left * left, right * right);
 
     /// <summary>The gated loudness of both channels between two times (in whole 100 ms steps).</summary>
     public double Integrated(double fromSeconds, double toSeconds) => Gated(fromSeconds, toSeconds, 1, 1);
@@ -55,11 +69,11 @@ internal sealed class LoudnessMeter
 
     private static double Lufs(double power) => -0.691 + 10 * Math.Log10(power);
 
-    private static double[] StepPowers(float[] samples)
+    private static double[] StepPowers(float[] samples, int frames)
     {
         var shelf = Shelf();
         var highPass = HighPass();
-        var powers = new double[samples.Length / Step];
+        var powers = new double[frames / Step];
         for (var s = 0; s < powers.Length; s++)
         {
             double sum = 0;

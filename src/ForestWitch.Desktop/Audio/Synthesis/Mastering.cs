@@ -22,14 +22,14 @@ internal static class Mastering
         Reverb.Apply(played, room.Wet, room.Decay, preDelaySeconds: 0.025);
         Equalizer.HighPass(played, 20);
         Equalizer.HighShelf(played, 1200, 6);
-        var loop = played.FoldedLoop(StereoBuffer.FramesOf(score.Seconds));
-        var sides = new LoudnessMeter(loop.Left, loop.Right);
-        var (left, right) = (sides.Left(), sides.Right());
-        loop.Scale(Gain((right - left) / 2), Gain((left - right) / 2));
-        var whole = new LoudnessMeter(loop.Left, loop.Right).Integrated();
-        var gain = Gain(Loudness - whole);
-        loop.Scale(gain, gain);
-        return loop;
+        played.FoldLoop(StereoBuffer.FramesOf(score.Seconds));
+        var meter = new LoudnessMeter(played);
+        var (left, right) = (meter.Left(), meter.Right());
+        var (toLeft, toRight) = (Gain((right - left) / 2), Gain((left - right) / 2));
+        // the weighting is linear, so the evened loop's loudness follows from the same measuring
+        var gain = Gain(Loudness - meter.IntegratedWithGains(toLeft, toRight));
+        played.Scale(toLeft * gain, toRight * gain);
+        return played;
     }
 
     private static double Gain(double decibels) => Math.Pow(10, decibels / 20);

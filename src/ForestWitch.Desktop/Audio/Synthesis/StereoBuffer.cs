@@ -7,7 +7,8 @@ internal sealed class StereoBuffer(int frames)
 
     public float[] Left { get; } = new float[frames];
     public float[] Right { get; } = new float[frames];
-    public int Frames => Left.Length;
+    /// <summary>How many frames the buffer holds; a folded loop keeps fewer than its arrays' length.</summary>
+    public int Frames { get; private set; } = frames;
 
     public static int FramesOf(double seconds) => (int)Math.Round(seconds * Rate);
 
@@ -33,19 +34,19 @@ internal sealed class StereoBuffer(int frames)
     }
 
     /// <summary>
-    /// Folds everything after <paramref name="loopFrames"/> back onto the start: the ringing of the last
-    /// notes and the reverb's tail then sound over the first bars, exactly as they do when the music
-    /// comes round again, so the loop joins without a seam.
+    /// Folds everything after <paramref name="loopFrames"/> back onto the start, in place, and keeps only
+    /// the loop: the ringing of the last notes and the reverb's tail then sound over the first bars,
+    /// exactly as they do when the music comes round again, so the loop joins without a seam. No second
+    /// copy of a long piece is made.
     /// </summary>
-    public StereoBuffer FoldedLoop(int loopFrames)
+    public void FoldLoop(int loopFrames)
     {
-        var loop = new StereoBuffer(loopFrames);
-        for (var i = 0; i < Frames; i++)
+        for (var i = loopFrames; i < Frames; i++)
         {
-            loop.Left[i % loopFrames] += Left[i];
-            loop.Right[i % loopFrames] += Right[i];
+            Left[i % loopFrames] += Left[i];
+            Right[i % loopFrames] += Right[i];
         }
-        return loop;
+        Frames = loopFrames;
     }
 
     /// <summary>Scales so that the loudest sample reaches <paramref name="peak"/>.</summary>
