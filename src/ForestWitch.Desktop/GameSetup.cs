@@ -15,7 +15,8 @@ internal sealed class GameSetup : IDisposable
 
     public GameSetup(Options options, IPlatform platform, IAudioOutput audio, ISpeechOutput speech, Action<string> report)
     {
-        var store = OpenStore(options.DataDir is { } dir ? Path.GetFullPath(dir) : UserFolders.OfThisUser().Data(), report, out _lock);
+        Folder = options.DataDir is { } dir ? Path.GetFullPath(dir) : UserFolders.OfThisUser().Data();
+        var store = OpenStore(Folder, report, out _lock);
         var calendar = new LocalCalendar(() => DateOnly.FromDateTime(DateTime.Now));
         if (options.Today is { } today) calendar.SetToday(today);
         IDeviceLanguage language = options.LangError ? new FailingDeviceLanguage()
@@ -38,6 +39,9 @@ internal sealed class GameSetup : IDisposable
     }
 
     public GameHost Host { get; }
+
+    /// <summary>The data folder, which this copy holds; null for a user with no home folder.</summary>
+    public string? Folder { get; }
 
     /// <summary>False when nothing the player does will be kept (the folder cannot be written, or there is none).</summary>
     public bool Saves { get; private set; } = true;

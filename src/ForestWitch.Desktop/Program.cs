@@ -55,6 +55,8 @@ internal static class Program
         }
         catch (DataFolderInUseException e)
         {
+            // A player who starts the game while it runs is looking for its window.
+            if (!options.Headless) RunningCopy.Raise(e.Folder);
             return Fail(ExitCodes.DataFolderInUse, e.Message);
         }
         catch (DriverScriptException e)

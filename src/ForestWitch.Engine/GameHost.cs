@@ -160,11 +160,10 @@ public sealed class GameHost
         definition.Layout(scene);
         SceneBinder.Bind(scene);
         CurrentScene = scene;
-        foreach (var obj in scene.AllObjects)
-        {
-            if (obj.Get<AudioSource>() is { PlayOnStart: true } audio) audio.Play();
-            if (obj.Get<ParticleEffect>() is { PlayOnStart: true } effect) effect.Play();
-        }
+        foreach (var audio in scene.All<AudioSource>())
+            if (audio.PlayOnStart) audio.Play();
+        foreach (var effect in scene.All<ParticleEffect>())
+            if (effect.PlayOnStart) effect.Play();
         foreach (var script in scene.ScriptSnapshot()) script.OnCreated();
         Input.SceneBuilt(scene);
         SceneChanged?.Invoke(old, scene);

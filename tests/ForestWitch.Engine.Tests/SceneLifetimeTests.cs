@@ -1,12 +1,18 @@
+using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Routines;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Engine.Tests;
 
-/// <summary>What ends with a scene or an object: scripts hear of it once, and nothing of theirs acts again.</summary>
+/// <summary>What ends with a scene or an object: scripts hear of it once, what they own is let go, and nothing of theirs acts again.</summary>
 public class SceneLifetimeTests
 {
+    private sealed class Noted(List<string> log, string what) : IDisposable
+    {
+        public void Dispose() => log.Add(what);
+    }
+
     private sealed class Listener(List<string> log, string name) : SceneScript
     {
         public Routine? Ticking { get; private set; }
@@ -14,14 +20,12 @@ public class SceneLifetimeTests
         public override void Start()
         {
             Ticking = StartRoutine(Tick());
-            Ads.RewardedVideo.OnAdLoaded += Heard;
+            Own(new Noted(log, $"{name} let go of its first"));
+            Own(Ads.RewardedVideo.WhenLoaded(Heard));
+            Own(new Noted(log, $"{name} let go of its last"));
         }
 
-        public override void OnDestroyed()
-        {
-            log.Add($"{name} destroyed");
-            Ads.RewardedVideo.OnAdLoaded -= Heard;
-        }
+        public override void OnDestroyed() => log.Add($"{name} destroyed");
 
         private void Heard(object? sender, EventArgs e) => log.Add($"{name} heard");
 
@@ -67,7 +71,9 @@ public class SceneLifetimeTests
         Assert.Equal(2, ads.RewardedVideoFake.Listeners);
 
         t.Press("Leave");
-        Assert.Equal(["first destroyed", "second destroyed"], log);
+        string[] ended = ["first destroyed", "first let go of its last", "first let go of its first",
+            "second destroyed", "second let go of its last", "second let go of its first"];
+        Assert.Equal(ended, log);
         Assert.Equal(["A>B"], changes);
         Assert.True(a.Ended);
         Assert.Equal(0, ads.RewardedVideoFake.Listeners);
@@ -77,7 +83,7 @@ public class SceneLifetimeTests
         t.Frame(late);
         ads.RewardedVideoFake.RaiseLoaded();
         t.Frames(30);
-        Assert.Equal(["first destroyed", "second destroyed"], log);
+        Assert.Equal(ended, log);
     }
 
     [Fact]
@@ -93,7 +99,24 @@ public class SceneLifetimeTests
         t.Frames(30);
         Assert.Equal(ticks, log.Count(l => l == "first tick"));
         Assert.Single(log, "first destroyed");
+        Assert.Single(log, "first let go of its first");
+        Assert.DoesNotContain("second let go of its first", log);
         Assert.Contains("second tick", log.Skip(ticks));
+    }
+
+    [Fact]
+    public void A_copy_of_a_script_owns_only_what_it_takes_itself()
+    {
+        var log = new List<string>();
+        var ads = new FakeAdNetwork();
+        var t = new TestHost(ads, SceneA(log), SceneB);
+        t.Frame();
+        var copy = t.Scene.CopyAt(t.Scene.Find("First")!, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        t.Frame();
+        Assert.Equal(3, ads.RewardedVideoFake.Listeners);
+        t.Scene.Destroy(copy);
+        Assert.Equal(2, ads.RewardedVideoFake.Listeners);
+        Assert.Equal(["first destroyed", "first let go of its last", "first let go of its first"], log.Where(l => !l.EndsWith("tick", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -7,6 +7,10 @@ import bz2
 import sys
 
 UNIHAN = '/usr/share/unicode/Unihan_OtherMappings.txt.bz2'
+IRG_SOURCES = '/usr/share/unicode/Unihan_IRGSources.txt.bz2'
+
+# Japanese name variants in Adobe-Japan1 that the Unihan of Debian's unicode-data gives no Japanese source.
+NAME_VARIANTS = '\U00020BB7'  # 𠮷, as in 𠮷田
 
 
 def unihan(*fields):
@@ -17,6 +21,23 @@ def unihan(*fields):
             if len(parts) >= 2 and parts[1] in fields:
                 chars.add(chr(int(parts[0][2:], 16)))
     return chars
+
+
+def japanese_sources():
+    # Every Japanese source but JIS X 0212 (J1): JIS X 0213, the kokuji, the ARIB and TR X 0015 sets and the
+    # administrative character sets (Hanyo-Denshi, Moji Joho), where the variants of family names are.
+    chars = set()
+    with bz2.open(IRG_SOURCES, 'rt', encoding='utf-8') as f:
+        for line in f:
+            parts = line.rstrip('\n').split('\t')
+            if len(parts) >= 3 and parts[1] == 'kIRG_JSource' and not parts[2].startswith('J1-'):
+                chars.add(chr(int(parts[0][2:], 16)))
+    return chars
+
+
+def cp932():
+    # What Japanese keyboards type on Windows: JIS X 0208 with the NEC and IBM extensions.
+    return two_byte('cp932', list(range(0x81, 0xA0)) + list(range(0xE0, 0xFD)), list(range(0x40, 0x7F)) + list(range(0x80, 0xFD)))
 
 
 def ranges(*pairs):
@@ -50,7 +71,8 @@ def jis_x_0213():
 # Punctuation and full-width forms that Japanese, Korean and Chinese text all use.
 shared = ranges((0x3000, 0x303F), (0xFF00, 0xFFEF), (0x2010, 0x2027), (0x2030, 0x203B))
 faces = {
-    'japanese': jis_x_0213() | unihan('kJis0', 'kJIS0213') | ranges((0x3040, 0x30FF), (0x31F0, 0x31FF)),
+    'japanese': jis_x_0213() | unihan('kJis0', 'kJIS0213') | cp932() | japanese_sources() | set(NAME_VARIANTS)
+                | ranges((0x3040, 0x30FF), (0x31F0, 0x31FF)),
     'korean': ranges((0xAC00, 0xD7A3), (0x1100, 0x11FF), (0x3130, 0x318F))
               | two_byte('euc_kr', range(0xA1, 0xFF), range(0xA1, 0xFF)) | unihan('kKSC0'),
     'simplified': two_byte('gb2312', range(0xA1, 0xF8), range(0xA1, 0xFF)) | unihan('kTGH', 'kGB0'),

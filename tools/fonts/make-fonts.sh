@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Rebuilds assets/fonts from Debian's Noto fonts: the whole faces of every script but Han, kana and
-# Hangul, Noto Color Emoji, and one collection of Noto Sans CJK subset to the Japanese (JIS X 0213),
+# Hangul, Noto Color Emoji, and one collection of Noto Sans CJK subset to the Japanese (JIS X 0213,
+# code page 932 with its NEC and IBM extensions, the administrative and name variants),
 # Korean (Hangul and KS X 1001), Simplified (GB 2312 and the General Standard table) and Traditional
 # (Big5 and HKSCS) standards. The Han lists come from Unihan.
 # Needs: apt-get install fonts-noto-core fonts-noto-cjk fonts-noto-color-emoji python3-fonttools unicode-data

@@ -21,6 +21,7 @@ internal sealed class Pointer(X11RawButtons? raw) : IDisposable
     public void Sample(FrameInput input, GameHost host, CanvasView view)
     {
         var pointer = host.Input.Pointer;
+        if (pointer.Scripted) return;
         pointer.Sample(input, new PointerSample(
             view.ToCanvas(Raylib.GetMousePosition()), Raylib.IsCursorOnScreen(), SlopPixels / view.Scale,
             Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left),

@@ -47,23 +47,15 @@ internal sealed class Particles
     public void Advance(GameHost host, float seconds)
     {
         var dt = Math.Clamp(seconds, 0, LongestStep);
-        if (host.CurrentScene is { } scene) AdvanceChildren(scene.Canvas, dt);
-        if (host.Overlay is { } overlay) Advance(overlay, dt);
-    }
-
-    // The same objects that drawing visits: shown ones, in tree order.
-    private void Advance(SceneObject obj, float dt)
-    {
-        if (!obj.ActiveSelf) return;
-        if (obj.Get<ParticleEffect>() is { } effect && Emitter(effect, obj) is { } emitter)
-            emitter.Advance(dt, effect.IsPlaying, obj.Size);
-        AdvanceChildren(obj, dt);
-    }
-
-    private void AdvanceChildren(SceneObject obj, float dt)
-    {
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) Advance(children[i], dt);
+        if (host.CurrentScene is not { } scene) return;
+        // The effects that drawing visits: those on shown objects. The advertisement's card has none.
+        var effects = scene.All<ParticleEffect>();
+        for (var i = 0; i < effects.Count; i++)
+        {
+            var effect = effects[i];
+            if (effect.Owner.ActiveInHierarchy && Emitter(effect, effect.Owner) is { } emitter)
+                emitter.Advance(dt, effect.IsPlaying, effect.Owner.Size);
+        }
     }
 
     private ParticleEmitter? Emitter(ParticleEffect effect, SceneObject obj)

@@ -34,7 +34,8 @@ internal sealed record FontFamily(string Name, string Family, string[] Scripts, 
 /// Japanese face where the text has kana, the Korean one where it has Hangul, otherwise the Simplified
 /// Chinese one unless a character is Traditional only. Emoji sequences go to the
 /// colour emoji font. A character its family lacks takes the family before it where that has it, else
-/// the first family that has it; one that no family has goes to the first family and shows as its missing-glyph box. A family's file is opened only when a text
+/// the first family that has it; one that no family has goes to a font of the player's system that has it
+/// (<see cref="SystemFonts"/>), else to the first family, and shows as its missing-glyph box. A family's file is opened only when a text
 /// needs it.
 /// </summary>
 internal sealed class FontChain : IDisposable
@@ -80,26 +81,28 @@ internal sealed class FontChain : IDisposable
 
     private readonly List<FontFamily> _families;
     private readonly IcuCharacters? _icu;
+    private readonly SystemFonts? _system;
 
-    public FontChain(List<FontFamily> families, IcuCharacters? icu)
+    public FontChain(List<FontFamily> families, IcuCharacters? icu, SystemFonts? system = null)
     {
         _families = families;
         _icu = icu;
+        _system = system;
     }
 
     /// <summary>The families whose files are there.</summary>
     public IReadOnlyList<FontFamily> Families => _families;
 
-    /// <summary>The game's fonts from the fonts folder beside the program.</summary>
+    /// <summary>The game's fonts from the fonts folder beside the program, and the system's behind them.</summary>
     public static FontChain LoadShipped(Action<string> report) =>
-        Load(Path.Combine(AppContext.BaseDirectory, "fonts"), report);
+        Load(Path.Combine(AppContext.BaseDirectory, "fonts"), report, SystemFonts.ForSystem());
 
     /// <summary>
     /// The fonts in the folder, none of them opened yet. Each file that is missing gives one line to
     /// <paramref name="report"/> now, and one that cannot be read when a text first needs it; the
     /// chain goes on without them.
     /// </summary>
-    public static FontChain Load(string folder, Action<string> report)
+    public static FontChain Load(string folder, Action<string> report, SystemFonts? system = null)
     {
         var missing = new HashSet<string>();
         FontFile? File(string? file, int index)
@@ -116,7 +119,7 @@ internal sealed class FontChain : IDisposable
             var b = File(bold, index);
             if (r is not null || b is not null) families.Add(new FontFamily(name, family, scripts, (r ?? b)!, r is null ? null : b));
         }
-        return new FontChain(families, IcuCharacters.System);
+        return new FontChain(families, IcuCharacters.System, system);
     }
 
     /// <summary>
@@ -181,7 +184,7 @@ internal sealed class FontChain : IDisposable
         if (previous is not null && previous.Any?.IsColor == false && previous.Covers(cp)) return previous;
         foreach (var family in _families)
             if (family.Covers(cp)) return family;
-        return _families[0];
+        return _system?.Covering(cp) ?? _families[0];
     }
 
     // An emoji sequence, or a character shown as an emoji by default, unless U+FE0E asks for text.
@@ -236,5 +239,6 @@ internal sealed class FontChain : IDisposable
             family.Regular.Dispose();
             family.Bold?.Dispose();
         }
+        _system?.Dispose();
     }
 }

@@ -71,6 +71,25 @@ internal sealed class FontFace : IDisposable
         return new FontFace(name, blob, face, new HbFont(face), typeface);
     }
 
+    /// <summary>The face at the index of a font file's bytes, or null when they are no font.</summary>
+    public static FontFace? FromData(byte[] data, int index, string name)
+    {
+        var typeface = SKTypeface.FromData(SKData.CreateCopy(data), index);
+        if (typeface is null) return null;
+        var pinned = System.Runtime.InteropServices.GCHandle.Alloc(data, System.Runtime.InteropServices.GCHandleType.Pinned);
+        var blob = new HbBlob(pinned.AddrOfPinnedObject(), data.Length, HarfBuzzSharp.MemoryMode.Duplicate);
+        pinned.Free();
+        var face = new HbFace(blob, index);
+        if (face.GlyphCount == 0)
+        {
+            face.Dispose();
+            blob.Dispose();
+            typeface.Dispose();
+            return null;
+        }
+        return new FontFace(name, blob, face, new HbFont(face), typeface);
+    }
+
     private static uint Tag(string tag) => (uint)(tag[0] << 24 | tag[1] << 16 | tag[2] << 8 | tag[3]);
 
     public void Dispose()

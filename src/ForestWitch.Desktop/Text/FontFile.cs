@@ -1,12 +1,19 @@
 namespace ForestWitch.Desktop.Text;
 
 /// <summary>
-/// A face of a shipped font file, opened the first time a text needs it, so that fonts of scripts
-/// no text shows cost neither start-up time nor memory.
+/// A face of a font file, opened the first time a text needs it, so that fonts of scripts no text
+/// shows cost neither start-up time nor memory.
 /// </summary>
 internal sealed class FontFile : IDisposable
 {
     private readonly Lazy<FontFace?> _face;
+
+    /// <summary>A face of the player's own fonts, opened by <paramref name="open"/> when a text first needs it.</summary>
+    public FontFile(string name, Func<FontFace?> open)
+    {
+        Name = name;
+        _face = new Lazy<FontFace?>(open);
+    }
 
     public FontFile(string folder, string file, int index, Action<string> report)
     {

@@ -1,8 +1,9 @@
 namespace ForestWitch.Desktop.Text;
 
-/// <summary>ICU's line break iterator.</summary>
+/// <summary>ICU's line and word break iterators.</summary>
 internal sealed unsafe class IcuLineBreaker
 {
+    private const int WordBreakType = 1; // UBRK_WORD
     private const int LineBreakType = 2; // UBRK_LINE
     private const int Done = -1; // UBRK_DONE
 
@@ -24,7 +25,15 @@ internal sealed unsafe class IcuLineBreaker
     /// The places in the text where a line may start (never 0 or the text's end), by the rules of the
     /// locale: "" for the root rules (Thai by its dictionary), "ja@lb=strict" for Japanese.
     /// </summary>
-    public List<int> Breaks(string text, string locale)
+    public List<int> Breaks(string text, string locale) => Boundaries(LineBreakType, text, locale) ?? PlainLineBreaks.Breaks(text);
+
+    /// <summary>
+    /// The boundaries between words inside the text (never 0 or its end); Chinese and Japanese by ICU's
+    /// dictionary of their words. Null where the iterator cannot be opened.
+    /// </summary>
+    public List<int>? Words(string text) => Boundaries(WordBreakType, text, "ja");
+
+    private List<int>? Boundaries(int type, string text, string locale)
     {
         var breaks = new List<int>();
         if (text.Length == 0) return breaks;
@@ -33,8 +42,8 @@ internal sealed unsafe class IcuLineBreaker
         fixed (byte* loc = localeBytes)
         {
             var status = 0;
-            var iterator = _open(LineBreakType, loc, chars, text.Length, &status);
-            if (status > 0 || iterator == 0) return PlainLineBreaks.Breaks(text);
+            var iterator = _open(type, loc, chars, text.Length, &status);
+            if (status > 0 || iterator == 0) return null;
             try
             {
                 for (var b = _next(iterator); b != Done; b = _next(iterator))

@@ -7,8 +7,8 @@ using Raylib_cs;
 namespace ForestWitch.Desktop.Text;
 
 /// <summary>
-/// Labels in the shipped fonts, shaped and wrapped, in the language the game shows, at the size
-/// <see cref="LabelSizes"/> gives (one size for the captions of a window). Each label is
+/// Labels in the shipped fonts, shaped and wrapped, in the language the game shows, each at its own
+/// size or as much smaller as its box needs: a short caption keeps its size beside a long one. Each label is
 /// rasterised once per text, size, box, alignment, weight, language and pixel scale into a white
 /// gray+alpha texture and drawn tinted by its colour, so colour changes and fades cost no new texture;
 /// emoji go into a second, colour texture that only the label's alpha tints. Textures are made at the
@@ -20,7 +20,6 @@ internal sealed class ShapedLabels(TextLayout layout, Func<string> language) : I
     // About five screens' worth of labels; the least recently drawn go first.
     private const int Capacity = 160;
 
-    private readonly LabelSizes _sizes = new(layout);
     private readonly Dictionary<Key, LinkedListNode<(Key Key, LabelTextures? Textures)>> _index = [];
     private readonly LinkedList<(Key Key, LabelTextures? Textures)> _recent = [];
 
@@ -36,7 +35,7 @@ internal sealed class ShapedLabels(TextLayout layout, Func<string> language) : I
         var height = (int)MathF.Round(obj.Size.Y * pixelScale);
         if (width <= 0 || height <= 0) return;
         var lang = language();
-        var key = new Key(label.Text, _sizes.For(label, obj, lang, pixelScale), obj.Size, label.Alignment, label.Bold, lang, pixelScale);
+        var key = new Key(label.Text, label.FontSize, obj.Size, label.Alignment, label.Bold, lang, pixelScale);
         if (Textures(key, width, height) is not { } textures) return;
 
         var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size);

@@ -97,8 +97,8 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
             }
             if (lineEmpty && ink > limit)
             {
-                if (!cut) return false;
-                lineStart = CutLongPiece(para, p, start, end, limit, lines);
+                if (WrapInside(para, p, start, end, limit, cut, lines) is not { } rest) return false;
+                lineStart = rest;
                 lineWidth = para.Width(lineStart, end);
                 lineEmpty = false;
                 continue;
@@ -108,6 +108,34 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
         }
         lines.Add(new LineSpan(p, lineStart, para.Shaped.Text.Length, false));
         return true;
+    }
+
+    // A piece wider than the line, wrapped at the breaks inside it, and cut between glyph clusters where
+    // even a part between those is wider (if cutting is allowed; null otherwise). Returns where its last,
+    // unfinished line starts.
+    private static int? WrapInside(Paragraph para, int p, int start, int end, float limit, bool cut, List<LineSpan> lines)
+    {
+        var lineStart = start;
+        var lineWidth = 0f;
+        foreach (var (from, to) in para.Inside(start, end))
+        {
+            var ink = para.InkWidth(from, to);
+            if (from > lineStart && lineWidth + ink > limit)
+            {
+                lines.Add(new LineSpan(p, lineStart, from, false));
+                lineStart = from;
+                lineWidth = 0;
+            }
+            if (from == lineStart && ink > limit)
+            {
+                if (!cut) return null;
+                lineStart = CutLongPiece(para, p, from, to, limit, lines);
+                lineWidth = para.Width(lineStart, to);
+                continue;
+            }
+            lineWidth += para.Width(from, to);
+        }
+        return lineStart;
     }
 
     // Each paragraph of several lines is broken again into as many lines, the most even way: of all
@@ -236,6 +264,7 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
         private readonly float[] _before;
         private readonly bool[] _clusterStart;
         private readonly List<int> _breaks;
+        private readonly List<int> _within;
 
         public Paragraph(ShapedParagraph shaped, LineBreaks breaks)
         {
@@ -250,7 +279,7 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
             }
             _before = new float[length + 1];
             for (var i = 0; i < length; i++) _before[i + 1] = _before[i] + _advance[i];
-            _breaks = breaks.Opportunities(shaped.Text);
+            (_breaks, _within) = breaks.Of(shaped.Text);
         }
 
         public ShapedParagraph Shaped { get; }
@@ -265,6 +294,19 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
                 start = b;
             }
             if (start < Shaped.Text.Length) yield return (start, Shaped.Text.Length);
+        }
+
+        /// <summary>The parts of the piece from <paramref name="start"/> to <paramref name="end"/> between the breaks inside it.</summary>
+        public IEnumerable<(int Start, int End)> Inside(int start, int end)
+        {
+            foreach (var b in _within)
+            {
+                if (b <= start) continue;
+                if (b >= end) break;
+                yield return (start, b);
+                start = b;
+            }
+            yield return (start, end);
         }
 
         public float Width(int start, int end) => _before[end] - _before[start];

@@ -30,6 +30,7 @@ internal static class GameWindow
     public static int Run(Options options, Action<string> report, Action<GameHost, WindowFrames> play)
     {
         NativeHeap.ReturnBigBlocks();
+        using var sessionEnd = new SessionEnd();
         // The store and its lock come first: a second copy must not even open a window.
         var trace = new StartupTrace(options.TraceStartup);
         var clips = ClipStore.InUserCache(report);
@@ -78,6 +79,7 @@ internal static class GameWindow
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (keeper.Current.Fullscreen) Raylib.ToggleBorderlessWindowed();
         trace.Mark("window open");
+        RunningCopy.Announce(setup.Folder);
         displayCheck.Dispose();
         DisplayLoss.Watch();
         RaylibCapture.Disarm();
@@ -89,11 +91,12 @@ internal static class GameWindow
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize((int)(DefaultWidth / 2 * contentScale), (int)(DefaultHeight / 2 * contentScale));
+            var smallest = new SmallestSize(contentScale);
+            smallest.Apply();
             // A card turned past edge-on shows its back, as a turning charm must.
             Rlgl.DisableBackfaceCulling();
             renderer.Load();
-            frames = new WindowFrames(setup.Host, renderer, audio, keeper, Presenter.ForCurrentWindow(), trace, report, language);
+            frames = new WindowFrames(setup.Host, renderer, audio, keeper, smallest, sessionEnd, Presenter.ForCurrentWindow(), trace, report, language);
             if (!setup.Saves) frames.Notice(Notice.NoSaving, seconds: 8);
             play(setup.Host, frames);
             return ExitCodes.Ok;

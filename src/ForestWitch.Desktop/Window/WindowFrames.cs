@@ -26,6 +26,8 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
     private readonly SceneRenderer _renderer;
     private readonly WindowAudio _audio;
     private readonly WindowKeeper _keeper;
+    private readonly SmallestSize _smallest;
+    private readonly SessionEnd _sessionEnd;
     private readonly WindowInput _input = new();
     private readonly Toast _toast;
     private readonly ScreenshotSaver _screenshots;
@@ -41,12 +43,14 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
     private double _deadline = double.NaN;
     private float _delta = 1f / 60f;
 
-    public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, WindowKeeper keeper, Presenter presenter, StartupTrace trace,
-        Action<string> report, Func<string> language)
+    public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, WindowKeeper keeper, SmallestSize smallest, SessionEnd sessionEnd,
+        Presenter presenter, StartupTrace trace, Action<string> report, Func<string> language)
     {
         _toast = new Toast(language);
         _presenter = presenter;
         _keeper = keeper;
+        _smallest = smallest;
+        _sessionEnd = sessionEnd;
         _host = host;
         _renderer = renderer;
         _audio = audio;
@@ -65,7 +69,13 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
 
     public float RunFrame(FrameInput scripted)
     {
-        if (Raylib.WindowShouldClose())
+        if (_sessionEnd.Requested)
+        {
+            // The window may have moved since the last events were read: its place is the one it has now.
+            Raylib.PollInputEvents();
+            _keeper.Track();
+        }
+        if (Raylib.WindowShouldClose() || _sessionEnd.Requested)
         {
             Closed = true;
             return 0;
@@ -77,6 +87,7 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
         var input = _input.Sample(_host, view, start);
         foreach (var action in scripted.Actions) input.Add(action);
         if (_input.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
+        _smallest.Hold();
         Voicing();
         _keeper.Track();
         var scene = _host.CurrentScene;
@@ -122,6 +133,7 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
             _presenter.Refresh(width, height);
             return;
         }
+        _presenter.Prepare();
         if (!_presenter.KeepsFrame) damage = damage with { Area = PixelBox.Whole(width, height) };
         _framesShown++;
         _still.Prepare(_renderer, items.Count, damage, view, width, height);

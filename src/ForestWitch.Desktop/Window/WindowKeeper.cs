@@ -26,11 +26,14 @@ internal sealed class WindowKeeper(WindowStateFile? file)
     public WindowPlacement Choose(Options options, IReadOnlyList<DesktopRect> monitors, float contentScale)
     {
         _saved = file?.Load();
-        var (width, height) = ((int)(GameWindow.DefaultWidth * contentScale), (int)(GameWindow.DefaultHeight * contentScale));
+        var (width, height) = options.WindowSize is { } size ? (size.Width, size.Height)
+            : _saved is { } saved ? (saved.Rect.Width, saved.Rect.Height)
+            : ((int)(GameWindow.DefaultWidth * contentScale), (int)(GameWindow.DefaultHeight * contentScale));
+        // A window with no place of its own is centred on the first monitor, at the size it opens with.
         var first = monitors.Count > 0 ? monitors[0] : new DesktopRect(0, 0, width, height);
         var centred = new DesktopRect(first.X + (first.Width - width) / 2, first.Y + (first.Height - height) / 2, width, height);
-        var placement = _saved ?? new WindowPlacement(centred, false);
-        if (options.WindowSize is { } size) placement = placement with { Rect = placement.Rect with { Width = size.Width, Height = size.Height }, Fullscreen = false };
+        var placement = _saved is { } kept ? kept with { Rect = kept.Rect with { Width = width, Height = height } } : new WindowPlacement(centred, false);
+        if (options.WindowSize is not null) placement = placement with { Fullscreen = false };
         if (options.Fullscreen) placement = placement with { Fullscreen = true };
         _current = placement.ClampTo(monitors);
         return _current;

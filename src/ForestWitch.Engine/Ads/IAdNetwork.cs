@@ -37,8 +37,8 @@ public sealed class AdRequest
     public static AdRequest Default() => new();
 }
 
-/// <summary>A full-screen advertisement shown between screens.</summary>
-public interface IInterstitialAd
+/// <summary>A full-screen advertisement shown between screens; disposing of it destroys it, so a script can own it.</summary>
+public interface IInterstitialAd : IDisposable
 {
     /// <summary>Starts loading in the background.</summary>
     void LoadAd(AdRequest request);
@@ -51,6 +51,8 @@ public interface IInterstitialAd
 
     /// <summary>Lets go of the advertisement; the scene that asked for it destroys it when it ends.</summary>
     void Destroy();
+
+    void IDisposable.Dispose() => Destroy();
 }
 
 /// <summary>What the rewarded event carries.</summary>
@@ -82,4 +84,40 @@ public interface IRewardedVideoAd
 
     /// <summary>Plays the loaded video over the screen.</summary>
     void Show();
+}
+
+/// <summary>A rewarded video's events as subscriptions a script can own: each is ended by disposing of it.</summary>
+public static class RewardedVideoEvents
+{
+    /// <summary>Subscribes the handler to <see cref="IRewardedVideoAd.OnAdLoaded"/>.</summary>
+    public static IDisposable WhenLoaded(this IRewardedVideoAd ad, EventHandler<EventArgs> handler)
+    {
+        ad.OnAdLoaded += handler;
+        return new Subscription(() => ad.OnAdLoaded -= handler);
+    }
+
+    /// <summary>Subscribes the handler to <see cref="IRewardedVideoAd.OnAdRewarded"/>.</summary>
+    public static IDisposable WhenRewarded(this IRewardedVideoAd ad, EventHandler<Reward> handler)
+    {
+        ad.OnAdRewarded += handler;
+        return new Subscription(() => ad.OnAdRewarded -= handler);
+    }
+
+    /// <summary>Subscribes the handler to <see cref="IRewardedVideoAd.OnAdClosed"/>.</summary>
+    public static IDisposable WhenClosed(this IRewardedVideoAd ad, EventHandler<EventArgs> handler)
+    {
+        ad.OnAdClosed += handler;
+        return new Subscription(() => ad.OnAdClosed -= handler);
+    }
+
+    private sealed class Subscription(Action end) : IDisposable
+    {
+        private Action? _end = end;
+
+        public void Dispose()
+        {
+            _end?.Invoke();
+            _end = null;
+        }
+    }
 }

@@ -15,8 +15,6 @@ internal sealed class SceneSound(IAudioOutput output, CueTable cues)
 {
     private readonly List<(ParticleEffect Effect, EffectCues Cues, bool WasPlaying)> _effects = [];
     private readonly Dictionary<AudioSource, int> _plays = [];
-    private readonly List<AudioSource> _sources = [];
-    private int _treeVersion;
     private Scene? _scene;
     private AudioSource? _effectsVolume;
     private AudioSource? _music;
@@ -42,10 +40,11 @@ internal sealed class SceneSound(IAudioOutput output, CueTable cues)
 
     private void UpdateSources(Scene scene, float effectsVolume)
     {
-        if (scene.TreeVersion != _treeVersion) GatherSources(scene);
         AudioSource? music = null;
-        foreach (var source in _sources)
+        var sources = scene.All<AudioSource>();
+        for (var i = 0; i < sources.Count; i++)
         {
+            var source = sources[i];
             if (source.Loop)
             {
                 if (music is null && source.IsPlaying && source.Owner.ActiveInHierarchy) music = source;
@@ -62,18 +61,9 @@ internal sealed class SceneSound(IAudioOutput output, CueTable cues)
         }
     }
 
-    private void GatherSources(Scene scene)
-    {
-        _treeVersion = scene.TreeVersion;
-        _sources.Clear();
-        foreach (var obj in scene.AllObjects)
-            if (obj.Get<AudioSource>() is { } source) _sources.Add(source);
-    }
-
     private void Enter(Scene scene)
     {
         _scene = scene;
-        GatherSources(scene);
         _plays.Clear();
         _effects.Clear();
         foreach (var (name, effectCues) in cues.Effects)

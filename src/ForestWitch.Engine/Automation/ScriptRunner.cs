@@ -118,7 +118,7 @@ public sealed class ScriptRunner(GameHost host, IFrameDriver frames, TextWriter 
     }
 
     private void SamplePointer(System.Numerics.Vector2 at, bool down, bool up) =>
-        host.Input.Pointer.Sample(_next, new Input.PointerSample(at, OnScreen: true, Slop: 0, down, up, WholeClicks: 0));
+        host.Input.Pointer.SampleScripted(_next, new Input.PointerSample(at, OnScreen: true, Slop: 0, down, up, WholeClicks: 0));
 
     private void RunUntil(DriverLine.Until u)
     {

@@ -5,11 +5,14 @@ using ForestWitch.Engine.Ui;
 namespace ForestWitch.Engine.Input;
 
 /// <summary>
-/// Takes what the player did in a frame to where it acts, in two passes. Before the scripts run, keys
-/// become the frame's key state (the back key closes an advertisement instead), the pointer and focus
-/// steps move the focus, and typing reaches the shown entry field. After the scripts ran, presses, slider
-/// moves and shortcut keys reach the controls, so a handler sees the state its scripts' frame left.
-/// Only what <see cref="Scope"/> reaches takes input: the topmost open window, or the advertisement, takes it all.
+/// Takes what the player did in a frame to where it acts, in three of the frame's phases. In the input
+/// phase, before the scripts run, keys become the frame's key state (the back key closes an advertisement
+/// instead), the pointer and focus steps move the focus, and typing reaches the shown entry field. In the
+/// controls phase, after the scripts ran, presses, slider moves and shortcut keys reach the controls, so a
+/// handler sees the state its scripts' frame left. In the focus phase the scope, the focus and the tooltips
+/// follow what the frame showed and hid. The <see cref="Pointer"/> turns a window's mouse, or the driver's
+/// pointer lines, into those actions before the frame. Only what <see cref="Scope"/> reaches takes input:
+/// the topmost open window, or the advertisement, takes it all.
 /// </summary>
 public sealed class InputRouter
 {
@@ -124,7 +127,7 @@ public sealed class InputRouter
     {
         Scope.Refresh(scene, _ads.Overlay, _ads.IsShowing);
         Focus.Follow(Scope);
-        Tooltips.Follow(Scope, Focus);
+        Tooltips.Follow(scene, Scope, Focus);
     }
 
     private static InputDevice? DeviceOf(FrameInput.Action action) => action switch

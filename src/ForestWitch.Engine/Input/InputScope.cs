@@ -14,15 +14,12 @@ namespace ForestWitch.Engine.Input;
 /// </summary>
 public sealed class InputScope
 {
-    private readonly List<SceneObject> _controls = [];
-    private readonly List<SceneObject> _windows = [];
-    private readonly List<(SceneObject Control, SceneObject Tip)> _tips = [];
     private readonly List<SceneObject> _reachable = [];
     private readonly List<SceneObject> _focusable = [];
     private readonly List<(Button Button, bool Answers, bool TakesFocus)> _buttons = [];
-    private Scene? _gathered;
-    private int _gatheredVersion;
-    private int _shownVersion = -1;
+    private Scene? _seen;
+    private int _seenTree;
+    private int _seenShown = -1;
     private bool _advertising;
 
     /// <summary>The object whose controls take input; null before the first scene.</summary>
@@ -39,9 +36,6 @@ public sealed class InputScope
 
     /// <summary>True when the control may take the focus.</summary>
     public bool Focuses(SceneObject control) => _focusable.Contains(control);
-
-    /// <summary>The buttons that have a tooltip, with it, shown or not.</summary>
-    internal List<(SceneObject Control, SceneObject Tip)> Tips => _tips;
 
     /// <summary>True when the object is shown and lies in the part of the screen that takes input.</summary>
     public bool Reaches(SceneObject obj)
@@ -65,7 +59,7 @@ public sealed class InputScope
 
     /// <summary>True when the advertisement came or went, or an object was added, removed, shown or hidden, since the last look.</summary>
     internal bool Stale(Scene scene, bool advertising) =>
-        scene != _gathered || scene.TreeVersion != _gatheredVersion || scene.ShownVersion != _shownVersion || advertising != _advertising
+        scene != _seen || scene.TreeVersion != _seenTree || scene.ShownVersion != _seenShown || advertising != _advertising
         || ButtonsChanged();
 
     /// <summary>The shown entry field that takes typing, if the part that takes input has one.</summary>
@@ -79,29 +73,46 @@ public sealed class InputScope
         }
     }
 
-    /// <summary>Looks again after a frame or a scene change; gathers the controls anew only when the tree has changed.</summary>
+    /// <summary>Looks again after a frame or a scene change, at the scene's controls and windows and the advertisement's.</summary>
     internal void Refresh(Scene scene, SceneObject? overlay, bool advertising)
     {
-        if (scene != _gathered || scene.TreeVersion != _gatheredVersion) Gather(scene, overlay);
+        _seen = scene;
+        _seenTree = scene.TreeVersion;
+        _seenShown = scene.ShownVersion;
         _advertising = advertising;
-        _shownVersion = scene.ShownVersion;
-        Root = advertising && overlay is not null ? overlay : TopWindow() ?? scene.Canvas;
-        for (var i = 0; i < _buttons.Count; i++)
-        {
-            var b = _buttons[i].Button;
-            _buttons[i] = (b, b.Answers, b.TakesFocus);
-        }
+        Root = advertising && overlay is not null ? overlay : TopWindow(scene) ?? scene.Canvas;
         _reachable.Clear();
         _focusable.Clear();
-        foreach (var c in _controls)
+        _buttons.Clear();
+        if (Root == overlay) AddReachable(overlay!);
+        else
         {
-            if (!Reaches(c) || c.Get<Button>() is { Answers: false }) continue;
-            _reachable.Add(c);
-            if (c.Get<Button>() is not { TakesFocus: false }) _focusable.Add(c);
+            var controls = scene.All<Control>();
+            SceneObject? last = null;
+            for (var i = 0; i < controls.Count; i++)
+            {
+                var owner = controls[i].Owner;
+                // An object with two controls is one place to press; its components sit side by side in the index.
+                if (owner == last) continue;
+                last = owner;
+                if (Reaches(owner)) Add(owner);
+            }
         }
     }
 
-    // A button that comes to act, or to take the focus, shows and hides nothing in the tree: it is looked for on its own.
+    // A shown control, unless it is a button that would not act yet; the focus keeps off one that says so.
+    private void Add(SceneObject control)
+    {
+        if (control.Get<Button>() is { } button)
+        {
+            _buttons.Add((button, button.Answers, button.TakesFocus));
+            if (!button.Answers) return;
+        }
+        _reachable.Add(control);
+        if (control.Get<Button>() is not { TakesFocus: false }) _focusable.Add(control);
+    }
+
+    // A shown button that comes to act, or to take the focus, shows and hides nothing in the tree: it is looked for on its own.
     private bool ButtonsChanged()
     {
         foreach (var (button, answers, takesFocus) in _buttons)
@@ -109,31 +120,21 @@ public sealed class InputScope
         return false;
     }
 
-    private SceneObject? TopWindow()
+    // The advertisement covers the screen and draws no window of its own.
+    private static SceneObject? TopWindow(Scene scene)
     {
-        for (var i = _windows.Count - 1; i >= 0; i--)
-            if (_windows[i].ActiveInHierarchy) return _windows[i];
+        var windows = scene.All<Modal>();
+        for (var i = windows.Count - 1; i >= 0; i--)
+            if (windows[i].Owner.ActiveInHierarchy) return windows[i].Owner;
         return null;
     }
 
-    private void Gather(Scene scene, SceneObject? overlay)
+    // The advertisement's few objects are its own, outside the scene's index.
+    private void AddReachable(SceneObject obj)
     {
-        _gathered = scene;
-        _gatheredVersion = scene.TreeVersion;
-        _controls.Clear();
-        _windows.Clear();
-        _tips.Clear();
-        _buttons.Clear();
-        foreach (var o in scene.AllObjects) Sort(o);
-        if (overlay is not null)
-            foreach (var o in overlay.SelfAndDescendants()) Sort(o);
-    }
-
-    private void Sort(SceneObject o)
-    {
-        if (o.Get<Modal>() is not null) _windows.Add(o);
-        if (o.Get<Button>() is { Tooltip: { } tip }) _tips.Add((o, tip));
-        if (o.Get<Button>() is { } b) _buttons.Add((b, b.Answers, b.TakesFocus));
-        if (o.Get<Button>() is not null || o.Get<Slider>() is not null || o.Get<TextField>() is not null) _controls.Add(o);
+        if (!obj.ActiveSelf) return;
+        if (obj.Get<Control>() is not null && Reaches(obj)) Add(obj);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) AddReachable(children[i]);
     }
 }

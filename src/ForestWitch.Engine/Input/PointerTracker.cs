@@ -32,6 +32,9 @@ public sealed class PointerTracker
     /// <summary>The button the left button went down on and is still held over.</summary>
     public Button? Held { get; private set; }
 
+    /// <summary>True once a driver script has moved the pointer: a window then leaves its own mouse unread, so the two never fight.</summary>
+    public bool Scripted { get; private set; }
+
     /// <summary>Takes one frame's look at the pointer and adds what it did to <paramref name="input"/>.</summary>
     public void Sample(FrameInput input, in PointerSample sample)
     {
@@ -57,6 +60,13 @@ public sealed class PointerTracker
             _dragging = null;
         }
         else if (sample.WholeClicks > 0 && sample.OnScreen && Held is null && _dragging is null) Click(input, over, point);
+    }
+
+    /// <summary>A look at the pointer that a driver script's line gives.</summary>
+    public void SampleScripted(FrameInput input, in PointerSample sample)
+    {
+        Scripted = true;
+        Sample(input, sample);
     }
 
     // A whole click in one go: what a press and a release there would have done.

@@ -14,6 +14,7 @@ public sealed class Scene
     public static readonly Vector2 CanvasSize = new(1080, 1920);
 
     private readonly List<(SceneObject Obj, double At)> _timedDestroys = [];
+    private readonly Dictionary<Type, object> _index = [];
     private List<SceneScript>? _scripts;
     private SceneScript[]? _scriptSnapshot;
     private List<SceneObject>? _objects;
@@ -47,6 +48,22 @@ public sealed class Scene
     /// <summary>The scripts of the scene, in scene order.</summary>
     public IReadOnlyList<SceneScript> Scripts =>
         _scripts ??= AllObjects.SelectMany(o => o.Components.OfType<SceneScript>()).ToList();
+
+    /// <summary>
+    /// Every component of type T in the scene, in scene order (parents before children, in drawing order).
+    /// The list is gathered once and kept until an object or a component comes or goes, so what follows the
+    /// scene every frame reads it without walking the tree.
+    /// </summary>
+    public IReadOnlyList<T> All<T>() where T : Component
+    {
+        if (_index.TryGetValue(typeof(T), out var kept)) return (List<T>)kept;
+        var found = new List<T>();
+        foreach (var o in AllObjects)
+            foreach (var c in o.Components)
+                if (c is T t) found.Add(t);
+        _index[typeof(T)] = found;
+        return found;
+    }
 
     /// <summary>
     /// The scripts as an array that stays the same until the tree changes, so that the frame can walk it
@@ -95,6 +112,7 @@ public sealed class Scene
             if (c is not SceneScript { DestroyedCalled: false } script) continue;
             script.DestroyedCalled = true;
             script.OnDestroyed();
+            script.Release();
         }
     }
 
@@ -142,18 +160,20 @@ public sealed class Scene
         _scripts = null;
         _scriptSnapshot = null;
         _objects = null;
+        _index.Clear();
     }
 
     internal void OnComponentAdded(Component component)
     {
+        _index.Clear();
         if (component is SceneScript script)
         {
             script.Engine = Services;
             script.Started = false;
             TreeChanged();
         }
-        // The input scope gathers the controls and windows again when the tree says it changed.
-        else if (component is Button or Slider or TextField or Modal) TreeChanged();
+        // The input scope looks at the controls and windows again when the tree says it changed.
+        else if (component is Control or Modal) TreeChanged();
     }
 
     /// <summary>Carries out the timed destructions that are due.</summary>

@@ -26,6 +26,8 @@ public abstract class SceneScript : Component
 
     internal bool DestroyedCalled { get; set; }
 
+    private List<IDisposable>? _owned;
+
     /// <summary>The engine's services; set before <see cref="OnCreated"/>.</summary>
     protected internal EngineServices Engine { get; internal set; } = null!;
 
@@ -64,10 +66,36 @@ public abstract class SceneScript : Component
     public virtual void Update() { }
 
     /// <summary>
-    /// Called once when the script's object is destroyed or its scene ends: the place to let go of what
-    /// the script holds outside its scene (subscriptions to the ad network, advertisements it asked for).
+    /// Called once when the script's object is destroyed or its scene ends, before what it owns
+    /// (<see cref="Own{T}"/>) is let go.
     /// </summary>
     public virtual void OnDestroyed() { }
+
+    /// <summary>
+    /// Ties something the script holds outside its scene (a subscription to the ad network, an
+    /// advertisement it asked for) to the script: it is disposed of when the script's object is destroyed
+    /// or its scene ends, the last taken first. Returns it.
+    /// </summary>
+    protected T Own<T>(T held) where T : IDisposable
+    {
+        (_owned ??= []).Add(held);
+        return held;
+    }
+
+    internal void Release()
+    {
+        if (_owned is not { } owned) return;
+        _owned = null;
+        for (var i = owned.Count - 1; i >= 0; i--) owned[i].Dispose();
+    }
+
+    // A copy of the script owns nothing of the original's.
+    internal override Component CloneForCopy()
+    {
+        var copy = (SceneScript)base.CloneForCopy();
+        copy._owned = null;
+        return copy;
+    }
 
     /// <summary>
     /// Starts a timed routine: it runs up to its first wait now, and on in the frames whose time has

@@ -26,12 +26,10 @@ public sealed class SelfVoicing
     private readonly SpeechTable _table;
     private readonly Func<string> _language;
     private readonly SettingsStore _store;
-    private readonly List<Label> _labels = [];
     private readonly Dictionary<Label, string> _spoken = [];
     private readonly List<string> _parts = [];
     private readonly List<(Label Label, string Text)> _said = [];
     private Scene? _scene;
-    private int _treeVersion;
     private bool _wasOn;
     private SceneObject? _root;
     private SceneObject? _ringed;
@@ -91,10 +89,11 @@ public sealed class SelfVoicing
         if (!on) return;
         if (scene != _scene)
         {
+            _scene = scene;
+            _spoken.Clear();
             _line = _cut = null;
             _root = null;
         }
-        if (scene != _scene || scene.TreeVersion != _treeVersion) Gather(scene);
         var language = _language();
         _parts.Clear();
         _said.Clear();
@@ -109,7 +108,7 @@ public sealed class SelfVoicing
             }
             if (root is not null && _table.Forms.Name(root.Name, language) is { } coverName) _parts.Add(coverName);
         }
-        NewLines(language);
+        NewLines(scene, language);
         FocusParts(ringed, stepped, now);
         if (_parts.Count > 0)
         {
@@ -123,10 +122,13 @@ public sealed class SelfVoicing
     }
 
     // Every spoken label that came into view or changed since it was said.
-    private void NewLines(string language)
+    private void NewLines(Scene scene, string language)
     {
-        foreach (var label in _labels)
+        var labels = scene.All<Label>();
+        for (var i = 0; i < labels.Count; i++)
         {
+            var label = labels[i];
+            if (!label.Spoken) continue;
             if (!label.Owner.ActiveInHierarchy || label.Text.Length == 0)
             {
                 _spoken.Remove(label);
@@ -165,16 +167,6 @@ public sealed class SelfVoicing
         _nameWaiting = false;
         if (ringed.Get<Slider>() is { } moved) _percent = Percent(moved);
         if (NameOf(ringed) is { Length: > 0 } name) _parts.Add(name);
-    }
-
-    private void Gather(Scene scene)
-    {
-        if (scene != _scene) _spoken.Clear();
-        _scene = scene;
-        _treeVersion = scene.TreeVersion;
-        _labels.Clear();
-        foreach (var obj in scene.AllObjects)
-            if (obj.Get<Label>() is { Spoken: true } label) _labels.Add(label);
     }
 
     private static int Percent(Slider slider) =>

@@ -58,4 +58,8 @@ public sealed class DataFolderLock : IDisposable
 
 /// <summary>Another copy of the game is using the data folder.</summary>
 public sealed class DataFolderInUseException(string folder)
-    : Exception($"another copy of the game is running with the data folder {folder}; close it first, or give this one another --data-dir");
+    : Exception($"another copy of the game is running with the data folder {folder}; close it first, or give this one another --data-dir")
+{
+    /// <summary>The data folder the other copy holds.</summary>
+    public string Folder { get; } = folder;
+}

@@ -3,7 +3,7 @@ using ForestWitch.Engine.Objects;
 namespace ForestWitch.Engine.Ui;
 
 /// <summary>A control over the owner's rectangle that calls a handler when it is pressed.</summary>
-public sealed class Button(string handlerName) : Component
+public sealed class Button(string handlerName) : Control
 {
     /// <summary>The name of the public handler the press calls; the driver's <c>click</c> finds buttons by it.</summary>
     public string HandlerName { get; } = handlerName;

@@ -3,7 +3,7 @@ using ForestWitch.Engine.Objects;
 namespace ForestWitch.Engine.Ui;
 
 /// <summary>A horizontal slider from <see cref="Min"/> to <see cref="Max"/> with a value-changed notification.</summary>
-public sealed class Slider(float min = 0, float max = 1) : Component
+public sealed class Slider(float min = 0, float max = 1) : Control
 {
     private float _value;
     private readonly List<Action<float>> _listeners = [];

@@ -7,7 +7,7 @@ namespace ForestWitch.Engine.Ui;
 /// shows while the field is empty. The limit counts text elements, and the caret moves and deletes by
 /// them, so a typed emoji, a letter with its marks or an Indic conjunct counts once and is never split.
 /// </summary>
-public sealed class TextField(int characterLimit) : Component
+public sealed class TextField(int characterLimit) : Control
 {
     private string _text = "";
 

@@ -20,27 +20,16 @@ public sealed partial class Gadal_Vedma
         adUnitId = AdUnits.Interstitial(Controller.Test_Mode, Controller.adUnitId_Ball);
         adVideoId = AdUnits.RewardedVideo(Controller.Test_Mode);
         Ads.Initialize(Controller.appId);
+        // The rewarded video lives for the whole run; this scene's handlers and its interstitial go with it.
         rewardedVideo = Ads.RewardedVideo;
-        rewardedVideo.OnAdLoaded += HandleRewardedVideoLoaded;
-        rewardedVideo.OnAdRewarded += HandleRewardedVideoRewarded;
-        rewardedVideo.OnAdClosed += HandleRewardedVideoClosed;
+        Own(rewardedVideo.WhenLoaded(HandleRewardedVideoLoaded));
+        Own(rewardedVideo.WhenRewarded(HandleRewardedVideoRewarded));
+        Own(rewardedVideo.WhenClosed(HandleRewardedVideoClosed));
         RequestRewardedVideo();
         // The watch control plays a video only once one has loaded; until then it takes no hover and no focus.
         Scene.Find(nameof(UserOptToWatchAd))!.Get<Button>()!.Acts = () => rewardedVideo.IsLoaded();
-        interstitial = Ads.CreateInterstitial(adUnitId);
+        interstitial = Own(Ads.CreateInterstitial(adUnitId));
         interstitial.LoadAd(AdRequest.Default());
-    }
-
-    /// <summary>The scene ends: the rewarded video, which lives for the whole run, forgets this scene's handlers, and the interstitial goes.</summary>
-    public override void OnDestroyed()
-    {
-        if (rewardedVideo is not null)
-        {
-            rewardedVideo.OnAdLoaded -= HandleRewardedVideoLoaded;
-            rewardedVideo.OnAdRewarded -= HandleRewardedVideoRewarded;
-            rewardedVideo.OnAdClosed -= HandleRewardedVideoClosed;
-        }
-        interstitial?.Destroy();
     }
 
     private void RequestRewardedVideo() => rewardedVideo?.LoadAd(AdRequest.Default(), adVideoId);
@@ -58,7 +47,6 @@ public sealed partial class Gadal_Vedma
     /// <summary>The replay button: the ads window explains the offer.</summary>
     public void Replay_Ads_Button() => Ads_Window.SetActive(true);
 
-    /// <summary>The ads window's cancel.</summary>
     public void Ads_Cancel() => Ads_Window.SetActive(false);
 
     /// <summary>The ads window's watch control: plays the video if one has loaded.</summary>

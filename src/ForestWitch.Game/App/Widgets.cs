@@ -25,6 +25,9 @@ internal static class Widgets
     /// <summary>The panel of a window made by <see cref="Window"/>.</summary>
     public static SceneObject Panel(SceneObject window) => window.Children[0];
 
+    /// <summary>How far a pill's caption keeps from the points of the sparkles at its ends, in canvas units.</summary>
+    public const float CaptionMargin = 14;
+
     /// <summary>A wide button that calls <paramref name="handler"/>, with a caption label named <paramref name="caption"/>.</summary>
     public static SceneObject CaptionButton(SceneObject parent, string handler, string caption, float x, float y,
         float width = 360, float height = 140, string sprite = "button_wide")
@@ -38,11 +41,11 @@ internal static class Widgets
     // The pill's caption area in the default window: its inner border runs 26 units inside the
     // button's left, top and right edges and 30 inside its bottom, with half-circle ends, and a sparkle
     // sits in each end, its point reaching 0.07 of the height past a centre 12 + 0.55 × (height - 28) / 2
-    // units in from the side. The caption's box lies between the sparkles, half the button's height
-    // and centred on the border, so its corners stay inside the round ends.
+    // units in from the side. The caption's box lies between the sparkles, a set margin clear of their
+    // points, half the button's height and centred on the border, so its corners stay inside the round ends.
     private static (float Left, float Top, float Width, float Height) CaptionBox(float width, float height)
     {
-        const float gap = 2;
+        const float gap = CaptionMargin;
         var sparkle = 12 + 0.55f * (height - 28) / 2 + 0.07f * height;
         var left = sparkle + gap;
         var boxHeight = height / 2;

@@ -24,7 +24,6 @@ public abstract class WitchScript : SceneScript
     /// <summary>The line in the speech box.</summary>
     public Label Text_Box_Vedma_Text = null!;
 
-    /// <summary>The Next button.</summary>
     public SceneObject Next_Button_G = null!;
 
     /// <summary>Talking.</summary>

@@ -127,7 +127,6 @@ public sealed partial class Gadal_Vedma() : WitchScript(lines: 19)
     /// <summary>The ball window's backdrop, darkened on its first opening in a visit.</summary>
     public Image Gadal_Window_3_Image = null!;
 
-    /// <summary>The ball.</summary>
     public SceneObject Ball_G = null!;
 
     /// <summary>The ball's picture.</summary>
@@ -145,7 +144,6 @@ public sealed partial class Gadal_Vedma() : WitchScript(lines: 19)
     /// <summary>Dust over a complete reading window.</summary>
     public ParticleEffect Dust_2 = null!;
 
-    /// <summary>The ads window.</summary>
     public SceneObject Ads_Window = null!;
 
     /// <summary>The ads window's explanation.</summary>

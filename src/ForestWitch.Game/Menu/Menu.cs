@@ -80,7 +80,7 @@ public sealed class Menu : SceneScript
     {
         adUnitId = AdUnits.Interstitial(Controller.Test_Mode, Controller.adUnitId_Menu);
         Ads.Initialize(Controller.appId);
-        interstitial = Ads.CreateInterstitial(adUnitId);
+        interstitial = Own(Ads.CreateInterstitial(adUnitId));
         interstitial.LoadAd(AdRequest.Default());
 
         All_Audio = FindObjectsWithTag("music").ToList();
@@ -109,9 +109,6 @@ public sealed class Menu : SceneScript
 
         Music_Volume_Slide.AddListener(_ => MusicValueChange());
     }
-
-    /// <inheritdoc />
-    public override void OnDestroyed() => interstitial?.Destroy();
 
     /// <inheritdoc />
     public override void Update()

@@ -45,7 +45,7 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
         using var recording = server.Record();
         using var game = new GameRun(xvfb.Display, "en", """
             store float Music_Volume 1
-            run 4
+            run 6
             click Settings_Button
             run 1
             slider Music_Volume_Slide 0.25
@@ -53,10 +53,11 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
             """, server.Client);
         Assert.Equal(0, game.Exit());
         // Measured from the music's own start and end, not from when this test saw a line: the slider moves
-        // five seconds of frames after the music starts, and four before the game ends and its sound stops.
+        // seven seconds of frames after the music starts (which has faded in by three), and four before the
+        // game ends and its sound stops.
         var start = recording.Onset(Heard / 4) ?? throw new Xunit.Sdk.XunitException($"no music was heard: {game.Errors}");
         var end = recording.End(Heard / 4)!.Value;
-        var before = recording.Rms(start + 0.5, start + 3);
+        var before = recording.Rms(start + 3.5, start + 5.5);
         var after = recording.Rms(end - 3.5, end - 1);
         output.WriteLine($"menu music RMS: before the slider {before:0}, after it moved to 0.25 {after:0} ({after / before:0.000})");
         Assert.True(before > 5 * Heard, $"the music was not heard before the slider moved: RMS {before:0}");
@@ -75,13 +76,13 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
             store string Name_GG Robin
             store int Tutor 1
             {Taps(5)}
-            until Go_Gadal_3_Button 30
-            run 8
+            until Go_Gadal_3_Button 90
+            frames 480
             click Go_Gadal_3_Button
             frames 1
             {Taps(2)}
-            until Icon_Ball_Button 30
-            run 1.5
+            until Icon_Ball_Button 90
+            frames 90
             dump
             run 2
             click Ball_Button
@@ -115,5 +116,5 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
         Assert.Contains("Settings_Window", game.Dumps[^1].GetProperty("visible").EnumerateArray().Select(e => e.GetString()));
     }
 
-    private static string Taps(int n) => string.Join('\n', Enumerable.Repeat("until Next_Button_G 30\nclick Next_Button\nframes 1", n));
+    private static string Taps(int n) => string.Join('\n', Enumerable.Repeat("until Next_Button_G 90\nclick Next_Button\nframes 1", n));
 }

@@ -14,11 +14,14 @@ namespace ForestWitch.Desktop.Tests.Text;
 
 /// <summary>
 /// Captions on the pill buttons, in every language the menu and the windows show: each one's ink stays
-/// inside the pill's inner border and clear of the sparkles at its ends, and the captions of one window
-/// are drawn at one size.
+/// inside the pill's inner border and a set margin clear of the sparkles at its ends, and each caption is
+/// drawn at its own size where its pill has room for it, whatever its neighbours need.
 /// </summary>
 public class CaptionFrameTests
 {
+    // How far a caption's ink keeps from a sparkle's points, in canvas units, less a unit for rounding.
+    private const float Margin = 12;
+
     // The default window, fullscreen on a 1080-pixel screen, and the canvas at full size.
     private static readonly float[] PixelScales = [0.5f, 1080f / 1920f, 1f];
 
@@ -33,13 +36,12 @@ public class CaptionFrameTests
 
     [Theory]
     [MemberData(nameof(ScenesAndLanguages))]
-    public void A_windows_captions_share_one_size_and_stay_inside_the_inner_frame(string scene, string code)
+    public void A_caption_keeps_its_size_where_it_has_room_and_stays_clear_of_the_frame_and_the_sparkles(string scene, string code)
     {
         var host = new GameHost(BuildList.Create(), SoundCues.Table,
             TestSeams.Make(today: "2026-12-01", ads: AdFill.NoFill, language: new FixedDeviceLanguage(code)));
         host.Boot(scene);
         for (var i = 0; i < 3; i++) host.RunFrame(new FrameInput(), 1 / 60f);
-        var sizes = new LabelSizes(ShippedText.Layout);
         var windows = host.CurrentScene!.AllObjects.Where(o => o.Get<Button>() is not null && o.Get<Image>()?.Sprite?.Name == "button_wide")
             .GroupBy(b => b.Parent).ToList();
         Assert.NotEmpty(windows);
@@ -49,16 +51,19 @@ public class CaptionFrameTests
             {
                 var captions = window.SelectMany(b => b.Children.Select(c => (Button: b, Caption: c, Label: c.Get<Label>())))
                     .Where(c => c.Label is { Bold: true, Text.Length: > 0 }).ToList();
-                var drawn = new List<float>();
                 foreach (var (button, caption, label) in captions)
                 {
-                    var laid = ShippedText.Layout.Lay(label!.Text, sizes.For(label, caption, code, scale) * scale,
+                    var laid = ShippedText.Layout.Lay(label!.Text, label.FontSize * scale,
                         MathF.Round(caption.Size.X * scale), MathF.Round(caption.Size.Y * scale), label.Alignment, label.Bold, code);
-                    drawn.Add(MathF.Round(laid.FontSize / scale, 2));
                     if (Overrun(button, caption, laid, scale) is { } why)
                         failures.Add($"{caption.Name} [{code}] \"{label.Text}\" at {scale} px/unit: {why}");
+                    // Shrunk only as far as its own box asks: one size smaller would not fit.
+                    var larger = laid.FontSize + 0.05f * label.FontSize * scale;
+                    var room = ShippedText.Layout.Lay(label.Text, larger,
+                        MathF.Round(caption.Size.X * scale), MathF.Round(caption.Size.Y * scale), label.Alignment, label.Bold, code);
+                    if (larger <= label.FontSize * scale && room.Fits && room.FontSize >= larger)
+                        failures.Add($"{caption.Name} [{code}] \"{label.Text}\" at {scale}: drawn at {laid.FontSize / scale:F1} where its pill has room for more");
                 }
-                if (drawn.Distinct().Count() > 1) failures.Add($"{window.Key?.Name} [{code}] at {scale}: captions drawn at sizes {string.Join(", ", drawn)}");
             }
         Assert.True(failures.Count == 0, string.Join('\n', failures));
     }
@@ -92,8 +97,8 @@ public class CaptionFrameTests
             {
                 // The sparkle is a four-pointed star: the ink's nearest point must lie beyond its points.
                 var near = new Vector2(Math.Clamp(sparkle.X, inkLeft, inkRight), Math.Clamp(sparkle.Y, inkTop, inkBottom));
-                if (MathF.Abs(near.X - sparkle.X) / toUnits.X + MathF.Abs(near.Y - sparkle.Y) / toUnits.Y < sparkleSize)
-                    return $"ink at ({near.X:F1}, {near.Y:F1}) covers the sparkle at ({sparkle.X:F1}, {sparkle.Y:F1})";
+                if (MathF.Abs(near.X - sparkle.X) + MathF.Abs(near.Y - sparkle.Y) < sparkleSize * toUnits.Y + Margin)
+                    return $"ink at ({near.X:F1}, {near.Y:F1}) is not {Margin} units clear of the sparkle at ({sparkle.X:F1}, {sparkle.Y:F1})";
             }
             foreach (var corner in new[] { new Vector2(ink.Left, ink.Top), new Vector2(ink.Right, ink.Top), new Vector2(ink.Left, ink.Bottom), new Vector2(ink.Right, ink.Bottom) })
             {

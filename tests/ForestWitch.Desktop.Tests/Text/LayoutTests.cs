@@ -99,8 +99,10 @@ public class LayoutTests
     [Fact]
     public void Japanese_breaks_by_the_strict_rules()
     {
-        // ち|ょ|っ|と|待|っ|て: never before a small kana, but between other characters.
-        var breaks = LineBreaks.ForSystem.Opportunities("ちょっと待って");
+        // ち|ょ|っ|と|待|っ|て: never before a small kana, but between other characters, between phrases
+        // or inside them.
+        var (between, within) = LineBreaks.ForSystem.Of("ちょっと待って");
+        var breaks = between.Concat(within).ToList();
         Assert.DoesNotContain(1, breaks);
         Assert.DoesNotContain(2, breaks);
         Assert.DoesNotContain(5, breaks);
@@ -171,7 +173,7 @@ public class LayoutTests
     }
 
     [Theory]
-    [InlineData("ja", "今日はとても良い天気ですね。", 13)] // greedy: 12 characters, then "ね。" alone
+    [InlineData("ja", "今日はとても良い天気ですね。", 13)] // greedy by characters: 12, then "ね。" alone
     [InlineData("th", "วันนี้อากาศดีมากเลยนะ", 6)]
     [InlineData("en", "The stars say that today is a good day", 9)]
     public void A_wrapped_paragraph_is_balanced_so_its_last_line_is_not_a_lone_piece(string language, string text, float ems)
@@ -180,7 +182,9 @@ public class LayoutTests
         Assert.Equal(40, laid.FontSize);
         Assert.True(laid.Lines.Count >= 2);
         var last = laid.Lines[^1];
-        Assert.NotEmpty(LineBreaks.ForSystem.Opportunities(last.Text.TrimEnd()));
+        // More than one piece, or in Japanese a whole phrase of more than two letters.
+        var phrase = language == "ja" && last.Text.TrimEnd().Length > 2;
+        Assert.True(phrase || LineBreaks.ForSystem.Opportunities(last.Text.TrimEnd()).Count > 0, $"the last line \"{last.Text}\" is a lone piece");
         // Even lines: none is much longer than the last.
         Assert.All(laid.Lines, l => Assert.True(l.Width < last.Width * 2.5f, $"\"{l.Text}\" against the last \"{last.Text}\""));
     }

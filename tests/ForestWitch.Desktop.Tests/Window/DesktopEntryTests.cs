@@ -54,7 +54,7 @@ public sealed class DesktopEntryTests(Xvfb xvfb) : IDisposable
     }
 
     [WindowTheory]
-    [InlineData("{\"x\":-4000,\"y\":9000,\"width\":700,\"height\":5000,\"fullscreen\":false}", 190, 0, 700, Xvfb.ScreenHeight, false)]
+    [InlineData("{\"x\":-4000,\"y\":9000,\"width\":700,\"height\":5000,\"fullscreen\":false}", 360, 0, 360, Xvfb.ScreenHeight, false)]
     [InlineData("{\"x\":10,\"y\":20,\"width\":540,\"height\":960,\"fullscreen\":true}", 0, 0, Xvfb.ScreenWidth, Xvfb.ScreenHeight, false)]
     [InlineData("not a window state", 270, 480, 540, 960, true)]
     public void A_saved_place_off_the_screen_is_pulled_onto_it_and_a_bad_file_opens_the_window_as_new(

@@ -80,8 +80,8 @@ internal sealed class GameRun : IDisposable
         }
     }
 
-    /// <summary>Waits until the script has printed its n-th dump (from 1).</summary>
-    public void WaitForDump(int n, double seconds = 60)
+    /// <summary>Waits until the script has printed its n-th dump (from 1); the deadline is far, for a loaded machine.</summary>
+    public void WaitForDump(int n, double seconds = 150)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (Dumps.Count < n)
@@ -108,7 +108,7 @@ internal sealed class GameRun : IDisposable
     }
 
     /// <summary>Waits for the game to end and gives its exit status.</summary>
-    public int Exit(double seconds = 90)
+    public int Exit(double seconds = 180)
     {
         if (!_process.WaitForExit(TimeSpan.FromSeconds(seconds)))
         {

@@ -25,8 +25,8 @@ public class InputTests(Xvfb xvfb)
     {
         var exit = situation.StartsWith("the exit", StringComparison.Ordinal);
         var opening = exit
-            ? "until Next_Button_G 20\nkey back\n"
-            : FortuneRoom("en") + "until Replay_Button 10\nclick Replay_Ads_Button\n";
+            ? "until Next_Button_G 60\nkey back\n"
+            : FortuneRoom("en") + "until Replay_Button 60\nclick Replay_Ads_Button\n";
         using var game = new GameRun(Display, "en", opening + """
             frames 3
             dump
@@ -70,13 +70,40 @@ public class InputTests(Xvfb xvfb)
         using var game = new GameRun(Display, "en", """
             frames 3
             dump
-            until Settings_Window 10
+            until Settings_Window 60
             dump
             """);
         game.WaitForDump(1);
         game.QuickClick(Display, SceneBoxes.Centre("Menu", "Settings_Button"));
         Assert.Equal(0, game.Exit());
         Assert.Contains("Settings_Window", Visible(game.Dumps[^1]));
+    }
+
+    [WindowFact]
+    public void A_scripts_pointer_drags_the_slider_in_the_window_while_the_real_mouse_rests_elsewhere_over_it()
+    {
+        var (tl, br) = SceneBoxes.CanvasRect(SceneBoxes.Find("Menu", "Music_Volume_Slide")!);
+        Vector2 Along(float share) => new(tl.X + share * (br.X - tl.X), (tl.Y + br.Y) / 2);
+        string Line(string what, float share) => FormattableString.Invariant($"{what} {Along(share).X} {Along(share).Y}");
+        using var game = new GameRun(Display, "en", $"""
+            frames 3
+            click Settings_Button
+            frames 3
+            dump
+            run 1
+            {Line("press", 0.3f)}
+            frames 1
+            {Line("pointer", 0.5f)}
+            frames 10
+            dump
+            {Line("release", 0.5f)}
+            frames 3
+            """);
+        game.WaitForDump(1);
+        // Read by the window, this mouse would drag the held slider to nine tenths.
+        game.MoveTo(Display, Along(0.9f));
+        Assert.Equal(0, game.Exit());
+        Assert.Equal(0.5f, game.Dumps[^1].GetProperty("store").GetProperty("Music_Volume").GetSingle(), 2);
     }
 
     [WindowFact]
@@ -98,9 +125,10 @@ public class InputTests(Xvfb xvfb)
     [WindowFact]
     public void Enter_walks_the_introduction_line_by_line_and_after_a_window_closes_presses_next_again()
     {
-        const string nextLine = "run 0.5\nuntil Next_Button_G 20\ndump\n";
-        using var game = new GameRun(Display, "en", "until Next_Button_G 20\ndump\n" + nextLine + nextLine
-            + "run 0.5\nuntil Input_Name_Menu 20\ndump\n" + nextLine + nextLine + nextLine + nextLine + "run 1\ndump\n", scene: "Starting");
+        // Each key the test sends must reach the game within the two seconds before the script looks for the next line.
+        const string nextLine = "run 2\nuntil Next_Button_G 60\ndump\n";
+        using var game = new GameRun(Display, "en", "until Next_Button_G 60\ndump\n" + nextLine + nextLine
+            + "run 2\nuntil Input_Name_Menu 60\ndump\n" + nextLine + nextLine + nextLine + nextLine + "run 2\ndump\n", scene: "Starting");
         for (var line = 1; line <= 8; line++)
         {
             game.WaitForDump(line);
@@ -263,7 +291,7 @@ public class InputTests(Xvfb xvfb)
     public void The_pointer_is_a_hand_over_what_can_be_pressed_and_not_over_what_a_window_covers()
     {
         using var game = new GameRun(Display, "en", """
-            until Next_Button_G 20
+            until Next_Button_G 60
             dump
             run 6
             key back
@@ -297,7 +325,7 @@ public class InputTests(Xvfb xvfb)
         var folder = Directory.CreateTempSubdirectory("forest-witch-tips-").FullName;
         string Shot(string name) => Path.Combine(folder, name + ".png");
         using var game = new GameRun(Display, lang, FortuneRoom(lang) + $"""
-            run 5
+            frames 300
             dump
             run 1
             screenshot {Shot("hover")}
@@ -334,22 +362,22 @@ public class InputTests(Xvfb xvfb)
 
     // The introduction up to its name entry, tapped through by the driver.
     private const string NamePanel = """
-        until Next_Button_G 20
+        until Next_Button_G 60
         click Next_Button
         frames 1
-        until Next_Button_G 20
+        until Next_Button_G 60
         click Next_Button
         frames 1
-        until Next_Button_G 20
+        until Next_Button_G 60
         click Next_Button
-        until Input_Name_Menu 20
+        until Input_Name_Menu 60
 
         """;
 
     // The fortune room on a first visit of the day, tapped through to the choice screen.
     private static string FortuneRoom(string lang) =>
         $"store string Name_GG Robin\nstore string Lang {lang}\n"
-        + string.Concat(Enumerable.Repeat("until Next_Button_G 20\nclick Next_Button\nframes 1\n", 5));
+        + string.Concat(Enumerable.Repeat("until Next_Button_G 60\nclick Next_Button\nframes 1\n", 5));
 
     private static List<string?> Visible(JsonElement dump) =>
         dump.GetProperty("visible").EnumerateArray().Select(e => e.GetString()).ToList();

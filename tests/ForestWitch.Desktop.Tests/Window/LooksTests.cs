@@ -30,7 +30,7 @@ public class LooksTests(Xvfb xvfb)
         ["menu"] = (null, ["frames 90"], "Start_Button", [("Menu_Charm", 1.1f)]),
         ["fortune"] = ("Gadal", [.. Named, "until Next_Button_G", "frames 20"], "Next_Button_G", []),
         // the glow turns about its centre, so its corners sweep a square √2 as wide; the magic swirls past its box
-        ["ball"] = ("Gadal", [.. Named, .. Taps(5), "run 5", "click Go_Gadal_3_Button", "frames 1", .. Taps(2), "until Icon_Ball_Button",
+        ["ball"] = ("Gadal", [.. Named, .. Taps(5), "frames 300", "click Go_Gadal_3_Button", "frames 1", .. Taps(2), "until Icon_Ball_Button",
             "click Ball_Button", "frames 60"], null, [("Ball_Glow", 1.45f), ("Sphere_3", 1.3f)]),
     };
 
@@ -42,8 +42,10 @@ public class LooksTests(Xvfb xvfb)
     {
         var (scene, script, hovered, masked) = States[screen];
         var drawn = Path.Combine(Path.GetTempPath(), $"forest-witch-looks-{screen}-{Guid.NewGuid():N}.png");
-        // A second of frames with the pointer over the button, one after it left; the window is read in the last run.
-        using var game = new GameRun(xvfb.Display, "en", string.Join('\n', [.. script, $"screenshot {drawn}", "dump", "run 1", "dump", "run 1", "dump", "run 3", ""]),
+        // A second of frames with the pointer over the button, one after it left; the window is read in the last
+        // run. Where nothing is hovered, a few frames drawn in part will do: the scene goes on changing.
+        var steps = hovered is null ? "frames 5" : "run 1";
+        using var game = new GameRun(xvfb.Display, "en", string.Join('\n', [.. script, $"screenshot {drawn}", "dump", steps, "dump", steps, "dump", "run 3", ""]),
             scene: scene);
         game.WaitForDump(1);
         if (hovered is not null)

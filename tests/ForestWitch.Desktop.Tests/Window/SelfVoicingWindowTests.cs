@@ -14,11 +14,11 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
 
     // The introduction's lines, walked with Enter on each Next as it takes the focus; the name is typed as a player would.
     private static readonly string Introduction =
-        "store int Self_Voicing 1\n" + Lines(3) + "until Input_Name_Menu 30\ntype Robin\nclick Input_Ok\nframes 1\n" + Lines(3)
-        + "until Next_Button_G 30\ndump\nframes 30\n";
+        "store int Self_Voicing 1\n" + Lines(3) + "until Input_Name_Menu 60\ntype Robin\nclick Input_Ok\nframes 1\n" + Lines(3)
+        + "until Next_Button_G 60\ndump\nframes 30\n";
 
     // n lines: each waits for its Next, is dumped, and is passed with Enter.
-    private static string Lines(int n) => string.Concat(Enumerable.Repeat("until Next_Button_G 30\ndump\nkey enter\nframes 1\n", n));
+    private static string Lines(int n) => string.Concat(Enumerable.Repeat("until Next_Button_G 60\ndump\nkey enter\nframes 1\n", n));
 
     [WindowFact]
     public void Each_line_of_the_introduction_reaches_the_speech_program_once_in_order_as_one_argument()

@@ -16,9 +16,11 @@ public sealed class WindowPlacementTests : IDisposable
         { "inside the second monitor: kept", [2000, 10, 540, 960], [2000, 10, 540, 960] },
         { "across both: onto the one it covers most", [1700, 0, 540, 960], [1920, 0, 540, 960] },
         { "hanging off the bottom: pulled up", [100, 900, 540, 960], [100, 120, 540, 960] },
-        { "taller than the monitor: shrunk to it", [0, 0, 540, 3000], [0, 0, 540, 1080] },
+        { "taller than the monitor: shrunk to it in the same shape", [0, 0, 1080, 1920], [0, 0, 607, 1080] },
+        { "wider and taller than the monitor: shrunk to it in the same shape", [1920, 0, 2560, 1440], [1920, 0, 1280, 720] },
+        { "so tall that its shape would make it narrower than the smallest size: the smallest width", [0, 0, 540, 3000], [0, 0, 360, 1080] },
         { "on a monitor unplugged since: centred on the first", [5000, 5000, 540, 960], [690, 60, 540, 960] },
-        { "smaller than the game allows: grown to the minimum", [10, 10, 100, 100], [10, 10, 270, 480] },
+        { "smaller than the game allows: grown to the minimum", [10, 10, 100, 100], [10, 10, 360, 640] },
     };
 
     [Theory]
@@ -26,6 +28,25 @@ public sealed class WindowPlacementTests : IDisposable
     public void A_saved_placement_is_fitted_to_the_monitors_there_are(string situation, int[] saved, int[] opened)
     {
         var placement = new WindowPlacement(new DesktopRect(saved[0], saved[1], saved[2], saved[3]), Fullscreen: false).ClampTo([Left, Right]);
+        Assert.True(placement.Rect == new DesktopRect(opened[0], opened[1], opened[2], opened[3]), $"{situation}: opened at {placement.Rect}");
+    }
+
+    public static TheoryData<string, int[]?, int[]?, int[]> Openings => new()
+    {
+        { "nothing kept: the default size, centred", null, null, [690, 60, 540, 960] },
+        { "a size of its own on the command line: centred at that size", null, [1280, 720], [320, 180, 1280, 720] },
+        { "a kept place: where it was", [100, 50, 600, 900], null, [100, 50, 600, 900] },
+        { "a kept place taller than the monitor: shrunk in its shape", [0, 0, 1080, 1920], null, [0, 0, 607, 1080] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Openings))]
+    public void The_window_opens_where_it_was_kept_or_centred_at_its_size(string situation, int[]? kept, int[]? size, int[] opened)
+    {
+        var file = new WindowStateFile(_folder, _lines.Add);
+        if (kept is not null) file.Save(new WindowPlacement(new DesktopRect(kept[0], kept[1], kept[2], kept[3]), Fullscreen: false));
+        var options = new Options { WindowSize = size is null ? null : (size[0], size[1]) };
+        var placement = new WindowKeeper(file).Choose(options, [Left, Right], contentScale: 1);
         Assert.True(placement.Rect == new DesktopRect(opened[0], opened[1], opened[2], opened[3]), $"{situation}: opened at {placement.Rect}");
     }
 

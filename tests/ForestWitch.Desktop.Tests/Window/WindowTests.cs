@@ -57,7 +57,7 @@ public class WindowTests(Xvfb xvfb)
         using var game = new GameRun(Display, "en", """
             frames 2
             dump
-            until Settings_Window 20
+            until Settings_Window 60
             dump
             """);
         game.WaitForDump(1);
@@ -73,7 +73,7 @@ public class WindowTests(Xvfb xvfb)
         using var game = new GameRun(Display, "ru", $"""
             frames 2
             dump
-            until Exit_Window 20
+            until Exit_Window 60
             frames 3
             screenshot {shot}
             dump
@@ -84,7 +84,7 @@ public class WindowTests(Xvfb xvfb)
         Assert.Contains("Exit_Text_Otmena", Visible(game.Dumps[^1]));
         using var image = Screenshot.Load(shot);
         File.Delete(shot);
-        using var english = MenuShot("en", "key back\nuntil Exit_Window 20");
+        using var english = MenuShot("en", "key back\nuntil Exit_Window 60");
         AssertTextsInsideTheirBoxes(image, english, "ru", "Exit_Text", "Exit_Text_Exit", "Exit_Text_Otmena");
     }
 
@@ -93,15 +93,15 @@ public class WindowTests(Xvfb xvfb)
     {
         const string name = "Žofia Ёлкина";
         using var game = new GameRun(Display, "en", $"""
-            until Next_Button_G 20
+            until Next_Button_G 60
             click Next_Button
             frames 1
-            until Next_Button_G 20
+            until Next_Button_G 60
             click Next_Button
             frames 1
-            until Next_Button_G 20
+            until Next_Button_G 60
             click Next_Button
-            until Input_Name_Menu 20
+            until Input_Name_Menu 60
             dump
             run {name.Length * 0.25 + 4:0.#}
             dump
