@@ -57,6 +57,12 @@ internal sealed class GameSetup : IDisposable
                    "the game plays without saving (set HOME or give --data-dir)");
             return new SettingsStore();
         }
+        if (TooLong(folder) is { } limit)
+        {
+            Saves = false;
+            report($"cannot keep settings in {folder}: {limit}; the game plays without saving (give a shorter --data-dir)");
+            return new SettingsStore();
+        }
         var file = new SettingsFile(folder, report);
         var problem = file.CheckWritable();
         folderLock = DataFolderLock.Acquire(folder);
@@ -67,6 +73,19 @@ internal sealed class GameSetup : IDisposable
             report($"cannot save settings to {file.Path} ({problem}); the game plays without saving");
         }
         return new SettingsStore(file);
+    }
+
+    // A name the system refuses fails every call on the folder, each with its own message: said once here.
+    private static string? TooLong(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        const int NameMax = 255;
+        var pathMax = OperatingSystem.IsMacOS() ? 1024 : 4096;
+        if (System.Text.Encoding.UTF8.GetByteCount(Path.Combine(folder, "settings.json")) >= pathMax)
+            return $"its name is longer than the system allows ({pathMax - 1} bytes)";
+        return folder.Split('/').Any(part => System.Text.Encoding.UTF8.GetByteCount(part) > NameMax)
+            ? $"a folder name in it is longer than the system allows ({NameMax} bytes)"
+            : null;
     }
 
     public void Dispose() => _lock?.Dispose();

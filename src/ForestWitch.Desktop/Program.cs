@@ -41,7 +41,15 @@ internal static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                return Fail(ExitCodes.Usage, $"cannot read the script {path}: {e.Message}");
+                var why = e switch
+                {
+                    FileNotFoundException => "there is no such file",
+                    DirectoryNotFoundException => "its folder does not exist",
+                    UnauthorizedAccessException => "permission to read it is denied",
+                    PathTooLongException => "its name is longer than the system allows",
+                    _ => "it cannot be read",
+                };
+                return Fail(ExitCodes.Usage, $"cannot read the script {path}: {why}");
             }
             catch (DriverScriptException e)
             {
@@ -78,7 +86,27 @@ internal static class Program
     }
 
     /// <summary>Writes one line about a problem the player or a packager can meet.</summary>
-    public static void Report(string line) => Console.Error.WriteLine($"forest-witch: {line}");
+    public static void Report(string line) => Console.Error.WriteLine($"forest-witch: {OneLine(line)}");
+
+    // A path or an argument may hold a line break or another control character: written escaped, the
+    // message stays one line.
+    internal static string OneLine(string text)
+    {
+        if (!text.Any(NeedsEscape)) return text;
+        var line = new StringBuilder(text.Length + 8);
+        foreach (var c in text)
+            line.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ when NeedsEscape(c) => $"\\u{(int)c:X4}",
+                _ => c.ToString(),
+            });
+        return line.ToString();
+    }
+
+    private static bool NeedsEscape(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
 
     private static int Fail(int status, string line)
     {

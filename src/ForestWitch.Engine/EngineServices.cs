@@ -49,4 +49,13 @@ public sealed class EngineServices
     public SceneLoader Scenes { get; }
 
     internal RoutineRunner Routines { get; } = new();
+
+    private readonly Dictionary<Type, object> _kept = [];
+
+    /// <summary>The one object of its type that lives for the whole run, across scenes; made on first use.</summary>
+    public T Kept<T>() where T : class, new()
+    {
+        if (!_kept.TryGetValue(typeof(T), out var kept)) _kept[typeof(T)] = kept = new T();
+        return (T)kept;
+    }
 }

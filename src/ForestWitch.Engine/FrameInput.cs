@@ -48,6 +48,9 @@ public sealed class FrameInput
     /// <summary>The shown entry field was emptied.</summary>
     public sealed record Clear : Action;
 
+    /// <summary>The wheel turned by <see cref="Notches"/> (up is positive) with the pointer at <see cref="At"/>, in canvas units.</summary>
+    public sealed record Wheel(float Notches, System.Numerics.Vector2 At) : Action;
+
     /// <summary>The actions in order.</summary>
     public List<Action> Actions { get; } = [];
 
@@ -71,6 +74,8 @@ public enum Key
     Enter,
     /// <summary>The menu key: a pad's Start.</summary>
     Menu,
+    /// <summary>The history key: H, a pad's Y.</summary>
+    History,
 }
 
 /// <summary>Where a step of the focus goes.</summary>

@@ -8,4 +8,24 @@ public sealed class InputState
 
     /// <summary>The space bar went down in this frame.</summary>
     public bool SpaceDown { get; internal set; }
+
+    /// <summary>The history key (H, a pad's Y) went down in this frame.</summary>
+    public bool HistoryDown { get; internal set; }
+
+    /// <summary>How far the wheel turned in this frame, in notches, up positive.</summary>
+    public float WheelNotches { get; internal set; }
+
+    /// <summary>Where the pointer was, in canvas units, when the wheel last turned.</summary>
+    public System.Numerics.Vector2 WheelAt { get; internal set; }
+
+    /// <summary>
+    /// Takes the back key for a window that answers it itself, so that the scene's own answer (the exit
+    /// window) does not act on the same press; true when it had gone down in this frame.
+    /// </summary>
+    public bool TakeBack()
+    {
+        var down = BackDown;
+        BackDown = false;
+        return down;
+    }
 }

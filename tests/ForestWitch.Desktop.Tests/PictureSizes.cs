@@ -36,6 +36,8 @@ internal static class PictureSizes
         Add("name_panel", 900, 560);
         Add("input_field", 760, 130);
         Add("button_ok", 180, 180);
+        Add("button_history", 120, 120);
+        Add("window_panel", 960, 1640);
         foreach (var icon in new[] { "icon_horoscope", "icon_love", "icon_ball", "icon_reset" })
         {
             Add(icon, 260, 260);

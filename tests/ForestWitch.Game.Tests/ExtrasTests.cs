@@ -207,8 +207,8 @@ public class StoryEpisodeEndTests
         Assert.DoesNotContain(s.Visible, v => v is "Text_Box_Player" or "Text_Box_Child" or "Next_Button_Player" or "Next_Button_Child" or "Place_Box_G");
         var scene = game.Host.CurrentScene!;
         Assert.Empty(game.Host.Scope.Reachable);
-        // The exit window's two buttons are the scene's only controls: nothing in it calls a Next handler.
-        Assert.Equal(["Exit", "Exit_Otmena"], scene.AllObjects.Select(o => o.Get<Engine.Ui.Button>()?.HandlerName).OfType<string>().Order());
+        // The exit window's two buttons are the scene's only controls (the history's stand aside): nothing in it calls a Next handler.
+        Assert.Equal(["Exit", "Exit_Otmena"], scene.AllObjects.Where(o => !Engine.Ui.Aside.Holds(o)).Select(o => o.Get<Engine.Ui.Button>()?.HandlerName).OfType<string>().Order());
         Assert.Equal(0, game.Host.Services.Routines.Count);
     }
 }

@@ -60,6 +60,30 @@ public sealed class ProgramTests : IDisposable
         Assert.Single(error.TrimEnd().Split('\n'));
     }
 
+    // TEMP stands for the test's folder and SCRIPT for a script of two frames.
+    public static TheoryData<string, string[], int, string> PlayersFaults => new()
+    {
+        { "a scene name holding a line break", ["--scene", "a\nb"], 64, "--scene: no scene named 'a\\nb'" },
+        { "a script that is not there, its name holding a line break", ["--script", "TEMP/no\nscript.txt"], 64,
+            "cannot read the script TEMP/no\\nscript.txt: there is no such file" },
+        { "a data folder whose name is longer than the system allows", ["--headless", "--script", "SCRIPT", "--data-dir", "TEMP/" + new string('a', 300)], 0,
+            "a folder name in it is longer than the system allows (255 bytes); the game plays without saving" },
+        { "a data folder that cannot be made, its name holding a line break", ["--headless", "--script", "SCRIPT", "--data-dir", "/proc/x\ny"], 0,
+            "cannot save settings to /proc/x\\ny/settings.json (the folder cannot be made there)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlayersFaults))]
+    public void A_fault_on_the_players_disk_or_command_line_is_one_line_in_the_games_own_words(string situation, string[] args, int status, string line)
+    {
+        var script = ProgramRun.Script(_temp.Path, "frames 2");
+        var (code, _, error) = ProgramRun.Run(args.Select(a => a.Replace("TEMP", _temp.Path).Replace("SCRIPT", script)));
+        Assert.True(code == status, $"{situation}: status {code}: {error}");
+        var only = Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.Contains(line.Replace("TEMP", _temp.Path), only);
+        foreach (var runtime in new[] { "Could not", "Exception", "The path '" }) Assert.DoesNotContain(runtime, only);
+    }
+
     [Theory]
     [InlineData("frames 2\nclick Nothing_Here", "script line 2: no shown control calls Nothing_Here")]
     [InlineData("frames 2\nuntil Never_Shown 1", "script line 2: Never_Shown was not shown within 1 s")]

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using ForestWitch.Desktop.Platform;
-using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Storage;
 using SkiaSharp;
 
@@ -28,8 +27,8 @@ internal sealed class PictureCache(string? folder, Action<string> report)
     /// <summary>Bump when any painter changes what it draws, so that old files are never shown.</summary>
     public const string PaintersVersion = "6";
 
-    public static PictureCache InUserCache(Action<string> report) =>
-        new(UserFolders.OfThisUser().Cache() is { } cache ? Path.Combine(cache, "pictures", PaintersVersion) : null, report);
+    public static PictureCache InUserCache(string? cache, Action<string> report) =>
+        new(cache is null ? null : Path.Combine(cache, "pictures", PaintersVersion), report);
 
     private string? PathOf(string name, int width, int height) => folder is null ? null : Path.Combine(folder, $"{name}-{width}x{height}.png");
 

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using ForestWitch.Desktop.Audio.Synthesis;
 using ForestWitch.Desktop.Platform;
-using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Storage;
 
 namespace ForestWitch.Desktop.Audio;
@@ -19,7 +18,7 @@ namespace ForestWitch.Desktop.Audio;
 internal sealed class ClipStore
 {
     /// <summary>Bump when any instrument, piece or effect changes how it sounds.</summary>
-    public const string SynthVersion = "3";
+    public const string SynthVersion = "4";
 
     private static readonly string[] First = ["effect_tap", "music_menu"];
 
@@ -40,8 +39,8 @@ internal sealed class ClipStore
         _making = new Thread(MakeAll) { IsBackground = true, Name = "clip synthesis" };
     }
 
-    public static ClipStore InUserCache(Action<string> report) =>
-        new(UserFolders.OfThisUser().Cache() is { } cache ? Path.Combine(cache, "sounds", SynthVersion) : null, report);
+    public static ClipStore InUserCache(string? cache, Action<string> report) =>
+        new(cache is null ? null : Path.Combine(cache, "sounds", SynthVersion), report);
 
     public void Start() => _making.Start();
 

@@ -49,6 +49,7 @@ internal sealed class GamepadInput(int pads)
         if ((pressed & PadButtons.A) != 0) input.Add(new FrameInput.KeyDown(Key.Enter, InputDevice.Gamepad));
         if ((pressed & PadButtons.B) != 0) input.Add(new FrameInput.KeyDown(Key.Back, InputDevice.Gamepad));
         if ((pressed & PadButtons.Start) != 0) input.Add(new FrameInput.KeyDown(Key.Menu, InputDevice.Gamepad));
+        if ((pressed & PadButtons.Y) != 0) input.Add(new FrameInput.KeyDown(Key.History, InputDevice.Gamepad));
         Repeat(input, Direction(down), now);
     }
 

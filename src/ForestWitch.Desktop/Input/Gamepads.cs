@@ -31,6 +31,7 @@ internal sealed class Gamepads
         if (Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown)) buttons |= PadButtons.A;
         if (Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight)) buttons |= PadButtons.B;
         if (Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight)) buttons |= PadButtons.Start;
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceUp)) buttons |= PadButtons.Y;
         var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
         return new PadState(buttons, stick);
     }

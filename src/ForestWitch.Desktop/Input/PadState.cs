@@ -14,6 +14,7 @@ internal enum PadButtons
     A = 16,
     B = 32,
     Start = 64,
+    Y = 128,
 }
 
 /// <summary>One pad as a frame finds it: the buttons held down and the left stick (x right, y down, each from −1 to 1).</summary>

@@ -22,8 +22,10 @@ internal sealed class Pointer(X11RawButtons? raw) : IDisposable
     {
         var pointer = host.Input.Pointer;
         if (pointer.Scripted) return;
+        var at = view.ToCanvas(Raylib.GetMousePosition());
+        if (Raylib.GetMouseWheelMove() is var notches and not 0) input.Add(new FrameInput.Wheel(notches, at));
         pointer.Sample(input, new PointerSample(
-            view.ToCanvas(Raylib.GetMousePosition()), Raylib.IsCursorOnScreen(), SlopPixels / view.Scale,
+            at, Raylib.IsCursorOnScreen(), SlopPixels / view.Scale,
             Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left),
             raw?.TakeLeftReleases() ?? 0));
         Shape(pointer.Over);

@@ -33,7 +33,8 @@ internal static class GameWindow
         using var sessionEnd = new SessionEnd();
         // The store and its lock come first: a second copy must not even open a window.
         var trace = new StartupTrace(options.TraceStartup);
-        var clips = ClipStore.InUserCache(report);
+        var cache = CacheFolder.OfThisUser(report);
+        var clips = ClipStore.InUserCache(cache, report);
         using var audio = new WindowAudio(clips, report);
         WindowFrames? frames = null;
         using var voice = new SystemVoice(report, () => frames?.Notice(Notice.NoVoice));
@@ -54,7 +55,7 @@ internal static class GameWindow
             trace.Mark("fonts read");
             return shipped;
         });
-        var maker = new PictureMaker(PictureCatalog.Painters(), PictureCache.InUserCache(report));
+        var maker = new PictureMaker(PictureCatalog.Painters(), PictureCache.InUserCache(cache, report));
         var pictures = new GeneratedPictures(maker, new PicturePrimer(maker, clips.Made));
         pictures.ReadAhead();
         var iconLoading = Task.Run(() => WindowIcon.Make(maker));

@@ -46,7 +46,9 @@ internal sealed class WindowStateFile(string folder, Action<string> report)
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            // The folder holds crash logs that name the player's folders: a new one is the owner's only, as the data folder is.
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+            else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             using var buffer = new MemoryStream();
             using (var w = new Utf8JsonWriter(buffer))
             {

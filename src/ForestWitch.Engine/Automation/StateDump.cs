@@ -22,7 +22,8 @@ public static class StateDump
     public static string Write(GameHost host)
     {
         var scene = host.CurrentScene ?? throw new InvalidOperationException("no scene");
-        var shown = ShownObjects(scene, host.Overlay).ToList();
+        var all = ShownObjects(scene, host.Overlay).ToList();
+        var shown = all.Where(o => !Aside.Holds(o)).ToList();
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, Options))
         {
@@ -47,6 +48,10 @@ public static class StateDump
             foreach (var line in host.Services.Log.TakePending()) w.WriteStringValue(line);
             w.WriteEndArray();
             w.WriteBoolean("quit", host.QuitRequested);
+            w.WriteStartArray("aside");
+            foreach (var o in all)
+                if (Aside.Holds(o)) w.WriteStringValue(o.Name);
+            w.WriteEndArray();
             w.WriteStartArray("sound");
             foreach (var sounding in host.Audio.Playing) WriteSounding(w, sounding);
             w.WriteEndArray();

@@ -97,7 +97,7 @@ public sealed class Focus
     /// <summary>A control the player clicked or pressed takes the focus.</summary>
     internal void Take(InputScope scope, SceneObject control)
     {
-        if (scope.Focuses(control)) Set(control);
+        if (scope.Focuses(control) && control.Get<Ui.Aside>() is null) Set(control);
     }
 
     private void Set(SceneObject? control)
@@ -112,7 +112,7 @@ public sealed class Focus
     private SceneObject? Recent(InputScope scope)
     {
         foreach (var c in _recent)
-            if (scope.Focuses(c)) return c;
+            if (c.Get<Ui.Aside>() is null && scope.Focuses(c)) return c;
         return null;
     }
 

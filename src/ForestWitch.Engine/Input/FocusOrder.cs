@@ -17,7 +17,7 @@ internal static class FocusOrder
     // A control counts as lying in a direction once its centre is this far past the focused one's.
     private const float Past = 10;
 
-    /// <summary>The control focus goes to first: the one marked main, else the first in reading order.</summary>
+    /// <summary>The control focus goes to first: the one marked main, else the first in reading order; never one set aside.</summary>
     public static SceneObject? Main(IReadOnlyList<SceneObject> controls)
     {
         for (var i = 0; i < controls.Count; i++)
@@ -25,7 +25,7 @@ internal static class FocusOrder
         SceneObject? first = null;
         var firstAt = -1;
         for (var i = 0; i < controls.Count; i++)
-            if (first is null || Before(controls[i], i, first, firstAt)) (first, firstAt) = (controls[i], i);
+            if (controls[i].Get<Aside>() is null && (first is null || Before(controls[i], i, first, firstAt))) (first, firstAt) = (controls[i], i);
         return first;
     }
 
@@ -37,7 +37,7 @@ internal static class FocusOrder
         int stepAt = -1, wrapAt = -1;
         for (var i = 0; i < controls.Count; i++)
         {
-            if (i == at) continue;
+            if (i == at || controls[i].Get<Aside>() is not null) continue;
             var c = controls[i];
             var ahead = direction > 0 ? Before(current, at, c, i) : Before(c, i, current, at);
             if (ahead && (step is null || (direction > 0 ? Before(c, i, step, stepAt) : Before(step, stepAt, c, i)))) (step, stepAt) = (c, i);
@@ -55,7 +55,7 @@ internal static class FocusOrder
         for (var i = 0; i < controls.Count; i++)
         {
             var c = controls[i];
-            if (c == current) continue;
+            if (c == current || c.Get<Aside>() is not null) continue;
             var d = Centre(c) - from;
             var (along, across) = step switch
             {

@@ -53,7 +53,8 @@ public sealed class InputRouter
     {
         // Between frames an advertisement may have been put up, or the tree changed, by a test or the driver.
         if (Scope.Stale(scene, _ads.IsShowing)) Follow(scene);
-        _keys.BackDown = _keys.SpaceDown = false;
+        _keys.BackDown = _keys.SpaceDown = _keys.HistoryDown = false;
+        _keys.WheelNotches = 0;
         foreach (var action in input.Actions)
         {
             if (DeviceOf(action) is { } device) Focus.Used(device);
@@ -64,6 +65,11 @@ public sealed class InputRouter
                     break;
                 case FrameInput.KeyDown { Key: Key.Back }: _keys.BackDown = true; break;
                 case FrameInput.KeyDown { Key: Key.Space }: _keys.SpaceDown = true; break;
+                case FrameInput.KeyDown { Key: Key.History } when !_ads.IsShowing: _keys.HistoryDown = true; break;
+                case FrameInput.Wheel w when !_ads.IsShowing:
+                    _keys.WheelNotches += w.Notches;
+                    _keys.WheelAt = w.At;
+                    break;
                 case FrameInput.Point p: Focus.PointAt(Scope, p.Over, p.Moved); break;
                 case FrameInput.Choose c: Focus.Take(Scope, c.Control); break;
                 case FrameInput.Navigate { Step: FocusStep.Left or FocusStep.Right } n when FocusedField() is { } field:

@@ -64,8 +64,23 @@ public sealed class SettingsFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _readOnly = true;
-            return e.Message.TrimEnd('.');
+            return Why(e);
         }
+    }
+
+    // In the player's words rather than the runtime's, for the failures a player's disk gives.
+    private static string Why(Exception e)
+    {
+        const int noSpace = 28, readOnlyDisk = 30;
+        return e switch
+        {
+            UnauthorizedAccessException => "permission to write there is denied",
+            DirectoryNotFoundException or FileNotFoundException => "the folder cannot be made there",
+            PathTooLongException => "its name is longer than the system allows",
+            _ when (e.HResult & 0xFFFF) == noSpace && !OperatingSystem.IsWindows() => "the disk is full",
+            _ when (e.HResult & 0xFFFF) == readOnlyDisk && !OperatingSystem.IsWindows() => "the disk is read-only",
+            _ => e.Message.TrimEnd('.'),
+        };
     }
 
     /// <summary>Removes the temporary files of earlier runs that were killed while they wrote; call while holding the folder's lock.</summary>

@@ -88,12 +88,14 @@ internal static class Widgets
     }
 
     /// <summary>
-    /// A scene's controller: the music and effects sources and the exit window, drawn above everything
-    /// else, so a layout adds it last.
+    /// A scene's controller: the history of today's lines, the music and effects sources and the exit
+    /// window, drawn above everything else, so a layout adds it last.
     /// </summary>
     public static void Controller(Scene scene, string musicClip)
     {
         var canvas = scene.Canvas;
+        // Before the controller: the history takes the back key while it is open, ahead of the exit window.
+        HistoryLayout.Add(canvas);
         var host = canvas.Child("Controller", 0, 0, 0, 0);
         host.Add(new Controller());
         host.Child("Episod_Music", 0, 0, 0, 0).Add(new AudioSource(musicClip, loop: true, playOnStart: true));

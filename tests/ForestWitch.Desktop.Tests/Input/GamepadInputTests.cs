@@ -52,11 +52,11 @@ public class GamepadInputTests
     }
 
     [Fact]
-    public void A_b_and_start_each_act_once_however_long_they_are_held()
+    public void A_b_start_and_y_each_act_once_however_long_they_are_held()
     {
         Hold(6, Pad());
         Assert.Equal(["Enter@6"], Hold(60, Pad(PadButtons.A)));
-        Assert.Equal(["Back@66", "Menu@66"], Hold(60, Pad(PadButtons.B | PadButtons.Start)));
+        Assert.Equal(["Back@66", "Menu@66", "History@66"], Hold(60, Pad(PadButtons.B | PadButtons.Start | PadButtons.Y)));
         Assert.Empty(Hold(6, Pad()));
         Assert.Equal(["Enter@132"], Hold(6, Pad(PadButtons.A)));
     }

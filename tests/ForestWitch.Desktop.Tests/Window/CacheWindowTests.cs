@@ -36,6 +36,18 @@ public sealed class CacheWindowTests(Xvfb xvfb) : IDisposable
     }
 
     [WindowFact]
+    public void A_cache_folder_replaced_by_a_file_is_said_once_for_pictures_and_sounds_in_the_games_own_words()
+    {
+        File.WriteAllText(Path.Combine(_cache.Path, "forest-witch"), "not a folder");
+        using var game = new GameRun(xvfb.Display, "en", "frames 30\ndump\n", new Dictionary<string, string> { ["XDG_CACHE_HOME"] = _cache.Path });
+        Assert.Equal(0, game.Exit(60));
+        var lines = game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.Contains("no sound device")).ToList();
+        var line = Assert.Single(lines);
+        Assert.StartsWith($"forest-witch: cannot keep pictures and sounds in {Path.Combine(_cache.Path, "forest-witch")}: ", line);
+        Assert.DoesNotContain("Could not", line);
+    }
+
+    [WindowFact]
     public void Killed_while_it_writes_its_cache_the_game_leaves_only_whole_files_and_its_next_start_sweeps_what_the_kill_left()
     {
         var random = new Random(5);

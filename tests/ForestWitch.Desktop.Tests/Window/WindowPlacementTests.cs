@@ -81,6 +81,21 @@ public sealed class WindowPlacementTests : IDisposable
     }
 
     [Fact]
+    public void A_new_state_folder_is_its_owners_only_and_an_existing_one_keeps_its_mode()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var fresh = Path.Combine(_folder, "state", "forest-witch");
+        new WindowStateFile(fresh, _lines.Add).Save(new WindowPlacement(new DesktopRect(0, 0, 540, 960), false));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(fresh));
+        var shared = Directory.CreateDirectory(Path.Combine(_folder, "shared")).FullName;
+        const UnixFileMode open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute;
+        File.SetUnixFileMode(shared, open);
+        new WindowStateFile(shared, _lines.Add).Save(new WindowPlacement(new DesktopRect(0, 0, 540, 960), false));
+        Assert.Equal(open, File.GetUnixFileMode(shared));
+        Assert.Empty(_lines);
+    }
+
+    [Fact]
     public void A_state_folder_that_cannot_be_written_is_said_once_and_the_game_goes_on()
     {
         var blocked = Path.Combine(_folder, "a-file");

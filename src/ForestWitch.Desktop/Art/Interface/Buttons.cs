@@ -12,6 +12,7 @@ internal static class Buttons
         into["button_settings"] = Design.Square((c, _, _) => OnDisc(c, Symbols.Gear()));
         into["button_exit"] = Design.Square((c, _, _) => OnDisc(c, Symbols.ExitDoor(), stroke: 5));
         into["button_next"] = Design.Square((c, _, _) => OnDisc(c, Symbols.NextArrow(), stroke: 6));
+        into["button_history"] = Design.Square((c, _, _) => OnDisc(c, Symbols.Lines(), stroke: 6));
         into["button_ok"] = Design.Square((c, _, _) => OnDisc(c, Symbols.Check(), stroke: 7));
         into["button_watch"] = Design.Square((c, _, _) => OnDisc(c, Symbols.Play()));
         // Only the disc: the advertisement writes its × over it.

@@ -73,6 +73,19 @@ internal static class Symbols
         return b;
     }
 
+    /// <summary>Three lines of writing, the last one short: the history of the day's lines.</summary>
+    public static SKPathBuilder Lines()
+    {
+        var b = new SKPathBuilder();
+        b.MoveTo(30, 36);
+        b.LineTo(70, 36);
+        b.MoveTo(30, 50);
+        b.LineTo(70, 50);
+        b.MoveTo(30, 64);
+        b.LineTo(54, 64);
+        return b;
+    }
+
     public static SKPathBuilder Check(float scale = 1)
     {
         var b = new SKPathBuilder();

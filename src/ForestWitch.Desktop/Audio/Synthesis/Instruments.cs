@@ -120,7 +120,7 @@ internal static class Instruments
     {
         var f = Frequency(midi);
         static double Dark(int n) => 1 / Math.Pow(n, 2.2);
-        static double Bright(int n) => 1 / Math.Pow(n, 1.15) * (n % 2 == 0 ? 0.7 : 1);
+        static double Bright(int n) => 1 / Math.Pow(n, 1.05) * (n % 2 == 0 ? 0.7 : 1);
         var dark = WaveOf("pad dark", midi, Dark);
         // what the bright waveform adds to the dark one
         var brighter = WaveOf("pad brighter", midi, n => Bright(n) - Dark(n));
@@ -139,7 +139,7 @@ internal static class Instruments
             var t = i / (double)StereoBuffer.Rate;
             var env = t < attack ? t / attack : t < length ? 1 : Math.Max(0, 1 - (t - length) / 1.5);
             env = env * env * (3 - 2 * env);
-            var open = 0.25 + 0.3 * env * (0.5 + 0.5 * breathing.Next());
+            var open = 0.3 + 0.45 * env * (0.5 + 0.5 * breathing.Next());
             var v1 = dark.With(brighter, phase1, open);
             var v2 = dark.With(brighter, phase2, open);
             phase1 += step1;
@@ -160,7 +160,7 @@ internal static class Instruments
     {
         var f = Frequency(midi);
         double[] softShape = [1, 0.22, 0.1, 0.05, 0.025];
-        double[] brightShape = [1, 0.45, 0.32, 0.2, 0.14, 0.1, 0.07, 0.05, 0.035, 0.025, 0.018, 0.012];
+        double[] brightShape = [1, 0.5, 0.38, 0.26, 0.19, 0.14, 0.1, 0.075, 0.055, 0.04, 0.03, 0.022, 0.016, 0.012];
         double Soft(int n) => n <= softShape.Length ? softShape[n - 1] : 0;
         var soft = WaveOf("flute soft", midi, Soft);
         var brighter = WaveOf("flute brighter", midi, n => (n <= brightShape.Length ? brightShape[n - 1] : 0) - Soft(n));
