@@ -131,8 +131,9 @@ public sealed class SelfVoicing
         else if (pressed && _choices.StopSpeechOnPress && Talking(now))
         {
             // The press moved on and brought nothing new to say: what was being said is over for the player.
+            // A name the game's ring waits with still waits for where the line would have ended, as it
+            // does without this choice, so that what is said stays in the same order.
             Silence();
-            _line = null;
         }
         _root = root;
     }
