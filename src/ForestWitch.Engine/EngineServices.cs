@@ -38,6 +38,9 @@ public sealed class EngineServices
     /// <summary>How the player likes the game to speak and sound; the progress reset keeps them.</summary>
     public ComfortChoices Comfort { get; }
 
+    /// <summary>The journal of readings: the game's own file beside the settings, written as they are, holding none of their keys.</summary>
+    public SettingsStore Journal { get; init; } = new();
+
     public Application App { get; }
 
     public LocalCalendar Calendar { get; }

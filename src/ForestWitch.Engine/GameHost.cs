@@ -48,7 +48,7 @@ public sealed class GameHost
         _oldVoicingSetting = speech.Setting;
         Services = new EngineServices(
             seams.Clock, seams.Store, new ComfortChoices(seams.Comfort), new Application(seams.Platform), seams.Calendar,
-            new Chance(seams.Seed), seams.Ads, seams.Android, seams.DeviceLanguage, new SceneLoader(buildList));
+            new Chance(seams.Seed), seams.Ads, seams.Android, seams.DeviceLanguage, new SceneLoader(buildList)) { Journal = seams.Journal };
         _sound = new SceneSound(seams.Audio, cues);
         Input = new InputRouter(Services.Input, Services.Ads, () =>
         {
@@ -118,6 +118,7 @@ public sealed class GameHost
         scene.DestroyDue(now);
         if (Services.Scenes.TakePending() is { } next) Build(next);
         Services.Store.Flush();
+        Services.Journal.Flush();
         Services.Comfort.Store.Flush();
         _sound.MusicScale = Services.Comfort.LowerMusic && Voice.Talking(now) ? ComfortChoices.MusicUnderSpeech : 1;
         _sound.EndFrame(CurrentScene!, deltaTime);
@@ -216,4 +217,7 @@ public sealed record HostSeams
     public required IAndroidBridge Android { get; init; }
 
     public required IDeviceLanguage DeviceLanguage { get; init; }
+
+    /// <summary>The journal of readings, a store of its own beside the settings; in memory unless the program gives it a file.</summary>
+    public Storage.SettingsStore Journal { get; init; } = new();
 }
