@@ -42,7 +42,7 @@ public sealed class FrameInput
     /// <summary>The character after the caret of the shown entry field was deleted.</summary>
     public sealed record Delete : Action;
 
-    /// <summary>The caret of the shown entry field went to the start of its text (Home) or to its end (End).</summary>
+    /// <summary>Home or End: the caret of the shown entry field goes to the start or the end of its text, a focused slider to its lowest or highest value.</summary>
     public sealed record CaretToEdge(bool End) : Action;
 
     /// <summary>The shown entry field was emptied.</summary>

@@ -90,6 +90,25 @@ public sealed class ClipSynthesisTests(ITestOutputHelper output)
         Assert.True(correlation < 0.9, $"{clip} repeats itself {lag:F2} s later (correlation {correlation:F3})");
     }
 
+    [Theory]
+    [MemberData(nameof(MusicClips))]
+    public void No_bar_sounds_again_within_half_a_minute(string clip)
+    {
+        // Bar against bar, as heard: a correlation of 0.7 between two bars' spectrograms is the same music
+        // again, a tune an octave away over the same accompaniment included; the same chord under another
+        // tune stays near 0.5.
+        var samples = Music(clip);
+        var bar = Audio.Synthesis.Music.Scores[clip]().BarSeconds;
+        var bars = new BarSimilarity(samples.Left, samples.Right, StereoBuffer.Rate, bar);
+        var within = (int)Math.Floor(32 / bar);
+        var (worst, first, second) = (double.MinValue, 0, 0);
+        for (var a = 0; a < bars.Bars; a++)
+            for (var d = 1; d <= Math.Min(within, bars.Bars / 2); d++)
+                if (bars.Between(a, (a + d) % bars.Bars) is var r && r > worst) (worst, first, second) = (r, a, (a + d) % bars.Bars);
+        output.WriteLine($"{clip}: the most alike bars within 32 s, {first + 1} and {second + 1}, correlate {worst:F2}");
+        Assert.True(worst < 0.7, $"bars {first + 1} and {second + 1} of {clip} sound alike (correlation {worst:F2})");
+    }
+
     [Fact]
     public void The_balls_magic_lasts_three_seconds()
     {

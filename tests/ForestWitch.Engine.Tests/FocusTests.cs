@@ -209,4 +209,96 @@ public class FocusTests
         Do(new FrameInput.Type("!"), new FrameInput.Backspace(), new FrameInput.Clear());
         Assert.Equal("Mira", field.Text);
     }
+
+    private string[] Reachable => [.. _t.Host.Scope.Reachable.Select(o => o.Name)];
+
+    [Fact]
+    public void A_button_that_would_not_act_takes_no_hover_tooltip_or_focus_and_takes_them_once_it_would_without_a_key()
+    {
+        var acts = false;
+        Find("North").Get<Button>()!.Acts = () => acts;
+        _t.Frame();
+        Assert.DoesNotContain("North", Reachable);
+        Assert.Equal("West", Focused);
+        Do(new FrameInput.Point(Find("North"), Moved: true));
+        Assert.Null(_t.Host.Focus.Hovered);
+        Assert.False(Find("North_Tip").ActiveSelf);
+        Step(FocusStep.Up, FocusStep.Up, FocusStep.Next, FocusStep.Previous, FocusStep.Previous);
+        Assert.NotEqual("North", Focused);
+
+        acts = true;
+        _t.Frame();
+        Assert.Contains("North", Reachable);
+        Do(new FrameInput.Point(Find("North"), Moved: true));
+        Assert.Equal("North", _t.Host.Focus.Hovered?.Name);
+        Assert.True(Find("North_Tip").ActiveSelf);
+        Do(new FrameInput.Choose(Find("North")));
+        Assert.Equal("North", Focused);
+    }
+
+    [Fact]
+    public void A_button_that_keeps_the_focus_off_is_still_pressed_by_a_click_and_takes_the_focus_once_it_allows_it()
+    {
+        var no = Find("No").Get<Button>()!;
+        no.TakesFocus = false;
+        Open(true);
+        Assert.Equal("Yes", Focused);
+        Step(FocusStep.Right, FocusStep.Right, FocusStep.Next);
+        Assert.Equal("Yes", Focused);
+        Do(new FrameInput.Press(no));
+        Assert.Equal(["No"], _board.Pressed);
+        Assert.Equal("Yes", Focused);
+        Find("Yes").SetActive(false);
+        _t.Frame();
+        Assert.Null(Focused);
+        no.TakesFocus = true;
+        _t.Frame();
+        Assert.Equal("No", Focused);
+    }
+
+    [Fact]
+    public void Enter_or_space_on_the_focused_control_shows_the_ring_where_it_acted()
+    {
+        Assert.False(_t.Host.Focus.Visible);
+        Do(new FrameInput.KeyDown(Key.Enter));
+        Assert.True(_t.Host.Focus.Visible);
+        Do(new FrameInput.Point(Find("West"), Moved: true));
+        Assert.False(_t.Host.Focus.Visible);
+        Do(new FrameInput.KeyDown(Key.Space));
+        Assert.True(_t.Host.Focus.Visible);
+        Assert.Equal(["North", "North"], _board.Pressed);
+    }
+
+    [Theory]
+    [InlineData(FocusStep.Next, "North")]
+    [InlineData(FocusStep.Previous, "Settings")]
+    [InlineData(FocusStep.Down, "North")]
+    [InlineData(FocusStep.Right, "North")]
+    public void After_the_pointer_moved_the_first_shift_tab_goes_back_and_tab_or_an_arrow_shows_the_ring_where_the_focus_is(FocusStep step, string to)
+    {
+        Step(FocusStep.Down);
+        Do(new FrameInput.Point(null, Moved: true));
+        Assert.False(_t.Host.Focus.Visible);
+        Step(step);
+        Assert.Equal(to, Focused);
+        Assert.True(_t.Host.Focus.Visible);
+    }
+
+    [Fact]
+    public void Home_and_end_move_a_focused_slider_to_its_ends_and_the_caret_of_the_field_stays()
+    {
+        var field = _t.Scene.Canvas.Child("Field", 240, 1550, 600, 100).Add(new TextField(24));
+        _t.Frame();
+        field.Text = "Mira";
+        var volume = Find("Volume").Get<Slider>()!;
+        volume.Value = 0.4f;
+        Step(FocusStep.Down, FocusStep.Down, FocusStep.Down);
+        Assert.Equal("Volume", Focused);
+        Do(new FrameInput.CaretToEdge(End: true));
+        Assert.Equal(1f, volume.Value);
+        Assert.Equal(4, field.Caret);
+        Do(new FrameInput.CaretToEdge(End: false));
+        Assert.Equal(0f, volume.Value);
+        Assert.Equal(4, field.Caret);
+    }
 }

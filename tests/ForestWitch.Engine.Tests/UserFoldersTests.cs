@@ -63,6 +63,32 @@ public class UserFoldersTests
         Assert.Equal(expected.Replace("HOME", home.Path), folders.Pictures());
     }
 
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("a link to a device that never ends")]
+    [InlineData("a folder")]
+    [InlineData("a file far larger than any list of folders")]
+    public async Task A_user_dirs_list_that_is_not_a_regular_file_of_a_sane_size_is_passed_over_at_once(string situation)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var home = new TempFolder();
+        var config = home.File("config");
+        Directory.CreateDirectory(config);
+        var list = Path.Combine(config, "user-dirs.dirs");
+        switch (situation)
+        {
+            case "a FIFO": using (var p = System.Diagnostics.Process.Start("mkfifo", list)) p.WaitForExit(); break;
+            case "a link to a device that never ends": File.CreateSymbolicLink(list, "/dev/zero"); break;
+            case "a folder": Directory.CreateDirectory(list); break;
+            default: File.WriteAllText(list, "XDG_PICTURES_DIR=\"$HOME/Big\"\n" + new string('#', 1 << 20)); break;
+        }
+        var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = config };
+        var folders = new UserFolders(k => environment.GetValueOrDefault(k), home.Path);
+        var asked = Task.Run(folders.Pictures);
+        Assert.True(await Task.WhenAny(asked, Task.Delay(TimeSpan.FromSeconds(10))) == asked, $"{situation}: the pictures folder was not found within 10 s");
+        Assert.Equal(Path.Combine(home.Path, "Pictures"), await asked);
+    }
+
     [Fact]
     public void A_config_folder_that_is_not_an_absolute_path_leaves_user_dirs_to_be_read_from_the_home_folder()
     {

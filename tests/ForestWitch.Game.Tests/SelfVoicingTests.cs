@@ -142,7 +142,7 @@ public class SelfVoicingTests
     }
 
     // A letter of the language's own script, so that a name left in English or in another script shows.
-    private static bool WrittenIn(string file, string text) => text.Any(file switch
+    internal static bool WrittenIn(string file, string text) => text.Any(file switch
     {
         "ru" => c => c is >= '\u0400' and <= '\u04FF',
         "hi" => c => c is >= '\u0900' and <= '\u097F',

@@ -9,7 +9,7 @@ namespace ForestWitch.Desktop.Input;
 /// Keys and typed characters from raylib's queues, so a key pressed and let go between two frames still
 /// counts; keys held down repeat. Escape is the back key; Tab and the arrows move the focus (the arrows
 /// work a focused slider and the caret of a focused field); Enter and Space press the focused control;
-/// Backspace, Delete, Home and End edit the shown field; Ctrl+V pastes into it; F11 or Alt+Enter toggle
+/// Backspace, Delete, Home and End edit the shown field (Home and End move a focused slider to its ends); Ctrl+V pastes into it; F11 or Alt+Enter toggle
 /// fullscreen, F12 saves a screenshot and V, where nothing is typed, turns self-voicing on or off.
 /// </summary>
 internal sealed class Keyboard
@@ -54,7 +54,7 @@ internal sealed class Keyboard
                 case KeyboardKey.V when ctrl && typing: input.Add(new FrameInput.Type(Raylib.GetClipboardText_() ?? "")); break;
                 case KeyboardKey.V when !ctrl && !typing: ToggleVoicing = true; break;
                 case KeyboardKey.H when !ctrl && !typing: input.Add(new FrameInput.KeyDown(Key.History)); break;
-                case KeyboardKey.Home or KeyboardKey.End when typing: input.Add(new FrameInput.CaretToEdge(key == KeyboardKey.End)); break;
+                case KeyboardKey.Home or KeyboardKey.End: input.Add(new FrameInput.CaretToEdge(key == KeyboardKey.End)); break;
                 default: Repeatable(input, key, typing); break;
             }
         }

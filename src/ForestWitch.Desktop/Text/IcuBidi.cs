@@ -108,6 +108,9 @@ internal sealed unsafe class IcuBidi
 
     private static void Check(int status, string call)
     {
-        if (status > 0) throw new InvalidOperationException($"ICU's {call} failed with error {status}");
+        if (status > 0) throw new IcuCallFailedException($"ICU's {call} failed with error {status}");
     }
 }
+
+/// <summary>An ICU call answered with an error: the text falls back to the plain rules.</summary>
+internal sealed class IcuCallFailedException(string message) : Exception(message);

@@ -5,9 +5,10 @@ namespace ForestWitch.Desktop.Text;
 /// <summary>
 /// The system's own ICU common library: on Linux the one the .NET runtime loads anyway, whose C
 /// functions carry the version in their names (ubrk_open_72 and so on), so the version is found at
-/// run time; on Windows icu.dll and on macOS libicucore, unversioned.
+/// run time; on Windows icu.dll and on macOS libicucore, unversioned. A library whose line breaker
+/// cannot even be opened over a few letters is broken, and is passed over as if it were missing.
 /// </summary>
-internal sealed class IcuLibrary
+internal sealed unsafe class IcuLibrary
 {
     private readonly nint _library;
     private readonly string _suffix;
@@ -46,10 +47,26 @@ internal sealed class IcuLibrary
         {
             if (!NativeLibrary.TryLoad(name, out var library)) continue;
             foreach (var suffix in Suffixes())
-                if (NativeLibrary.TryGetExport(library, "ubrk_open" + suffix, out _))
-                    return new IcuLibrary(library, suffix);
+                if (NativeLibrary.TryGetExport(library, "ubrk_open" + suffix, out var open))
+                {
+                    if (Answers(library, suffix, open)) return new IcuLibrary(library, suffix);
+                    break;
+                }
         }
         return null;
+    }
+
+    private static bool Answers(nint library, string suffix, nint open)
+    {
+        if (!NativeLibrary.TryGetExport(library, "ubrk_close" + suffix, out var close)) return false;
+        const int lineBreaks = 2;
+        var status = 0;
+        nint iterator;
+        fixed (char* text = "a b")
+        fixed (byte* root = "\0"u8)
+            iterator = ((delegate* unmanaged<int, byte*, char*, int, int*, nint>)open)(lineBreaks, root, text, 3, &status);
+        if (iterator != 0) ((delegate* unmanaged<nint, void>)close)(iterator);
+        return status <= 0 && iterator != 0;
     }
 
     private static IEnumerable<string> LibraryNames()

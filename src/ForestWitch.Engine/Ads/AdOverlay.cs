@@ -12,6 +12,7 @@ internal sealed class AdOverlay
     private const float BarY = 400;
 
     private readonly SceneObject _track;
+    private readonly Button _close;
 
     private AdCardTexts? _videoTexts;
 
@@ -33,7 +34,7 @@ internal sealed class AdOverlay
         Bar.Add(new Image { Color = new Color(0.95f, 0.78f, 0.35f, 1) });
         var closeButton = Root.AddChild(new SceneObject("Ad_Close") { Size = new Vector2(140, 140), LocalPosition = new Vector3(410, -830, 0) });
         closeButton.Add(new Image(new Sprite("ad_close")));
-        closeButton.Add(new Button("Ad_Close") { Handler = close });
+        _close = closeButton.Add(new Button("Ad_Close") { Handler = close });
         closeButton.AddChild(new SceneObject("Ad_Close_Text") { Size = new Vector2(140, 140) }).Add(new Label("×", 96));
         Root.SetActive(false);
     }
@@ -52,6 +53,7 @@ internal sealed class AdOverlay
         Body.Text = texts.Body;
         _track.SetActive(false);
         Bar.SetActive(false);
+        _close.TakesFocus = true;
         Root.SetActive(true);
     }
 
@@ -62,6 +64,9 @@ internal sealed class AdOverlay
         Body.Text = texts.VideoBody;
         _track.SetActive(true);
         Bar.SetActive(true);
+        // Closing a video early loses its reward: the focus keeps off the close button until the reward
+        // is granted, so an Enter pressed too early does not cost it. A click still closes.
+        _close.TakesFocus = false;
         SetProgress(0);
         Root.SetActive(true);
     }
@@ -70,6 +75,7 @@ internal sealed class AdOverlay
     public void ShowRewardGranted()
     {
         if (_videoTexts is { } texts) Body.Text = texts.RewardBody;
+        _close.TakesFocus = true;
     }
 
     public void SetProgress(float fraction)

@@ -18,6 +18,7 @@ public sealed class Focus
     private readonly List<(SceneObject Root, SceneObject? Control)> _covered = [];
     private readonly List<SceneObject> _recent = [];
     private SceneObject? _root;
+    private bool _pointed;
 
     /// <summary>The focused control; null only while no control can be reached.</summary>
     public SceneObject? Current { get; private set; }
@@ -39,10 +40,10 @@ public sealed class Focus
             var back = Uncover(scope.Root);
             if (back is null && _root is { ActiveInHierarchy: true } covered) _covered.Add((covered, Current));
             _root = scope.Root;
-            Set(back is not null && scope.Reaches(back) ? back : FocusOrder.Main(scope.Reachable));
+            Set(back is not null && scope.Focuses(back) ? back : FocusOrder.Main(scope.Focusable));
         }
-        else if (Current is null || !scope.Reaches(Current)) Set(Recent(scope) ?? FocusOrder.Main(scope.Reachable));
-        if (Hovered is not null && !scope.Reaches(Hovered)) Hovered = null;
+        else if (Current is null || !scope.Focuses(Current)) Set(Recent(scope) ?? FocusOrder.Main(scope.Focusable));
+        if (Hovered is not null && !scope.Answers(Hovered)) Hovered = null;
     }
 
     /// <summary>A new scene: nothing of the old one is remembered.</summary>
@@ -51,38 +52,52 @@ public sealed class Focus
         _covered.Clear();
         _recent.Clear();
         _root = Current = Hovered = null;
-        Visible = false;
+        Visible = _pointed = false;
     }
 
-    /// <summary>A focus step by a key or the pad. The first step only shows the ring where the focus already is.</summary>
+    /// <summary>
+    /// A focus step by a key or the pad. The first step only shows the ring where the focus already is,
+    /// but after the pointer was used, Shift+Tab goes back at once, as it does in any window: otherwise the
+    /// first one would only show the ring on the control it starts from (Tab shows the ring where the
+    /// focus is, which is where a forward walk starts).
+    /// </summary>
     internal void Step(InputScope scope, FocusStep step)
     {
         var shown = Visible;
+        var alongReadingOrder = step is FocusStep.Next or FocusStep.Previous;
+        var moves = shown || (_pointed && step == FocusStep.Previous);
         Visible = true;
-        if (Current is null || !shown) return;
-        var next = step is FocusStep.Next or FocusStep.Previous
-            ? FocusOrder.InReadingOrder(scope.Reachable, Current, step == FocusStep.Next ? 1 : -1)
-            : FocusOrder.Nearest(scope.Reachable, Current, step);
+        _pointed = false;
+        if (Current is null || !moves) return;
+        var next = alongReadingOrder
+            ? FocusOrder.InReadingOrder(scope.Focusable, Current, step == FocusStep.Next ? 1 : -1)
+            : FocusOrder.Nearest(scope.Focusable, Current, step);
         if (next is not null) Set(next);
     }
 
     /// <summary>A key or a focus step came from this device.</summary>
     internal void Used(InputDevice device) => Device = device;
 
-    /// <summary>Shows the ring where the focus is, for a key that works the focused control itself (a slider's, a field's caret).</summary>
-    internal void ShowRing() => Visible = true;
+    /// <summary>Shows the ring where the focus is, for a key that works the focused control itself (Enter, a slider's, a field's caret).</summary>
+    internal void ShowRing()
+    {
+        Visible = true;
+        _pointed = false;
+    }
 
     /// <summary>The pointer is over a control (or none); once it moves, the ring hides.</summary>
     internal void PointAt(InputScope scope, SceneObject? over, bool moved)
     {
-        Hovered = over is not null && scope.Reaches(over) ? over : null;
-        if (moved) Visible = false;
+        Hovered = over is not null && scope.Answers(over) ? over : null;
+        if (!moved) return;
+        _pointed = true;
+        Visible = false;
     }
 
     /// <summary>A control the player clicked or pressed takes the focus.</summary>
     internal void Take(InputScope scope, SceneObject control)
     {
-        if (scope.Reaches(control) && control.Get<Ui.Aside>() is null) Set(control);
+        if (scope.Focuses(control) && control.Get<Ui.Aside>() is null) Set(control);
     }
 
     private void Set(SceneObject? control)
@@ -97,7 +112,7 @@ public sealed class Focus
     private SceneObject? Recent(InputScope scope)
     {
         foreach (var c in _recent)
-            if (c.Get<Ui.Aside>() is null && scope.Reaches(c)) return c;
+            if (c.Get<Ui.Aside>() is null && scope.Focuses(c)) return c;
         return null;
     }
 

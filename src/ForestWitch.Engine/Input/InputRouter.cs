@@ -82,6 +82,7 @@ public sealed class InputRouter
                 case FrameInput.Type t: Scope.Field?.Type(t.Text); break;
                 case FrameInput.Backspace: Scope.Field?.Backspace(); break;
                 case FrameInput.Delete: Scope.Field?.Delete(); break;
+                case FrameInput.CaretToEdge when FocusedSlider() is not null: break;
                 case FrameInput.CaretToEdge e: Scope.Field?.CaretToEdge(e.End); break;
                 case FrameInput.Clear:
                     if (Scope.Field is { } shown) shown.Text = "";
@@ -109,6 +110,10 @@ public sealed class InputRouter
                 case FrameInput.Navigate { Step: FocusStep.Left or FocusStep.Right } n when FocusedSlider() is { } slider:
                     Focus.ShowRing();
                     slider.Value += (n.Step == FocusStep.Left ? -SliderStep : SliderStep) * (slider.Max - slider.Min);
+                    break;
+                case FrameInput.CaretToEdge e when FocusedSlider() is { } slider:
+                    Focus.ShowRing();
+                    slider.Value = e.End ? slider.Max : slider.Min;
                     break;
                 case FrameInput.KeyDown { Key: Key.Enter or Key.Space } k:
                     PressFocused(k.Key);
@@ -143,10 +148,11 @@ public sealed class InputRouter
     };
 
     // Enter or Space on the focused button presses it; Enter in the focused entry field submits it, as
-    // the field's own key, without the press's sound.
+    // the field's own key, without the press's sound. Either shows the ring where the key acted.
     private void PressFocused(Key key)
     {
         if (Focus.Current is not { } focused || !Scope.Reaches(focused)) return;
+        Focus.ShowRing();
         if (focused.Get<Button>() is { } button) Press(button);
         else if (key == Key.Enter && focused.Get<TextField>()?.SubmitButton is { } submit && Scope.Reaches(submit.Owner)) submit.Press();
     }

@@ -9,11 +9,14 @@ namespace ForestWitch.Engine.Input;
 /// Which part of the screen takes the player's input, and the controls in it: an advertisement while it
 /// is on screen; else the topmost shown window (an object with a <see cref="Modal"/>); else the whole scene.
 /// Nothing outside it can be pressed, moved, typed into, pointed at or focused, so a window open on top
-/// keeps what lies under it still until it closes.
+/// keeps what lies under it still until it closes. A button that would not act on a press yet
+/// (<see cref="Button.Acts"/>) is left out of the controls that can be pointed at and focused until it would.
 /// </summary>
 public sealed class InputScope
 {
     private readonly List<SceneObject> _reachable = [];
+    private readonly List<SceneObject> _focusable = [];
+    private readonly List<(Button Button, bool Answers, bool TakesFocus)> _buttons = [];
     private Scene? _seen;
     private int _seenTree;
     private int _seenShown = -1;
@@ -22,8 +25,17 @@ public sealed class InputScope
     /// <summary>The object whose controls take input; null before the first scene.</summary>
     public SceneObject? Root { get; private set; }
 
-    /// <summary>The shown controls (buttons, sliders, entry fields) under <see cref="Root"/>, in drawing order: the topmost last.</summary>
+    /// <summary>The shown controls (buttons, sliders, entry fields) under <see cref="Root"/> that act on a press, in drawing order: the topmost last.</summary>
     public IReadOnlyList<SceneObject> Reachable => _reachable;
+
+    /// <summary>The reachable controls that take the focus.</summary>
+    public IReadOnlyList<SceneObject> Focusable => _focusable;
+
+    /// <summary>True when the control is reachable and acts on a press: it may be hovered and show its tooltip.</summary>
+    public bool Answers(SceneObject control) => _reachable.Contains(control);
+
+    /// <summary>True when the control may take the focus.</summary>
+    public bool Focuses(SceneObject control) => _focusable.Contains(control);
 
     /// <summary>True when the object is shown and lies in the part of the screen that takes input.</summary>
     public bool Reaches(SceneObject obj)
@@ -47,7 +59,8 @@ public sealed class InputScope
 
     /// <summary>True when the advertisement came or went, or an object was added, removed, shown or hidden, since the last look.</summary>
     internal bool Stale(Scene scene, bool advertising) =>
-        scene != _seen || scene.TreeVersion != _seenTree || scene.ShownVersion != _seenShown || advertising != _advertising;
+        scene != _seen || scene.TreeVersion != _seenTree || scene.ShownVersion != _seenShown || advertising != _advertising
+        || ButtonsChanged();
 
     /// <summary>The shown entry field that takes typing: the one an on-screen keyboard types into, else the first the part that takes input has.</summary>
     public TextField? Field
@@ -70,18 +83,42 @@ public sealed class InputScope
         _advertising = advertising;
         Root = advertising && overlay is not null ? overlay : TopWindow(scene) ?? scene.Canvas;
         _reachable.Clear();
+        _focusable.Clear();
+        _buttons.Clear();
         if (Root == overlay) AddReachable(overlay!);
         else
         {
             var controls = scene.All<Control>();
+            SceneObject? last = null;
             for (var i = 0; i < controls.Count; i++)
             {
                 var owner = controls[i].Owner;
                 // An object with two controls is one place to press; its components sit side by side in the index.
-                if (_reachable.Count > 0 && _reachable[^1] == owner) continue;
-                if (Reaches(owner)) _reachable.Add(owner);
+                if (owner == last) continue;
+                last = owner;
+                if (Reaches(owner)) Add(owner);
             }
         }
+    }
+
+    // A shown control, unless it is a button that would not act yet; the focus keeps off one that says so.
+    private void Add(SceneObject control)
+    {
+        if (control.Get<Button>() is { } button)
+        {
+            _buttons.Add((button, button.Answers, button.TakesFocus));
+            if (!button.Answers) return;
+        }
+        _reachable.Add(control);
+        if (control.Get<Button>() is not { TakesFocus: false }) _focusable.Add(control);
+    }
+
+    // A shown button that comes to act, or to take the focus, shows and hides nothing in the tree: it is looked for on its own.
+    private bool ButtonsChanged()
+    {
+        foreach (var (button, answers, takesFocus) in _buttons)
+            if (button.Answers != answers || button.TakesFocus != takesFocus) return true;
+        return false;
     }
 
     // The advertisement covers the screen and draws no window of its own.
@@ -97,7 +134,7 @@ public sealed class InputScope
     private void AddReachable(SceneObject obj)
     {
         if (!obj.ActiveSelf) return;
-        if (obj.Get<Control>() is not null && Reaches(obj)) _reachable.Add(obj);
+        if (obj.Get<Control>() is not null && Reaches(obj)) Add(obj);
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) AddReachable(children[i]);
     }

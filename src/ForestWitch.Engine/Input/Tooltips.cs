@@ -16,7 +16,7 @@ internal static class Tooltips
         {
             if (buttons[i].Tooltip is not { } tip) continue;
             var c = buttons[i].Owner;
-            var wanted = scope.Reaches(c) && (c == focus.Hovered || (focus.Visible && c == focus.Current));
+            var wanted = scope.Answers(c) && (c == focus.Hovered || (focus.Visible && c == focus.Current));
             if (tip.ActiveSelf != wanted) tip.SetActive(wanted);
         }
     }

@@ -1,3 +1,5 @@
+using ForestWitch.Engine.Storage;
+
 namespace ForestWitch.Engine.Platform;
 
 /// <summary>
@@ -73,18 +75,13 @@ public sealed class UserFolders(Func<string, string?> environment, string? home)
 
     private static string? Absolute(string? path) => path is { Length: > 0 } && Path.IsPathFullyQualified(path) ? path : null;
 
-    // Lines look like XDG_PICTURES_DIR="$HOME/Pictures", as xdg-user-dirs writes them.
+    // Lines look like XDG_PICTURES_DIR="$HOME/Pictures", as xdg-user-dirs writes them. Read as the settings
+    // are, a regular file of a sane size only: a FIFO or a device in its place must not hang or flood the game.
     private string? FromUserDirs(string file)
     {
-        string[] lines;
-        try
-        {
-            lines = File.ReadAllLines(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        const long maxBytes = 64 * 1024;
+        if (RegularFile.Read(file, maxBytes).Bytes is not { } bytes) return null;
+        var lines = System.Text.Encoding.UTF8.GetString(bytes).Split('\n');
         const string key = "XDG_PICTURES_DIR=";
         foreach (var raw in lines)
         {

@@ -26,6 +26,19 @@ public sealed class Button(string handlerName) : Control
     /// <summary>An object shown beside the button while the pointer rests on it or the focus ring is on it.</summary>
     public SceneObject? Tooltip { get; set; }
 
+    /// <summary>
+    /// Set where the handler waits for something before a press acts (a screen still fading in, a video not
+    /// yet loaded): while it returns false the button takes no hover, no hand, no tooltip and no focus, so
+    /// that it never answers before it can act. Without it, a shown button always acts.
+    /// </summary>
+    public Func<bool>? Acts { get; set; }
+
+    /// <summary>False while a press on the button would cost the player something they are waiting for (closing a video before its reward): the focus keeps off it, so an early Enter does not press it; a click still does.</summary>
+    public bool TakesFocus { get; set; } = true;
+
+    /// <summary>True while a press acts.</summary>
+    public bool Answers => Acts?.Invoke() ?? true;
+
     /// <summary>Calls the handler. The frame delivers presses; code rarely calls this itself.</summary>
     public void Press() => Handler?.Invoke();
 }

@@ -1,5 +1,6 @@
 using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Game;
 
@@ -25,6 +26,8 @@ public sealed partial class Gadal_Vedma
         Own(rewardedVideo.WhenRewarded(HandleRewardedVideoRewarded));
         Own(rewardedVideo.WhenClosed(HandleRewardedVideoClosed));
         RequestRewardedVideo();
+        // The watch control plays a video only once one has loaded; until then it takes no hover and no focus.
+        Scene.Find(nameof(UserOptToWatchAd))!.Get<Button>()!.Acts = () => rewardedVideo.IsLoaded();
         interstitial = Own(Ads.CreateInterstitial(adUnitId));
         interstitial.LoadAd(AdRequest.Default());
     }

@@ -51,6 +51,8 @@ public sealed class Episode_Starting : SceneScript
         GG_Name = Store.GetString(Keys.Name_GG);
         _page = BG_2.Get<Image>()!;
         _panels = [.. new[] { Comics_1, Comics_2, Comics_3, Comics_4, Comics_5, Comics_6 }.Select(p => p.Get<Image>()!)];
+        // The second Next leads nowhere yet, so it never takes hover or focus.
+        NEXT_2.Get<Button>()!.Acts = static () => false;
         Episod = 1;
     }
 

@@ -173,6 +173,8 @@ public sealed partial class Gadal_Vedma() : WitchScript(lines: 19)
         Data_Text_2.Text = DateText();
         GG_Name = Store.GetString(Keys.Name_GG);
         Gadal_BG_Image = Gadal_BG.Get<Image>()!;
+        // A reading button acts once the choice screen is complete; until then it takes no hover and no focus.
+        foreach (var button in Gadal_Buttons) button.Get<Button>()!.Acts = () => Ready_For_Click;
         SetUpAds();
         Episod = 1;
         DayCheck();

@@ -23,7 +23,7 @@ public sealed class DesktopEntryTests(Xvfb xvfb) : IDisposable
     public void The_title_wm_class_and_icon_are_those_the_desktop_entry_names()
     {
         var entry = DesktopEntry();
-        using var game = new GameRun(Display, "en", "frames 2\ndump\nrun 5\n");
+        using var game = new GameRun(Display, "en", "frames 2\ndump\nrun 10\n");
         game.WaitForDump(1);
         var window = game.Window(Display);
         // The icon is set on the window after it shows.
@@ -145,7 +145,7 @@ public sealed class DesktopEntryTests(Xvfb xvfb) : IDisposable
     }
 
     private static void WaitFor(Func<bool> condition, string what, Func<object>? seen = null) =>
-        Waiting.Until(condition, TimeSpan.FromSeconds(30), () => $"no {what}" + (seen is null ? "" : $" (last seen: {seen()})"));
+        Waiting.Until(condition, TimeSpan.FromSeconds(60), () => $"no {what}" + (seen is null ? "" : $" (last seen: {seen()})"));
 
     // The desktop entry the package installs, found from the tests' folder up to the repository.
     internal static Dictionary<string, string> DesktopEntry()

@@ -1,6 +1,9 @@
 namespace ForestWitch.Desktop.Tests.Window;
 
-/// <summary>A machine without a sound card, and an installation that has lost a font file: one line each, and the game plays.</summary>
+/// <summary>
+/// A machine without a sound card, an installation that has lost a font file, and an ICU that answers
+/// every call with an error: one line at most each, and the game plays.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class MissingPartsTests(Xvfb xvfb) : IDisposable
 {
@@ -45,6 +48,37 @@ public sealed class MissingPartsTests(Xvfb xvfb) : IDisposable
         Assert.Contains("NotoSansThai-Regular.ttf", Assert.Single(lines));
         Assert.Contains("Settings_Window", game.Dumps[^1].GetProperty("visible").EnumerateArray().Select(e => e.GetString()));
     }
+
+    [WindowFact]
+    public void An_icu_that_answers_every_call_with_an_error_is_passed_over_as_a_missing_one()
+    {
+        var gcc = Tools.Find("gcc");
+        if (gcc is null && !WindowTools.UnderCi) return;
+        Assert.True(gcc is not null, "gcc was not found on PATH: apt-get install gcc");
+        // A newer ICU than any installed, found first, whose every call sets U_ILLEGAL_ARGUMENT_ERROR.
+        var source = Path.Combine(_copy, "icu.c");
+        File.WriteAllText(source, string.Join('\n', new[]
+        {
+            "ubrk_open", "ubrk_next", "ubrk_close", "ubidi_open", "ubidi_setPara", "ubidi_setLine", "ubidi_getParaLevel", "ubidi_getLevels",
+            "ubidi_countRuns", "ubidi_getVisualRun", "ubidi_close", "uscript_getScript", "uscript_getShortName", "u_hasBinaryProperty",
+        }.Select(f => $"long {f}_99(long a, long b, long c, long d, int *e) {{ if (e) *e = 1; return 0; }}")));
+        using (var cc = System.Diagnostics.Process.Start(gcc!, ["-shared", "-fPIC", "-o", Path.Combine(_copy, "libicuuc.so.99"), source]))
+        {
+            cc.WaitForExit();
+            Assert.Equal(0, cc.ExitCode);
+        }
+        // The runtime keeps to the ICU it would have loaded anyway.
+        var environment = new Dictionary<string, string> { ["LD_LIBRARY_PATH"] = _copy, ["CLR_ICU_VERSION_OVERRIDE"] = IcuMajor() };
+        using var game = new GameRun(xvfb.Display, "ar", "frames 20\nclick Settings_Button\nframes 5\ndump\n", environment);
+        Assert.True(game.Exit() == 0, game.Errors);
+        Assert.All(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.Equal(Silent, l));
+        Assert.Contains("Settings_Window", game.Dumps[^1].GetProperty("visible").EnumerateArray().Select(e => e.GetString()));
+    }
+
+    // The major version of the system's ICU, from the library the runtime itself loaded.
+    private static string IcuMajor() =>
+        System.Diagnostics.Process.GetCurrentProcess().Modules.Cast<System.Diagnostics.ProcessModule>()
+            .Select(m => System.Text.RegularExpressions.Regex.Match(m.FileName, @"libicuuc\.so\.(\d+)")).First(m => m.Success).Groups[1].Value;
 
     public void Dispose() => Directory.Delete(_copy, recursive: true);
 }
