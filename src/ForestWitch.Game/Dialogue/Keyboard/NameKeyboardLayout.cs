@@ -37,10 +37,11 @@ internal static class NameKeyboardLayout
         var backspace = Key(window, nameof(NameKeyboard.Keyboard_Backspace), 690, bottom, 140);
         backspace.Get<Button>()!.Shortcut = Engine.Key.Back;
         Caption(backspace, 48).Text = "⌫";
-        var ok = window.Child(nameof(NameKeyboard.Keyboard_Ok), 846, bottom, 200, NameKeyboard.KeyHeight)
-            .WithImage("button_wide").WithButton(nameof(NameKeyboard.Keyboard_Ok));
+        var ok = Key(window, nameof(NameKeyboard.Keyboard_Ok), 846, bottom, 200);
         ok.Get<Button>()!.Shortcut = Engine.Key.Menu;
-        ok.Child("Keyboard_Ok_Text", 40, 8, 120, 48).WithLabel("OK", 40, Widgets.CaptionColor, bold: true);
+        var okText = Caption(ok, 40);
+        okText.Text = "OK";
+        okText.Bold = true;
         script = new NameKeyboard(new(window, field, keys, captions, Caption(change, 38), shift));
         canvas.Child("Keyboard", 0, 0, 0, 0).Add(script);
     }
