@@ -37,4 +37,7 @@ public sealed class InputState
 
     /// <summary>The focused control once this frame's keys and steps have moved it.</summary>
     public SceneObject? Focused { get; internal set; }
+
+    /// <summary>The comfort key (C on a desktop) went down in this frame.</summary>
+    public bool ComfortDown { get; internal set; }
 }

@@ -19,7 +19,7 @@ public abstract record DriverLine(int Number)
     /// <summary><c>click HANDLER</c></summary>
     public sealed record Click(int Number, string Handler) : DriverLine(Number);
 
-    /// <summary><c>key back|space|enter</c></summary>
+    /// <summary><c>key back|space|enter|comfort</c></summary>
     public sealed record KeyPress(int Number, Key Key) : DriverLine(Number);
 
     /// <summary><c>pad up|down|left|right|a|b|start</c>: one press of a pad's button, as the window's pad mapping makes it.</summary>
@@ -107,7 +107,8 @@ public static class DriverScript
                 "back" => Key.Back,
                 "space" => Key.Space,
                 "enter" => Key.Enter,
-                var k => throw new DriverScriptException(number, $"unknown key '{k}' (back, space or enter)"),
+                "comfort" => Key.Comfort,
+                var k => throw new DriverScriptException(number, $"unknown key '{k}' (back, space, enter or comfort)"),
             }),
             "pad" => new DriverLine.PadPress(number, One(number, command, args) switch
             {
