@@ -17,6 +17,7 @@ internal sealed class GameSetup : IDisposable
     {
         Folder = options.DataDir is { } dir ? Path.GetFullPath(dir) : UserFolders.OfThisUser().Data();
         var store = OpenStore(Folder, report, out _lock);
+        var comfort = OpenComfort(Folder, report);
         var calendar = new LocalCalendar(() => DateOnly.FromDateTime(DateTime.Now));
         if (options.Today is { } today) calendar.SetToday(today);
         IDeviceLanguage language = options.LangError ? new FailingDeviceLanguage()
@@ -26,6 +27,7 @@ internal sealed class GameSetup : IDisposable
         Host = new GameHost(BuildList.Create(), SoundCues.Table, ShownLanguage.Of, SpokenTexts.Table, new HostSeams
         {
             Store = store,
+            Comfort = comfort,
             Platform = platform,
             Calendar = calendar,
             Clock = clock,
@@ -35,6 +37,7 @@ internal sealed class GameSetup : IDisposable
             Speech = speech,
             Android = new NoAndroidBridge(),
             DeviceLanguage = language,
+            Journal = OpenJournal(Folder, report),
         });
     }
 
@@ -75,6 +78,15 @@ internal sealed class GameSetup : IDisposable
         return new SettingsStore(file);
     }
 
+    // Beside the settings, under the same lock; a folder that cannot be written was already said once.
+    private SettingsStore OpenComfort(string? folder, Action<string> report)
+    {
+        if (folder is null || TooLong(folder) is not null) return new SettingsStore();
+        var file = new SettingsFile(folder, "comfort", report);
+        if (file.CheckWritable() is null) file.RemoveLeftovers();
+        return new SettingsStore(file);
+    }
+
     // A name the system refuses fails every call on the folder, each with its own message: said once here.
     private static string? TooLong(string folder)
     {
@@ -86,6 +98,15 @@ internal sealed class GameSetup : IDisposable
         return folder.Split('/').Any(part => System.Text.Encoding.UTF8.GetByteCount(part) > NameMax)
             ? $"a folder name in it is longer than the system allows ({NameMax} bytes)"
             : null;
+    }
+
+    // The journal sits beside the settings and is kept as they are; a folder that cannot be written was said once already.
+    private SettingsStore OpenJournal(string? folder, Action<string> report)
+    {
+        if (folder is null || TooLong(folder) is not null) return new SettingsStore();
+        var file = new SettingsFile(folder, "journal", report);
+        if (file.CheckWritable() is null) file.RemoveLeftovers();
+        return new SettingsStore(file);
     }
 
     public void Dispose() => _lock?.Dispose();

@@ -1,5 +1,8 @@
 namespace ForestWitch.Desktop.Tests;
 
+// One of these tests sets XDG_STATE_HOME for the whole test process: nothing may run beside it, or a game
+// started meanwhile would take the variable with it.
+[Collection(nameof(ProcessEnvironment))]
 public sealed class CrashLogTests : IDisposable
 {
     private readonly TempFolder _dir = new("crash");
@@ -45,3 +48,6 @@ public sealed class CrashLogTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 }
+
+[CollectionDefinition(nameof(ProcessEnvironment), DisableParallelization = true)]
+public sealed class ProcessEnvironment;

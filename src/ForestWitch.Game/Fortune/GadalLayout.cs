@@ -85,8 +85,9 @@ internal static class GadalLayout
     // choice screen: it names the reading while the pointer rests on the button or the focus ring is on it.
     private static void Tip(SceneObject choice, int i)
     {
-        var tip = choice.Child($"Go_Gadal_{i}_Tip", 250, 590 + (i - 1) * 400, 580, 112).WithImage("speech_box_small").Hidden();
-        tip.Child($"Go_Gadal_{i}_Tip_Text", 40, 22, 500, 70).WithLabel("", 42, Widgets.CaptionColor);
+        // The text's box lies inside the plate's inner line, clear of its round ends.
+        var tip = choice.Child($"Go_Gadal_{i}_Tip", 230, 580 + (i - 1) * 400, 620, 140).WithImage("tip_plate").Hidden();
+        tip.Child($"Go_Gadal_{i}_Tip_Text", 68, 30, 484, 86).WithLabel("", 42, Widgets.CaptionColor);
         choice.Children.First(c => c.Name == $"Go_Gadal_{i}_Button").Get<Button>()!.Tooltip = tip;
     }
 

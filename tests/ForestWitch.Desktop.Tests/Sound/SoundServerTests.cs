@@ -39,25 +39,38 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
     }
 
     [SoundServerFact]
+    public void When_the_sound_server_ends_during_play_the_game_plays_on_silent_and_quits_when_asked()
+    {
+        using var server = new SoundServer();
+        using var recording = server.Record();
+        using var game = new GameRun(xvfb.Display, "en", "run 2\ndump\nrun 3\ndump\n", server.Client);
+        game.WaitForDump(1);
+        Assert.True(recording.Onset(20) is not null, $"the music was not heard before the server ended: {game.Errors}");
+        server.Kill();
+        Waiting.Until(() => game.HasExited, TimeSpan.FromSeconds(30), () => $"the game did not end after {game.Dumps.Count} dumps: {game.Errors}");
+        Assert.True(game.Exit() == 0, game.Errors);
+        Assert.Equal(2, game.Dumps.Count);
+    }
+
+    [SoundServerFact]
     public void The_slider_turns_the_music_down_while_it_plays()
     {
         using var server = new SoundServer();
         using var recording = server.Record();
         using var game = new GameRun(xvfb.Display, "en", """
             store float Music_Volume 1
-            run 6
+            run 10
             click Settings_Button
             run 1
             slider Music_Volume_Slide 0.25
             run 4
             """, server.Client);
         Assert.Equal(0, game.Exit());
-        // Measured from the music's own start and end, not from when this test saw a line: the slider moves
-        // seven seconds of frames after the music starts (which has faded in by three), and four before the
-        // game ends and its sound stops.
-        var start = recording.Onset(Heard / 4) ?? throw new Xunit.Sdk.XunitException($"no music was heard: {game.Errors}");
-        var end = recording.End(Heard / 4)!.Value;
-        var before = recording.Rms(start + 3.5, start + 5.5);
+        // Measured back from the end of the game's sound, not from when this test saw a line nor from the
+        // music's start (a loaded machine may make the music late): the slider moves four seconds of frames
+        // before the game ends, eleven after it starts.
+        var end = recording.End(Heard / 4) ?? throw new Xunit.Sdk.XunitException($"no music was heard: {game.Errors}");
+        var before = recording.Rms(end - 6.5, end - 4.5);
         var after = recording.Rms(end - 3.5, end - 1);
         output.WriteLine($"menu music RMS: before the slider {before:0}, after it moved to 0.25 {after:0} ({after / before:0.000})");
         Assert.True(before > 5 * Heard, $"the music was not heard before the slider moved: RMS {before:0}");

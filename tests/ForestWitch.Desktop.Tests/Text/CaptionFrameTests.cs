@@ -68,6 +68,53 @@ public class CaptionFrameTests
         Assert.True(failures.Count == 0, string.Join('\n', failures));
     }
 
+    [Fact]
+    public void A_reading_buttons_name_plate_holds_its_name_inside_its_inner_line_in_every_language()
+    {
+        var failures = new List<string>();
+        foreach (var shown in ShownTexts.All().Where(s => s.Label.EndsWith("_Tip_Text", StringComparison.Ordinal)))
+        {
+            var caption = SceneBoxes.Find(shown.Scene, shown.Label)!;
+            var plate = caption.Parent!;
+            var label = caption.Get<Label>()!;
+            foreach (var scale in PixelScales)
+            {
+                var laid = ShippedText.Layout.Lay(shown.Text, label.FontSize * scale, MathF.Round(caption.Size.X * scale),
+                    MathF.Round(caption.Size.Y * scale), label.Alignment, label.Bold, shown.Language);
+                var (pw, ph) = PictureResolution.For(plate, scale);
+                var frame = Frames.TipInnerFrame(pw, ph);
+                var toUnits = new Vector2(plate.Size.X / pw, plate.Size.Y / ph);
+                var inner = new SKRect(frame.Left * toUnits.X, frame.Top * toUnits.Y, frame.Right * toUnits.X, frame.Bottom * toUnits.Y);
+                if (!laid.Fits || laid.FontSize < label.FontSize * scale * 0.7f)
+                    failures.Add($"[{shown.Language}] \"{shown.Text}\" at {scale}: laid at {laid.FontSize / scale:F1} of {label.FontSize}");
+                if (InkOutside(plate, caption, laid, scale, inner) is { } why) failures.Add($"[{shown.Language}] \"{shown.Text}\" at {scale}: {why}");
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join('\n', failures));
+    }
+
+    // Where the text's ink crosses a rounded inner line (half-circle ends) given in the holder's units.
+    private static string? InkOutside(SceneObject holder, SceneObject caption, LaidOutText laid, float scale, SKRect inner)
+    {
+        var radius = inner.Height / 2;
+        var offset = SceneBoxes.CanvasRect(caption).TopLeft - SceneBoxes.CanvasRect(holder).TopLeft;
+        foreach (var glyph in laid.Lines.SelectMany(l => l.Glyphs))
+        {
+            using var font = new SKFont(glyph.Font.Face.Typeface, laid.FontSize) { Embolden = glyph.Font.Embolden };
+            using var path = font.GetGlyphPath(glyph.Glyph);
+            var ink = path?.Bounds ?? SKRect.Empty;
+            if (ink.IsEmpty) continue;
+            foreach (var corner in new[] { new Vector2(ink.Left, ink.Top), new Vector2(ink.Right, ink.Top), new Vector2(ink.Left, ink.Bottom), new Vector2(ink.Right, ink.Bottom) })
+            {
+                var p = offset + (new Vector2(glyph.X, glyph.Y) + corner) / scale;
+                var cx = Math.Clamp(p.X, inner.Left + radius, inner.Right - radius);
+                if (p.Y < inner.Top || p.Y > inner.Bottom || Vector2.Distance(p, new Vector2(cx, inner.MidY)) > radius + 0.01f)
+                    return $"ink at ({p.X:F1}, {p.Y:F1}) lies outside the inner line ({inner.Left:F1}, {inner.Top:F1})-({inner.Right:F1}, {inner.Bottom:F1})";
+            }
+        }
+        return null;
+    }
+
     // Where the caption's ink, laid out as the window draws it, crosses the pill's inner border.
     private static string? Overrun(SceneObject button, SceneObject caption, LaidOutText laid, float scale)
     {

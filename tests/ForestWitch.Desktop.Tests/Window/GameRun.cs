@@ -125,7 +125,8 @@ internal sealed class GameRun : IDisposable
     /// <summary>The game's window on the display.</summary>
     public string Window(string display)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
+        // A loaded machine may take long to start the game; one that ended will show no window.
+        var deadline = DateTime.UtcNow.AddSeconds(90);
         while (true)
         {
             try
@@ -133,11 +134,12 @@ internal sealed class GameRun : IDisposable
                 var ids = Tools.XDo(display, "search", "--onlyvisible", "--name", "^Forest Witch$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
                 if (ids.Length > 0) return ids[^1];
             }
-            catch (InvalidOperationException) when (DateTime.UtcNow < deadline)
+            catch (InvalidOperationException)
             {
                 // xdotool search fails while no window matches yet.
             }
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("the game's window did not appear");
+            if (_process.HasExited) throw new InvalidOperationException($"the game ended (status {_process.ExitCode}) without a window: {Errors}");
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"the game's window did not appear within 90 s: {Errors}");
             Thread.Sleep(100);
         }
     }
@@ -175,6 +177,7 @@ internal sealed class GameRun : IDisposable
     public void Keyboard(string display, params string[] args)
     {
         var window = Window(display);
+        if (args is ["type", .., var text]) Tools.GiveKeys(display, text);
         Tools.XDo(display, "windowfocus", "--sync", window);
         Tools.XDo(display, args);
     }

@@ -26,8 +26,8 @@ public class HighDpiTests
 
     private static Screenshot Settings(int dpi)
     {
-        // A server of its own, kept from resetting so that the resource set below stays while the game starts.
-        using var server = new Xvfb("-noreset");
+        // A server of its own; it does not reset between clients, so the resource set below stays while the game starts.
+        using var server = new Xvfb(Array.Empty<string>());
         SetResource(server.Display, $"Xft.dpi: {dpi}");
         var path = Path.Combine(Path.GetTempPath(), $"forest-witch-dpi-{dpi}-{Guid.NewGuid()}.png");
         using var game = new GameRun(server.Display, "en", $"""

@@ -30,9 +30,9 @@ public class InputTests(Xvfb xvfb)
         using var game = new GameRun(Display, "en", opening + """
             frames 3
             dump
-            run 1.5
+            run 3
             dump
-            run 1.5
+            run 3
             dump
             """, scene: exit ? "Starting" : "Gadal", options: exit ? null : ["--ads", "fill"]);
         var (window, under) = exit ? ("Exit_Window", SceneBoxes.Centre("Starting", "Next_Button_G")) : ("Ads_Window", SceneBoxes.Centre("Gadal", "Go_Gadal_1_Button"));
@@ -111,7 +111,7 @@ public class InputTests(Xvfb xvfb)
     {
         using var game = new GameRun(Display, "en", NamePanel + """
             dump
-            run 3
+            run 5
             dump
             """, scene: "Starting");
         game.WaitForDump(1);
@@ -153,16 +153,16 @@ public class InputTests(Xvfb xvfb)
         using var game = new GameRun(Display, "en", $"""
             frames 3
             dump
-            run 0.6
+            run 2
             screenshot {Shot("rest")}
             dump
-            run 0.6
+            run 2
             screenshot {Shot("hover")}
             dump
-            run 0.6
+            run 2
             screenshot {Shot("pressed")}
             dump
-            run 0.6
+            run 2
             screenshot {Shot("focus")}
             """);
         game.WaitForDump(1);
@@ -213,15 +213,15 @@ public class InputTests(Xvfb xvfb)
             frames 3
             screenshot {Shot("plain")}
             dump
-            run 0.8
+            run 2
             screenshot {Shot("ring")}
             dump
-            run 0.8
+            run 2
             dump
             """);
         game.WaitForDump(1);
-        // The first Up shows the ring on the window's OK button, the second moves it up to the slider.
-        game.Keyboard(Display, "key", "--delay", "100", "Up", "Up");
+        // The first Up shows the ring on the window's OK button, the second moves it up to the comfort button, the third to the slider.
+        game.Keyboard(Display, "key", "--delay", "100", "Up", "Up", "Up");
         game.WaitForDump(2);
         game.Keyboard(Display, "key", "--delay", "100", "Right", "Right", "Left");
         Assert.Equal(0, game.Exit());
@@ -242,8 +242,8 @@ public class InputTests(Xvfb xvfb)
         var folder = Directory.CreateTempSubdirectory("forest-witch-caret-").FullName;
         const int shots = 5;
         var names = Enumerable.Range(0, shots).Select(i => Path.Combine(folder, $"caret-{i}.png")).ToList();
-        using var game = new GameRun(Display, "en", NamePanel + "dump\nrun 2.5\n"
-            + string.Join("run 0.27\n", names.Select(n => $"screenshot {n}\n")) + "dump\nrun 2\ndump\n", scene: "Starting");
+        using var game = new GameRun(Display, "en", NamePanel + "dump\nrun 4\n"
+            + string.Join("run 0.27\n", names.Select(n => $"screenshot {n}\n")) + "dump\nrun 4\ndump\n", scene: "Starting");
         game.WaitForDump(1);
         game.Keyboard(Display, "type", "--delay", "100", "Robin");
         Tools.XDo(Display, "key", "--delay", "100", "Left", "Left");
@@ -274,7 +274,7 @@ public class InputTests(Xvfb xvfb)
             dump
             run 6
             dump
-            run 2
+            run 4
             dump
             """, scene: "Starting");
         game.WaitForDump(1);
@@ -327,13 +327,13 @@ public class InputTests(Xvfb xvfb)
         using var game = new GameRun(Display, lang, FortuneRoom(lang) + $"""
             frames 300
             dump
-            run 1
+            run 2
             screenshot {Shot("hover")}
             dump
-            run 1
+            run 2
             screenshot {Shot("none")}
             dump
-            run 1
+            run 2
             dump
             """, scene: "Gadal");
         game.WaitForDump(1);

@@ -29,7 +29,8 @@ internal sealed class ShownFrame(GameRun game, string display, string pictures)
         while (DateTime.UtcNow < deadline)
         {
             using var frame = F12();
-            var shownBy = DateTime.UtcNow.AddSeconds(1.5);
+            // A moment, on a loaded machine drawing beside a dozen other games, is some seconds.
+            var shownBy = DateTime.UtcNow.AddSeconds(10);
             while (true)
             {
                 using var shown = WindowPixels.Capture(display, game.Window(display));

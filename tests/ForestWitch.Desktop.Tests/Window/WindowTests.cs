@@ -122,10 +122,10 @@ public class WindowTests(Xvfb xvfb)
         using var game = new GameRun(Display, "en", $"""
             frames 2
             dump
-            run 3
+            run 5
             screenshot {full}
             dump
-            run 3
+            run 5
             screenshot {back}
             """, new Dictionary<string, string> { ["XDG_PICTURES_DIR"] = pictures });
         game.WaitForDump(1);
@@ -160,7 +160,7 @@ public class WindowTests(Xvfb xvfb)
         using var game = new GameRun(Display, "en", """
             frames 2
             dump
-            run 2
+            run 4
             dump
             """, new Dictionary<string, string> { ["XDG_PICTURES_DIR"] = Path.Combine(file, "pictures") });
         game.WaitForDump(1);

@@ -25,14 +25,16 @@ public sealed class Xvfb : IDisposable
         if (!run) return;
         if (WindowTools.Missing is { } missing) throw new InvalidOperationException(missing);
         var xvfb = Tools.Find("Xvfb")!;
-        // -displayfd 1: the server picks a free display and writes its number to standard output.
+        // -displayfd 1: the server picks a free display and writes its number to standard output. -noreset:
+        // without it the server resets whenever its last client leaves (the pointer parked below, a game that
+        // ended), and a game connecting in that moment is refused.
         var start = new ProcessStartInfo(xvfb)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" }.Concat(extra))
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-noreset" }.Concat(extra))
             start.ArgumentList.Add(a);
         _server = Process.Start(start)!;
         _server.ErrorDataReceived += (_, _) => { };

@@ -15,6 +15,7 @@ internal static class Boxes
         into["speech_box"] = SpeechBox;
         into["speech_box_small"] = SpeechBox;
         into["place_box"] = PlaceBox;
+        into["tip_plate"] = TipPlate;
         into["input_field"] = InputField;
         into["slider_track"] = SliderTrack;
         into["slider_fill"] = SliderFill;
@@ -83,6 +84,42 @@ internal static class Boxes
         c.DrawRoundRect(Frames.Inset(body, 12), r - 12, r - 12, inner);
         Shapes.Sparkle(c, body.Left + 34, body.Bottom - 30, 10, Palette.GoldLight, 0.8f);
         Shapes.Sparkle(c, body.Right - 34, body.Bottom - 30, 10, Palette.GoldLight, 0.8f);
+    }
+
+    // A name plate under a button: opaque violet with round ends, a gold rim and an inner line round the
+    // text, and a small tail up at the button.
+    private static void TipPlate(SKCanvas c, float w, float h)
+    {
+        var body = Frames.TipBody(w, h);
+        var r = body.Height / 2;
+        using var outline = new SKPathBuilder();
+        outline.AddRoundRect(new SKRoundRect(body, r), SKPathDirection.Clockwise);
+        var tail = body.Top;
+        using var t = new SKPathBuilder();
+        t.MoveTo(w / 2 - tail * 1.1f, tail + 2);
+        t.QuadTo(w / 2 - tail * 0.25f, tail * 0.6f, w / 2, 2);
+        t.QuadTo(w / 2 + tail * 0.25f, tail * 0.6f, w / 2 + tail * 1.1f, tail + 2);
+        t.Close();
+        using var bodyPath = outline.Snapshot();
+        using var tailPath = t.Snapshot();
+        using var shape = bodyPath.Op(tailPath, SKPathOp.Union) ?? new SKPath(bodyPath);
+        using var shadow = Shapes.Soft(SKColors.Black.Fade(0.5f), 6);
+        c.Save();
+        c.Translate(0, 4);
+        c.DrawPath(shape, shadow);
+        c.Restore();
+        using var fill = new SKPaint { IsAntialias = true, Shader = Shapes.Vertical(0, h, [new SKColor(0x3A, 0x1E, 0x66), new SKColor(0x1E, 0x0F, 0x3C)]) };
+        c.DrawPath(shape, fill);
+        c.Save();
+        c.ClipPath(shape, SKClipOperation.Intersect, true);
+        Shapes.Glow(c, w / 2, body.Top, w * 0.35f, Palette.VioletLight, 0.25f);
+        c.Restore();
+        using var rim = Shapes.Stroke(Palette.Gold, 4);
+        rim.Shader = Frames.GoldShader(0, h);
+        c.DrawPath(shape, rim);
+        var inner = Frames.TipInnerFrame(w, h);
+        using var line = Shapes.Stroke(Palette.Gold.Fade(0.5f), 1.5f);
+        c.DrawRoundRect(inner, inner.Height / 2, inner.Height / 2, line);
     }
 
     // A ribbon-like caption plate for a place name.

@@ -112,6 +112,19 @@ internal static class Frames
         c.DrawPath(snapshot, line);
     }
 
+    /// <summary>
+    /// The middle of a tip plate's inner border, in the picture's pixels: a rounded rectangle with half-circle
+    /// ends under the tail at the top. A tip's text keeps inside it.
+    /// </summary>
+    public static SKRect TipInnerFrame(float w, float h)
+    {
+        var body = TipBody(w, h);
+        return Inset(body, body.Height * 0.11f);
+    }
+
+    /// <summary>The tip plate's body, under its tail, in the picture's pixels.</summary>
+    public static SKRect TipBody(float w, float h) => new(6, h * 0.1f, w - 6, h - 8);
+
     /// <summary>The width of the pill's inner border, in pixels.</summary>
     public const float PillInnerStroke = 1.5f;
 
