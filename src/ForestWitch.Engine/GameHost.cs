@@ -43,7 +43,7 @@ public sealed class GameHost
         _textLanguage = textLanguage;
         Services = new EngineServices(
             seams.Clock, seams.Store, new Application(seams.Platform), seams.Calendar, new Chance(seams.Seed), seams.Ads,
-            seams.Android, seams.DeviceLanguage, new SceneLoader(buildList)) { Journal = seams.Journal };
+            seams.Android, seams.DeviceLanguage, new SceneLoader(buildList)) { Journal = seams.Journal, Keepsakes = seams.Keepsakes };
         _sound = new SceneSound(seams.Audio, cues);
         Input = new InputRouter(Services.Input, Services.Ads, _sound.Pressed);
         Voice = new SelfVoicing(seams.Speech, speech, () => TextLanguage, seams.Store);
@@ -202,4 +202,7 @@ public sealed record HostSeams
 
     /// <summary>The journal of readings, a store of its own beside the settings; in memory unless the program gives it a file.</summary>
     public Storage.SettingsStore Journal { get; init; } = new();
+
+    /// <summary>Where what the player keeps goes; nowhere unless the program gives a folder.</summary>
+    public Keepsakes Keepsakes { get; init; } = new(null);
 }
