@@ -15,7 +15,7 @@ internal static class JournalLayout
     public const float CellWidth = 130, CellHeight = 80;
 
     /// <summary>Ink on the page's parchment.</summary>
-    public static readonly Color Ink = new(0.27f, 0.15f, 0.07f, 1);
+    public static readonly Color Ink = new(0.18f, 0.09f, 0.03f, 1);
 
     /// <summary>A day with readings: gold.</summary>
     public static readonly Color Marked = new(1f, 0.8f, 0.3f, 1);
@@ -51,7 +51,7 @@ internal static class JournalLayout
         Widgets.Text(panel, "Journal_Seen", 55, 730, 910, 110, 34).Spoken();
         var sheet = panel.Child("Journal_Page", 40, 850, 940, 720).WithImage("parchment");
         Widgets.Text(sheet, "Journal_Page_Date", 90, 60, 760, 110, 40, Ink).Spoken();
-        Widgets.Text(sheet, "Journal_Page_Text", 90, 170, 760, 500, 34, Ink, TextAlignment.Left).Spoken();
+        Widgets.Text(sheet, "Journal_Page_Text", 90, 170, 760, 440, 34, Ink, TextAlignment.Left).Spoken();
         Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Keep_Page), "Journal_Keep_Page_Text", 40, 1660, 330, 130);
         Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Keep_All), "Journal_Keep_All_Text", 380, 1660, 330, 130);
         Widgets.Main(Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Close), "Journal_Close_Text", 720, 1660, 260, 130));
