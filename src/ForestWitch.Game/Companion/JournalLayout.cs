@@ -45,7 +45,7 @@ internal static class JournalLayout
             var cell = c;
             var day = days.Child($"Journal_Day_{c + 1}", c % 7 * CellWidth, c / 7 * CellHeight, CellWidth, CellHeight)
                 .WithImage("window_dim", Color.WhiteWithAlpha(0));
-            day.Add(new Button(nameof(JournalScreen.Journal_Day), () => screen.Journal_Day(cell)));
+            day.Add(new Button(nameof(JournalScreen.Journal_Day)) { Handler = () => screen.Journal_Day(cell) });
             day.Child($"Journal_Day_{c + 1}_Text", 10, 10, CellWidth - 20, CellHeight - 20).WithLabel("", 40, Widgets.CaptionColor);
         }
         Widgets.Text(panel, "Journal_Seen", 55, 730, 910, 110, 34).Spoken();
