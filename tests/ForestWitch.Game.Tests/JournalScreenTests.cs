@@ -177,8 +177,7 @@ public sealed class JournalScreenTests : IDisposable
     [Fact]
     public void Opening_speaks_the_month_and_the_page()
     {
-        var game = Menu(Written());
-        game.Do("store int Self_Voicing 1", "frames 1");
+        var game = new Driven(scene: "Menu", journal: Written()).Do("store int Self_Voicing 1", "date 2026-12-23", "frames 2");
         game.Speech.Said.Clear();
         game.Do("click Journal_Open", "frames 2");
         var said = string.Join("\n", game.Speech.Said.Select(s => s.Text));
