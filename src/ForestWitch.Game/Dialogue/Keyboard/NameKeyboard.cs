@@ -21,7 +21,7 @@ internal sealed class NameKeyboard(NameKeyboard.Parts parts) : ForestWitch.Engin
     // Where the keys stand, in canvas units: a grid under the name panel, in columns, centred. Rows are
     // closer than columns, and the row of wide keys lies far enough below that the D-pad's nearest key
     // sideways in that row (which weighs distance across twice) is never one of the grid's.
-    internal const float GridTop = 1262, Pitch = 84, RowPitch = 70, KeyWidth = 78, KeyHeight = 64, WideTop = 1812;
+    internal const float GridTop = 1262, Pitch = 80, RowPitch = 70, KeyWidth = 74, KeyHeight = 64, WideTop = 1812;
 
     private static readonly Vector2 Canvas = ForestWitch.Engine.Scenes.Scene.CanvasSize;
 
