@@ -46,7 +46,7 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
     public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, WindowKeeper keeper, SmallestSize smallest, SessionEnd sessionEnd,
         Presenter presenter, StartupTrace trace, Action<string> report, Func<string> language)
     {
-        _toast = new Toast(language);
+        _toast = new Toast(language, host.Voice.Notice);
         _presenter = presenter;
         _keeper = keeper;
         _smallest = smallest;
