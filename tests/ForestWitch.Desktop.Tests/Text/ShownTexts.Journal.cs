@@ -28,26 +28,28 @@ internal static partial class ShownTexts
             yield return new("Menu", "Journal_Page_Date", file, "23.12.2026\n" + Filled(t["written_in"], autonyms[0]));
             yield return new("Menu", "Journal_Page_Date", file, "23.12.2026\n" + Filled(t["written_in"], autonyms[0] + ", " + autonyms[1]));
             yield return new("Menu", "Journal_Page_Text", file, t["empty"]);
-            yield return new("Menu", "Journal_Page_Text", file, FullestPage(file));
+            yield return new("Menu", "Journal_Page_Text", file, FullestPage(file, readings: 1, answers: 3));
+            yield return new("Menu", "Journal_Page_Text", file, FullestPage(file, readings: 2, answers: 6));
             yield return new("Menu", "Journal_Kept", file, Filled(t["kept"], LongestKept + ".png"));
             yield return new("Menu", "Journal_Kept", file, Filled(t["not_kept"], LongestKept + ".png", "Permission denied"));
         }
     }
 
-    private static string FullestPage(string file)
+    // A day of one reading of each kind, or a replayed day of two, and that many of the longest answers.
+    private static string FullestPage(string file, int readings, int answers)
     {
         var catalogue = LanguageTable.All.First(l => l.File == file && l.Code is not null).Code!;
         var journal = new SettingsStore();
         var day = new DateOnly(2026, 12, 23);
         var horoscopes = Horoscop_Text.For(catalogue);
         var loves = Love_Text.For(catalogue);
-        var answers = Ball_Text.For(catalogue);
-        var horoscope = Array.IndexOf(horoscopes, horoscopes.MaxBy(h => h.Length));
-        var love = Array.IndexOf(loves, loves.MaxBy(h => h.Length));
-        Game.Journal.Keep(journal, day, Game.Journal.Horoscope, horoscope, horoscopes[horoscope], file);
-        Game.Journal.Keep(journal, day, Game.Journal.Love, love, loves[love] + " 99%", file, 99);
-        foreach (var answer in answers.OrderByDescending(a => a.Length).Take(3))
-            Game.Journal.Keep(journal, day, Game.Journal.Ball, Array.IndexOf(answers, answer), answer, file);
+        var balls = Ball_Text.For(catalogue);
+        foreach (var horoscope in horoscopes.OrderByDescending(h => h.Length).Take(readings))
+            Game.Journal.Keep(journal, day, Game.Journal.Horoscope, Array.IndexOf(horoscopes, horoscope), horoscope, file);
+        foreach (var love in loves.OrderByDescending(h => h.Length).Take(readings))
+            Game.Journal.Keep(journal, day, Game.Journal.Love, Array.IndexOf(loves, love), love + " 99%", file, 99);
+        foreach (var answer in balls.OrderByDescending(a => a.Length).Take(answers))
+            Game.Journal.Keep(journal, day, Game.Journal.Ball, Array.IndexOf(balls, answer), answer, file);
         return JournalBook.Body(journal, day, file);
     }
 
