@@ -128,6 +128,16 @@ public sealed class JournalScreenTests : IDisposable
     }
 
     [Fact]
+    public void On_a_first_start_the_captions_and_weekdays_are_in_the_language_the_menu_stores()
+    {
+        var german = Menu(Written(), lang: "de");
+        german.Do("click Journal_Open", "frames 1");
+        Assert.Equal("de", german.Host.Services.Store.GetString(Keys.Lang));
+        Assert.Equal(("FRÜHER", "SPÄTER", "SCHLIESSEN"), (Label(german, "Journal_Earlier_Text").Text, Label(german, "Journal_Later_Text").Text, Label(german, "Journal_Close_Text").Text));
+        Assert.Equal(("Mo", "So"), (Label(german, "Journal_Weekday_1").Text, Label(german, "Journal_Weekday_7").Text));
+    }
+
+    [Fact]
     public void Seen_so_far_counts_each_catalogue_entry_once_however_often_it_came()
     {
         Assert.Equal((123, 30, 16), (Horoscop_Text.Predskaz_En.Length, Love_Text.Predskaz_En.Length, Ball_Text.Predskaz_En.Length));

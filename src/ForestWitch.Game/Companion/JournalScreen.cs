@@ -65,6 +65,13 @@ public sealed class JournalScreen : SceneScript
     public override void Start()
     {
         foreach (var cell in Journal_Days.Children) _cells.Add((cell, cell.Get<Image>()!, cell.Children[0].Get<Label>()!));
+        Choose(Calendar.Today);
+    }
+
+    // Captions are set at each opening, not at the start: on a first start the menu stores the language only in
+    // its own first frame, after this script has started.
+    private void Caption()
+    {
         var texts = Texts;
         Journal_Earlier_Text.Text = texts["earlier"];
         Journal_Later_Text.Text = texts["later"];
@@ -73,7 +80,6 @@ public sealed class JournalScreen : SceneScript
         Journal_Close_Text.Text = texts["close"];
         var weekdays = texts.List("weekdays");
         for (var d = 0; d < 7; d++) Scene.Find($"Journal_Weekday_{d + 1}")!.Get<Label>()!.Text = weekdays[d];
-        Choose(Calendar.Today);
     }
 
     /// <inheritdoc />
@@ -103,6 +109,7 @@ public sealed class JournalScreen : SceneScript
     public void Journal_Open()
     {
         Journal_Kept.Text = "";
+        Caption();
         Choose(Calendar.Today);
         Journal_Window.SetActive(true);
     }
