@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using ForestWitch.Desktop.Rendering;
 using Raylib_cs;
 
@@ -26,7 +25,7 @@ internal sealed class GeneratedPictures(PictureMaker maker, PicturePrimer primer
 
     private readonly Dictionary<(string, int, int), Kept> _textures = [];
     private readonly List<(string, int, int)> _gone = [];
-    private readonly ConcurrentDictionary<(string, int, int), MipChain> _readAhead = new();
+    private readonly Dictionary<(string, int, int), MipChain> _readAhead = [];
     private readonly List<(string, int, int)> _missing = [];
     private readonly Dictionary<(string, int, int), MipChain> _madeTogether = [];
     private HashSet<(string, int, int)> _wanted = [];
@@ -41,19 +40,19 @@ internal sealed class GeneratedPictures(PictureMaker maker, PicturePrimer primer
         public long Shown { get; set; } = shown;
     }
 
-    /// <summary>Starts reading ahead what the last run's first frame showed.</summary>
-    public void ReadAhead()
+    /// <summary>
+    /// Starts reading ahead what the last run's first frame showed, or, where no run has said (a first
+    /// start), making what <paramref name="guess"/> says the first frame will show.
+    /// </summary>
+    public void ReadAhead(IReadOnlyList<(string Name, int Width, int Height)> guess)
     {
         // The cache's files are written once the first frame is up: until then the cores paint.
         maker.Cache.HoldWrites();
         var wanted = maker.Cache.FirstFrameOfLastRun();
+        if (wanted.Count == 0) wanted = [.. guess.Select(p => Key(p.Name, p.Width, p.Height)).Distinct()];
         _wanted = [.. wanted];
-        _reading = Task.Run(() =>
-        {
-            foreach (var key in wanted)
-                if (maker.Make(key.Item1, key.Item2, key.Item3, levels: false) is { } chain && !_readAhead.TryAdd(key, chain))
-                    chain.Dispose();
-        });
+        // The window's thread is busy opening the window meanwhile: one core is left to it.
+        _reading = Task.Run(() => MakeAtOnce(wanted, _readAhead, Environment.ProcessorCount - 1));
     }
 
     private static (string, int, int) Key(string sprite, int width, int height) =>
@@ -93,7 +92,7 @@ internal sealed class GeneratedPictures(PictureMaker maker, PicturePrimer primer
     {
         if (_reading is null || shrinks || !_wanted.Contains(key)) return null;
         _reading.Wait();
-        return _readAhead.TryRemove(key, out var chain) ? chain : null;
+        return _readAhead.Remove(key, out var chain) ? chain : null;
     }
 
     private MipChain? MadeTogether((string, int, int) key, bool shrinks)
@@ -117,11 +116,15 @@ internal sealed class GeneratedPictures(PictureMaker maker, PicturePrimer primer
         _frame++;
     }
 
-    // The window's thread takes a share of the work too; what is being read ahead is left to the reading.
-    private void MakeTogether()
+    // What is being read ahead is left to the reading.
+    private void MakeTogether() =>
+        MakeAtOnce([.. _missing.Distinct().Where(key => !_wanted.Contains(key) && !_madeTogether.ContainsKey(key))], _madeTogether, Environment.ProcessorCount);
+
+    // On up to that many threads (one at least), the calling one among them, the largest pictures first:
+    // the largest alone takes about as long as all the others together.
+    private void MakeAtOnce(IReadOnlyList<(string, int, int)> pictures, IDictionary<(string, int, int), MipChain> into, int threads)
     {
-        var keys = _missing.Distinct().Where(key => !_wanted.Contains(key) && !_madeTogether.ContainsKey(key))
-            .OrderByDescending(key => (long)key.Item2 * key.Item3).ToList();
+        var keys = pictures.Distinct().OrderByDescending(key => (long)key.Item2 * key.Item3).ToList();
         var next = -1;
         void Work()
         {
@@ -129,10 +132,10 @@ internal sealed class GeneratedPictures(PictureMaker maker, PicturePrimer primer
             {
                 var (name, width, height) = keys[i];
                 if (maker.Make(name, width, height, levels: false) is not { } chain) continue;
-                lock (_madeTogether) _madeTogether[keys[i]] = chain;
+                lock (into) into[keys[i]] = chain;
             }
         }
-        var helpers = new Task[Math.Max(0, Math.Min(keys.Count, Environment.ProcessorCount) - 1)];
+        var helpers = new Task[Math.Max(0, Math.Min(keys.Count, threads) - 1)];
         for (var i = 0; i < helpers.Length; i++) helpers[i] = Task.Run(Work);
         Work();
         Task.WaitAll(helpers);
