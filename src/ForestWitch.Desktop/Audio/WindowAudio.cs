@@ -17,6 +17,7 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
     private readonly Dictionary<MusicMix.Track, MusicTrack> _streams = [];
     private readonly List<MusicMix.Track> _gone = [];
     private readonly List<(string Cue, float Volume)> _cues = [];
+    private bool _wasMuted;
     private readonly List<(Sound Sound, string Cue, float Volume)> _sounding = [];
     private readonly List<Sounding> _playing = [];
     private readonly Dictionary<string, Sound?> _sounds = [];
@@ -49,6 +50,9 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
         }
     }
 
+    /// <summary>True while nothing is to be heard at all (the window lost the focus and the player asked for quiet then).</summary>
+    public bool Muted { get; set; }
+
     /// <summary>Makes raylib sound what the game asked for; called once a frame, after the frame is shown.</summary>
     public void Play()
     {
@@ -56,6 +60,11 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
         {
             _cues.Clear();
             return;
+        }
+        if (Muted != _wasMuted)
+        {
+            _wasMuted = Muted;
+            Raylib.SetMasterVolume(Muted ? 0 : 1);
         }
         PlayMusic();
         _sounding.RemoveAll(s => !Raylib.IsSoundPlaying(s.Sound));
@@ -129,12 +138,20 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
         return sound;
     }
 
+    // A sound server that went away during play leaves the audio library waiting for it for good when the
+    // device closes: the close gets a moment, and past it the game ends and leaves the rest to the system.
+    private static readonly TimeSpan LongestClose = TimeSpan.FromSeconds(2);
+
     public void Dispose()
     {
         if (!_opened || _silent) return;
-        foreach (var stream in _streams.Values) stream.Dispose();
-        foreach (var sound in _sounds.Values)
-            if (sound is { } s) Raylib.UnloadSound(s);
-        Raylib.CloseAudioDevice();
+        var closing = Task.Run(() =>
+        {
+            foreach (var stream in _streams.Values) stream.Dispose();
+            foreach (var sound in _sounds.Values)
+                if (sound is { } s) Raylib.UnloadSound(s);
+            Raylib.CloseAudioDevice();
+        });
+        closing.Wait(LongestClose);
     }
 }

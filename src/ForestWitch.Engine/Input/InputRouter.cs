@@ -53,7 +53,7 @@ public sealed class InputRouter
     {
         // Between frames an advertisement may have been put up, or the tree changed, by a test or the driver.
         if (Scope.Stale(scene, _ads.IsShowing)) Follow(scene);
-        _keys.BackDown = _keys.SpaceDown = _keys.HistoryDown = false;
+        _keys.BackDown = _keys.SpaceDown = _keys.HistoryDown = _keys.ComfortDown = false;
         _keys.WheelNotches = 0;
         foreach (var action in input.Actions)
         {
@@ -63,6 +63,7 @@ public sealed class InputRouter
                 case FrameInput.KeyDown { Key: Key.Back } when _ads.IsShowing:
                     _ads.Close();
                     break;
+                case FrameInput.KeyDown { Key: Key.Back } when Scope.Root?.Get<Modal>()?.TypesInto is not null: break;
                 case FrameInput.KeyDown { Key: Key.Back }: _keys.BackDown = true; break;
                 case FrameInput.KeyDown { Key: Key.Space }: _keys.SpaceDown = true; break;
                 case FrameInput.KeyDown { Key: Key.History } when !_ads.IsShowing: _keys.HistoryDown = true; break;
@@ -70,6 +71,7 @@ public sealed class InputRouter
                     _keys.WheelNotches += w.Notches;
                     _keys.WheelAt = w.At;
                     break;
+                case FrameInput.KeyDown { Key: Key.Comfort }: _keys.ComfortDown = true; break;
                 case FrameInput.Point p: Focus.PointAt(Scope, p.Over, p.Moved); break;
                 case FrameInput.Choose c: Focus.Take(Scope, c.Control); break;
                 case FrameInput.Navigate { Step: FocusStep.Left or FocusStep.Right } n when FocusedField() is { } field:
@@ -88,6 +90,8 @@ public sealed class InputRouter
                     break;
             }
         }
+        _keys.LastDevice = Focus.Device;
+        _keys.Focused = Focus.Current;
     }
 
     /// <summary>The controls phase: presses, slider moves, Enter or Space on the focused control, and shortcut keys.</summary>
@@ -140,6 +144,7 @@ public sealed class InputRouter
     {
         FrameInput.KeyDown k => k.From,
         FrameInput.Navigate n => n.From,
+        FrameInput.Type or FrameInput.Backspace or FrameInput.Delete or FrameInput.CaretToEdge => InputDevice.Keyboard,
         _ => null,
     };
 

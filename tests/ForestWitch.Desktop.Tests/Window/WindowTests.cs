@@ -154,6 +154,40 @@ public class WindowTests(Xvfb xvfb)
     }
 
     [WindowFact]
+    public void The_journal_keeps_the_chosen_page_as_a_picture_of_the_page_alone_each_time_under_a_new_name()
+    {
+        var pictures = Directory.CreateTempSubdirectory("forest-witch-pictures-").FullName;
+        var whole = Path.Combine(pictures, "whole.png");
+        using var game = new GameRun(Display, "en", $"""
+            frames 2
+            click Journal_Open
+            frames 2
+            click Journal_Keep_Page
+            frames 3
+            click Journal_Keep_Page
+            frames 3
+            screenshot {whole}
+            dump
+            """, new Dictionary<string, string> { ["XDG_PICTURES_DIR"] = pictures }, scene: "Menu");
+        Assert.Equal(0, game.Exit());
+        var kept = Directory.GetFiles(pictures, "forest-witch-journal-*.png").Order().ToArray();
+        Assert.Equal(2, kept.Length);
+        Assert.All(kept, k => Assert.Matches(new Regex(@"^forest-witch-journal-\d{8}-\d{6}(-\d+)?\.png$"), Path.GetFileName(k)));
+        Assert.Contains("Journal_Page", game.Dumps[^1].GetProperty("aside").EnumerateArray().Select(e => e.GetString()));
+        using var screen = Screenshot.Load(whole);
+        foreach (var path in kept)
+        {
+            using var page = Screenshot.Load(path);
+            // The page is 940 x 720 canvas units at (70, 890); the 540 x 960 window draws the canvas at half size.
+            Assert.True((page.Width, page.Height) == (470, 360), $"the kept page is {page.Width}x{page.Height}");
+            for (var y = 10; y < page.Height; y += 50)
+                for (var x = 10; x < page.Width; x += 50)
+                    Assert.Equal(screen.Pixel(35 + x, 445 + y), page.Pixel(x, y));
+        }
+        Directory.Delete(pictures, recursive: true);
+    }
+
+    [WindowFact]
     public void F12_into_a_folder_that_cannot_be_written_says_so_in_one_line_and_plays_on()
     {
         var file = Path.GetTempFileName(); // a file where the folder should be
@@ -199,6 +233,8 @@ public class WindowTests(Xvfb xvfb)
     [InlineData("DISPLAY unset", "no display: DISPLAY is not set")]
     [InlineData("no server", "no display: cannot connect to the X display")]
     [InlineData("no OpenGL", "cannot open a window: the display")]
+    [InlineData("an OpenGL too old", "cannot open a window: the OpenGL driver gives no OpenGL 3.3")]
+    [InlineData("the OpenGL driver hidden", "cannot open a window: the OpenGL driver gives no OpenGL 3.3")]
     public void Without_a_usable_display_the_game_says_so_in_one_line_and_ends_with_status_2(string situation, string reason)
     {
         using var glless = situation == "no OpenGL" ? new Xvfb("-extension", "GLX") : null;
@@ -206,11 +242,19 @@ public class WindowTests(Xvfb xvfb)
         {
             "DISPLAY unset" => null,
             "no server" => ":4999",
-            _ => glless!.Display,
+            "no OpenGL" => glless!.Display,
+            _ => Display,
         };
-        using var game = new GameRun(display, "en", "frames 1\n");
+        var driver = situation switch
+        {
+            "an OpenGL too old" => new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" },
+            "the OpenGL driver hidden" => new Dictionary<string, string> { ["LIBGL_DRIVERS_PATH"] = "/nonexistent" },
+            _ => null,
+        };
+        using var game = new GameRun(display, "en", "frames 1\n", driver);
         Assert.Equal(2, game.Exit());
-        var line = Assert.Single(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        // The GL library says in its own words which driver it could not load.
+        var line = Assert.Single(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => !l.StartsWith("libGL error", StringComparison.Ordinal));
         Assert.StartsWith("forest-witch: " + reason, line);
     }
 
