@@ -17,7 +17,7 @@ public sealed class FirstFrameGuessTests(Xvfb xvfb) : IDisposable
     [WindowTheory]
     [InlineData(null)]
     [InlineData("720x1280")]
-    [InlineData("1440x2560")]
+    [InlineData("360x640")]
     public void A_first_starts_guess_is_what_its_first_frame_shows(string? window)
     {
         string[] options = window is null ? [] : ["--window", window];
