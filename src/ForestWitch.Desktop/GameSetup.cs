@@ -35,6 +35,7 @@ internal sealed class GameSetup : IDisposable
             Speech = speech,
             Android = new NoAndroidBridge(),
             DeviceLanguage = language,
+            Journal = OpenJournal(Folder, report),
         });
     }
 
@@ -86,6 +87,15 @@ internal sealed class GameSetup : IDisposable
         return folder.Split('/').Any(part => System.Text.Encoding.UTF8.GetByteCount(part) > NameMax)
             ? $"a folder name in it is longer than the system allows ({NameMax} bytes)"
             : null;
+    }
+
+    // The journal sits beside the settings and is kept as they are; a folder that cannot be written was said once already.
+    private SettingsStore OpenJournal(string? folder, Action<string> report)
+    {
+        if (folder is null || TooLong(folder) is not null) return new SettingsStore();
+        var file = new SettingsFile(folder, "journal", report);
+        if (file.CheckWritable() is null) file.RemoveLeftovers();
+        return new SettingsStore(file);
     }
 
     public void Dispose() => _lock?.Dispose();

@@ -33,6 +33,9 @@ public sealed class EngineServices
 
     public SettingsStore Store { get; }
 
+    /// <summary>The journal of readings: the game's own file beside the settings, written as they are, holding none of their keys.</summary>
+    public SettingsStore Journal { get; init; } = new();
+
     public Application App { get; }
 
     public LocalCalendar Calendar { get; }

@@ -43,7 +43,7 @@ public sealed class GameHost
         _textLanguage = textLanguage;
         Services = new EngineServices(
             seams.Clock, seams.Store, new Application(seams.Platform), seams.Calendar, new Chance(seams.Seed), seams.Ads,
-            seams.Android, seams.DeviceLanguage, new SceneLoader(buildList));
+            seams.Android, seams.DeviceLanguage, new SceneLoader(buildList)) { Journal = seams.Journal };
         _sound = new SceneSound(seams.Audio, cues);
         Input = new InputRouter(Services.Input, Services.Ads, _sound.Pressed);
         Voice = new SelfVoicing(seams.Speech, speech, () => TextLanguage, seams.Store);
@@ -108,6 +108,7 @@ public sealed class GameHost
         scene.DestroyDue(now);
         if (Services.Scenes.TakePending() is { } next) Build(next);
         Services.Store.Flush();
+        Services.Journal.Flush();
         _sound.EndFrame(CurrentScene!, deltaTime);
         Input.FollowFrame(CurrentScene!, input);
         Speak(CurrentScene!, input, now);
@@ -198,4 +199,7 @@ public sealed record HostSeams
     public required IAndroidBridge Android { get; init; }
 
     public required IDeviceLanguage DeviceLanguage { get; init; }
+
+    /// <summary>The journal of readings, a store of its own beside the settings; in memory unless the program gives it a file.</summary>
+    public Storage.SettingsStore Journal { get; init; } = new();
 }

@@ -6,9 +6,10 @@ using ForestWitch.Engine.Storage;
 namespace ForestWitch.Engine.Tests;
 
 /// <summary>
-/// Every damaged or odd thing that can stand where settings.json should be, and what the store makes of
-/// it: read as it is, read in part (the original copied aside), set aside whole (the store starts
-/// empty), or taken as no file. Whatever it was, the next save writes a file the store reads back as is.
+/// Every damaged or odd thing that can stand where settings.json, or the journal.json kept the same way,
+/// should be, and what the store makes of it: read as it is, read in part (the original copied aside), set
+/// aside whole (the store starts empty), or taken as no file. Whatever it was, the next save writes a file
+/// the store reads back as is.
 /// </summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class SettingsFileDamageTests : IDisposable
@@ -22,51 +23,60 @@ public sealed class SettingsFileDamageTests : IDisposable
 
     private static readonly Dictionary<string, object> All = new() { ["Name_GG"] = "Anna", ["Tutor"] = 1, ["Music_Volume"] = 0.3f };
 
-    public static TheoryData<string, Outcome> Cases => new()
+    public static TheoryData<string, string, Outcome> Cases()
     {
-        { "empty", Outcome.SetAside },
-        { "truncated", Outcome.SetAside },
-        { "binary", Outcome.SetAside },
-        { "not JSON", Outcome.SetAside },
-        { "not an object", Outcome.SetAside },
-        { "no format", Outcome.SetAside },
-        { "a format that is text", Outcome.SetAside },
-        { "a format that is a boolean", Outcome.SetAside },
-        { "a format that is null", Outcome.SetAside },
-        { "another format", Outcome.SetAside },
-        { "a format with a fraction", Outcome.SetAside },
-        { "nested too deep", Outcome.SetAside },
-        { "huge", Outcome.SetAside },
-        { "a byte-order mark", Outcome.Read },
-        { "bad UTF-8 in the name", Outcome.Repaired },
-        { "bad UTF-8 in a key", Outcome.Repaired },
-        { "a lone surrogate in the name", Outcome.Repaired },
-        { "entries of the wrong types", Outcome.Repaired },
-        { "a FIFO", Outcome.SetAside },
-        { "a socket", Outcome.SetAside },
-        { "a folder", Outcome.SetAside },
-        { "a link to a file elsewhere", Outcome.Read },
-        { "a link to /dev/zero", Outcome.SetAside },
-        { "a link to a file that fails to read", Outcome.SetAside },
-        { "a dangling link", Outcome.NoFile },
-        { "a link loop", Outcome.SetAside },
-    };
+        var cases = new TheoryData<string, string, Outcome>();
+        foreach (var file in new[] { "settings", "journal" })
+            foreach (var (kind, outcome) in Kinds)
+                cases.Add(file, kind, outcome);
+        return cases;
+    }
+
+    private static readonly (string Kind, Outcome Outcome)[] Kinds =
+    [
+        ("empty", Outcome.SetAside),
+        ("truncated", Outcome.SetAside),
+        ("binary", Outcome.SetAside),
+        ("not JSON", Outcome.SetAside),
+        ("not an object", Outcome.SetAside),
+        ("no format", Outcome.SetAside),
+        ("a format that is text", Outcome.SetAside),
+        ("a format that is a boolean", Outcome.SetAside),
+        ("a format that is null", Outcome.SetAside),
+        ("another format", Outcome.SetAside),
+        ("a format with a fraction", Outcome.SetAside),
+        ("nested too deep", Outcome.SetAside),
+        ("huge", Outcome.SetAside),
+        ("a byte-order mark", Outcome.Read),
+        ("bad UTF-8 in the name", Outcome.Repaired),
+        ("bad UTF-8 in a key", Outcome.Repaired),
+        ("a lone surrogate in the name", Outcome.Repaired),
+        ("entries of the wrong types", Outcome.Repaired),
+        ("a FIFO", Outcome.SetAside),
+        ("a socket", Outcome.SetAside),
+        ("a folder", Outcome.SetAside),
+        ("a link to a file elsewhere", Outcome.Read),
+        ("a link to /dev/zero", Outcome.SetAside),
+        ("a link to a file that fails to read", Outcome.SetAside),
+        ("a dangling link", Outcome.NoFile),
+        ("a link loop", Outcome.SetAside),
+    ];
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void What_stands_in_place_of_the_settings_file_is_read_kept_aside_or_set_aside_and_the_next_save_is_whole(string kind, Outcome outcome)
+    public void What_stands_in_place_of_the_file_is_read_kept_aside_or_set_aside_and_the_next_save_is_whole(string file, string kind, Outcome outcome)
     {
-        var path = _dir.File("settings.json");
+        var path = _dir.File(file + ".json");
         var elsewhere = _dir.File("elsewhere.json");
         var (original, kept) = Make(kind, path, elsewhere);
         var lines = new List<string>();
 
         var watch = Stopwatch.StartNew();
-        var store = new SettingsStore(new SettingsFile(_dir.Path, lines.Add));
+        var store = new SettingsStore(new SettingsFile(_dir.Path, file, lines.Add));
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"{kind}: reading took {watch.Elapsed}");
 
         Assert.Equal(kept.OrderBy(k => k.Key), store.Entries.Select(e => KeyValuePair.Create(e.Key, Value(e.Value))).OrderBy(k => k.Key));
-        var aside = Directory.GetFileSystemEntries(_dir.Path, "settings.json.bad-*");
+        var aside = Directory.GetFileSystemEntries(_dir.Path, file + ".json.bad-*");
         switch (outcome)
         {
             case Outcome.Read or Outcome.NoFile:
@@ -76,7 +86,7 @@ public sealed class SettingsFileDamageTests : IDisposable
             case Outcome.Repaired:
                 Assert.Contains("kept what could be read", Assert.Single(lines));
                 Assert.Equal(original, File.ReadAllBytes(Assert.Single(aside)));
-                Assert.Empty(Load().Problems);
+                Assert.Empty(Load(file).Problems);
                 break;
             case Outcome.SetAside:
                 var line = Assert.Single(lines);
@@ -87,7 +97,7 @@ public sealed class SettingsFileDamageTests : IDisposable
 
         store.SetInt("Saved", 7);
         store.Save();
-        var (again, problems) = Load();
+        var (again, problems) = Load(file);
         Assert.Empty(problems);
         Assert.Equal(7, again.GetInt("Saved"));
         Assert.Null(new FileInfo(path).LinkTarget);
@@ -96,10 +106,10 @@ public sealed class SettingsFileDamageTests : IDisposable
         if (kind == "a dangling link") Assert.False(File.Exists(elsewhere), "the save wrote through the link");
     }
 
-    private (SettingsStore Store, List<string> Problems) Load()
+    private (SettingsStore Store, List<string> Problems) Load(string file)
     {
         var problems = new List<string>();
-        return (new SettingsStore(new SettingsFile(_dir.Path, problems.Add)), problems);
+        return (new SettingsStore(new SettingsFile(_dir.Path, file, problems.Add)), problems);
     }
 
     private static object Value(StoreValue v) => v.Type switch

@@ -21,18 +21,22 @@ internal sealed class Driven
 
     public Driven(string lang = "en", string today = "2026-12-23", int seed = 1, AdFill ads = AdFill.Fill,
         string? scene = null, SettingsStore? store = null, IDeviceLanguage? language = null,
-        IAndroidBridge? android = null, FakePlatform? platform = null)
+        IAndroidBridge? android = null, FakePlatform? platform = null, SettingsStore? journal = null)
     {
         Store = store ?? new SettingsStore();
+        Journal = journal ?? new SettingsStore();
         Platform = platform ?? new FakePlatform();
         Host = new GameHost(BuildList.Create(), SoundCues.Table, ShownLanguage.Of, SpokenTexts.Table, TestSeams.Make(Store, Platform, today, seed, ads, audio: Audio,
-            android: android, language: language ?? new FixedDeviceLanguage(lang), speech: Speech));
+            android: android, language: language ?? new FixedDeviceLanguage(lang), speech: Speech) with { Journal = Journal });
         _runner = new ScriptRunner(Host, new HeadlessFrames(Host), _out, scene);
     }
 
     public GameHost Host { get; }
 
     public SettingsStore Store { get; }
+
+    /// <summary>The journal of readings the game keeps beside the settings.</summary>
+    public SettingsStore Journal { get; }
 
     public FakePlatform Platform { get; }
 

@@ -231,6 +231,52 @@ public sealed class ProgramTests : IDisposable
         Assert.Empty(Temporaries(leftBehind!));
     }
 
+    [Fact]
+    public void Killed_while_it_writes_the_journal_the_game_leaves_a_readable_journal_of_some_days()
+    {
+        // The horoscope opened again on each new date is a new day of the journal: one write each time.
+        const int days = 400;
+        var lines = new List<string> { "store string Lang en", "store string Name_GG Robin", "store int Tutor 1" };
+        for (var i = 0; i < 5; i++) lines.AddRange(["until Next_Button_G", "click Next_Button", "frames 1"]);
+        lines.Add("frames 240");
+        var first = new DateOnly(2026, 1, 2);
+        for (var i = 0; i < days; i++)
+            lines.AddRange([$"date {first.AddDays(i):yyyy-MM-dd}", "click Go_Gadal_1_Button", "frames 1", "until Next_W1", "click Go_Back_Gadal_Button", "frames 60"]);
+        var script = ProgramRun.Script(_temp.Path, lines.ToArray());
+        var random = new Random(13);
+        var rounds = int.TryParse(Environment.GetEnvironmentVariable("FOREST_WITCH_KILL_ROUNDS"), out var r) ? r : 8;
+        var midWrite = 0;
+        for (var round = 0; round < rounds; round++)
+        {
+            var data = Path.Combine(_temp.Path, $"journal-kill-{round}");
+            using var p = ProgramRun.Start(["--headless", "--scene", "Gadal", "--data-dir", data, "--ads", "nofill", "--seed", "3", "--script", script]);
+            var sightings = random.Next(1, 100);
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (sightings > 0 && !p.HasExited && DateTime.UtcNow < deadline)
+                if (Temporaries(data, "journal").Length > 0) sightings--;
+            Assert.True(sightings == 0, $"round {round}: the game wrote no temporary file of its journal before it {(p.HasExited ? "ended" : "was killed")}");
+            p.Kill();
+            p.WaitForExit();
+            if (Temporaries(data, "journal").Length > 0) midWrite++;
+            var problems = new List<string>();
+            var journal = new SettingsStore(new SettingsFile(data, "journal", problems.Add));
+            Assert.Empty(problems);
+            if (!File.Exists(Path.Combine(data, "journal.json")))
+            {
+                Assert.True(Temporaries(data, "journal").Length > 0, $"round {round}: no journal and no write under way");
+                continue;
+            }
+            // Whole days from the first on, each with the one reading the day before had.
+            var kept = Journal.Days(journal);
+            Assert.Equal(Enumerable.Range(0, kept.Count).Select(first.AddDays), kept);
+            Assert.Single(kept.Select(d => Assert.Single(Journal.Readings(journal, d, Journal.Horoscope))).Distinct());
+        }
+        Assert.True(midWrite > 0, $"none of {rounds} kills landed while a write of the journal was under way");
+    }
+
+    private static string[] Temporaries(string data, string file) =>
+        Directory.Exists(data) ? Directory.GetFiles(data, file + ".json*.tmp") : [];
+
     private static string[] Temporaries(string data) =>
         Directory.Exists(data) ? Directory.GetFiles(data, "settings.json*.tmp") : [];
 }

@@ -9,9 +9,17 @@ namespace ForestWitch.Desktop.Platform;
 /// say on macOS; the system voice through PowerShell on Windows. The text goes to the program as one
 /// argument (on Windows in an environment variable), never through a shell. A new line cuts off the one
 /// being spoken. Without a program the game says so once, on screen and on standard error, and goes on.
+/// The program is never trusted to behave: a line is cut to what one argument can carry, what it prints is
+/// read and thrown away up to a megabyte (a program that prints more is stopped), one still running when
+/// the next line comes (hung, or still speaking) is ended, and none outlives the game.
 /// </summary>
 internal sealed class SystemVoice(Action<string> report, Action notice, Func<string, string?>? find = null) : ISpeechOutput, IDisposable
 {
+    // Far longer than any line of the game; an argument on Linux holds 128 KiB.
+    private const int LongestLine = 8000;
+    private const int MostOutput = 1 << 20;
+    private const int ArgumentsTooLong = 7; // E2BIG
+
     private readonly Func<string, string?> _find = find ?? FindOnPath;
     private SpeechProgram? _program;
     private bool _looked;
@@ -33,17 +41,20 @@ internal sealed class SystemVoice(Action<string> report, Action notice, Func<str
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
+        text = Cut(text);
         foreach (var argument in program.Arguments(text, language)) start.ArgumentList.Add(argument);
         if (program.TextVariable is { } variable) start.Environment[variable] = text;
         try
         {
             var process = Process.Start(start)!;
-            process.OutputDataReceived += (_, _) => { };
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
+            Drain(process, process.StandardOutput.BaseStream);
+            Drain(process, process.StandardError.BaseStream);
             process.StandardInput.Close();
             _speaking = process;
+        }
+        catch (Win32Exception e) when (e.NativeErrorCode == ArgumentsTooLong)
+        {
+            // This line only: the program is still there for the next.
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
@@ -58,8 +69,9 @@ internal sealed class SystemVoice(Action<string> report, Action notice, Func<str
         _speaking = null;
         try
         {
-            // spd-say hands the line to the speech server and is gone; its next call cancels the line itself.
-            if (_program is { CancelsItself: false } && !process.HasExited) process.Kill();
+            // spd-say hands the line to the speech server and is gone, and its next call cancels the line
+            // itself: one still running has hung. Any other program is still speaking the line.
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
         }
         catch (Exception e) when (e is InvalidOperationException or Win32Exception)
         {
@@ -69,6 +81,35 @@ internal sealed class SystemVoice(Action<string> report, Action notice, Func<str
     }
 
     public void Dispose() => Stop();
+
+    private static string Cut(string text)
+    {
+        if (text.Length <= LongestLine) return text;
+        var length = char.IsHighSurrogate(text[LongestLine - 1]) ? LongestLine - 1 : LongestLine;
+        return text[..length];
+    }
+
+    // Read on a thread of its own and thrown away, so that a full pipe never stops the program and what it
+    // prints never piles up in the game; past a megabyte the program is stopped.
+    private static void Drain(Process process, Stream output) => Task.Run(() =>
+    {
+        var buffer = new byte[4096];
+        var total = 0L;
+        try
+        {
+            for (int n; (n = output.Read(buffer)) > 0;)
+            {
+                total += n;
+                if (total <= MostOutput) continue;
+                process.Kill(entireProcessTree: true);
+                return;
+            }
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException or Win32Exception)
+        {
+            // The program ended, or was ended, while it was read.
+        }
+    });
 
     private SpeechProgram? Program()
     {

@@ -13,14 +13,22 @@ public sealed class SettingsFile
     public const long MaxBytes = 1 << 20;
 
     private readonly Action<string> _report;
+    private readonly string _what;
     private bool _writeFailing;
     private bool _readOnly;
 
     /// <summary>The file <c>settings.json</c> in <paramref name="folder"/>; problems go to <paramref name="report"/> as one line each.</summary>
-    public SettingsFile(string folder, Action<string> report)
+    public SettingsFile(string folder, Action<string> report) : this(folder, "settings", report) { }
+
+    /// <summary>
+    /// The file <c><paramref name="what"/>.json</c> in <paramref name="folder"/>, kept as the settings are;
+    /// its lines name it by <paramref name="what"/> ("settings", "journal").
+    /// </summary>
+    public SettingsFile(string folder, string what, Action<string> report)
     {
         Folder = folder;
-        Path = System.IO.Path.Combine(folder, "settings.json");
+        _what = what;
+        Path = System.IO.Path.Combine(folder, what + ".json");
         _report = report;
     }
 
@@ -56,7 +64,7 @@ public sealed class SettingsFile
         try
         {
             CreateFolder();
-            var probe = System.IO.Path.Combine(Folder, $"settings.probe.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
+            var probe = System.IO.Path.Combine(Folder, $"{_what}.probe.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
             AtomicFile.WriteNew(probe, [], secret: true);
             File.Delete(probe);
             return null;
@@ -84,7 +92,7 @@ public sealed class SettingsFile
     }
 
     /// <summary>Removes the temporary files of earlier runs that were killed while they wrote; call while holding the folder's lock.</summary>
-    public void RemoveLeftovers() => AtomicFile.RemoveLeftovers(Folder, "settings.*");
+    public void RemoveLeftovers() => AtomicFile.RemoveLeftovers(Folder, _what + ".*");
 
     /// <summary>Writes the entries atomically and durably; on failure keeps the old file and says so once.</summary>
     public bool Write(IEnumerable<KeyValuePair<string, StoreValue>> entries)
@@ -94,17 +102,17 @@ public sealed class SettingsFile
         try
         {
             // A file this large would be set aside at the next start: the old one is kept instead.
-            if (bytes.Length > MaxBytes) throw new IOException($"the settings would be larger than {MaxBytes >> 20} MiB");
+            if (bytes.Length > MaxBytes) throw new IOException($"the {_what} would be larger than {MaxBytes >> 20} MiB");
             CreateFolder();
             AtomicFile.Replace(Path, bytes, durable: true, secret: true);
-            if (_writeFailing) _report($"settings are saved again to {Path}");
+            if (_writeFailing) _report($"{_what} {(_what.EndsWith('s') ? "are" : "is")} saved again to {Path}");
             _writeFailing = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (!_writeFailing)
-                _report($"cannot save settings to {Path} ({e.Message.TrimEnd('.')}); the game goes on and keeps them in memory");
+                _report($"cannot save {_what} to {Path} ({e.Message.TrimEnd('.')}); the game goes on and keeps them in memory");
             _writeFailing = true;
             return false;
         }
@@ -124,14 +132,14 @@ public sealed class SettingsFile
         {
             if (Directory.Exists(Path)) Directory.Move(Path, aside);
             else File.Move(Path, aside);
-            _report($"settings file {Path} was not usable: {why}; moved it to {aside} and started with empty settings");
+            _report($"{_what} file {Path} was not usable: {why}; moved it to {aside} and started with empty {_what}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Writing now would replace a file that may still hold the player's progress.
             _readOnly = true;
-            _report($"settings file {Path} was not usable: {why}, and it cannot be moved aside ({e.Message.TrimEnd('.')}); " +
-                    "the game starts with empty settings and will not save");
+            _report($"{_what} file {Path} was not usable: {why}, and it cannot be moved aside ({e.Message.TrimEnd('.')}); " +
+                    $"the game starts with empty {_what} and will not save");
         }
         return [];
     }
@@ -147,11 +155,11 @@ public sealed class SettingsFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _readOnly = true;
-            _report($"settings file {Path} was damaged: {damage}, and it cannot be copied aside ({e.Message.TrimEnd('.')}); " +
+            _report($"{_what} file {Path} was damaged: {damage}, and it cannot be copied aside ({e.Message.TrimEnd('.')}); " +
                     "the game starts with what it could read and will not save");
             return;
         }
-        _report($"settings file {Path} was damaged: {damage}; kept what could be read and copied the original to {aside}");
+        _report($"{_what} file {Path} was damaged: {damage}; kept what could be read and copied the original to {aside}");
         Write(kept);
     }
 

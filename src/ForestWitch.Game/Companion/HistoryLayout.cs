@@ -7,8 +7,8 @@ namespace ForestWitch.Game;
 
 /// <summary>
 /// The history of today's lines in a scene's layout: a small button on each speech box, shown while its
-/// line is, and the window that lists the lines, a page of rows with earlier, later and close below it.
-/// All of it stands aside from the scene's own layout.
+/// line is, and the window that lists the lines, a page of rows with earlier, later and close below it;
+/// and the keeper of the journal of readings. All of it stands aside from the scene's own layout.
 /// </summary>
 internal static class HistoryLayout
 {
@@ -50,6 +50,9 @@ internal static class HistoryLayout
         var keeper = canvas.Child("History", 0, 0, 0, 0);
         keeper.Add(new Aside());
         keeper.Add(new History());
+        var journal = canvas.Child("Journal", 0, 0, 0, 0);
+        journal.Add(new Aside());
+        journal.Add(new JournalKeeper());
     }
 
     /// <summary>Puts a row into slot <paramref name="slot"/> of the page, counted from the top.</summary>

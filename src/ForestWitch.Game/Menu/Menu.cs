@@ -177,10 +177,11 @@ public sealed class Menu : SceneScript
         Reset_Active = true;
     }
 
-    /// <summary>Deletes all progress and opens the menu afresh.</summary>
+    /// <summary>Deletes all progress, the journal of readings with it, and opens the menu afresh.</summary>
     public void Reset_Accept()
     {
         Store.DeleteAll();
+        Engine.Journal.DeleteAll();
         Scenes.LoadScene("Menu");
     }
 

@@ -18,7 +18,7 @@ internal static class Equalizer
         Run(buffer, (1 + cos) / 2, -(1 + cos), (1 + cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);
     }
 
-    /// <summary>Lifts everything above about <paramref name="hertz"/> by <paramref name="decibels"/>: air over the instruments' soft sines.</summary>
+    /// <summary>Lifts everything above about <paramref name="hertz"/> by <paramref name="decibels"/>: air over the instruments.</summary>
     public static void HighShelf(StereoBuffer buffer, double hertz, double decibels)
     {
         var a = Math.Pow(10, decibels / 40);
