@@ -17,6 +17,7 @@ internal sealed class GameSetup : IDisposable
     {
         Folder = options.DataDir is { } dir ? Path.GetFullPath(dir) : UserFolders.OfThisUser().Data();
         var store = OpenStore(Folder, report, out _lock);
+        var comfort = OpenComfort(Folder, report);
         var calendar = new LocalCalendar(() => DateOnly.FromDateTime(DateTime.Now));
         if (options.Today is { } today) calendar.SetToday(today);
         IDeviceLanguage language = options.LangError ? new FailingDeviceLanguage()
@@ -26,6 +27,7 @@ internal sealed class GameSetup : IDisposable
         Host = new GameHost(BuildList.Create(), SoundCues.Table, ShownLanguage.Of, SpokenTexts.Table, new HostSeams
         {
             Store = store,
+            Comfort = comfort,
             Platform = platform,
             Calendar = calendar,
             Clock = clock,
@@ -73,6 +75,15 @@ internal sealed class GameSetup : IDisposable
             Saves = false;
             report($"cannot save settings to {file.Path} ({problem}); the game plays without saving");
         }
+        return new SettingsStore(file);
+    }
+
+    // Beside the settings, under the same lock; a folder that cannot be written was already said once.
+    private SettingsStore OpenComfort(string? folder, Action<string> report)
+    {
+        if (folder is null || TooLong(folder) is not null) return new SettingsStore();
+        var file = new SettingsFile(folder, "comfort", report);
+        if (file.CheckWritable() is null) file.RemoveLeftovers();
         return new SettingsStore(file);
     }
 

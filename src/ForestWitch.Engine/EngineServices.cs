@@ -1,4 +1,5 @@
 using ForestWitch.Engine.Ads;
+using ForestWitch.Engine.Comfort;
 using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Routines;
 using ForestWitch.Engine.Scenes;
@@ -10,11 +11,12 @@ namespace ForestWitch.Engine;
 public sealed class EngineServices
 {
     internal EngineServices(
-        FrameTime time, SettingsStore store, Application app, LocalCalendar calendar, Chance chance, IAdNetwork ads,
+        FrameTime time, SettingsStore store, ComfortChoices comfort, Application app, LocalCalendar calendar, Chance chance, IAdNetwork ads,
         IAndroidBridge android, IDeviceLanguage deviceLanguage, SceneLoader scenes)
     {
         Time = time;
         Store = store;
+        Comfort = comfort;
         App = app;
         Calendar = calendar;
         Chance = chance;
@@ -32,6 +34,9 @@ public sealed class EngineServices
     public DebugLog Log { get; } = new();
 
     public SettingsStore Store { get; }
+
+    /// <summary>How the player likes the game to speak and sound; the progress reset keeps them.</summary>
+    public ComfortChoices Comfort { get; }
 
     /// <summary>The journal of readings: the game's own file beside the settings, written as they are, holding none of their keys.</summary>
     public SettingsStore Journal { get; init; } = new();

@@ -76,6 +76,8 @@ public enum Key
     Menu,
     /// <summary>The history key: H, a pad's Y.</summary>
     History,
+    /// <summary>The comfort key, which opens the comfort choices: C.</summary>
+    Comfort,
 }
 
 /// <summary>Where a step of the focus goes.</summary>

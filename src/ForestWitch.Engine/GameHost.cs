@@ -1,5 +1,6 @@
 using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Audio;
+using ForestWitch.Engine.Comfort;
 using ForestWitch.Engine.Input;
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Platform;
@@ -24,12 +25,15 @@ namespace ForestWitch.Engine;
 /// sound (the output is brought up to date with the scene's sources and cues);
 /// focus (the input scope and the focus follow what is now shown);
 /// voice (self-voicing says what was shown and where the ring moved).
+/// The music of a frame is lowered while the line said at the end of the frame before is still going on.
 /// Drawing, where there is any, follows.
 /// </summary>
 public sealed class GameHost
 {
     private readonly SceneSound _sound;
     private readonly Func<SettingsStore, string> _textLanguage;
+    private readonly string _oldVoicingSetting;
+    private bool _pressed;
 
     /// <summary>A host over a build list, the cues its scenes sound, and the seams of its platform.</summary>
     public GameHost(SceneList buildList, CueTable cues, HostSeams seams) : this(buildList, cues, _ => "en", SpeechTable.None, seams) { }
@@ -41,12 +45,17 @@ public sealed class GameHost
     public GameHost(SceneList buildList, CueTable cues, Func<SettingsStore, string> textLanguage, SpeechTable speech, HostSeams seams)
     {
         _textLanguage = textLanguage;
+        _oldVoicingSetting = speech.Setting;
         Services = new EngineServices(
-            seams.Clock, seams.Store, new Application(seams.Platform), seams.Calendar, new Chance(seams.Seed), seams.Ads,
-            seams.Android, seams.DeviceLanguage, new SceneLoader(buildList)) { Journal = seams.Journal };
+            seams.Clock, seams.Store, new ComfortChoices(seams.Comfort), new Application(seams.Platform), seams.Calendar,
+            new Chance(seams.Seed), seams.Ads, seams.Android, seams.DeviceLanguage, new SceneLoader(buildList)) { Journal = seams.Journal };
         _sound = new SceneSound(seams.Audio, cues);
-        Input = new InputRouter(Services.Input, Services.Ads, _sound.Pressed);
-        Voice = new SelfVoicing(seams.Speech, speech, () => TextLanguage, seams.Store);
+        Input = new InputRouter(Services.Input, Services.Ads, () =>
+        {
+            _pressed = true;
+            _sound.Pressed();
+        });
+        Voice = new SelfVoicing(seams.Speech, speech, () => TextLanguage, Services.Comfort);
     }
 
     /// <summary>
@@ -89,6 +98,7 @@ public sealed class GameHost
     public void Boot(string? sceneName = null)
     {
         var list = Services.Scenes.BuildList;
+        Services.Comfort.AdoptOld(Services.Store, _oldVoicingSetting);
         Build(sceneName is null ? list.ByIndex(0) : list.ByName(sceneName));
     }
 
@@ -109,6 +119,8 @@ public sealed class GameHost
         if (Services.Scenes.TakePending() is { } next) Build(next);
         Services.Store.Flush();
         Services.Journal.Flush();
+        Services.Comfort.Store.Flush();
+        _sound.MusicScale = Services.Comfort.LowerMusic && Voice.Talking(now) ? ComfortChoices.MusicUnderSpeech : 1;
         _sound.EndFrame(CurrentScene!, deltaTime);
         Input.FollowFrame(CurrentScene!, input);
         Speak(CurrentScene!, input, now);
@@ -141,8 +153,11 @@ public sealed class GameHost
     }
 
     // Self-voicing says what the frame showed, and where the ring is; a ring the player moved speaks at once.
-    private void Speak(Scene scene, FrameInput input, double now) =>
-        Voice.EndFrame(scene, Scope, Focus.Visible ? Focus.Current : null, Stepped(input), now);
+    private void Speak(Scene scene, FrameInput input, double now)
+    {
+        Voice.EndFrame(scene, Scope, Focus.Visible ? Focus.Current : null, Stepped(input), now, _pressed);
+        _pressed = false;
+    }
 
     private static bool Stepped(FrameInput input)
     {
@@ -175,6 +190,9 @@ public sealed class GameHost
 public sealed record HostSeams
 {
     public required Storage.SettingsStore Store { get; init; }
+
+    /// <summary>The player's comfort choices, kept apart from the settings; in memory unless the program gives a file.</summary>
+    public Storage.SettingsStore Comfort { get; init; } = new();
 
     /// <summary>What the operating system does for the application.</summary>
     public required IPlatform Platform { get; init; }

@@ -28,4 +28,7 @@ public sealed class InputState
         BackDown = false;
         return down;
     }
+
+    /// <summary>The comfort key (C on a desktop) went down in this frame.</summary>
+    public bool ComfortDown { get; internal set; }
 }

@@ -55,12 +55,12 @@ public class SelfVoicingTests
         game.Host.Voice.Toggle();
         game.Do("frames 1");
         Assert.Equal(["Greetings!"], game.Speech.Said.Select(s => s.Text));
-        Assert.Equal(1, game.Store.GetInt(Keys.Self_Voicing));
+        Assert.True(game.Host.Services.Comfort.SelfVoicing);
         game.Host.Voice.Toggle();
         game.Do("frames 1", "click Next_Button", "until Next_Button_G");
         Assert.Single(game.Speech.Said);
         Assert.Equal(1, game.Speech.Stops);
-        Assert.Equal(0, game.Store.GetInt(Keys.Self_Voicing));
+        Assert.False(game.Host.Services.Comfort.SelfVoicing);
     }
 
     [Fact]
@@ -158,8 +158,8 @@ public class SelfVoicingTests
         var game = new Driven(scene: "Menu").Do("store string Lang en", "store int Self_Voicing 1", "store float Music_Volume 0.8", "frames 2",
             "click Settings_Button", "frames 2");
         var said = game.Speech.Said.Count;
-        game.Input(new FrameInput.Navigate(FocusStep.Up)).Input(new FrameInput.Navigate(FocusStep.Up));
-        Assert.Equal(["Ok", "Music volume\n80%"], game.Speech.Said.Skip(said).Select(s => s.Text));
+        game.Input(new FrameInput.Navigate(FocusStep.Up)).Input(new FrameInput.Navigate(FocusStep.Up)).Input(new FrameInput.Navigate(FocusStep.Up));
+        Assert.Equal(["Ok", "Comfort", "Music volume\n80%"], game.Speech.Said.Skip(said).Select(s => s.Text));
         said = game.Speech.Said.Count;
         game.Input(new FrameInput.Navigate(FocusStep.Right)).Input(new FrameInput.Navigate(FocusStep.Right)).Input(new FrameInput.Navigate(FocusStep.Left));
         Assert.Equal(["85%", "90%", "85%"], game.Speech.Said.Skip(said).Select(s => s.Text));

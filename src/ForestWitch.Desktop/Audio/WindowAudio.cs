@@ -17,6 +17,7 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
     private readonly Dictionary<MusicMix.Track, MusicTrack> _streams = [];
     private readonly List<MusicMix.Track> _gone = [];
     private readonly List<(string Cue, float Volume)> _cues = [];
+    private bool _wasMuted;
     private readonly List<(Sound Sound, string Cue, float Volume)> _sounding = [];
     private readonly List<Sounding> _playing = [];
     private readonly Dictionary<string, Sound?> _sounds = [];
@@ -49,6 +50,9 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
         }
     }
 
+    /// <summary>True while nothing is to be heard at all (the window lost the focus and the player asked for quiet then).</summary>
+    public bool Muted { get; set; }
+
     /// <summary>Makes raylib sound what the game asked for; called once a frame, after the frame is shown.</summary>
     public void Play()
     {
@@ -56,6 +60,11 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
         {
             _cues.Clear();
             return;
+        }
+        if (Muted != _wasMuted)
+        {
+            _wasMuted = Muted;
+            Raylib.SetMasterVolume(Muted ? 0 : 1);
         }
         PlayMusic();
         _sounding.RemoveAll(s => !Raylib.IsSoundPlaying(s.Sound));

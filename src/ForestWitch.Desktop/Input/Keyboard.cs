@@ -54,6 +54,7 @@ internal sealed class Keyboard
                 case KeyboardKey.V when ctrl && typing: input.Add(new FrameInput.Type(Raylib.GetClipboardText_() ?? "")); break;
                 case KeyboardKey.V when !ctrl && !typing: ToggleVoicing = true; break;
                 case KeyboardKey.H when !ctrl && !typing: input.Add(new FrameInput.KeyDown(Key.History)); break;
+                case KeyboardKey.C when !ctrl && !typing: input.Add(new FrameInput.KeyDown(Key.Comfort)); break;
                 case KeyboardKey.Home or KeyboardKey.End: input.Add(new FrameInput.CaretToEdge(key == KeyboardKey.End)); break;
                 default: Repeatable(input, key, typing); break;
             }

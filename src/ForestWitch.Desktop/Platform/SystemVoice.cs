@@ -26,7 +26,7 @@ internal sealed class SystemVoice(Action<string> report, Action notice, Func<str
     private bool _toldMissing;
     private Process? _speaking;
 
-    public void Say(string text, string language)
+    public void Say(string text, string language, SpeechStyle style)
     {
         if (Program() is not { } program)
         {
@@ -42,7 +42,7 @@ internal sealed class SystemVoice(Action<string> report, Action notice, Func<str
             RedirectStandardInput = true,
         };
         text = Cut(text);
-        foreach (var argument in program.Arguments(text, language)) start.ArgumentList.Add(argument);
+        foreach (var argument in program.Arguments(text, language, style)) start.ArgumentList.Add(argument);
         if (program.TextVariable is { } variable) start.Environment[variable] = text;
         try
         {

@@ -104,12 +104,20 @@ internal sealed class FontChain : IDisposable
     /// </summary>
     public static FontChain Load(string folder, Action<string> report, SystemFonts? system = null)
     {
-        var missing = new HashSet<string>();
+        var missing = new List<string>();
+        // The faces of one collection file share its line.
+        var told = new HashSet<string>();
+        void Once(string line)
+        {
+            lock (told)
+                if (!told.Add(line)) return;
+            report(line);
+        }
         FontFile? File(string? file, int index)
         {
             if (file is null) return null;
-            if (System.IO.File.Exists(Path.Combine(folder, file))) return new FontFile(folder, file, index, report);
-            if (missing.Add(file)) report(FontFile.Unusable(file));
+            if (System.IO.File.Exists(Path.Combine(folder, file))) return new FontFile(folder, file, index, Once);
+            if (!missing.Contains(file)) missing.Add(file);
             return null;
         }
         var families = new List<FontFamily>();
@@ -119,6 +127,12 @@ internal sealed class FontChain : IDisposable
             var b = File(bold, index);
             if (r is not null || b is not null) families.Add(new FontFamily(name, family, scripts, (r ?? b)!, r is null ? null : b));
         }
+        // One fault, one line: a lost folder, or several lost files, are said once.
+        if (!Directory.Exists(folder))
+            report($"the fonts folder {folder} is missing; text is drawn with the system's fonts where it has them (reinstall the game to get it back)");
+        else if (missing.Count == 1) report(FontFile.Unusable(missing[0]));
+        else if (missing.Count > 1)
+            report($"{missing.Count} font files in {Path.Combine("fonts", "")} are missing or unreadable ({string.Join(", ", missing.Take(3))}…); some text will not show (reinstall the game to get them back)");
         return new FontChain(families, IcuCharacters.System, system);
     }
 
@@ -140,7 +154,8 @@ internal sealed class FontChain : IDisposable
         {
             var start = starts[e];
             var end = e + 1 < starts.Length ? starts[e + 1] : text.Length;
-            var family = Pick(text.AsSpan(start, end - start), scripts[e], chain, han, current);
+            // Where every face is unreadable and the system has none either, the text draws nothing.
+            if (Pick(text.AsSpan(start, end - start), scripts[e], chain, han, current) is not { } family) return [];
             if (family == current) continue;
             if (current is not null) runs.Add(new FontRun(runStart, start - runStart, current.For(bold)));
             current = family;
@@ -171,7 +186,7 @@ internal sealed class FontChain : IDisposable
 
     private static bool IsCommon(string script) => script is "Zyyy" or "Zinh" or "Zzzz";
 
-    private FontFamily Pick(ReadOnlySpan<char> element, string script, List<FontFamily> chain, List<FontFamily> han, FontFamily? previous)
+    private FontFamily? Pick(ReadOnlySpan<char> element, string script, List<FontFamily> chain, List<FontFamily> han, FontFamily? previous)
     {
         Rune.DecodeFromUtf16(element, out var rune, out _);
         var cp = rune.Value;
@@ -184,7 +199,8 @@ internal sealed class FontChain : IDisposable
         if (previous is not null && previous.Any?.IsColor == false && previous.Covers(cp)) return previous;
         foreach (var family in _families)
             if (family.Covers(cp)) return family;
-        return _system?.Covering(cp) ?? _families[0];
+        // Nothing covers it: the first face that opened draws its box.
+        return _system?.Covering(cp) ?? _families.FirstOrDefault(f => f.Any is not null);
     }
 
     // An emoji sequence, or a character shown as an emoji by default, unless U+FE0E asks for text.

@@ -1,3 +1,4 @@
+using ForestWitch.Engine.Storage;
 using SkiaSharp;
 using HbBlob = HarfBuzzSharp.Blob;
 using HbFace = HarfBuzzSharp.Face;
@@ -52,10 +53,18 @@ internal sealed class FontFace : IDisposable
     /// <summary>True when the font has a glyph of its own for the code point.</summary>
     public bool Covers(int codePoint) => Shaping.TryGetNominalGlyph(codePoint, out _);
 
-    /// <summary>The face at the index of the file (0 unless it is a collection), or null when the file is absent or unreadable.</summary>
+    /// <summary>No font file the game ships or a system offers comes near this.</summary>
+    public const long MaxBytes = 128 << 20;
+
+    /// <summary>
+    /// The face at the index of the file (0 unless it is a collection), or null when the file is absent or
+    /// unreadable. As the settings are, it is read only as a regular file of a sane size: a FIFO or a device
+    /// in its place is never waited on.
+    /// </summary>
     public static FontFace? Open(string path, int index = 0)
     {
-        if (!File.Exists(path)) return null;
+        using (var file = RegularFile.OpenToRead(path, MaxBytes))
+            if (file is null) return null;
         var typeface = SKTypeface.FromFile(path, index);
         if (typeface is null) return null;
         var blob = HbBlob.FromFile(path);

@@ -101,6 +101,7 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
         // Sound waits for the first frame on screen: opening the device must not hold that frame up.
         if (_framesShown > 0)
         {
+            _audio.Muted = _host.Services.Comfort.MuteUnfocused && !Raylib.IsWindowFocused();
             _audio.Play();
             _trace.Mark("audio opened");
             if (_audio.FirstMusic is { } music && !_musicTold)

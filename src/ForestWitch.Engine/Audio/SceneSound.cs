@@ -23,6 +23,9 @@ internal sealed class SceneSound(IAudioOutput output, CueTable cues)
 
     public IAudioOutput Output => output;
 
+    /// <summary>How much of its own volume the music plays at (lowered while a line is being said).</summary>
+    public float MusicScale { get; set; } = 1;
+
     /// <summary>A control was pressed in this frame.</summary>
     public void Pressed() => _presses++;
 
@@ -85,12 +88,12 @@ internal sealed class SceneSound(IAudioOutput output, CueTable cues)
         {
             _music = wanted;
             if (wanted is null) output.StopMusic(cues.MusicFadeSeconds);
-            else output.StartMusic(wanted.Clip, wanted.Volume, cues.MusicFadeSeconds);
-            _musicVolume = wanted?.Volume ?? 0;
+            else output.StartMusic(wanted.Clip, wanted.Volume * MusicScale, cues.MusicFadeSeconds);
+            _musicVolume = (wanted?.Volume ?? 0) * MusicScale;
             return;
         }
-        if (wanted is null || wanted.Volume == _musicVolume) return;
-        _musicVolume = wanted.Volume;
-        output.SetMusicVolume(wanted.Volume);
+        if (wanted is null || wanted.Volume * MusicScale == _musicVolume) return;
+        _musicVolume = wanted.Volume * MusicScale;
+        output.SetMusicVolume(_musicVolume);
     }
 }

@@ -18,7 +18,7 @@ public abstract record DriverLine(int Number)
     /// <summary><c>click HANDLER</c></summary>
     public sealed record Click(int Number, string Handler) : DriverLine(Number);
 
-    /// <summary><c>key back|space|enter</c></summary>
+    /// <summary><c>key back|space|enter|comfort</c></summary>
     public sealed record KeyPress(int Number, Key Key) : DriverLine(Number);
 
     /// <summary><c>type TEXT</c></summary>
@@ -103,7 +103,8 @@ public static class DriverScript
                 "back" => Key.Back,
                 "space" => Key.Space,
                 "enter" => Key.Enter,
-                var k => throw new DriverScriptException(number, $"unknown key '{k}' (back, space or enter)"),
+                "comfort" => Key.Comfort,
+                var k => throw new DriverScriptException(number, $"unknown key '{k}' (back, space, enter or comfort)"),
             }),
             "clear" => args.Length == 0 ? new DriverLine.Clear(number) : throw Usage(number, "clear"),
             "slider" => args.Length == 2

@@ -53,7 +53,7 @@ public sealed class InputRouter
     {
         // Between frames an advertisement may have been put up, or the tree changed, by a test or the driver.
         if (Scope.Stale(scene, _ads.IsShowing)) Follow(scene);
-        _keys.BackDown = _keys.SpaceDown = _keys.HistoryDown = false;
+        _keys.BackDown = _keys.SpaceDown = _keys.HistoryDown = _keys.ComfortDown = false;
         _keys.WheelNotches = 0;
         foreach (var action in input.Actions)
         {
@@ -70,6 +70,7 @@ public sealed class InputRouter
                     _keys.WheelNotches += w.Notches;
                     _keys.WheelAt = w.At;
                     break;
+                case FrameInput.KeyDown { Key: Key.Comfort }: _keys.ComfortDown = true; break;
                 case FrameInput.Point p: Focus.PointAt(Scope, p.Over, p.Moved); break;
                 case FrameInput.Choose c: Focus.Take(Scope, c.Control); break;
                 case FrameInput.Navigate { Step: FocusStep.Left or FocusStep.Right } n when FocusedField() is { } field:

@@ -5,8 +5,8 @@ namespace ForestWitch.Engine.Speech;
 /// </summary>
 public interface ISpeechOutput
 {
-    /// <summary>Speaks the text in the language (a two-letter code such as "en"), cutting off what it was saying.</summary>
-    void Say(string text, string language);
+    /// <summary>Speaks the text in the language (a two-letter code such as "en") at the style's rate and volume, cutting off what it was saying.</summary>
+    void Say(string text, string language, SpeechStyle style);
 
     void Stop();
 }

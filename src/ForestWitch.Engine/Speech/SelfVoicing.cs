@@ -1,7 +1,7 @@
+using ForestWitch.Engine.Comfort;
 using ForestWitch.Engine.Input;
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Scenes;
-using ForestWitch.Engine.Storage;
 using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Engine.Speech;
@@ -13,7 +13,8 @@ namespace ForestWitch.Engine.Speech;
 /// its text since it was last spoken (in tree order); and the name of the control the focus ring moved to,
 /// or the new value of the focused slider. A ring the game moved (to a Next button that appeared) waits
 /// until the line being said is over; a ring the player moved speaks at once. Turned on, it speaks what
-/// is on screen at once; turned off, it falls silent.
+/// is on screen at once; turned off, it falls silent. Its choices (on or off, rate, volume, whether a
+/// press stops the line) are the player's comfort choices.
 /// </summary>
 public sealed class SelfVoicing
 {
@@ -25,7 +26,7 @@ public sealed class SelfVoicing
     private readonly ISpeechOutput _output;
     private readonly SpeechTable _table;
     private readonly Func<string> _language;
-    private readonly SettingsStore _store;
+    private readonly ComfortChoices _choices;
     private readonly Dictionary<Label, string> _spoken = [];
     private readonly List<string> _parts = [];
     private readonly List<(Label Label, string Text)> _said = [];
@@ -37,24 +38,31 @@ public sealed class SelfVoicing
     private int _percent;
     private Line? _line;
     private Line? _cut;
+    private double _talkingUntil;
 
-    internal SelfVoicing(ISpeechOutput output, SpeechTable table, Func<string> language, SettingsStore store)
+    internal SelfVoicing(ISpeechOutput output, SpeechTable table, Func<string> language, ComfortChoices choices)
     {
         _output = output;
         _table = table;
         _language = language;
-        _store = store;
+        _choices = choices;
     }
 
-    /// <summary>True while the setting is on.</summary>
-    public bool On => _table.Setting.Length > 0 && _store.GetInt(_table.Setting) != 0;
+    /// <summary>True while the choice is on.</summary>
+    public bool On => _table.Setting.Length > 0 && _choices.SelfVoicing;
 
-    /// <summary>Turns self-voicing on or off, as the V key does; the setting is saved with the frame.</summary>
+    /// <summary>Turns self-voicing on or off, as the V key does; the choice is saved with the frame.</summary>
     public void Toggle()
     {
         if (_table.Setting.Length == 0) return;
-        _store.SetInt(_table.Setting, On ? 0 : 1);
+        _choices.SelfVoicing = !On;
     }
+
+    /// <summary>
+    /// True while the last utterance is, by its length, still being said at <paramref name="now"/>; the
+    /// speech programs do not tell when they are done, so the music is lowered for a generous estimate.
+    /// </summary>
+    public bool Talking(double now) => now < _talkingUntil;
 
     /// <summary>
     /// What the control is called aloud in the shown language: a button its caption (a symbol such as "×" is
@@ -75,7 +83,8 @@ public sealed class SelfVoicing
     /// <param name="ringed">the control the focus ring shows on, or null while the ring is hidden</param>
     /// <param name="stepped">true when the player moved the focus in this frame</param>
     /// <param name="now">the frame's time, in seconds</param>
-    internal void EndFrame(Scene scene, InputScope scope, SceneObject? ringed, bool stepped, double now)
+    /// <param name="pressed">true when a control was pressed in this frame</param>
+    internal void EndFrame(Scene scene, InputScope scope, SceneObject? ringed, bool stepped, double now, bool pressed = false)
     {
         var on = On;
         if (on != _wasOn)
@@ -84,7 +93,7 @@ public sealed class SelfVoicing
             _spoken.Clear();
             _ringed = null;
             _line = _cut = null;
-            if (!on) _output.Stop();
+            if (!on) Silence();
         }
         if (!on) return;
         if (scene != _scene)
@@ -115,10 +124,24 @@ public sealed class SelfVoicing
             var text = string.Join('\n', _parts);
             // Said over a line that is still on screen under a cover that has just come: the cover cut it off.
             if (_line is { } going && now < going.Ends && going.Root != root && going.StillShown()) _cut = going;
-            _output.Say(text, language);
-            if (_said.Count > 0) _line = new Line(text, root, now + Duration(text), [.. _said]);
+            _output.Say(text, language, _choices.SpeechStyle);
+            _talkingUntil = now + Duration(text, _choices.SpeechRate);
+            if (_said.Count > 0) _line = new Line(text, root, _talkingUntil, [.. _said]);
+        }
+        else if (pressed && _choices.StopSpeechOnPress && Talking(now))
+        {
+            // The press moved on and brought nothing new to say: what was being said is over for the player.
+            // A name the game's ring waits with still waits for where the line would have ended, as it
+            // does without this choice, so that what is said stays in the same order.
+            Silence();
         }
         _root = root;
+    }
+
+    private void Silence()
+    {
+        _talkingUntil = 0;
+        _output.Stop();
     }
 
     // Every spoken label that came into view or changed since it was said.
@@ -175,11 +198,11 @@ public sealed class SelfVoicing
     private static string? Joined(string? first, string? second) =>
         first is null ? second : second is null ? first : first + "\n" + second;
 
-    private static float Duration(string text)
+    private static float Duration(string text, int ratePercent)
     {
         var letters = 0;
         foreach (var c in text) letters += c is >= '\u2E80' and <= '\uD7FF' or >= '\uF900' and <= '\uFFEF' ? 2 : 1;
-        return LeadSeconds + letters / LettersPerSecond;
+        return LeadSeconds + letters / (LettersPerSecond * ratePercent / 100f);
     }
 
     // The first text shown on the control that has a letter or a digit in it.

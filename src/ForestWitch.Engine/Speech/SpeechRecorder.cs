@@ -9,8 +9,15 @@ public sealed class SpeechRecorder : ISpeechOutput
     /// <summary>How many times speaking was stopped.</summary>
     public int Stops { get; private set; }
 
+    /// <summary>The style of the last utterance.</summary>
+    public SpeechStyle Style { get; private set; } = SpeechStyle.Plain;
+
     /// <inheritdoc />
-    public void Say(string text, string language) => Said.Add((text, language));
+    public void Say(string text, string language, SpeechStyle style)
+    {
+        Said.Add((text, language));
+        Style = style;
+    }
 
     /// <inheritdoc />
     public void Stop() => Stops++;

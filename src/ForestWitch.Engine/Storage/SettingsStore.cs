@@ -42,6 +42,12 @@ public sealed class SettingsStore
 
     public void SetString(string key, string value) => Set(key, StoreValue.Of(value));
 
+    /// <summary>Removes the key's entry, when there is one.</summary>
+    public void Delete(string key)
+    {
+        if (_entries.Remove(key)) _changed = true;
+    }
+
     public void DeleteAll()
     {
         _entries.Clear();

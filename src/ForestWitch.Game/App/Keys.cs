@@ -36,7 +36,10 @@ public static class Keys
     /// <summary>int 0 to 29: today's love prediction entry.</summary>
     public const string My_Index_2 = "My_Index_2";
 
-    /// <summary>int 0 or 1: 1 while self-voicing speaks the game's texts (the V key turns it on and off).</summary>
+    /// <summary>
+    /// int 0 or 1: self-voicing as earlier versions kept it here. The game now keeps it among the comfort
+    /// choices (<c>comfort.json</c>); one found here is taken over there once, at the start, and removed.
+    /// </summary>
     public const string Self_Voicing = "Self_Voicing";
 
     /// <summary>int 58 to 99: today's love probability in percent.</summary>

@@ -23,6 +23,9 @@ public sealed class Menu : SceneScript
     /// <summary>The exit confirmation window.</summary>
     public SceneObject Exit_Window = null!;
 
+    /// <summary>The comfort window, opened from the settings window or by the comfort key.</summary>
+    public ComfortWindow Comfort_Window = null!;
+
     private AudioSource? Menu_Music;
     private bool Settings_Active;
     private bool Reset_Active;
@@ -48,6 +51,9 @@ public sealed class Menu : SceneScript
 
     /// <summary>Caption of the settings window's reset button.</summary>
     public Label Settings_Text_Sbros = null!;
+
+    /// <summary>Caption of the settings window's button to the comfort window.</summary>
+    public Label Settings_Text_Comfort = null!;
 
     /// <summary>Caption of the music volume slider.</summary>
     public Label Settings_Text_Music = null!;
@@ -100,6 +106,8 @@ public sealed class Menu : SceneScript
         Settings_Text_Ok.Text = texts["ok"];
         Settings_Text_Sbros.Text = texts["reset"];
         Settings_Text_Music.Text = texts["music"];
+        Settings_Text_Comfort.Text = ScreenTexts.Of("comfort", file)["title"];
+        Comfort_Window.Texts(file);
         Reset_Text_Sbros.Text = texts["reset_confirm"];
         Reset_Text_Otmena.Text = texts["cancel"];
         Reset_Text_Reset.Text = texts["reset_question"];
@@ -114,7 +122,8 @@ public sealed class Menu : SceneScript
     public override void Update()
     {
         InterstitialPoll.Tick(ref non, ref UpdateDelta, interstitial, Time.DeltaTime, Log);
-        if (!Input.BackDown) return;
+        if (Input.ComfortDown && !Comfort_Window.Open && !Reset_Active && !Exit_Active) Comfort_Button();
+        if (!Input.BackDown || Comfort_Window.Back()) return;
         if (Settings_Active) Settings_Ok();
         else if (Reset_Active) Settings_Button();
         else if (!Exit_Active) Exit_Button();
@@ -165,6 +174,16 @@ public sealed class Menu : SceneScript
         Reset_Window.SetActive(false);
         Menu_Objects.SetActive(true);
         Settings_Active = false;
+    }
+
+    /// <summary>Opens the comfort window over the settings window or the menu; closed, it goes back there.</summary>
+    public void Comfort_Button()
+    {
+        Action back = Settings_Active ? Settings_Button : Settings_Ok;
+        Settings_Window.SetActive(false);
+        Menu_Objects.SetActive(false);
+        Settings_Active = false;
+        Comfort_Window.Show(back);
     }
 
     /// <summary>Opens the reset window from the settings window.</summary>

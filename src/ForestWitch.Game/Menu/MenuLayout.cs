@@ -30,6 +30,7 @@ internal static class MenuLayout
         Widgets.Text(panel, "Settings_Text_Music", 60, 70, 780, 120, 56);
         Slider(panel, "Music_Volume_Slide", 90, 230);
         Slider(panel, "Sound_Volume_Slide", 90, 360).Hidden();
+        Widgets.CaptionButton(panel, nameof(Menu.Comfort_Button), "Settings_Text_Comfort", 60, 375, 780, 150);
         Widgets.CaptionButton(panel, nameof(Menu.Reset_Button), "Settings_Text_Sbros", 60, 560);
         Widgets.Main(Widgets.CaptionButton(panel, nameof(Menu.Settings_Ok), "Settings_Text_Ok", 480, 560));
 
@@ -40,6 +41,7 @@ internal static class MenuLayout
         Widgets.Main(Widgets.CaptionButton(resetPanel, nameof(Menu.Settings_Button), "Reset_Text_Otmena", 480, 450));
 
         Widgets.ExitWindow(canvas);
+        ComfortLayout.Build(canvas);
 
         var menu = canvas.Child("Menu", 0, 0, 0, 0).Add(new Menu());
         menu.Logo_Text = Enumerable.Range(0, LogoSlots).Select(i => new Sprite($"logo_{i}")).ToList();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using ForestWitch.Desktop.Platform;
+using ForestWitch.Engine.Speech;
 
 namespace ForestWitch.Desktop.Tests.Platform;
 
@@ -46,7 +47,7 @@ public sealed class SystemVoiceTests : IDisposable
         if (!OperatingSystem.IsLinux()) return;
         using var voice = Voice("exec cat /dev/zero");
         var before = Process.GetCurrentProcess().WorkingSet64;
-        voice.Say("hello", "en");
+        voice.Say("hello", "en", SpeechStyle.Plain);
         Waiting.Until(() => Pids.Length == 1 && !Running(Pids[0]), "end of the flooding program");
         var grown = Process.GetCurrentProcess().WorkingSet64 - before;
         Assert.True(grown < 256L << 20, $"the game grew by {grown >> 20} MiB while the program printed");
@@ -58,9 +59,9 @@ public sealed class SystemVoiceTests : IDisposable
         if (!OperatingSystem.IsLinux()) return;
         // spd-say only hands the line on and ends: the game never waits for it, so a hung one must be ended.
         var voice = Voice("exec sleep 600", "spd-say");
-        voice.Say("one", "en");
+        voice.Say("one", "en", SpeechStyle.Plain);
         Waiting.Until(() => Pids.Length == 1, "start of the first program");
-        voice.Say("two", "en");
+        voice.Say("two", "en", SpeechStyle.Plain);
         Waiting.Until(() => Pids.Length == 2 && Said == "two", "second line said");
         Waiting.Until(() => !Running(Pids[0]), "end of the hung program");
         voice.Dispose();
@@ -72,10 +73,10 @@ public sealed class SystemVoiceTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         using var voice = Voice("");
-        voice.Say(new string('a', 300_000), "en");
+        voice.Say(new string('a', 300_000), "en", SpeechStyle.Plain);
         Waiting.Until(() => Said.Length > 0, "long line said");
         Assert.True(Said.Length < 300_000 && Said.All(c => c == 'a'), $"{Said.Length} letters said");
-        voice.Say("next", "en");
+        voice.Say("next", "en", SpeechStyle.Plain);
         Waiting.Until(() => Said == "next", "next line said");
         Assert.Empty(_lines);
     }

@@ -18,6 +18,27 @@ internal static partial class ShownTexts
         }
     }
 
+    // The comfort window's texts, each switch in both its states, and the settings' button to it.
+    private static IEnumerable<ShownText> Comfort()
+    {
+        foreach (var file in MenuFiles)
+        {
+            var t = ScreenTexts.Of("comfort", file);
+            yield return new("Menu", "Settings_Text_Comfort", file, t["title"]);
+            yield return new("Menu", "Comfort_Text_Title", file, t["title"]);
+            yield return new("Menu", "Comfort_Text_Rate", file, t["rate"]);
+            yield return new("Menu", "Comfort_Text_Volume", file, t["volume"]);
+            yield return new("Menu", "Comfort_Text_Ok", file, t["ok"]);
+            foreach (var on in new[] { true, false })
+            {
+                yield return new("Menu", "Comfort_Text_Voicing", file, ComfortWindow.Switch(t, "voicing", on));
+                yield return new("Menu", "Comfort_Text_Lower_Music", file, ComfortWindow.Switch(t, "lower_music", on));
+                yield return new("Menu", "Comfort_Text_Stop_On_Press", file, ComfortWindow.Switch(t, "stop_on_press", on));
+                yield return new("Menu", "Comfort_Text_Mute_Unfocused", file, ComfortWindow.Switch(t, "mute_unfocused", on));
+            }
+        }
+    }
+
     // The menu's exit window and every scene controller's show the same texts.
     private static IEnumerable<ShownText> Exit()
     {

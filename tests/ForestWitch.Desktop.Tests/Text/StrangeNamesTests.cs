@@ -26,13 +26,41 @@ public class StrangeNamesTests
     }
 
     [Fact]
-    public void Without_any_font_a_label_draws_nothing_and_says_which_files_are_missing()
+    public void Without_any_font_a_label_draws_nothing_and_one_line_says_the_fonts_folder_is_missing()
     {
         var reports = new List<string>();
-        using var none = FontChain.Load(Path.Combine(Path.GetTempPath(), "no-fonts-" + Guid.NewGuid()), reports.Add);
+        var folder = Path.Combine(Path.GetTempPath(), "no-fonts-" + Guid.NewGuid());
+        using var none = FontChain.Load(folder, reports.Add);
         var laid = new TextLayout(none, LineBreaks.ForSystem, BidiLevels.ForSystem).Lay("Hello", 50, 400, 100, TextAlignment.Center, bold: false, "en");
         Assert.Empty(laid.Lines);
-        Assert.Equal(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "fonts"), "*.tt?").Length, reports.Count);
-        Assert.All(reports, r => Assert.Contains("missing", r));
+        Assert.StartsWith($"the fonts folder {folder} is missing", Assert.Single(reports));
+    }
+
+    [Theory]
+    [InlineData("every file damaged")]
+    [InlineData("a FIFO in place of the Latin face")]
+    public async Task A_damaged_or_unreadable_face_is_one_line_when_a_text_needs_it_and_never_hangs(string situation)
+    {
+        using var folder = new TempFolder("fonts");
+        foreach (var font in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "fonts"), "*.tt?"))
+        {
+            var copy = Path.Combine(folder.Path, Path.GetFileName(font));
+            if (situation == "every file damaged") File.WriteAllBytes(copy, new byte[4096]);
+            else if (Path.GetFileName(font) == "NotoSans-Regular.ttf") Mkfifo(copy);
+            else File.CreateSymbolicLink(copy, font);
+        }
+        var reports = new List<string>();
+        using var chain = FontChain.Load(folder.Path, reports.Add);
+        var layout = Task.Run(() => new TextLayout(chain, LineBreaks.ForSystem, BidiLevels.ForSystem).Lay("Hello", 50, 400, 100, TextAlignment.Center, bold: false, "en"));
+        Assert.True(await Task.WhenAny(layout, Task.Delay(TimeSpan.FromSeconds(20))) == layout, $"{situation}: laying out a text hung");
+        await layout;
+        Assert.Contains(reports, r => r.Contains("NotoSans-Regular.ttf", StringComparison.Ordinal) && r.Contains("unreadable", StringComparison.Ordinal));
+        Assert.Equal(reports.Count, reports.Distinct().Count());
+    }
+
+    private static void Mkfifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", path);
+        p.WaitForExit();
     }
 }

@@ -220,8 +220,8 @@ public class InputTests(Xvfb xvfb)
             dump
             """);
         game.WaitForDump(1);
-        // The first Up shows the ring on the window's OK button, the second moves it up to the slider.
-        game.Keyboard(Display, "key", "--delay", "100", "Up", "Up");
+        // The first Up shows the ring on the window's OK button, the second moves it up to the comfort button, the third to the slider.
+        game.Keyboard(Display, "key", "--delay", "100", "Up", "Up", "Up");
         game.WaitForDump(2);
         game.Keyboard(Display, "key", "--delay", "100", "Right", "Right", "Left");
         Assert.Equal(0, game.Exit());

@@ -23,10 +23,11 @@ public sealed class SessionEndTests(Xvfb xvfb) : IDisposable
     {
         using var game = new GameRun(xvfb.Display, "en", null, new Dictionary<string, string> { ["XDG_STATE_HOME"] = _state });
         var settings = Path.Combine(game.Folder, "data", "settings.json");
-        // V turns self-voicing on and saves it in the settings.
+        var comfort = Path.Combine(game.Folder, "data", "comfort.json");
+        // V turns self-voicing on and saves it among the comfort choices.
         game.Keyboard(xvfb.Display, "key", "v");
-        Waiting.Until(() => File.Exists(settings) && VoicingOn(settings), TimeSpan.FromSeconds(30),
-            () => $"no self-voicing in the settings: {(File.Exists(settings) ? File.ReadAllText(settings) : "no file")} {game.Errors}");
+        Waiting.Until(() => File.Exists(settings) && File.Exists(comfort) && VoicingOn(comfort), TimeSpan.FromSeconds(30),
+            () => $"no self-voicing in the comfort choices: {(File.Exists(comfort) ? File.ReadAllText(comfort) : "no file")} {game.Errors}");
         // Moved just before the signal: the place is kept by the quit, not by the half-second that a still window waits.
         var window = game.Window(xvfb.Display);
         Tools.XDo(xvfb.Display, "windowmove", "--sync", window, "123", "45");
@@ -38,11 +39,11 @@ public sealed class SessionEndTests(Xvfb xvfb) : IDisposable
         Assert.True((123, 45) == (kept.RootElement.GetProperty("x").GetInt32(), kept.RootElement.GetProperty("y").GetInt32()), $"{name}: {kept.RootElement}");
     }
 
-    private static bool VoicingOn(string settings)
+    private static bool VoicingOn(string comfort)
     {
         try
         {
-            using var json = JsonDocument.Parse(File.ReadAllText(settings));
+            using var json = JsonDocument.Parse(File.ReadAllText(comfort));
             return json.RootElement.GetProperty("entries").TryGetProperty("Self_Voicing", out var entry) && entry.GetProperty("int").GetInt32() == 1;
         }
         catch (Exception e) when (e is IOException or JsonException)

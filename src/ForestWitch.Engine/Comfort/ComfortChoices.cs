@@ -1,0 +1,83 @@
+using ForestWitch.Engine.Storage;
+
+namespace ForestWitch.Engine.Comfort;
+
+/// <summary>
+/// How the player likes the game to speak and sound, kept in a store of their own (<c>comfort.json</c>)
+/// beside the settings, so that the progress reset, which empties the settings, keeps them. An absent
+/// entry is the default: self-voicing off, the speech program's own rate and full volume, music lowered
+/// under speech, speech that stops at a press, sound kept while the window is not focused.
+/// </summary>
+public sealed class ComfortChoices(SettingsStore store)
+{
+    /// <summary>The slowest and the fastest speech, in percent of the speech program's own rate.</summary>
+    public const int SlowestRate = 50, FastestRate = 200;
+
+    /// <summary>How loud the music plays, of its own volume, while a line is being said.</summary>
+    public const float MusicUnderSpeech = 0.35f;
+
+    private const string VoicingKey = "Self_Voicing";
+    private const string RateKey = "Speech_Rate";
+    private const string VolumeKey = "Speech_Volume";
+    private const string LowerMusicKey = "Lower_Music";
+    private const string StopOnPressKey = "Stop_Speech_On_Press";
+    private const string MuteUnfocusedKey = "Mute_Unfocused";
+
+    /// <summary>Where the choices are kept.</summary>
+    public SettingsStore Store => store;
+
+    public bool SelfVoicing
+    {
+        get => store.GetInt(VoicingKey) != 0;
+        set => store.SetInt(VoicingKey, value ? 1 : 0);
+    }
+
+    /// <summary>The speech rate in percent of the program's own, <see cref="SlowestRate"/> to <see cref="FastestRate"/>.</summary>
+    public int SpeechRate
+    {
+        get => store.HasKey(RateKey) ? Math.Clamp(store.GetInt(RateKey), SlowestRate, FastestRate) : 100;
+        set => store.SetInt(RateKey, Math.Clamp(value, SlowestRate, FastestRate));
+    }
+
+    /// <summary>The speech volume in percent, 0 to 100.</summary>
+    public int SpeechVolume
+    {
+        get => store.HasKey(VolumeKey) ? Math.Clamp(store.GetInt(VolumeKey), 0, 100) : 100;
+        set => store.SetInt(VolumeKey, Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>The music plays at <see cref="MusicUnderSpeech"/> of its volume while a line is being said.</summary>
+    public bool LowerMusic
+    {
+        get => !store.HasKey(LowerMusicKey) || store.GetInt(LowerMusicKey) != 0;
+        set => store.SetInt(LowerMusicKey, value ? 1 : 0);
+    }
+
+    /// <summary>Pressing a control (Next above all) stops the line being said.</summary>
+    public bool StopSpeechOnPress
+    {
+        get => !store.HasKey(StopOnPressKey) || store.GetInt(StopOnPressKey) != 0;
+        set => store.SetInt(StopOnPressKey, value ? 1 : 0);
+    }
+
+    /// <summary>No sound at all while the game's window does not have the focus.</summary>
+    public bool MuteUnfocused
+    {
+        get => store.GetInt(MuteUnfocusedKey) != 0;
+        set => store.SetInt(MuteUnfocusedKey, value ? 1 : 0);
+    }
+
+    /// <summary>How the speech program is to speak.</summary>
+    public Speech.SpeechStyle SpeechStyle => new(SpeechRate, SpeechVolume);
+
+    /// <summary>
+    /// Takes the self-voicing choice that older versions kept in the settings under <paramref name="oldKey"/>,
+    /// once: where this store has none yet, it is adopted; either way it leaves the settings.
+    /// </summary>
+    public void AdoptOld(SettingsStore settings, string oldKey)
+    {
+        if (oldKey.Length == 0 || !settings.HasKey(oldKey)) return;
+        if (!store.HasKey(VoicingKey)) SelfVoicing = settings.GetInt(oldKey) != 0;
+        settings.Delete(oldKey);
+    }
+}

@@ -1,0 +1,123 @@
+using ForestWitch.Engine.Comfort;
+using ForestWitch.Engine.Speech;
+
+namespace ForestWitch.Game.Tests;
+
+/// <summary>The comfort window and what its choices do: where they are kept, speech's rate and volume, music under speech, a press that stops speech.</summary>
+public class ComfortTests
+{
+    private static Driven Menu(params string[] lines) => new Driven(scene: "Menu").Do(["store string Lang en", .. lines, "frames 2"]);
+
+    private static ComfortChoices Choices(Driven game) => game.Host.Services.Comfort;
+
+    [Fact]
+    public void The_window_opens_from_the_settings_and_by_its_key_and_back_returns_where_it_was_opened()
+    {
+        var game = Menu().Do("click Settings_Button", "frames 1", "click Comfort_Button", "frames 1");
+        Assert.True(game.Shows("Comfort_Window"));
+        Assert.False(game.Shows("Settings_Window"));
+        Assert.Equal("Self-voicing: Off", game.ShownText("Comfort_Text_Voicing"));
+        game.Do("key back", "frames 1");
+        Assert.True(game.Shows("Settings_Window"));
+        Assert.False(game.Shows("Comfort_Window"));
+
+        game.Do("click Settings_Ok", "frames 1", "key comfort", "frames 1");
+        Assert.True(game.Shows("Comfort_Window"));
+        game.Do("click Comfort_Ok", "frames 1");
+        Assert.True(game.Shows("Menu_Objects"));
+        Assert.False(game.Shows("Settings_Window"));
+    }
+
+    [Fact]
+    public void Each_switch_flips_its_choice_and_its_caption_and_the_sliders_set_rate_and_volume()
+    {
+        var game = Menu("key comfort").Do("frames 1");
+        Assert.Equal((false, true, true, false), (Choices(game).SelfVoicing, Choices(game).LowerMusic, Choices(game).StopSpeechOnPress, Choices(game).MuteUnfocused));
+        game.Do("click Comfort_Voicing", "click Comfort_Lower_Music", "click Comfort_Stop_On_Press", "click Comfort_Mute_Unfocused", "frames 1");
+        Assert.Equal((true, false, false, true), (Choices(game).SelfVoicing, Choices(game).LowerMusic, Choices(game).StopSpeechOnPress, Choices(game).MuteUnfocused));
+        Assert.Equal("Mute when not in focus: On", game.ShownText("Comfort_Text_Mute_Unfocused"));
+        game.Do("slider Speech_Rate_Slide 1", "slider Speech_Volume_Slide 0.4", "frames 1");
+        Assert.Equal((ComfortChoices.FastestRate, 40), (Choices(game).SpeechRate, Choices(game).SpeechVolume));
+        game.Do("slider Speech_Rate_Slide 0", "frames 1");
+        Assert.Equal(ComfortChoices.SlowestRate, Choices(game).SpeechRate);
+    }
+
+    [Fact]
+    public void The_choices_survive_the_progress_reset_which_still_clears_the_settings()
+    {
+        var game = Menu("store string Name_GG Robin", "key comfort").Do("frames 1", "click Comfort_Voicing", "click Comfort_Mute_Unfocused",
+            "click Comfort_Ok", "frames 1", "click Settings_Button", "frames 1", "click Reset_Button", "frames 1", "click Reset_Accept", "frames 3");
+        Assert.False(game.Store.HasKey(Keys.Name_GG));
+        Assert.True(Choices(game).SelfVoicing);
+        Assert.True(Choices(game).MuteUnfocused);
+    }
+
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(0, false, false)]
+    [InlineData(1, true, false)]
+    public void An_old_self_voicing_setting_is_read_once_and_leaves_the_settings_while_a_kept_choice_wins(int old, bool keptOff, bool on)
+    {
+        var game = new Driven(scene: "Menu");
+        if (keptOff) Choices(game).SelfVoicing = false;
+        game.Do("store string Lang en", $"store int Self_Voicing {old}", "frames 2");
+        Assert.Equal(on, Choices(game).SelfVoicing);
+        Assert.False(game.Store.HasKey(Keys.Self_Voicing));
+        Assert.DoesNotContain(Keys.Self_Voicing, game.Dump().StoreKeys);
+    }
+
+    [Fact]
+    public void A_line_is_said_at_the_chosen_rate_and_volume_and_lasts_longer_when_slower()
+    {
+        var game = new Driven(scene: "Starting");
+        Choices(game).SelfVoicing = true;
+        Choices(game).SpeechRate = 50;
+        Choices(game).SpeechVolume = 30;
+        game.Do("store string Lang en", "frames 1");
+        game.FramesUntil(() => game.Speech.Said.Count > 0);
+        Assert.Equal(new SpeechStyle(50, 30), game.Speech.Style);
+        // "Greetings!" takes under 1.5 s at the program's own rate, and longer at half of it.
+        Assert.True(game.Host.Voice.Talking(game.Host.Services.Time.Now + 1.5));
+        Assert.False(game.Host.Voice.Talking(game.Host.Services.Time.Now + 3));
+    }
+
+    // The music plays at its own volume, is lowered while a line is said (by the line's length), and comes
+    // back after it; with the choice off, or with self-voicing off, it is never lowered.
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_music_is_lowered_while_a_line_is_said_and_comes_back_after_it(bool voicing, bool lowerMusic, bool lowered)
+    {
+        var game = new Driven(scene: "Starting");
+        Choices(game).SelfVoicing = voicing;
+        Choices(game).LowerMusic = lowerMusic;
+        game.Do("store string Lang en", "store float Music_Volume 0.8", "frames 1");
+        game.FramesUntil(() => game.Speech.Said.Count > 0 || game.Host.Services.Time.Now > 5);
+        // The music follows the line at the next frame.
+        game.Do("frames 1");
+        var own = game.Host.CurrentScene!.Find("Episod_Music")!.Get<Engine.Objects.AudioSource>()!.Volume;
+        var heard = Music(game);
+        Assert.Equal(lowered ? own * ComfortChoices.MusicUnderSpeech : own, heard, 3);
+        game.Do("run 6");
+        Assert.Equal(own, Music(game), 3);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_press_that_brings_nothing_new_to_say_stops_the_line_when_the_choice_is_on(bool stop, int stops)
+    {
+        var game = Menu();
+        Choices(game).SelfVoicing = true;
+        Choices(game).StopSpeechOnPress = stop;
+        // The exit window says its question; its cancel brings back the menu, which says nothing.
+        game.Do("key back", "frames 1");
+        var said = game.Speech.Said.Count;
+        game.Do("click Exit_Otmena", "frames 1");
+        Assert.Equal(said, game.Speech.Said.Count);
+        Assert.Equal(stops, game.Speech.Stops);
+    }
+
+    private static float Music(Driven game) => game.Audio.Playing.Single(s => s.IsMusic).Volume;
+}
