@@ -1,6 +1,9 @@
+using ForestWitch.Engine.Input;
+using ForestWitch.Engine.Objects;
+
 namespace ForestWitch.Engine;
 
-/// <summary>The keys that went down in this frame.</summary>
+/// <summary>The keys that went down in this frame, and where the player's keys and pad stand.</summary>
 public sealed class InputState
 {
     /// <summary>The back key (Escape on a desktop) went down in this frame.</summary>
@@ -28,6 +31,12 @@ public sealed class InputState
         BackDown = false;
         return down;
     }
+
+    /// <summary>The device the player last pressed a key, stepped or typed with.</summary>
+    public InputDevice LastDevice { get; internal set; }
+
+    /// <summary>The focused control once this frame's keys and steps have moved it.</summary>
+    public SceneObject? Focused { get; internal set; }
 
     /// <summary>The comfort key (C on a desktop) went down in this frame.</summary>
     public bool ComfortDown { get; internal set; }

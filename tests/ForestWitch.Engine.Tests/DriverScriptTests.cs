@@ -30,6 +30,9 @@ public class DriverScriptTests
             pointer 540 960
             press 12.5 -3
             release 1080 1920
+            pad down
+            pad a
+            pad start
 
             """);
         Assert.Collection(lines,
@@ -52,7 +55,10 @@ public class DriverScriptTests
             l => Assert.Equal(new DriverLine.Screenshot(18, "shot.png"), l),
             l => Assert.Equal(new DriverLine.Pointer(19, PointerMove.Move, new(540, 960)), l),
             l => Assert.Equal(new DriverLine.Pointer(20, PointerMove.Press, new(12.5f, -3)), l),
-            l => Assert.Equal(new DriverLine.Pointer(21, PointerMove.Release, new(1080, 1920)), l));
+            l => Assert.Equal(new DriverLine.Pointer(21, PointerMove.Release, new(1080, 1920)), l),
+            l => Assert.Equal(new DriverLine.PadPress(22, new FrameInput.Navigate(FocusStep.Down, Input.InputDevice.Gamepad)), l),
+            l => Assert.Equal(new DriverLine.PadPress(23, new FrameInput.KeyDown(Key.Enter, Input.InputDevice.Gamepad)), l),
+            l => Assert.Equal(new DriverLine.PadPress(24, new FrameInput.KeyDown(Key.Menu, Input.InputDevice.Gamepad)), l));
     }
 
     [Theory]
@@ -62,6 +68,7 @@ public class DriverScriptTests
     [InlineData("frames 1.5", "not a whole number")]
     [InlineData("run abc", "not a number")]
     [InlineData("key escape", "unknown key 'escape'")]
+    [InlineData("pad x", "unknown pad button 'x'")]
     [InlineData("date 23.12.2026", "not a date")]
     [InlineData("store bool A true", "unknown type 'bool'")]
     [InlineData("store int Tutor one", "not an int")]

@@ -138,12 +138,20 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
         return sound;
     }
 
+    // A sound server that went away during play leaves the audio library waiting for it for good when the
+    // device closes: the close gets a moment, and past it the game ends and leaves the rest to the system.
+    private static readonly TimeSpan LongestClose = TimeSpan.FromSeconds(2);
+
     public void Dispose()
     {
         if (!_opened || _silent) return;
-        foreach (var stream in _streams.Values) stream.Dispose();
-        foreach (var sound in _sounds.Values)
-            if (sound is { } s) Raylib.UnloadSound(s);
-        Raylib.CloseAudioDevice();
+        var closing = Task.Run(() =>
+        {
+            foreach (var stream in _streams.Values) stream.Dispose();
+            foreach (var sound in _sounds.Values)
+                if (sound is { } s) Raylib.UnloadSound(s);
+            Raylib.CloseAudioDevice();
+        });
+        closing.Wait(LongestClose);
     }
 }

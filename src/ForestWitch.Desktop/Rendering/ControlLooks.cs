@@ -72,7 +72,9 @@ internal sealed class ControlLooks(ICaretMeasure carets)
         var focus = host.Focus;
         Ringed = focus.Visible && focus.Current is { } f && host.Scope.Reaches(f) ? f : null;
         Hint = Ringed?.Get<Button>() is not null ? focus.Device : null;
-        var field = focus.Current?.Get<TextField>() is { } t && host.Scope.Reaches(t.Owner) ? t : null;
+        // Under an on-screen keyboard the focus is on its keys, and the caret shows where they type.
+        var field = focus.Current?.Get<TextField>() is { } t && host.Scope.Reaches(t.Owner) ? t
+            : host.Scope.Root?.Get<Modal>()?.TypesInto is { Owner.ActiveInHierarchy: true } typed ? typed : null;
         if (field != _field || field is not null && (field.Text != _fieldText || field.Caret != _fieldCaret)) _typedAt = now;
         (_field, _fieldText, _fieldCaret) = (field, field?.Text ?? "", field?.Caret ?? 0);
         CaretLit = field is not null && (now - _typedAt) % (2 * Blink) < Blink;

@@ -311,6 +311,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     {
         Raylib.UnloadTexture(_white);
         _figure.Unload();
+        _sides.Unload();
         _particles.Unload();
         pictures.Unload();
         labels.Unload();

@@ -39,10 +39,11 @@ internal sealed unsafe class DisplayCheck : IDisposable
         var display = open(0);
         if (display == 0)
             return new($"no display: cannot connect to the X display {name} (start the game from a desktop session, {Headless})");
-        string? problem = !NativeLibrary.TryLoad("libGL.so.1", out _)
+        string? problem = !NativeLibrary.TryLoad("libGL.so.1", out var gl)
             ? $"cannot open a window: OpenGL is not installed (install libgl1 and libgl1-mesa-dri, {Headless})"
-            : OffersGlx(x11, display) ? null
-            : $"cannot open a window: the display {name} offers no usable OpenGL (check the graphics driver, {Headless})";
+            : !OffersGlx(x11, display) ? $"cannot open a window: the display {name} offers no usable OpenGL (check the graphics driver, {Headless})"
+            : !MakesContext(x11, gl, display) ? $"cannot open a window: the OpenGL driver gives no OpenGL 3.3, which the game needs (install libgl1-mesa-dri or update the graphics driver, {Headless})"
+            : null;
         return new(problem, display, close);
     }
 
@@ -52,6 +53,33 @@ internal sealed unsafe class DisplayCheck : IDisposable
         if (_display == 0) return;
         _close(_display);
         _display = 0;
+    }
+
+    // Whether the driver makes the OpenGL 3.3 core context the window asks for. raylib goes on after the
+    // window library fails to make it and crashes; a driver that is missing or too old is found here.
+    private static bool MakesContext(nint x11, nint gl, nint display)
+    {
+        if (!XErrorTrap.Load(x11)) return true;
+        if (!NativeLibrary.TryGetExport(gl, "glXChooseFBConfig", out var choose) || !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var address)
+            || !NativeLibrary.TryGetExport(gl, "glXDestroyContext", out var destroy))
+            return false;
+        const int renderType = 0x8011, rgbaBit = 1, drawableType = 0x8010, windowBit = 1, doubleBuffer = 5;
+        const int major = 0x2091, minor = 0x2092, profile = 0x9126, coreBit = 1;
+        var screen = ((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XDefaultScreen"))(display);
+        var wanted = stackalloc int[] { renderType, rgbaBit, drawableType, windowBit, doubleBuffer, 1, 0 };
+        int count;
+        var configs = ((delegate* unmanaged<nint, int, int*, int*, nint*>)choose)(display, screen, wanted, &count);
+        if (configs is null || count == 0) return false;
+        nint create;
+        fixed (byte* name = "glXCreateContextAttribsARB\0"u8) create = ((delegate* unmanaged<byte*, nint>)address)(name);
+        var context = (nint)0;
+        var version = stackalloc int[] { major, 3, minor, 3, profile, coreBit, 0 };
+        var config = configs[0];
+        var failed = create == 0 || XErrorTrap.Fails(display, () =>
+            context = ((delegate* unmanaged<nint, nint, nint, int, int*, nint>)create)(display, config, 0, 1, version));
+        ((delegate* unmanaged<void*, int>)NativeLibrary.GetExport(x11, "XFree"))(configs);
+        if (context != 0) ((delegate* unmanaged<nint, nint, void>)destroy)(display, context);
+        return !failed && context != 0;
     }
 
     // Whether the display's X server speaks GLX, asked of the server itself: the GL driver is not started

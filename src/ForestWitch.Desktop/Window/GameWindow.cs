@@ -40,6 +40,8 @@ internal static class GameWindow
         using var voice = new SystemVoice(report, () => frames?.Notice(Notice.NoVoice));
         using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), audio, voice, report);
         trace.Mark("settings opened");
+        // The display may end while the window opens too: from the first connection on, its loss is one line and status 4.
+        DisplayLoss.Watch();
         using var displayCheck = DisplayCheck.Run();
         if (displayCheck.Problem is { } reason)
         {

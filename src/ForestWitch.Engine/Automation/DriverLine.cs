@@ -1,4 +1,5 @@
 using System.Globalization;
+using ForestWitch.Engine.Input;
 using ForestWitch.Engine.Storage;
 
 namespace ForestWitch.Engine.Automation;
@@ -20,6 +21,9 @@ public abstract record DriverLine(int Number)
 
     /// <summary><c>key back|space|enter|comfort</c></summary>
     public sealed record KeyPress(int Number, Key Key) : DriverLine(Number);
+
+    /// <summary><c>pad up|down|left|right|a|b|start</c>: one press of a pad's button, as the window's pad mapping makes it.</summary>
+    public sealed record PadPress(int Number, FrameInput.Action Action) : DriverLine(Number);
 
     /// <summary><c>type TEXT</c></summary>
     public sealed record TypeText(int Number, string Text) : DriverLine(Number);
@@ -105,6 +109,17 @@ public static class DriverScript
                 "enter" => Key.Enter,
                 "comfort" => Key.Comfort,
                 var k => throw new DriverScriptException(number, $"unknown key '{k}' (back, space, enter or comfort)"),
+            }),
+            "pad" => new DriverLine.PadPress(number, One(number, command, args) switch
+            {
+                "up" => new FrameInput.Navigate(FocusStep.Up, InputDevice.Gamepad),
+                "down" => new FrameInput.Navigate(FocusStep.Down, InputDevice.Gamepad),
+                "left" => new FrameInput.Navigate(FocusStep.Left, InputDevice.Gamepad),
+                "right" => new FrameInput.Navigate(FocusStep.Right, InputDevice.Gamepad),
+                "a" => new FrameInput.KeyDown(Key.Enter, InputDevice.Gamepad),
+                "b" => new FrameInput.KeyDown(Key.Back, InputDevice.Gamepad),
+                "start" => new FrameInput.KeyDown(Key.Menu, InputDevice.Gamepad),
+                var b => throw new DriverScriptException(number, $"unknown pad button '{b}' (up, down, left, right, a, b or start)"),
             }),
             "clear" => args.Length == 0 ? new DriverLine.Clear(number) : throw Usage(number, "clear"),
             "slider" => args.Length == 2

@@ -63,6 +63,9 @@ public sealed class ScriptRunner(GameHost host, IFrameDriver frames, TextWriter 
             case DriverLine.KeyPress k:
                 _next.Add(new FrameInput.KeyDown(k.Key));
                 break;
+            case DriverLine.PadPress pad:
+                _next.Add(pad.Action);
+                break;
             case DriverLine.TypeText t:
                 _next.Add(new FrameInput.Type(t.Text));
                 break;

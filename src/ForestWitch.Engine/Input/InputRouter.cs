@@ -63,6 +63,7 @@ public sealed class InputRouter
                 case FrameInput.KeyDown { Key: Key.Back } when _ads.IsShowing:
                     _ads.Close();
                     break;
+                case FrameInput.KeyDown { Key: Key.Back } when Scope.Root?.Get<Modal>()?.TypesInto is not null: break;
                 case FrameInput.KeyDown { Key: Key.Back }: _keys.BackDown = true; break;
                 case FrameInput.KeyDown { Key: Key.Space }: _keys.SpaceDown = true; break;
                 case FrameInput.KeyDown { Key: Key.History } when !_ads.IsShowing: _keys.HistoryDown = true; break;
@@ -89,6 +90,8 @@ public sealed class InputRouter
                     break;
             }
         }
+        _keys.LastDevice = Focus.Device;
+        _keys.Focused = Focus.Current;
     }
 
     /// <summary>The controls phase: presses, slider moves, Enter or Space on the focused control, and shortcut keys.</summary>
@@ -141,6 +144,7 @@ public sealed class InputRouter
     {
         FrameInput.KeyDown k => k.From,
         FrameInput.Navigate n => n.From,
+        FrameInput.Type or FrameInput.Backspace or FrameInput.Delete or FrameInput.CaretToEdge => InputDevice.Keyboard,
         _ => null,
     };
 

@@ -62,11 +62,12 @@ public sealed class InputScope
         scene != _seen || scene.TreeVersion != _seenTree || scene.ShownVersion != _seenShown || advertising != _advertising
         || ButtonsChanged();
 
-    /// <summary>The shown entry field that takes typing, if the part that takes input has one.</summary>
+    /// <summary>The shown entry field that takes typing: the one an on-screen keyboard types into, else the first the part that takes input has.</summary>
     public TextField? Field
     {
         get
         {
+            if (Root?.Get<Modal>()?.TypesInto is { Owner.ActiveInHierarchy: true } typed) return typed;
             foreach (var c in _reachable)
                 if (c.Get<TextField>() is { } shown) return shown;
             return null;

@@ -8,8 +8,11 @@ public sealed class Button(string handlerName) : Control
     /// <summary>The name of the public handler the press calls; the driver's <c>click</c> finds buttons by it.</summary>
     public string HandlerName { get; } = handlerName;
 
-    /// <summary>The bound handler; set when the scene is built.</summary>
-    public Action? Handler { get; internal set; }
+    /// <summary>
+    /// The bound handler; set when the scene is built, unless the layout set it already for one of many
+    /// buttons that share a handler name and differ in what they do (the keys of an on-screen keyboard).
+    /// </summary>
+    public Action? Handler { get; set; }
 
     /// <summary>
     /// True for the control that focus goes to when its window opens; without one, focus goes to the

@@ -16,19 +16,19 @@ internal static class StartingLayout
         WitchLayout.Pose(canvas, "Vedma_3", 3);
         WitchLayout.Pose(canvas, "Vedma_4", 4);
         WitchLayout.SpeechBox(canvas);
-        NamePanel(canvas);
+        NameKeyboardLayout.Build(canvas, NamePanel(canvas));
         canvas.Child("Starting", 0, 0, 0, 0).Add(new Starting_Vedma());
         Widgets.Controller(scene, "music_witch");
     }
 
-    private static void NamePanel(SceneObject canvas)
+    private static TextField NamePanel(SceneObject canvas)
     {
         var panel = canvas.Child("Input_Name_Menu", 90, 640, 900, 560).WithImage("name_panel").Hidden();
         var field = panel.Child("Vvod_BG", 70, 110, 760, 130).WithImage("input_field");
         var typed = field.Child("Input_Name", 30, 10, 700, 110).WithLabel("", 56, new Color(0.16f, 0.08f, 0.24f, 1));
         var prompt = field.Child("Input_Text", 30, 10, 700, 110).WithLabel("", 48, new Color(0.35f, 0.28f, 0.42f, 0.8f));
         var ok = panel.Child("Input_Ok", 360, 320, 180, 180).WithImage("button_ok").WithButton(nameof(Starting_Vedma.Input_Ok));
-        field.Add(new TextField(NameField.Limit)
+        return field.Add(new TextField(NameField.Limit)
         {
             TextLabel = typed.Get<Label>(),
             Placeholder = prompt.Get<Label>(),

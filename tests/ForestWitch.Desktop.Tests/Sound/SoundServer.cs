@@ -71,6 +71,13 @@ internal sealed class SoundServer : IDisposable
         ["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config"),
     };
 
+    /// <summary>Ends the server at once, as a crash or a closed session would.</summary>
+    public void Kill()
+    {
+        _server.Kill();
+        _server.WaitForExit(5000);
+    }
+
     public void Dispose()
     {
         if (!_server.HasExited)

@@ -39,6 +39,20 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
     }
 
     [SoundServerFact]
+    public void When_the_sound_server_ends_during_play_the_game_plays_on_silent_and_quits_when_asked()
+    {
+        using var server = new SoundServer();
+        using var recording = server.Record();
+        using var game = new GameRun(xvfb.Display, "en", "run 2\ndump\nrun 3\ndump\n", server.Client);
+        game.WaitForDump(1);
+        Assert.True(recording.Onset(20) is not null, $"the music was not heard before the server ended: {game.Errors}");
+        server.Kill();
+        Waiting.Until(() => game.HasExited, TimeSpan.FromSeconds(30), () => $"the game did not end after {game.Dumps.Count} dumps: {game.Errors}");
+        Assert.True(game.Exit() == 0, game.Errors);
+        Assert.Equal(2, game.Dumps.Count);
+    }
+
+    [SoundServerFact]
     public void The_slider_turns_the_music_down_while_it_plays()
     {
         using var server = new SoundServer();

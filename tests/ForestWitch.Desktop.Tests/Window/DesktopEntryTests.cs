@@ -94,17 +94,19 @@ public sealed class DesktopEntryTests(Xvfb xvfb) : IDisposable
         Assert.False(File.Exists(WindowJson));
     }
 
-    // Mean brightness, and the mean change in brightness from one pixel to the next, over columns [from, to).
+    // Mean brightness, and the mean change in brightness from one run of four pixels to the next, over
+    // columns [from, to): the bars' grain of a level or two evens out over four pixels, a picture's edges do not.
     private static (double Brightness, double Roughness) Region(Screenshot image, int from, int to)
     {
         double sum = 0, change = 0;
         var n = 0;
+        double Run(int x, int y) => (Brightness(image, x, y) + Brightness(image, x + 1, y) + Brightness(image, x + 2, y) + Brightness(image, x + 3, y)) / 4;
         for (var y = 0; y < image.Height; y += 3)
-        for (var x = from; x < to - 1; x++)
+        for (var x = from; x < to - 8; x++)
         {
-            var here = Brightness(image, x, y);
+            var here = Run(x, y);
             sum += here;
-            change += Math.Abs(Brightness(image, x + 1, y) - here);
+            change += Math.Abs(Run(x + 4, y) - here);
             n++;
         }
         return (sum / n, change / n);

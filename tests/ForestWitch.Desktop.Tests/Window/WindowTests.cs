@@ -199,6 +199,8 @@ public class WindowTests(Xvfb xvfb)
     [InlineData("DISPLAY unset", "no display: DISPLAY is not set")]
     [InlineData("no server", "no display: cannot connect to the X display")]
     [InlineData("no OpenGL", "cannot open a window: the display")]
+    [InlineData("an OpenGL too old", "cannot open a window: the OpenGL driver gives no OpenGL 3.3")]
+    [InlineData("the OpenGL driver hidden", "cannot open a window: the OpenGL driver gives no OpenGL 3.3")]
     public void Without_a_usable_display_the_game_says_so_in_one_line_and_ends_with_status_2(string situation, string reason)
     {
         using var glless = situation == "no OpenGL" ? new Xvfb("-extension", "GLX") : null;
@@ -206,11 +208,19 @@ public class WindowTests(Xvfb xvfb)
         {
             "DISPLAY unset" => null,
             "no server" => ":4999",
-            _ => glless!.Display,
+            "no OpenGL" => glless!.Display,
+            _ => Display,
         };
-        using var game = new GameRun(display, "en", "frames 1\n");
+        var driver = situation switch
+        {
+            "an OpenGL too old" => new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" },
+            "the OpenGL driver hidden" => new Dictionary<string, string> { ["LIBGL_DRIVERS_PATH"] = "/nonexistent" },
+            _ => null,
+        };
+        using var game = new GameRun(display, "en", "frames 1\n", driver);
         Assert.Equal(2, game.Exit());
-        var line = Assert.Single(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        // The GL library says in its own words which driver it could not load.
+        var line = Assert.Single(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => !l.StartsWith("libGL error", StringComparison.Ordinal));
         Assert.StartsWith("forest-witch: " + reason, line);
     }
 

@@ -53,7 +53,8 @@ internal static class Logos
     {
         using var font = new SKFont(typeface, size);
         using var shaper = new SKShaper(typeface);
-        using var builder = new SKPathBuilder();
+        // Each glyph joins the outline as a union, so letters that overlap make one shape.
+        var outline = new SKPath();
         var x = 0f;
         foreach (var word in text.Split(' '))
         {
@@ -62,23 +63,52 @@ internal static class Logos
             {
                 using var glyph = font.GetGlyphPath((ushort)shaped.Codepoints[i]);
                 if (glyph is null) continue;
-                builder.AddPath(glyph, x + shaped.Points[i].X, shaped.Points[i].Y, SKPathAddMode.Append);
+                using var placed = new SKPath(glyph);
+                placed.Transform(SKMatrix.CreateTranslation(x + shaped.Points[i].X, shaped.Points[i].Y));
+                var joined = outline.Op(placed, SKPathOp.Union);
+                if (joined is null) continue;
+                outline.Dispose();
+                outline = joined;
             }
             x += shaped.Width + size * 0.3f;
         }
-        return builder.Detach();
+        return outline;
     }
+
+    /// <summary>
+    /// The path as one outline: glyphs that overlap (the headline bar of Devanagari runs through every
+    /// letter of a word) would otherwise show a seam at each join, where their edges are stroked.
+    /// </summary>
+    public static SKPath Merged(SKPath path)
+    {
+        var merged = path.Simplify();
+        if (merged is null) return path;
+        path.Dispose();
+        return merged;
+    }
+
+    /// <summary>The title's lettering as it is painted in logo <paramref name="slot"/>, for checks of its shape.</summary>
+    public static SKPath Lettering(int slot) => Letters(Titles[slot].Title, ArtFonts.Get(Titles[slot].Font));
+
+    /// <summary>How many titles there are: logo_0 to logo_N-1.</summary>
+    public static int Count => Titles.Length;
 
     private static void Paint(SKCanvas c, string title, string fontFile, int slot)
     {
-        var typeface = ArtFonts.Get(fontFile);
+        using var path = Letters(title, ArtFonts.Get(fontFile));
+        Decorate(c, path, slot, fontFile.Contains("Regular"));
+    }
+
+    // The title's lines, each centred, at one size for every line, as large as the widest line and the
+    // total height allow, merged into one outline.
+    private static SKPath Letters(string title, SKTypeface typeface)
+    {
         var lines = Lines(title, typeface);
         var outlines = lines.Select(l => Outline(l, typeface, 100)).ToList();
         try
         {
             var boxes = outlines.Select(o => o.TightBounds).ToList();
             var lineGap = 18f;
-            // one size for every line, as large as the widest line and the total height allow
             var widest = boxes.Max(b => b.Width);
             var tallest = boxes.Max(b => b.Height);
             var scale = MathF.Min(820 / widest, (330 - lineGap * (lines.Count - 1)) / (tallest * lines.Count));
@@ -95,8 +125,7 @@ internal static class Logos
                 matrix = matrix.PostConcat(SKMatrix.CreateTranslation(x, y));
                 text.AddPath(outlines[i], in matrix, SKPathAddMode.Append);
             }
-            using var path = text.Detach();
-            Decorate(c, path, slot, fontFile.Contains("Regular"));
+            return Merged(text.Detach());
         }
         finally
         {
@@ -121,7 +150,12 @@ internal static class Logos
     {
         var bounds = path.TightBounds;
         var rng = new Rng($"logo_{slot}");
-        Shapes.Glow(c, W / 2, H / 2, W * 0.5f, Palette.VioletLight, 0.35f);
+        // The glow behind the lettering fades out within the picture, an ellipse as wide and as tall as it,
+        // so that no edge of the picture shows as a line.
+        c.Save();
+        c.Scale(W / H, 1, W / 2, H / 2);
+        Shapes.Glow(c, W / 2, H / 2, H * 0.5f, Palette.VioletLight, 0.35f);
+        c.Restore();
         using var glow = Shapes.Soft(Palette.Gold.Fade(0.55f), 16);
         glow.Style = SKPaintStyle.StrokeAndFill;
         glow.StrokeWidth = 10;

@@ -1,0 +1,215 @@
+using System.Numerics;
+using ForestWitch.Desktop.Input;
+using ForestWitch.Engine;
+using ForestWitch.Engine.Ads;
+using ForestWitch.Engine.Automation;
+using ForestWitch.Engine.Input;
+using ForestWitch.Engine.Objects;
+using ForestWitch.Engine.Platform;
+using ForestWitch.Engine.Ui;
+using ForestWitch.Game;
+
+namespace ForestWitch.Desktop.Tests.Input;
+
+/// <summary>
+/// A name typed with a pad alone, as the window's input path makes it: synthetic pad states, frame by
+/// frame, through the pad mapping into the game, which runs the introduction up to its name panel. The
+/// D-pad walks the focus key by key to each letter, A types it, B backspaces, Start is OK. In a case's
+/// keys "⌫" is B, "␣" the space key, "⇄" the page switch; any other character is the key of the page that types it.
+/// </summary>
+public class NameByPadTests
+{
+    private readonly GamepadInput _pads = new(1);
+    private GameHost _host = null!;
+    private double _now;
+
+    private void NamePanel(string lang)
+    {
+        _host = new GameHost(BuildList.Create(), SoundCues.Table, ShownLanguage.Of, SpokenTexts.Table,
+            TestSeams.Make(today: "2026-12-23", seed: 4, ads: AdFill.Fill, language: new FixedDeviceLanguage(lang)));
+        var taps = string.Concat(Enumerable.Repeat("until Next_Button_G\nclick Next_Button\nframes 1\n", 3));
+        new ScriptRunner(_host, new HeadlessFrames(_host), TextWriter.Null, "Starting")
+            .Run(DriverScript.Parse($"store string Lang {lang}\n{taps}until Input_Name_Menu\nframes 2"));
+    }
+
+    private void Frame(PadButtons held, FrameInput? input = null)
+    {
+        input ??= new FrameInput();
+        _pads.Add(input, [new PadState(held, Vector2.Zero)], _now);
+        _host.RunFrame(input, HeadlessFrames.Step);
+        _now += HeadlessFrames.Step;
+    }
+
+    private void Tap(PadButtons button)
+    {
+        Frame(button);
+        Frame(PadButtons.None);
+    }
+
+    private SceneObject Find(string name) => _host.CurrentScene!.Find(name) ?? throw new Xunit.Sdk.XunitException($"no {name}");
+
+    // The letter keys, in the order of the keyboard's grid, row by row.
+    private SceneObject Key(int at) => _host.CurrentScene!.AllObjects.Where(o => o.Name == "Keyboard_Key").ElementAt(at);
+
+    private bool KeyboardOpen => Find("Name_Keyboard").ActiveInHierarchy;
+
+    private TextField Field => Find("Vvod_BG").Get<TextField>()!;
+
+    // Steps the focus with the D-pad, one key at a time, until it is on the target: across first while the
+    // target is further across than up or down, as a player's thumb would.
+    private void WalkTo(SceneObject target)
+    {
+        var path = new List<string>();
+        for (var steps = 0; _host.Focus.Current != target; steps++)
+        {
+            path.Add(_host.Focus.Current?.Name ?? "nothing");
+            Assert.True(steps < 40, $"the D-pad does not reach {target.Name}: {string.Join(", ", path)}");
+            var (from, to) = (Centre(_host.Focus.Current!), Centre(target));
+            var (dx, dy) = (to.X - from.X, to.Y - from.Y);
+            Tap(MathF.Abs(dy) > NameKeyboard.KeyHeight / 2 && MathF.Abs(dy) >= MathF.Abs(dx) - NameKeyboard.Pitch / 2
+                ? (dy < 0 ? PadButtons.Up : PadButtons.Down)
+                : dx < 0 ? PadButtons.Left : PadButtons.Right);
+        }
+    }
+
+    private static Vector2 Centre(SceneObject o) => Vector2.Transform(Vector2.Zero, o.World);
+
+    private void TypeByPad(string lang, string keys)
+    {
+        var pages = KeyboardLayouts.For(LanguageTable.DisplayFile(lang));
+        var page = 0;
+        foreach (var rune in keys.EnumerateRunes())
+        {
+            var key = rune.ToString();
+            if (key == "⌫")
+            {
+                Tap(PadButtons.B);
+                continue;
+            }
+            SceneObject target;
+            if (key is "␣" or "⇄")
+            {
+                target = Find(key == "␣" ? nameof(NameKeyboard.Keyboard_Space) : nameof(NameKeyboard.Keyboard_Switch));
+                if (key == "⇄") page = (page + 1) % pages.Count;
+            }
+            else
+            {
+                var rows = pages[page].Rows;
+                var row = rows.ToList().FindIndex(r => r.Contains(key));
+                Assert.True(row >= 0, $"{pages[page].Name} has no key {key}");
+                target = Key(row * KeyboardLayout.Columns + Array.IndexOf(rows[row], key));
+            }
+            WalkTo(target);
+            Tap(PadButtons.A);
+        }
+    }
+
+    public static TheoryData<string, string, string> Names => new()
+    {
+        { "en", "anna␣maria", "Anna Maria" },
+        { "fr", "jérôme", "Jérôme" },
+        { "vi", "nguyê\u0303n", "Nguyễn" },
+        { "ru", "олю⌫я", "Оля" },
+        { "uk", "ґалина", "Ґалина" },
+        { "ru", "⇄ivan", "Ivan" },
+        { "th", "กิ่งแก้ว", "กิ่งแก้ว" },
+        { "hi", "अंजलि", "अंजलि" },
+        { "ko", "ㅁㅣㄴㄱ⌫ㅈㅣ", "민지" },
+        { "ko", "ㄷㅏㄹㄱ⌫⌫ㄴ", "단" },
+        { "ja", "さ゛くら", "ざくら" },
+        { "ja", "⇄ケ゛ン", "ゲン" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void A_name_is_typed_with_the_pad_alone_and_start_confirms_it(string lang, string keys, string name)
+    {
+        NamePanel(lang);
+        Frame(PadButtons.None);
+        Assert.False(KeyboardOpen);
+        Tap(PadButtons.Down);
+        Assert.True(KeyboardOpen, "the keyboard opens once the pad moves while the name field has the focus");
+        Assert.Equal(Key(0), _host.Focus.Current);
+
+        TypeByPad(lang, keys);
+        Assert.Equal(name, Field.Text);
+        Assert.Equal(name.Length, Field.Caret);
+        Assert.False(Find("Exit_Window").ActiveInHierarchy, "B backspaced without asking to leave the game");
+
+        Tap(PadButtons.Start);
+        Assert.False(KeyboardOpen);
+        Assert.False(Find("Input_Name_Menu").ActiveInHierarchy);
+        Assert.Equal(name, _host.Services.Store.GetString(Keys.Name_GG));
+    }
+
+    [Fact]
+    public void Left_and_right_keep_to_the_row_of_wide_keys_under_the_fullest_page()
+    {
+        NamePanel("ru");
+        Frame(PadButtons.None);
+        Tap(PadButtons.Down);
+        TypeByPad("ru", "⇄");
+        Assert.Equal(KeyboardLayout.MostRows, KeyboardLayouts.Latin.Rows.Count);
+        string[] row = [nameof(NameKeyboard.Keyboard_Switch), nameof(NameKeyboard.Keyboard_Shift), nameof(NameKeyboard.Keyboard_Space),
+            nameof(NameKeyboard.Keyboard_Backspace), nameof(NameKeyboard.Keyboard_Ok)];
+        foreach (var (step, order) in new[] { (PadButtons.Right, row), (PadButtons.Left, row.Reverse().ToArray()) })
+            foreach (var next in order.Skip(1))
+            {
+                Tap(step);
+                Assert.Equal(next, _host.Focus.Current?.Name);
+            }
+    }
+
+    [Fact]
+    public void Start_on_an_empty_name_tints_the_field_and_the_keyboard_stays()
+    {
+        NamePanel("en");
+        Frame(PadButtons.None);
+        Tap(PadButtons.Right);
+        Tap(PadButtons.Start);
+        Assert.True(KeyboardOpen);
+        Assert.Equal(new Color(0.98f, 0.59f, 0.59f, 1), Find("Vvod_BG").Get<Image>()!.Color);
+        Assert.False(_host.Services.Store.HasKey(Keys.Name_GG));
+    }
+
+    [Fact]
+    public void A_real_keyboard_closes_it_and_its_typing_reaches_the_field_where_the_caret_is()
+    {
+        NamePanel("en");
+        Frame(PadButtons.None);
+        Tap(PadButtons.Down);
+        TypeByPad("en", "bo");
+        var input = new FrameInput();
+        input.Add(new FrameInput.Type("b"));
+        Frame(PadButtons.None, input);
+        Assert.False(KeyboardOpen);
+        Assert.Equal("Bob", Field.Text);
+        Assert.Equal(Field.Owner, _host.Focus.Current);
+
+        // Escape then is the scene's back key again: it asks to leave.
+        var escape = new FrameInput();
+        escape.Add(new FrameInput.KeyDown(Engine.Key.Back));
+        Frame(PadButtons.None, escape);
+        Frame(PadButtons.None);
+        Assert.True(Find("Exit_Window").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_pointer_presses_its_keys_too()
+    {
+        NamePanel("en");
+        Frame(PadButtons.None);
+        Tap(PadButtons.Down);
+        foreach (var key in new[] { 2, 3 })
+        {
+            var at = Centre(Key(key));
+            foreach (var (down, up) in new[] { (true, false), (false, true) })
+            {
+                var input = new FrameInput();
+                _host.Input.Pointer.Sample(input, new PointerSample(at, OnScreen: true, Slop: 2, down, up, WholeClicks: 0));
+                Frame(PadButtons.None, input);
+            }
+        }
+        Assert.Equal("Er", Field.Text);
+    }
+}
