@@ -24,20 +24,107 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
     public void Each_line_of_the_introduction_reaches_the_speech_program_once_in_order_as_one_argument()
     {
         if (!OperatingSystem.IsLinux()) return;
-        File.WriteAllText(Path.Combine(_bin, "spd-say"), $"""
-            #!/bin/sh
-            for a in "$@"; do printf '%s\037' "$a"; done >> '{Log}'
-            printf '\036' >> '{Log}'
-            """);
-        File.SetUnixFileMode(Path.Combine(_bin, "spd-say"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        var path = _bin + ":" + Environment.GetEnvironmentVariable("PATH");
-        using var game = new GameRun(xvfb.Display, "en", Introduction, new Dictionary<string, string> { ["PATH"] = path }, scene: "Starting");
+        using var game = new GameRun(xvfb.Display, "en", Introduction, StandIn(), scene: "Starting");
         Assert.Equal(0, game.Exit());
         var shown = game.Dumps.Select(d => d.GetProperty("texts").GetProperty("Text_Box_Vedma_Text").GetString()).ToList();
         Assert.Equal(7, shown.Count);
         var calls = WaitForCalls(7);
         Assert.All(calls, c => Assert.Equal(["-C", "-l", "en", "--"], c[..^1]));
         Assert.Equal(shown, calls.Select(c => c[^1]));
+    }
+
+    // What the player wants to press, in order, by the name self-voicing gives it; on the way, every Next and
+    // the advertisement's close button are pressed, and any other control named is passed with Tab.
+    private static readonly string[] Day =
+    [
+        "Play", "Your name", "Today's horoscope", "Back to the readings", "Love prediction", "Back to the readings",
+        "Magic ball: yes or no", "The ball: ask it your question", "New readings after a video", "Watch the video",
+        "Today's horoscope", "Back to the readings", "Say goodbye", "Exit", "EXIT",
+    ];
+
+    private static readonly string[] OnTheWay = ["Next", "Close the advertisement"];
+
+    [WindowFact]
+    public void A_whole_first_day_by_real_keys_and_what_the_speech_program_is_handed_alone()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var game = new GameRun(xvfb.Display, "en", "store int Self_Voicing 1\nrun 1200\n", StandIn(), options: ["--ads", "fill"]);
+        var names = ControlNames();
+        var wanted = new Queue<string>(Day);
+        var acted = 0;
+        var heardAt = DateTime.UtcNow;
+        var tabbedAt = DateTime.UtcNow;
+        var deadline = DateTime.UtcNow.AddMinutes(15);
+        var calls = new List<string[]>();
+        while (wanted.Count > 0 && !game.HasExited)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"the day took too long; waiting for \"{wanted.Peek()}\", last said \"{calls.LastOrDefault()?[^1]}\"");
+            var now = Calls();
+            if (now.Count > calls.Count) heardAt = DateTime.UtcNow;
+            calls = now;
+            var text = calls.Count > 0 ? calls[^1][^1] : "";
+            var last = text.Split('\n')[^1];
+            // The player listens to the end of what was said before acting on it, as a listener must.
+            var quiet = DateTime.UtcNow - heardAt.AddSeconds(text.Length / 12.0);
+            if (quiet > TimeSpan.Zero && acted < calls.Count && names.Contains(last))
+            {
+                acted = calls.Count;
+                if (last == wanted.Peek())
+                {
+                    if (wanted.Dequeue() == "Your name") game.Keyboard(xvfb.Display, "type", "Robin");
+                    game.Keyboard(xvfb.Display, "key", "Return");
+                }
+                else if (OnTheWay.Contains(last)) game.Keyboard(xvfb.Display, "key", "Return");
+                else game.Keyboard(xvfb.Display, "key", "Tab");
+            }
+            // Nothing named for a while: the ring is not shown yet, and the first Tab shows it.
+            else if (quiet > TimeSpan.FromSeconds(8) && DateTime.UtcNow > tabbedAt.AddSeconds(8))
+            {
+                tabbedAt = DateTime.UtcNow;
+                game.Keyboard(xvfb.Display, "key", "Tab");
+            }
+            Thread.Sleep(100);
+        }
+        Assert.Equal(0, game.Exit());
+        calls = Calls();
+        Assert.Empty(wanted);
+        Assert.All(calls, c => Assert.Equal(["-C", "-l", "en", "--"], c[..^1]));
+        Assert.All(calls, c => Assert.False(string.IsNullOrWhiteSpace(c[^1])));
+        Assert.Contains(calls, c => c[^1].StartsWith(Game.SpokenTexts.Table.Forms.Aloud(DateTime.Now.ToString("dd.MM.yyyy"), "en") + "\n", StringComparison.Ordinal));
+        Assert.Empty(calls.Zip(calls.Skip(1)).Where(p => p.First[^1] == p.Second[^1]).Select(p => p.First[^1]));
+    }
+
+    // Every name self-voicing says for a control in English: the game's names, the tooltips, and the captions.
+    private static HashSet<string> ControlNames()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal) { "Your name" };
+        var spoken = Game.ScreenTexts.Of("spoken", "en").Group("names");
+        foreach (var key in new[] { "Start_Button", "Settings_Button", "Exit_Button", "Next_Button_G", "Next_W1", "Icon_Ball_Button", "Finish_Button",
+                     "Replay_Button", "UserOptToWatchAd", "Go_Store", "Ad_Close" })
+            names.Add(spoken[key]);
+        names.UnionWith(Game.ScreenTexts.Of("gadal", "en").List("choice_tips"));
+        var exit = Game.ScreenTexts.Of("exit", "en");
+        names.UnionWith([exit["exit"], exit["cancel"], Game.ScreenTexts.Of("gadal", "en")["ads_cancel"]]);
+        return names;
+    }
+
+    // A stand-in for the speech program on PATH that writes down the arguments of each call.
+    private Dictionary<string, string> StandIn()
+    {
+        File.WriteAllText(Path.Combine(_bin, "spd-say"), $"""
+            #!/bin/sh
+            for a in "$@"; do printf '%s\037' "$a"; done >> '{Log}'
+            printf '\036' >> '{Log}'
+            """);
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(Path.Combine(_bin, "spd-say"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return new Dictionary<string, string> { ["PATH"] = _bin + ":" + Environment.GetEnvironmentVariable("PATH") };
+    }
+
+    private List<string[]> Calls()
+    {
+        var text = File.Exists(Log) ? File.ReadAllText(Log) : "";
+        return text.Split(CallEnd, StringSplitOptions.RemoveEmptyEntries).Select(c => c.TrimEnd(ArgumentEnd).Split(ArgumentEnd)).ToList();
     }
 
     [WindowFact]
@@ -56,9 +143,7 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (true)
         {
-            var text = File.Exists(Log) ? File.ReadAllText(Log) : "";
-            var calls = text.Split(CallEnd, StringSplitOptions.RemoveEmptyEntries)
-                .Select(c => c.TrimEnd(ArgumentEnd).Split(ArgumentEnd)).ToList();
+            var calls = Calls();
             if (calls.Count >= count || DateTime.UtcNow > deadline) return calls;
             Thread.Sleep(100);
         }

@@ -18,6 +18,9 @@ internal static class GladeBackdrop
         Trees.Row(c, 0, w, 1200, h, new SKColor(0x3E, 0x32, 0x62), rng, t => 320 + 500 * Edge(t), 80, round: true);
         Rays(c, w, h);
         Meadow(c, w, h, rng);
+        // Her shadow on the grass, under the hem of every pose she takes here, so she stands on the glade.
+        using (var shadow = Shapes.Soft(new SKColor(0x0A, 0x06, 0x16).Fade(0.75f), 16))
+            c.DrawOval(540, 1440, 290, 44, shadow);
         Trees.Row(c, -60, w + 60, 1900, h, new SKColor(0x16, 0x12, 0x2A), rng, t => 1800 * MathF.Pow(Edge(t), 5), 150);
         Stone(c, 890, 1480, 150);
         Mushroom(c, 150, 1500, 120, new SKColor(0xD8, 0x4A, 0x6A));

@@ -15,7 +15,8 @@ internal static class RoomBackdrop
         Shapes.FillRect(c, new SKRect(0, 0, w, h), Shapes.Vertical(0, h, [new SKColor(0x1E, 0x10, 0x34), new SKColor(0x2E, 0x18, 0x48), new SKColor(0x12, 0x0A, 0x1E)]));
         Noise.Overlay(c, new SKRect(0, 0, w, 1400), Palette.VioletLight, 0, 0.12f, 50, 51, 4, 3);
         Wallpaper(c, w);
-        Interiors.MoonWindow(c, new SKRect(330, 220, 750, 820), 620, 420, 90);
+        // The moon stands low in the window's left, clear of the crown of her hat.
+        Interiors.MoonWindow(c, new SKRect(330, 220, 750, 820), 420, 470, 60);
         foreach (var drape in Drapes) drape.Paint(c);
         Cauldron(c, 150, 1640);
         Table(c, w, h);
