@@ -49,7 +49,8 @@ internal static class CommandLine
 
         In the window: F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot, Escape is the back key,
         Tab and the arrow keys move the focus, Enter or Space presses the focused control, V turns
-        self-voicing on or off, H opens the history of today's lines.
+        self-voicing on or off, H opens the history of today's lines (in the menu, the journal of
+        readings).
 
         Exit status: 0 done, 1 the data folder is in use by another copy, 2 no display,
         3 a script line failed, 4 the display was lost during play, 64 a mistake on the command line,

@@ -38,6 +38,7 @@ internal sealed class GameSetup : IDisposable
             Android = new NoAndroidBridge(),
             DeviceLanguage = language,
             Journal = OpenJournal(Folder, report),
+            Keepsakes = new Keepsakes(UserFolders.OfThisUser().Pictures()),
         });
     }
 

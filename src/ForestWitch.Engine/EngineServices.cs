@@ -41,6 +41,9 @@ public sealed class EngineServices
     /// <summary>The journal of readings: the game's own file beside the settings, written as they are, holding none of their keys.</summary>
     public SettingsStore Journal { get; init; } = new();
 
+    /// <summary>Where what the player keeps goes, and the frame's pictures of it.</summary>
+    public Keepsakes Keepsakes { get; init; } = new(null);
+
     public Application App { get; }
 
     public LocalCalendar Calendar { get; }

@@ -48,7 +48,7 @@ public sealed class GameHost
         _oldVoicingSetting = speech.Setting;
         Services = new EngineServices(
             seams.Clock, seams.Store, new ComfortChoices(seams.Comfort), new Application(seams.Platform), seams.Calendar,
-            new Chance(seams.Seed), seams.Ads, seams.Android, seams.DeviceLanguage, new SceneLoader(buildList)) { Journal = seams.Journal };
+            new Chance(seams.Seed), seams.Ads, seams.Android, seams.DeviceLanguage, new SceneLoader(buildList)) { Journal = seams.Journal, Keepsakes = seams.Keepsakes };
         _sound = new SceneSound(seams.Audio, cues);
         Input = new InputRouter(Services.Input, Services.Ads, () =>
         {
@@ -220,4 +220,7 @@ public sealed record HostSeams
 
     /// <summary>The journal of readings, a store of its own beside the settings; in memory unless the program gives it a file.</summary>
     public Storage.SettingsStore Journal { get; init; } = new();
+
+    /// <summary>Where what the player keeps goes; nowhere unless the program gives a folder.</summary>
+    public Keepsakes Keepsakes { get; init; } = new(null);
 }

@@ -21,13 +21,13 @@ internal sealed class Driven
 
     public Driven(string lang = "en", string today = "2026-12-23", int seed = 1, AdFill ads = AdFill.Fill,
         string? scene = null, SettingsStore? store = null, IDeviceLanguage? language = null,
-        IAndroidBridge? android = null, FakePlatform? platform = null, SettingsStore? journal = null)
+        IAndroidBridge? android = null, FakePlatform? platform = null, SettingsStore? journal = null, Keepsakes? keepsakes = null)
     {
         Store = store ?? new SettingsStore();
         Journal = journal ?? new SettingsStore();
         Platform = platform ?? new FakePlatform();
         Host = new GameHost(BuildList.Create(), SoundCues.Table, ShownLanguage.Of, SpokenTexts.Table, TestSeams.Make(Store, Platform, today, seed, ads, audio: Audio,
-            android: android, language: language ?? new FixedDeviceLanguage(lang), speech: Speech) with { Journal = Journal });
+            android: android, language: language ?? new FixedDeviceLanguage(lang), speech: Speech) with { Journal = Journal, Keepsakes = keepsakes ?? new(null) });
         _runner = new ScriptRunner(Host, new HeadlessFrames(Host), _out, scene);
     }
 

@@ -15,7 +15,8 @@ public class NameInputTests
         { "unassigned code points", "A\u0378B\U000E0FFF", "A\u0378B\U000E0FFF" },
         { "lone surrogates", "A\uD800B\uDFFF", "A\uFFFDB\uFFFD" },
         { "200,000 combining marks", "a" + new string('\u0301', 200_000), "a" + new string('\u0301', 8) },
-        { "emoji joined without end", "Ann👩" + string.Concat(Enumerable.Repeat("\u200D👩", 100_000)), "Ann" },
+        { "emoji joined without end", "Ann👩" + string.Concat(Enumerable.Repeat("\u200D👩", 100_000)), "Ann👩" },
+        { "one cluster of emoji joined without end, pasted alone", "👩🏽" + string.Concat(Enumerable.Repeat("\u200D👩", 30_000)), "👩🏽" },
         { "the longest emoji, 24 of them", string.Concat(Enumerable.Repeat("👨‍👩‍👧‍👦", 30)), string.Concat(Enumerable.Repeat("👨‍👩‍👧‍👦", 24)) },
         { "a Devanagari name with its marks", "क्षत्रिय अंजलि", "क्षत्रिय अंजलि" },
     };

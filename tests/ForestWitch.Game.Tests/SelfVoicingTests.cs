@@ -229,6 +229,22 @@ public class SelfVoicingTests
         Assert.Equal(["Next"], game.Speech.Said.Skip(said).Select(s => s.Text));
     }
     [Fact]
+    public void A_notice_of_the_window_is_said_while_self_voicing_is_on_and_not_while_it_is_off()
+    {
+        var game = Intro("en", voicing: true).Do("until Next_Button_G");
+        var said = game.Speech.Said.Count;
+        game.Host.Voice.Notice("Screenshot saved");
+        game.Do("frames 1");
+        Assert.Equal(["Screenshot saved"], game.Speech.Said.Skip(said).Select(s => s.Text));
+        game.Host.Voice.Toggle();
+        game.Do("frames 1");
+        said = game.Speech.Said.Count;
+        game.Host.Voice.Notice("Screenshot saved");
+        game.Do("frames 2");
+        Assert.Equal(said, game.Speech.Said.Count);
+    }
+
+    [Fact]
     public void Each_spoken_label_is_a_text_a_player_reads_not_a_caption_or_a_prompt()
     {
         var spoken = new List<string>();

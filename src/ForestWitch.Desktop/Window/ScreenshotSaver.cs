@@ -14,26 +14,14 @@ internal sealed class ScreenshotSaver(Toast toast, Action<string> report)
     /// <summary>Saves what has been drawn; call between drawing the game and drawing any notice over it.</summary>
     public void Save()
     {
-        var stamp = $"forest-witch-{DateTime.Now:yyyyMMdd-HHmmss}";
-        var name = stamp + ".png";
+        var stem = $"forest-witch-{DateTime.Now:yyyyMMdd-HHmmss}";
+        var name = stem + ".png";
         var folder = UserFolders.OfThisUser().Pictures();
         try
         {
             if (folder is null) throw new IOException("there is no home folder to keep it in");
             var png = Png();
-            Directory.CreateDirectory(folder);
-            for (var n = 2; ; n++)
-            {
-                try
-                {
-                    AtomicFile.WriteNew(Path.Combine(folder, name), png, secret: false);
-                    break;
-                }
-                catch (IOException) when (File.Exists(Path.Combine(folder, name)) || new FileInfo(Path.Combine(folder, name)).LinkTarget is not null)
-                {
-                    name = $"{stamp}-{n}.png";
-                }
-            }
+            name = NewFile.Write(folder, stem, "png", png);
             toast.Show(Notice.Screenshot, name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -43,11 +31,13 @@ internal sealed class ScreenshotSaver(Toast toast, Action<string> report)
         }
     }
 
-    private static unsafe byte[] Png()
+    /// <summary>The frame as drawn so far, or the part of it in <paramref name="crop"/> (pixels), as PNG bytes.</summary>
+    public static unsafe byte[] Png(Rectangle? crop = null)
     {
         var image = Framebuffer.Read();
         try
         {
+            if (crop is { } part) Raylib.ImageCrop(&image, part);
             var size = 0;
             fixed (byte* type = ".png\0"u8)
             {

@@ -8,9 +8,9 @@ namespace ForestWitch.Desktop.Window;
 
 /// <summary>
 /// A notice at the bottom of the game for a moment: its line in the game's own text layer and the language
-/// the texts are shown in, on a small plate of the game's look, fitted to the line.
+/// the texts are shown in, on a small plate of the game's look, fitted to the line. Self-voicing says it too.
 /// </summary>
-internal sealed class Toast(Func<string> language)
+internal sealed class Toast(Func<string> language, Action<string> say)
 {
     /// <summary>The size of a notice's line, in canvas units.</summary>
     public const float FontSize = 40;
@@ -30,6 +30,7 @@ internal sealed class Toast(Func<string> language)
     {
         (_notice, _detail) = (notice, detail);
         _until = Raylib.GetTime() + seconds;
+        say(NoticeTexts.Line(notice, language(), detail));
     }
 
     /// <summary>True while the notice is on screen.</summary>

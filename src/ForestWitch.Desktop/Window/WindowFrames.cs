@@ -1,8 +1,10 @@
+using System.Numerics;
 using ForestWitch.Desktop.Audio;
 using ForestWitch.Desktop.Input;
 using ForestWitch.Desktop.Rendering;
 using ForestWitch.Engine;
 using ForestWitch.Engine.Automation;
+using ForestWitch.Engine.Platform;
 using Raylib_cs;
 
 namespace ForestWitch.Desktop.Window;
@@ -46,7 +48,7 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
     public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, WindowKeeper keeper, SmallestSize smallest, SessionEnd sessionEnd,
         Presenter presenter, StartupTrace trace, Action<string> report, Func<string> language)
     {
-        _toast = new Toast(language);
+        _toast = new Toast(language, host.Voice.Notice);
         _presenter = presenter;
         _keeper = keeper;
         _smallest = smallest;
@@ -56,6 +58,7 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
         _audio = audio;
         _trace = trace;
         _screenshots = new ScreenshotSaver(_toast, report);
+        host.Services.Keepsakes.Draws = true;
     }
 
     public bool Closed { get; private set; }
@@ -125,7 +128,7 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // The notice and F12's picture are drawn over the whole frame, and the notice leaves it whole.
         var toast = _toast.Visible;
-        if (toast || _toastShown || _input.ScreenshotWanted) _damage.Forget();
+        if (toast || _toastShown || _input.ScreenshotWanted || _host.Services.Keepsakes.Wanted is not null) _damage.Forget();
         _toastShown = toast;
         var items = _renderer.Lay(_host, view);
         var damage = _damage.Next(items, _host.CurrentScene, view, width, height);
@@ -141,11 +144,21 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
         Raylib.BeginDrawing();
         _still.Draw(_renderer, items.Count, damage, view, width, height);
         if (_input.ScreenshotWanted) _screenshots.Save();
+        _host.Services.Keepsakes.Take(wanted => Part(view, wanted, width, height));
         if (screenshot is not null) Save(screenshot);
         _toast.Draw(_renderer, view);
         _presenter.Present(damage.Area, width, height);
         _renderer.FrameDrawn();
         _trace.FramePresented(_host.CurrentScene?.Name);
+    }
+
+    // The asked-for canvas area in the frame's pixels, kept inside the frame.
+    private static byte[] Part(CanvasView view, PictureWanted wanted, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var from = Vector2.Clamp(view.ToScreen(wanted.TopLeft), Vector2.Zero, new Vector2(width, height));
+        var to = Vector2.Clamp(view.ToScreen(wanted.BottomRight), from, new Vector2(width, height));
+        return ScreenshotSaver.Png(new Rectangle(MathF.Round(from.X), MathF.Round(from.Y), MathF.Round(to.X - from.X), MathF.Round(to.Y - from.Y)));
     }
 
     private static void Save(string path)

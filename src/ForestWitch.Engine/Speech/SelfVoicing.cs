@@ -30,6 +30,7 @@ public sealed class SelfVoicing
     private readonly Dictionary<Label, string> _spoken = [];
     private readonly List<string> _parts = [];
     private readonly List<(Label Label, string Text)> _said = [];
+    private readonly List<string> _notices = [];
     private Scene? _scene;
     private bool _wasOn;
     private SceneObject? _root;
@@ -64,6 +65,12 @@ public sealed class SelfVoicing
     /// </summary>
     public bool Talking(double now) => now < _talkingUntil;
 
+    /// <summary>A notice the window shows outside the scenes (a screenshot saved, self-voicing turned on): said first at the end of the frame, while self-voicing is on.</summary>
+    public void Notice(string line)
+    {
+        if (On) _notices.Add(line);
+    }
+
     /// <summary>
     /// What the control is called aloud in the shown language: a button its caption (a symbol such as "×" is
     /// no caption), else its tooltip, else its name in the game's table; a slider its name and value; an entry
@@ -95,7 +102,11 @@ public sealed class SelfVoicing
             _line = _cut = null;
             if (!on) Silence();
         }
-        if (!on) return;
+        if (!on)
+        {
+            _notices.Clear();
+            return;
+        }
         if (scene != _scene)
         {
             _scene = scene;
@@ -106,6 +117,8 @@ public sealed class SelfVoicing
         var language = _language();
         _parts.Clear();
         _said.Clear();
+        _parts.AddRange(_notices);
+        _notices.Clear();
 
         var root = scope.Root;
         if (root != _root)

@@ -7,7 +7,9 @@ namespace ForestWitch.Engine.Ui;
 /// What a text field keeps of what is typed or pasted. Counting text elements alone lets one element grow
 /// without end (a letter under 200,000 combining marks, or emoji joined to one another), and the settings
 /// file with it: so each element keeps its first few marks, and the whole text at most a kilobyte of
-/// UTF-8, in whole elements. A real name in any script is far inside both.
+/// UTF-8, in whole elements. An element too large for what is left, such as emoji joined to one another
+/// without end, keeps its first emoji, cut at its first joiner, as a letter under too many marks keeps the
+/// letter. A real name in any script is far inside both.
 /// </summary>
 public static class TextLimit
 {
@@ -27,8 +29,14 @@ public static class TextLimit
         {
             var end = i + 1 < starts.Count ? starts[i + 1] : text.Length;
             var element = WithFewMarks(text[starts[i]..end]);
-            bytes += Encoding.UTF8.GetByteCount(element);
-            if (bytes > MaxBytes) break;
+            var size = Encoding.UTF8.GetByteCount(element);
+            if (bytes + size > MaxBytes)
+            {
+                var joiner = element.IndexOf('\u200D');
+                if (joiner > 0 && bytes + Encoding.UTF8.GetByteCount(element.AsSpan(0, joiner)) <= MaxBytes) kept.Append(element.AsSpan(0, joiner));
+                break;
+            }
+            bytes += size;
             kept.Append(element);
         }
         return kept.ToString();

@@ -42,6 +42,8 @@ internal static class MenuLayout
 
         Widgets.ExitWindow(canvas);
         ComfortLayout.Build(canvas);
+        // Before the menu's script: the journal takes the back key while it is open, ahead of the exit window.
+        JournalLayout.Add(scene);
 
         var menu = canvas.Child("Menu", 0, 0, 0, 0).Add(new Menu());
         menu.Logo_Text = Enumerable.Range(0, LogoSlots).Select(i => new Sprite($"logo_{i}")).ToList();

@@ -195,6 +195,19 @@ public class NameByPadTests
     }
 
     [Fact]
+    public void The_field_shows_its_caret_while_the_keys_have_the_focus()
+    {
+        NamePanel("en");
+        Frame(PadButtons.None);
+        Tap(PadButtons.Down);
+        TypeByPad("en", "q");
+        var looks = new Rendering.ControlLooks(null!);
+        looks.Follow(_host, null, null, 0);
+        Assert.NotEqual(Field.Owner, _host.Focus.Current);
+        Assert.Same(Field.TextLabel, looks.CaretLabel);
+    }
+
+    [Fact]
     public void The_pointer_presses_its_keys_too()
     {
         NamePanel("en");

@@ -154,6 +154,40 @@ public class WindowTests(Xvfb xvfb)
     }
 
     [WindowFact]
+    public void The_journal_keeps_the_chosen_page_as_a_picture_of_the_page_alone_each_time_under_a_new_name()
+    {
+        var pictures = Directory.CreateTempSubdirectory("forest-witch-pictures-").FullName;
+        var whole = Path.Combine(pictures, "whole.png");
+        using var game = new GameRun(Display, "en", $"""
+            frames 2
+            click Journal_Open
+            frames 2
+            click Journal_Keep_Page
+            frames 3
+            click Journal_Keep_Page
+            frames 3
+            screenshot {whole}
+            dump
+            """, new Dictionary<string, string> { ["XDG_PICTURES_DIR"] = pictures }, scene: "Menu");
+        Assert.Equal(0, game.Exit());
+        var kept = Directory.GetFiles(pictures, "forest-witch-journal-*.png").Order().ToArray();
+        Assert.Equal(2, kept.Length);
+        Assert.All(kept, k => Assert.Matches(new Regex(@"^forest-witch-journal-\d{8}-\d{6}(-\d+)?\.png$"), Path.GetFileName(k)));
+        Assert.Contains("Journal_Page", game.Dumps[^1].GetProperty("aside").EnumerateArray().Select(e => e.GetString()));
+        using var screen = Screenshot.Load(whole);
+        foreach (var path in kept)
+        {
+            using var page = Screenshot.Load(path);
+            // The page is 940 x 720 canvas units at (70, 890); the 540 x 960 window draws the canvas at half size.
+            Assert.True((page.Width, page.Height) == (470, 360), $"the kept page is {page.Width}x{page.Height}");
+            for (var y = 10; y < page.Height; y += 50)
+                for (var x = 10; x < page.Width; x += 50)
+                    Assert.Equal(screen.Pixel(35 + x, 445 + y), page.Pixel(x, y));
+        }
+        Directory.Delete(pictures, recursive: true);
+    }
+
+    [WindowFact]
     public void F12_into_a_folder_that_cannot_be_written_says_so_in_one_line_and_plays_on()
     {
         var file = Path.GetTempFileName(); // a file where the folder should be

@@ -13,15 +13,15 @@ namespace ForestWitch.Game;
 /// focused key, B is its backspace and Start its OK, which confirms the name as the panel's OK does. Its
 /// keys are pressed by the pointer too.
 /// </summary>
-internal sealed class NameKeyboard(NameKeyboard.Parts parts) : ForestWitch.Engine.Scenes.SceneScript
+internal sealed class NameKeyboard(NameKeyboard.Pieces pieces) : ForestWitch.Engine.Scenes.SceneScript
 {
     /// <summary>The keyboard's objects, as its layout made them.</summary>
-    internal sealed record Parts(SceneObject Window, TextField Field, SceneObject[] Keys, Label[] Captions, Label Switch, SceneObject Shift);
+    internal sealed record Pieces(SceneObject Window, TextField Field, SceneObject[] Keys, Label[] Captions, Label Switch, SceneObject Shift);
 
     // Where the keys stand, in canvas units: a grid under the name panel, in columns, centred. Rows are
     // closer than columns, and the row of wide keys lies far enough below that the D-pad's nearest key
     // sideways in that row (which weighs distance across twice) is never one of the grid's.
-    internal const float GridTop = 1262, Pitch = 84, RowPitch = 70, KeyWidth = 78, KeyHeight = 64, WideTop = 1812;
+    internal const float GridTop = 1262, Pitch = 80, RowPitch = 70, KeyWidth = 74, KeyHeight = 64, WideTop = 1812;
 
     private static readonly Vector2 Canvas = ForestWitch.Engine.Scenes.Scene.CanvasSize;
 
@@ -37,26 +37,26 @@ internal sealed class NameKeyboard(NameKeyboard.Parts parts) : ForestWitch.Engin
     /// <inheritdoc />
     public override void Update()
     {
-        var open = parts.Window.ActiveSelf;
+        var open = pieces.Window.ActiveSelf;
         var pad = Input.LastDevice == InputDevice.Gamepad;
-        if (!open && pad && Input.Focused == parts.Field.Owner) Open();
-        else if (open && (!pad || !parts.Field.Owner.ActiveInHierarchy)) Close();
+        if (!open && pad && Input.Focused == pieces.Field.Owner) Open();
+        else if (open && (!pad || !pieces.Field.Owner.ActiveInHierarchy)) Close();
     }
 
     /// <summary>A letter key of the page was pressed.</summary>
     internal void Press(int key)
     {
-        if (!parts.Window.ActiveSelf) return;
+        if (!pieces.Window.ActiveSelf) return;
         var (row, column) = Place(key);
-        _typing.Press(parts.Field, _typing.Page.Rows[row][column]);
+        _typing.Press(pieces.Field, _typing.Page.Rows[row][column]);
         Show();
     }
 
     /// <summary>The space key.</summary>
-    public void Keyboard_Space() => Act(() => _typing.Space(parts.Field));
+    public void Keyboard_Space() => Act(() => _typing.Space(pieces.Field));
 
     /// <summary>The backspace key, also the pad's B.</summary>
-    public void Keyboard_Backspace() => Act(() => _typing.Backspace(parts.Field));
+    public void Keyboard_Backspace() => Act(() => _typing.Backspace(pieces.Field));
 
     /// <summary>The shift key of a page with capitals.</summary>
     public void Keyboard_Shift() => Act(_typing.ToggleShift);
@@ -67,31 +67,31 @@ internal sealed class NameKeyboard(NameKeyboard.Parts parts) : ForestWitch.Engin
     /// <summary>OK, also the pad's Start: confirms the name as the panel's OK does; an empty name keeps the keyboard open.</summary>
     public void Keyboard_Ok()
     {
-        if (!parts.Window.ActiveSelf) return;
+        if (!pieces.Window.ActiveSelf) return;
         _typing.Commit();
-        parts.Field.SubmitButton?.Press();
-        if (!parts.Field.Owner.ActiveInHierarchy) Close();
+        pieces.Field.SubmitButton?.Press();
+        if (!pieces.Field.Owner.ActiveInHierarchy) Close();
     }
 
     private void Act(Action action)
     {
         // A key bound to the back key can still be pressed in the frame a real keyboard closed the window.
-        if (!parts.Window.ActiveSelf) return;
+        if (!pieces.Window.ActiveSelf) return;
         action();
         Show();
     }
 
     private void Open()
     {
-        _typing.Begin(parts.Field);
+        _typing.Begin(pieces.Field);
         Show();
-        parts.Window.SetActive(true);
+        pieces.Window.SetActive(true);
     }
 
     private void Close()
     {
         _typing.Commit();
-        parts.Window.SetActive(false);
+        pieces.Window.SetActive(false);
     }
 
     // Lays the page's keys out in columns, so that the D-pad goes straight up and down, and writes their
@@ -100,20 +100,20 @@ internal sealed class NameKeyboard(NameKeyboard.Parts parts) : ForestWitch.Engin
     {
         var rows = _typing.Page.Rows;
         var widest = rows.Max(r => r.Length);
-        for (var i = 0; i < parts.Keys.Length; i++)
+        for (var i = 0; i < pieces.Keys.Length; i++)
         {
             var (row, column) = Place(i);
             var used = row < rows.Count && column < rows[row].Length;
-            parts.Keys[i].SetActive(used);
+            pieces.Keys[i].SetActive(used);
             if (!used) continue;
             var left = (Canvas.X - (widest * Pitch - (Pitch - KeyWidth))) / 2 + column * Pitch;
-            parts.Keys[i].LocalPosition = Centre(left, GridTop + row * RowPitch);
-            parts.Captions[i].Text = _typing.Caption(rows[row][column]);
+            pieces.Keys[i].LocalPosition = Centre(left, GridTop + row * RowPitch);
+            pieces.Captions[i].Text = _typing.Caption(rows[row][column]);
         }
-        parts.Switch.Owner.Parent!.SetActive(_typing.NextPage is not null);
-        parts.Switch.Text = _typing.NextPage?.Name ?? "";
-        parts.Shift.SetActive(_typing.Page.Cased);
-        parts.Shift.Get<Image>()!.Color = _typing.Shifted ? new Color(1f, 0.86f, 0.55f, 1) : Color.White;
+        pieces.Switch.Owner.Parent!.SetActive(_typing.NextPage is not null);
+        pieces.Switch.Text = _typing.NextPage?.Name ?? "";
+        pieces.Shift.SetActive(_typing.Page.Cased);
+        pieces.Shift.Get<Image>()!.Color = _typing.Shifted ? new Color(1f, 0.86f, 0.55f, 1) : Color.White;
     }
 
     private static (int Row, int Column) Place(int key) => (key / KeyboardLayout.Columns, key % KeyboardLayout.Columns);

@@ -30,14 +30,14 @@ internal static class NameKeyboardLayout
             captions[i] = Caption(keys[i], 44);
         }
         const float bottom = NameKeyboard.WideTop;
-        var change = Key(window, nameof(NameKeyboard.Keyboard_Switch), 26, bottom, 160);
-        var shift = Key(window, nameof(NameKeyboard.Keyboard_Shift), 194, bottom, 120);
+        var change = Key(window, nameof(NameKeyboard.Keyboard_Switch), 50, bottom, 140);
+        var shift = Key(window, nameof(NameKeyboard.Keyboard_Shift), 198, bottom, 110);
         Caption(shift, 48).Text = "⇧";
-        Caption(Key(window, nameof(NameKeyboard.Keyboard_Space), 322, bottom, 360), 48).Text = "␣";
-        var backspace = Key(window, nameof(NameKeyboard.Keyboard_Backspace), 690, bottom, 140);
+        Caption(Key(window, nameof(NameKeyboard.Keyboard_Space), 316, bottom, 360), 48).Text = "␣";
+        var backspace = Key(window, nameof(NameKeyboard.Keyboard_Backspace), 684, bottom, 140);
         backspace.Get<Button>()!.Shortcut = Engine.Key.Back;
         Caption(backspace, 48).Text = "⌫";
-        var ok = Key(window, nameof(NameKeyboard.Keyboard_Ok), 846, bottom, 200);
+        var ok = Key(window, nameof(NameKeyboard.Keyboard_Ok), 832, bottom, 198);
         ok.Get<Button>()!.Shortcut = Engine.Key.Menu;
         var okText = Caption(ok, 40);
         okText.Text = "OK";

@@ -1,0 +1,61 @@
+using System.Globalization;
+using ForestWitch.Engine.Storage;
+using ForestWitch.Game;
+
+namespace ForestWitch.Desktop.Tests.Text;
+
+internal static partial class ShownTexts
+{
+    private const string LongestKept = "forest-witch-journal-20261223-235959-99";
+
+    // The journal screen's own texts, its calendar at its widest, and the fullest page a day of one reading
+    // of each kind and three answers makes, each in its language, with the longest texts of the catalogues.
+    private static IEnumerable<ShownText> Journal()
+    {
+        var autonyms = DisplayFiles.Select(f => ScreenTexts.Of("journal", f)["language"]).OrderByDescending(n => n.Length).ToList();
+        foreach (var file in DisplayFiles)
+        {
+            var t = ScreenTexts.Of("journal", file);
+            yield return new("Menu", "Journal_Earlier_Text", file, t["earlier"]);
+            yield return new("Menu", "Journal_Later_Text", file, t["later"]);
+            yield return new("Menu", "Journal_Keep_Page_Text", file, t["keep_page"]);
+            yield return new("Menu", "Journal_Keep_All_Text", file, t["keep_all"]);
+            yield return new("Menu", "Journal_Close_Text", file, t["close"]);
+            foreach (var month in t.List("months")) yield return new("Menu", "Journal_Month", file, month + " 2026");
+            foreach (var weekday in t.List("weekdays")) yield return new("Menu", "Journal_Weekday_1", file, weekday);
+            yield return new("Menu", "Journal_Day_1_Text", file, "28");
+            yield return new("Menu", "Journal_Seen", file, Filled(t["seen"], "123", "123", "30", "30", "16", "16"));
+            yield return new("Menu", "Journal_Page_Date", file, "23.12.2026\n" + Filled(t["written_in"], autonyms[0]));
+            yield return new("Menu", "Journal_Page_Date", file, "23.12.2026\n" + Filled(t["written_in"], autonyms[0] + ", " + autonyms[1]));
+            yield return new("Menu", "Journal_Page_Text", file, t["empty"]);
+            yield return new("Menu", "Journal_Page_Text", file, FullestPage(file, readings: 1, answers: 3));
+            yield return new("Menu", "Journal_Page_Text", file, FullestPage(file, readings: 2, answers: 6));
+            yield return new("Menu", "Journal_Kept", file, Filled(t["kept"], LongestKept + ".png"));
+            yield return new("Menu", "Journal_Kept", file, Filled(t["not_kept"], LongestKept + ".png", "Permission denied"));
+        }
+    }
+
+    // A day of one reading of each kind, or a replayed day of two, and that many of the longest answers.
+    private static string FullestPage(string file, int readings, int answers)
+    {
+        var catalogue = LanguageTable.All.First(l => l.File == file && l.Code is not null).Code!;
+        var journal = new SettingsStore();
+        var day = new DateOnly(2026, 12, 23);
+        var horoscopes = Horoscop_Text.For(catalogue);
+        var loves = Love_Text.For(catalogue);
+        var balls = Ball_Text.For(catalogue);
+        foreach (var horoscope in horoscopes.OrderByDescending(h => h.Length).Take(readings))
+            Game.Journal.Keep(journal, day, Game.Journal.Horoscope, Array.IndexOf(horoscopes, horoscope), horoscope, file);
+        foreach (var love in loves.OrderByDescending(h => h.Length).Take(readings))
+            Game.Journal.Keep(journal, day, Game.Journal.Love, Array.IndexOf(loves, love), love + " 99%", file, 99);
+        foreach (var answer in balls.OrderByDescending(a => a.Length).Take(answers))
+            Game.Journal.Keep(journal, day, Game.Journal.Ball, Array.IndexOf(balls, answer), answer, file);
+        return JournalBook.Body(journal, day, file);
+    }
+
+    private static string Filled(string text, params string[] values)
+    {
+        for (var i = 0; i < values.Length; i++) text = text.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", values[i], StringComparison.Ordinal);
+        return text;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using System.Text.Json;
+using ForestWitch.Game;
+
+namespace ForestWitch.Desktop.Tests.Window;
+
+/// <summary>
+/// A name typed on the on-screen keyboard in the real window under Xvfb. This machine cannot make a pad
+/// (no uinput device for a virtual one), so the pad's presses come from the driver's pad lines, which add
+/// to the window's frame input what the pad mapping adds for a press; the pointer's click on a key is a
+/// real X click from xdotool.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class NameKeyboardWindowTests(Xvfb xvfb)
+{
+    private string Display => xvfb.Display;
+
+    [WindowFact]
+    public void A_korean_name_is_typed_by_pad_presses_and_a_click_and_confirmed_with_start()
+    {
+        var taps = string.Concat(Enumerable.Repeat("until Next_Button_G 60\nclick Next_Button\nframes 1\n", 3));
+        // From ㅂ, the first key: down to ㅁ, A; right along that row to ㅣ, A.
+        var presses = string.Concat(((string[])["down", "down", "a", .. Enumerable.Repeat("right", 8), "a"]).Select(p => $"pad {p}\nframes 2\n"));
+        using var game = new GameRun(Display, "ko", $"store string Lang ko\n{taps}until Input_Name_Menu 60\nframes 2\n{presses}dump\nrun 3\ndump\npad start\nframes 3\ndump\n", scene: "Starting");
+        game.WaitForDump(1);
+        // ㄴ, the second key of the second row, with the real pointer.
+        var left = (1080 - (KeyboardLayouts.Hangul.Rows.Max(r => r.Length) * NameKeyboard.Pitch - (NameKeyboard.Pitch - NameKeyboard.KeyWidth))) / 2;
+        Assert.Equal("ㄴ", KeyboardLayouts.Hangul.Rows[1][1]);
+        game.Click(Display, new Vector2(left + NameKeyboard.Pitch + NameKeyboard.KeyWidth / 2, NameKeyboard.GridTop + NameKeyboard.RowPitch + NameKeyboard.KeyHeight / 2));
+        game.WaitForDump(2);
+        Assert.Equal(0, game.Exit());
+
+        var (padTyped, clicked, confirmed) = (game.Dumps[0], game.Dumps[1], game.Dumps[2]);
+        Assert.Contains("Name_Keyboard", Visible(padTyped));
+        Assert.Equal("미", Text(padTyped, "Input_Name"));
+        Assert.Equal("민", Text(clicked, "Input_Name"));
+        Assert.DoesNotContain("Name_Keyboard", Visible(confirmed));
+        Assert.Equal("민", confirmed.GetProperty("store").GetProperty("Name_GG").GetString());
+    }
+
+    private static List<string?> Visible(JsonElement dump) =>
+        dump.GetProperty("visible").EnumerateArray().Select(e => e.GetString()).ToList();
+
+    private static string? Text(JsonElement dump, string label) =>
+        dump.GetProperty("texts").TryGetProperty(label, out var t) ? t.GetString() : null;
+}
