@@ -122,4 +122,23 @@ public sealed class ParticlesTests
         Assert.True(particles.Live(smoke).IsEmpty);
         Assert.Equal(PixelBox.Empty, particles.Bounds(smoke, Matrix3x2.Identity, View));
     }
+
+    [Fact]
+    public void With_reduced_motion_no_particle_is_shown_and_they_come_back_when_it_is_off()
+    {
+        var (host, dust) = Dusty();
+        var particles = new Particles();
+        for (var i = 0; i < 120; i++) particles.Advance(host, Frame);
+        Assert.NotEmpty(Positions(particles, dust));
+        host.Services.Comfort.ReducedMotion = true;
+        for (var i = 0; i < 120; i++)
+        {
+            particles.Advance(host, Frame);
+            Assert.Empty(Positions(particles, dust));
+        }
+        Assert.Equal(PixelBox.Empty, particles.Bounds(dust, System.Numerics.Matrix3x2.Identity, View));
+        host.Services.Comfort.ReducedMotion = false;
+        for (var i = 0; i < 120; i++) particles.Advance(host, Frame);
+        Assert.NotEmpty(Positions(particles, dust));
+    }
 }

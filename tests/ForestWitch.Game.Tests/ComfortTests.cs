@@ -10,6 +10,12 @@ public class ComfortTests
 
     private static ComfortChoices Choices(Driven game) => game.Host.Services.Comfort;
 
+    private static (bool, bool, bool, bool, bool) Switches(Driven game)
+    {
+        var c = Choices(game);
+        return (c.SelfVoicing, c.LowerMusic, c.StopSpeechOnPress, c.MuteUnfocused, c.ReducedMotion);
+    }
+
     [Fact]
     public void The_window_opens_from_the_settings_and_by_its_key_and_back_returns_where_it_was_opened()
     {
@@ -32,9 +38,10 @@ public class ComfortTests
     public void Each_switch_flips_its_choice_and_its_caption_and_the_sliders_set_rate_and_volume()
     {
         var game = Menu("key comfort").Do("frames 1");
-        Assert.Equal((false, true, true, false), (Choices(game).SelfVoicing, Choices(game).LowerMusic, Choices(game).StopSpeechOnPress, Choices(game).MuteUnfocused));
-        game.Do("click Comfort_Voicing", "click Comfort_Lower_Music", "click Comfort_Stop_On_Press", "click Comfort_Mute_Unfocused", "frames 1");
-        Assert.Equal((true, false, false, true), (Choices(game).SelfVoicing, Choices(game).LowerMusic, Choices(game).StopSpeechOnPress, Choices(game).MuteUnfocused));
+        Assert.Equal((false, true, true, false, false), Switches(game));
+        game.Do("click Comfort_Voicing", "click Comfort_Lower_Music", "click Comfort_Stop_On_Press", "click Comfort_Mute_Unfocused",
+            "click Comfort_Reduced_Motion", "frames 1");
+        Assert.Equal((true, false, false, true, true), Switches(game));
         Assert.Equal("Mute when not in focus: On", game.ShownText("Comfort_Text_Mute_Unfocused"));
         game.Do("slider Speech_Rate_Slide 1", "slider Speech_Volume_Slide 0.4", "frames 1");
         Assert.Equal((ComfortChoices.FastestRate, 40), (Choices(game).SpeechRate, Choices(game).SpeechVolume));
@@ -120,4 +127,51 @@ public class ComfortTests
     }
 
     private static float Music(Driven game) => game.Audio.Playing.Single(s => s.IsMusic).Volume;
+}
+
+/// <summary>Reduced motion: the turning decorations stand at rest, and nothing that times the game changes.</summary>
+public class ReducedMotionTests
+{
+    [Fact]
+    public void The_charm_stands_at_rest_and_turns_again_when_the_choice_is_off()
+    {
+        var game = new Driven(scene: "Menu", ads: Engine.Ads.AdFill.NoFill).Do("store string Lang en", "frames 30");
+        var charm = game.Host.CurrentScene!.Find("Menu_Charm")!;
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, charm.LocalRotation);
+        game.Host.Services.Comfort.ReducedMotion = true;
+        game.Do("frames 30");
+        Assert.Equal(System.Numerics.Quaternion.Identity, charm.LocalRotation);
+        game.Host.Services.Comfort.ReducedMotion = false;
+        game.Do("frames 2");
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, charm.LocalRotation);
+    }
+
+    // A player who greets the witch, asks the ball, watches its magic and hears the answer: every dump the
+    // same, five frames apart, with reduced motion and without.
+    [Fact]
+    public void Every_dump_of_the_ball_s_consultation_is_the_same_with_reduced_motion()
+    {
+        static List<string> Dumps(bool reduced)
+        {
+            var game = FortuneTellingTests.Gadal();
+            game.Host.Services.Comfort.ReducedMotion = reduced;
+            var dumps = new List<string>();
+            var asked = false;
+            for (var step = 0; step < 400; step++)
+            {
+                var state = game.Do("frames 5").Dump();
+                dumps.Add(state.Json.GetRawText());
+                if (state.Shows("Next_Button_G")) game.Do("click Next_Button");
+                else if (state.Shows("Icon_Ball_Button")) game.Do("click Ball_Button");
+                else if (!asked && state.Shows("Go_Gadal_3_Button") && state.Field("Gadal_Vedma.Ready_For_Click").GetBoolean())
+                {
+                    asked = true;
+                    game.Do("click Go_Gadal_3_Button");
+                }
+            }
+            Assert.True(asked && game.Host.CurrentScene!.Find("Ready_Icon_3")!.ActiveInHierarchy, "the ball was not consulted");
+            return dumps;
+        }
+        Assert.Equal(Dumps(reduced: false), Dumps(reduced: true));
+    }
 }

@@ -43,10 +43,18 @@ internal sealed class Particles
         Raylib.SetTextureFilter(_glow, TextureFilter.Trilinear);
     }
 
-    /// <summary>Moves the particles of every shown effect on by one game frame of <paramref name="seconds"/>.</summary>
+    /// <summary>
+    /// Moves the particles of every shown effect on by one game frame of <paramref name="seconds"/>. With
+    /// reduced motion chosen there are none: they only decorate, and still points of light would look stuck.
+    /// </summary>
     public void Advance(GameHost host, float seconds)
     {
         var dt = Math.Clamp(seconds, 0, LongestStep);
+        if (host.Services.Comfort.ReducedMotion)
+        {
+            _emitters.Clear();
+            return;
+        }
         if (host.CurrentScene is not { } scene) return;
         // The effects that drawing visits: those on shown objects. The advertisement's card has none.
         var effects = scene.All<ParticleEffect>();

@@ -6,7 +6,7 @@ namespace ForestWitch.Engine.Comfort;
 /// How the player likes the game to speak and sound, kept in a store of their own (<c>comfort.json</c>)
 /// beside the settings, so that the progress reset, which empties the settings, keeps them. An absent
 /// entry is the default: self-voicing off, the speech program's own rate and full volume, music lowered
-/// under speech, speech that stops at a press, sound kept while the window is not focused.
+/// under speech, speech that stops at a press, sound kept while the window is not focused, decorations moving.
 /// </summary>
 public sealed class ComfortChoices(SettingsStore store)
 {
@@ -22,6 +22,7 @@ public sealed class ComfortChoices(SettingsStore store)
     private const string LowerMusicKey = "Lower_Music";
     private const string StopOnPressKey = "Stop_Speech_On_Press";
     private const string MuteUnfocusedKey = "Mute_Unfocused";
+    private const string ReducedMotionKey = "Reduced_Motion";
 
     /// <summary>Where the choices are kept.</summary>
     public SettingsStore Store => store;
@@ -65,6 +66,16 @@ public sealed class ComfortChoices(SettingsStore store)
     {
         get => store.GetInt(MuteUnfocusedKey) != 0;
         set => store.SetInt(MuteUnfocusedKey, value ? 1 : 0);
+    }
+
+    /// <summary>
+    /// What only decorates keeps still: turning decorations stay at rest and particles are not shown. Fades,
+    /// waits and everything that times the game run as they always do.
+    /// </summary>
+    public bool ReducedMotion
+    {
+        get => store.GetInt(ReducedMotionKey) != 0;
+        set => store.SetInt(ReducedMotionKey, value ? 1 : 0);
     }
 
     /// <summary>How the speech program is to speak.</summary>

@@ -16,7 +16,7 @@ internal static class ComfortLayout
 
     public static void Build(SceneObject canvas)
     {
-        var window = Widgets.Window(canvas, nameof(ComfortWindow.Comfort_Window), 40, 200, 1000, 1520);
+        var window = Widgets.Window(canvas, nameof(ComfortWindow.Comfort_Window), 40, 130, 1000, 1660);
         var panel = Widgets.Panel(window);
         Widgets.Text(panel, "Comfort_Text_Title", 90, 60, 820, 110, 60).Spoken();
         Switch(panel, nameof(ComfortWindow.Comfort_Voicing), "Comfort_Text_Voicing", 200);
@@ -27,7 +27,8 @@ internal static class ComfortLayout
         Switch(panel, nameof(ComfortWindow.Comfort_Lower_Music), "Comfort_Text_Lower_Music", 740);
         Switch(panel, nameof(ComfortWindow.Comfort_Stop_On_Press), "Comfort_Text_Stop_On_Press", 900);
         Switch(panel, nameof(ComfortWindow.Comfort_Mute_Unfocused), "Comfort_Text_Mute_Unfocused", 1060);
-        Widgets.Main(Widgets.CaptionButton(panel, nameof(ComfortWindow.Comfort_Ok), "Comfort_Text_Ok", 320, 1260));
+        Switch(panel, nameof(ComfortWindow.Comfort_Reduced_Motion), "Comfort_Text_Reduced_Motion", 1220);
+        Widgets.Main(Widgets.CaptionButton(panel, nameof(ComfortWindow.Comfort_Ok), "Comfort_Text_Ok", 320, 1410));
         window.Add(new ComfortWindow());
     }
 

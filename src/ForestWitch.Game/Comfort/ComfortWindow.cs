@@ -27,6 +27,7 @@ public sealed class ComfortWindow : SceneScript
     public Label Comfort_Text_Lower_Music = null!;
     public Label Comfort_Text_Stop_On_Press = null!;
     public Label Comfort_Text_Mute_Unfocused = null!;
+    public Label Comfort_Text_Reduced_Motion = null!;
     public Label Comfort_Text_Ok = null!;
 
     private Action? _closed;
@@ -87,6 +88,8 @@ public sealed class ComfortWindow : SceneScript
 
     public void Comfort_Mute_Unfocused() => Flip(() => Choices.MuteUnfocused = !Choices.MuteUnfocused);
 
+    public void Comfort_Reduced_Motion() => Flip(() => Choices.ReducedMotion = !Choices.ReducedMotion);
+
     /// <summary>Closes the window and goes back to where it was opened from.</summary>
     public void Comfort_Ok()
     {
@@ -112,6 +115,7 @@ public sealed class ComfortWindow : SceneScript
         Comfort_Text_Lower_Music.Text = Switch(texts, "lower_music", Choices.LowerMusic);
         Comfort_Text_Stop_On_Press.Text = Switch(texts, "stop_on_press", Choices.StopSpeechOnPress);
         Comfort_Text_Mute_Unfocused.Text = Switch(texts, "mute_unfocused", Choices.MuteUnfocused);
+        Comfort_Text_Reduced_Motion.Text = Switch(texts, "reduced_motion", Choices.ReducedMotion);
         Comfort_Text_Ok.Text = texts["ok"];
     }
 

@@ -3,7 +3,10 @@ using ForestWitch.Engine.Scenes;
 
 namespace ForestWitch.Game;
 
-/// <summary>Keeps a decoration turning by fixed angles each frame, about its own axes.</summary>
+/// <summary>
+/// Keeps a decoration turning by fixed angles each frame, about its own axes; with reduced motion chosen it
+/// stands at the turn it was made with.
+/// </summary>
 public sealed class csRotate : SceneScript
 {
     /// <summary>Degrees per frame about the object's own x axis.</summary>
@@ -15,6 +18,15 @@ public sealed class csRotate : SceneScript
     /// <summary>Degrees per frame about the object's own z axis.</summary>
     public float ZRotateSpeed;
 
+    private Quaternion _rest;
+
     /// <inheritdoc />
-    public override void Update() => Owner.RotateLocal(new Vector3(XRotateSpeed, YRotateSpeed, ZRotateSpeed));
+    public override void OnCreated() => _rest = Owner.LocalRotation;
+
+    /// <inheritdoc />
+    public override void Update()
+    {
+        if (Engine.Comfort.ReducedMotion) Owner.LocalRotation = _rest;
+        else Owner.RotateLocal(new Vector3(XRotateSpeed, YRotateSpeed, ZRotateSpeed));
+    }
 }

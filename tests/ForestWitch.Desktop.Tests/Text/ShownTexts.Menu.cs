@@ -35,6 +35,7 @@ internal static partial class ShownTexts
                 yield return new("Menu", "Comfort_Text_Lower_Music", file, ComfortWindow.Switch(t, "lower_music", on));
                 yield return new("Menu", "Comfort_Text_Stop_On_Press", file, ComfortWindow.Switch(t, "stop_on_press", on));
                 yield return new("Menu", "Comfort_Text_Mute_Unfocused", file, ComfortWindow.Switch(t, "mute_unfocused", on));
+                yield return new("Menu", "Comfort_Text_Reduced_Motion", file, ComfortWindow.Switch(t, "reduced_motion", on));
             }
         }
     }
