@@ -40,6 +40,34 @@ public sealed class PictureCacheTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void Writes_held_for_the_first_frame_wait_for_it_and_are_not_lost_when_the_game_ends_first()
+    {
+        var maker = new PictureMaker(PictureCatalog.Painters(), new PictureCache(_folder, line => Assert.Fail(line)));
+        maker.Cache.HoldWrites();
+        Pixels(maker.Make("button_settings", 200, 200)!);
+        Pixels(maker.Make("button_exit", 200, 200)!);
+        Assert.False(Directory.Exists(_folder) && Directory.GetFiles(_folder, "*.png").Length > 0);
+        maker.Cache.WriteHeld();
+        Pixels(maker.Make("button_play", 200, 200)!);
+        maker.Cache.Flush();
+        Assert.Equal(3, Directory.GetFiles(_folder, "*.png").Length);
+
+        var ending = new PictureMaker(PictureCatalog.Painters(), new PictureCache(Path.Combine(_folder, "ending"), line => Assert.Fail(line)));
+        ending.Cache.HoldWrites();
+        Pixels(ending.Make("button_exit", 100, 100)!);
+        ending.Cache.Flush();
+        Assert.True(ending.Cache.Holds("button_exit", 100, 100));
+    }
+
+    [Fact]
+    public void A_picture_made_without_its_smaller_levels_gains_the_same_levels_later()
+    {
+        var maker = new PictureMaker(PictureCatalog.Painters(), new PictureCache(null, line => Assert.Fail(line)));
+        var withLevels = Pixels(maker.Make("charm_star", 70, 70, levels: true)!);
+        Assert.Equal(withLevels, Pixels(maker.Make("charm_star", 70, 70, levels: false)!.WithLevels()));
+    }
+
+    [Fact]
     public void A_cache_that_cannot_be_written_is_reported_once_and_the_pictures_still_come()
     {
         File.WriteAllText(_folder, "a file where the folder should be");

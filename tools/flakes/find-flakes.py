@@ -11,6 +11,7 @@ every test that failed, with its count. Its exit status is 1 when any run failed
 """
 import argparse
 import os
+import signal
 import statistics
 import subprocess
 import sys
@@ -24,6 +25,19 @@ ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__)
 def spin(count):
     """Starts count processes that each keep one core busy."""
     return [subprocess.Popen([sys.executable, "-c", "while True: pass"], stdin=subprocess.DEVNULL) for _ in range(count)]
+
+
+def default_signals():
+    """In the test run: SIGINT and SIGQUIT at their defaults. Started in the background by a shell, this
+    finder has them ignored, and an ignored signal stays ignored in every program started under it: the
+    game's SIGINT test would then wait for a quit that never comes."""
+    signal.signal(signal.SIGINT, signal.SIG_DFL)
+    signal.signal(signal.SIGQUIT, signal.SIG_DFL)
+
+
+def stop(signum, frame):
+    """SIGTERM ends the finder as Ctrl+C does, so that its load processes are ended too."""
+    raise KeyboardInterrupt
 
 
 def failed_tests(folder):
@@ -49,6 +63,7 @@ def main():
     parser.add_argument("--logs", help="where each run's output and trx file go (default: a new temporary folder)")
     args = parser.parse_args()
 
+    signal.signal(signal.SIGTERM, stop)
     os.chdir(ROOT)
     logs = args.logs or tempfile.mkdtemp(prefix="forest-witch-flakes-")
     os.makedirs(logs, exist_ok=True)
@@ -68,7 +83,7 @@ def main():
                 command += ["--filter", args.filter]
             began = time.monotonic()
             with open(os.path.join(folder, "output.txt"), "w") as output:
-                status = subprocess.run(command, stdout=output, stderr=subprocess.STDOUT).returncode
+                status = subprocess.run(command, stdout=output, stderr=subprocess.STDOUT, preexec_fn=default_signals).returncode
             seconds = time.monotonic() - began
             failed, found = failed_tests(folder)
             for name in failed:

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using ForestWitch.Desktop.Rendering;
 using Raylib_cs;
 
@@ -13,7 +12,8 @@ namespace ForestWitch.Desktop.Art;
 /// Pictures are drawn at the size they show, so only one that is to look smaller than
 /// drawn (a charm turned edge-on) gets smaller levels to be smooth with. While the window opens, the
 /// pictures the last run's first frame showed are read ahead on another thread, so that the first frame
-/// only uploads them.
+/// only uploads them. What a new scene's first frame shows and nobody has made yet is made all at once,
+/// on as many threads as there are cores, the largest first, before that frame is drawn.
 /// </summary>
 internal sealed class GeneratedPictures(PictureMaker maker, PicturePrimer primer) : IPictureSource
 {
@@ -25,7 +25,9 @@ internal sealed class GeneratedPictures(PictureMaker maker, PicturePrimer primer
 
     private readonly Dictionary<(string, int, int), Kept> _textures = [];
     private readonly List<(string, int, int)> _gone = [];
-    private readonly ConcurrentDictionary<(string, int, int), MipChain> _readAhead = new();
+    private readonly Dictionary<(string, int, int), MipChain> _readAhead = [];
+    private readonly List<(string, int, int)> _missing = [];
+    private readonly Dictionary<(string, int, int), MipChain> _madeTogether = [];
     private HashSet<(string, int, int)> _wanted = [];
     private Task? _reading;
     private bool _firstFrameNoted;
@@ -38,17 +40,19 @@ internal sealed class GeneratedPictures(PictureMaker maker, PicturePrimer primer
         public long Shown { get; set; } = shown;
     }
 
-    /// <summary>Starts reading ahead what the last run's first frame showed.</summary>
-    public void ReadAhead()
+    /// <summary>
+    /// Starts reading ahead what the last run's first frame showed, or, where no run has said (a first
+    /// start), making what <paramref name="guess"/> says the first frame will show.
+    /// </summary>
+    public void ReadAhead(IReadOnlyList<(string Name, int Width, int Height)> guess)
     {
+        // The cache's files are written once the first frame is up: until then the cores paint.
+        maker.Cache.HoldWrites();
         var wanted = maker.Cache.FirstFrameOfLastRun();
+        if (wanted.Count == 0) wanted = [.. guess.Select(p => Key(p.Name, p.Width, p.Height)).Distinct()];
         _wanted = [.. wanted];
-        _reading = Task.Run(() =>
-        {
-            foreach (var key in wanted)
-                if (maker.Make(key.Item1, key.Item2, key.Item3, levels: false) is { } chain && !_readAhead.TryAdd(key, chain))
-                    chain.Dispose();
-        });
+        // The window's thread is busy opening the window meanwhile: one core is left to it.
+        _reading = Task.Run(() => MakeAtOnce(wanted, _readAhead, Environment.ProcessorCount - 1));
     }
 
     private static (string, int, int) Key(string sprite, int width, int height) =>
@@ -62,7 +66,9 @@ internal sealed class GeneratedPictures(PictureMaker maker, PicturePrimer primer
 
     public void Shown(string sprite, int width, int height)
     {
-        if (_textures.TryGetValue(Key(sprite, width, height), out var kept)) kept.Shown = _frame;
+        var key = Key(sprite, width, height);
+        if (_textures.TryGetValue(key, out var kept)) kept.Shown = _frame;
+        else _missing.Add(key);
     }
 
     public Texture2D? Get(string sprite, int width, int height, bool shrinks)
@@ -75,7 +81,7 @@ internal sealed class GeneratedPictures(PictureMaker maker, PicturePrimer primer
             Raylib.UnloadTexture(known.Texture.Value);
         }
         Texture2D? texture = null;
-        if ((ReadAheadOf(key, shrinks) ?? maker.Make(key.Item1, key.Item2, key.Item3, shrinks)) is { } chain)
+        if ((MadeTogether(key, shrinks) ?? ReadAheadOf(key, shrinks) ?? maker.Make(key.Item1, key.Item2, key.Item3, shrinks)) is { } chain)
             using (chain) texture = Upload(chain);
         _textures[key] = new Kept(texture, shrinks, _frame);
         return texture;
@@ -86,7 +92,13 @@ internal sealed class GeneratedPictures(PictureMaker maker, PicturePrimer primer
     {
         if (_reading is null || shrinks || !_wanted.Contains(key)) return null;
         _reading.Wait();
-        return _readAhead.TryRemove(key, out var chain) ? chain : null;
+        return _readAhead.Remove(key, out var chain) ? chain : null;
+    }
+
+    private MipChain? MadeTogether((string, int, int) key, bool shrinks)
+    {
+        if (_madeTogether.Count == 0 || !_madeTogether.Remove(key, out var chain)) return null;
+        return shrinks ? chain.WithLevels() : chain;
     }
 
     public void FrameLaid(bool newScene)
@@ -99,17 +111,52 @@ internal sealed class GeneratedPictures(PictureMaker maker, PicturePrimer primer
             _textures.Remove(key);
         }
         _gone.Clear();
+        if (newScene && _missing.Count > 1) MakeTogether();
+        _missing.Clear();
         _frame++;
+    }
+
+    // What is being read ahead is left to the reading.
+    private void MakeTogether() =>
+        MakeAtOnce([.. _missing.Distinct().Where(key => !_wanted.Contains(key) && !_madeTogether.ContainsKey(key))], _madeTogether, Environment.ProcessorCount);
+
+    // On up to that many threads (one at least), the calling one among them, the largest pictures first:
+    // the largest alone takes about as long as all the others together.
+    private void MakeAtOnce(IReadOnlyList<(string, int, int)> pictures, IDictionary<(string, int, int), MipChain> into, int threads)
+    {
+        var keys = pictures.Distinct().OrderByDescending(key => (long)key.Item2 * key.Item3).ToList();
+        var next = -1;
+        void Work()
+        {
+            for (var i = Interlocked.Increment(ref next); i < keys.Count; i = Interlocked.Increment(ref next))
+            {
+                var (name, width, height) = keys[i];
+                if (maker.Make(name, width, height, levels: false) is not { } chain) continue;
+                lock (into) into[keys[i]] = chain;
+            }
+        }
+        var helpers = new Task[Math.Max(0, Math.Min(keys.Count, threads) - 1)];
+        for (var i = 0; i < helpers.Length; i++) helpers[i] = Task.Run(Work);
+        Work();
+        Task.WaitAll(helpers);
+    }
+
+    private void DropMadeTogether()
+    {
+        foreach (var unused in _madeTogether.Values) unused.Dispose();
+        _madeTogether.Clear();
     }
 
     public void FrameDrawn()
     {
+        if (_madeTogether.Count > 0) DropMadeTogether();
         if (_firstFrameNoted) return;
         _firstFrameNoted = true;
         maker.Cache.RememberFirstFrame(_textures.Where(t => t.Value.Texture is not null).Select(t => t.Key));
         _reading?.Wait();
         foreach (var unused in _readAhead.Values) unused.Dispose();
         _readAhead.Clear();
+        maker.Cache.WriteHeld();
     }
 
     private static unsafe Texture2D Upload(MipChain chain)
@@ -134,6 +181,7 @@ internal sealed class GeneratedPictures(PictureMaker maker, PicturePrimer primer
         _reading?.Wait();
         foreach (var unused in _readAhead.Values) unused.Dispose();
         _readAhead.Clear();
+        DropMadeTogether();
         foreach (var kept in _textures.Values)
             if (kept.Texture is { } t) Raylib.UnloadTexture(t);
         _textures.Clear();

@@ -50,6 +50,16 @@ internal sealed unsafe class MipChain : IDisposable
         return chain;
     }
 
+    /// <summary>This picture with its smaller levels; this chain is given back.</summary>
+    public MipChain WithLevels()
+    {
+        var chain = new MipChain(Width, Height, levels: true);
+        Top.CopyTo(chain.Top);
+        chain.Shrink();
+        Dispose();
+        return chain;
+    }
+
     /// <summary>Makes every smaller level from the largest, each pixel the average of four.</summary>
     public void Shrink()
     {

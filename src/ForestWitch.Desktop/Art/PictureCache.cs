@@ -21,6 +21,7 @@ internal sealed class PictureCache(string? folder, Action<string> report)
 
     private readonly Lock _gate = new();
     private readonly List<Task> _writes = [];
+    private List<(string Name, PicturePixels Pixels)>? _held;
     private bool _complained;
     private int _swept;
 
@@ -97,13 +98,35 @@ internal sealed class PictureCache(string? folder, Action<string> report)
     public void SaveLater(string name, PicturePixels pixels)
     {
         if (folder is null) return;
-        var task = Task.Run(() => Save(name, pixels));
-        lock (_gate) _writes.Add(task);
+        lock (_gate)
+        {
+            if (_held is not null)
+            {
+                _held.Add((name, pixels));
+                return;
+            }
+            _writes.Add(Task.Run(() => Save(name, pixels)));
+        }
     }
 
-    /// <summary>Waits for the writes still going on (before the program ends).</summary>
+    /// <summary>Keeps the writes asked for from now on waiting until <see cref="WriteHeld"/>.</summary>
+    public void HoldWrites()
+    {
+        lock (_gate) _held ??= [];
+    }
+
+    /// <summary>Starts the writes held back, and writes at once from now on.</summary>
+    public void WriteHeld()
+    {
+        List<(string Name, PicturePixels Pixels)>? held;
+        lock (_gate) (held, _held) = (_held, null);
+        foreach (var (name, pixels) in held ?? []) SaveLater(name, pixels);
+    }
+
+    /// <summary>Waits for the writes still going on, the held ones written first (before the program ends).</summary>
     public void Flush()
     {
+        WriteHeld();
         Task[] pending;
         lock (_gate) pending = [.. _writes];
         Task.WaitAll(pending);

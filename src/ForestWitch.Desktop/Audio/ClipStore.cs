@@ -54,9 +54,11 @@ internal sealed class ClipStore
     {
         try
         {
+            // Even the menu's music gives way to the window opening and to its first frame's pictures: it
+            // has more time to be made in than they do, and two cores are too few for all of them at once.
+            LowPriority.ForThisThread();
             if (_folder is not null) AtomicFile.RemoveLeftovers(_folder);
             foreach (var name in First) Make(name);
-            LowPriority.ForThisThread();
             foreach (var name in Later) Make(name);
         }
         finally

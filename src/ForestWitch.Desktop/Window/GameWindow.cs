@@ -59,7 +59,8 @@ internal static class GameWindow
         });
         var maker = new PictureMaker(PictureCatalog.Painters(), PictureCache.InUserCache(cache, report));
         var pictures = new GeneratedPictures(maker, new PicturePrimer(maker, clips.Made));
-        pictures.ReadAhead();
+        // A run started in another scene (a test's, a tool's) makes its first pictures when it shows them.
+        pictures.ReadAhead(options.Scene is null ? FirstFrameGuess.Of(setup.Host, options.WindowSize ?? (DefaultWidth, DefaultHeight)) : []);
         var iconLoading = Task.Run(() => WindowIcon.Make(maker));
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         // Hidden until it is in its place, so that it never shows at the default size first. Outside macOS

@@ -28,6 +28,17 @@ public sealed class Scene
         Canvas.Scene = this;
     }
 
+    /// <summary>
+    /// The scene's objects as its layout builds them, bound to nothing and never started: what it would show
+    /// before any of its scripts ran.
+    /// </summary>
+    public static Scene Laid(SceneDefinition definition, EngineServices services)
+    {
+        var scene = new Scene(definition.Name, -1, services);
+        definition.Layout(scene);
+        return scene;
+    }
+
     /// <summary>The scene's name in the build list.</summary>
     public string Name { get; }
 

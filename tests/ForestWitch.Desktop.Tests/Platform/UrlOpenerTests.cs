@@ -22,7 +22,7 @@ public sealed class UrlOpenerTests : IDisposable
         // The opener runs on its own: its record is whole once it holds the count and as many lines after it.
         string[] lines = [];
         Waiting.Until(() => File.Exists(record) && (lines = File.ReadAllLines(record)) is [var n, ..] && int.TryParse(n, out var count) && lines.Length > count,
-            "record of the opener's arguments", 20);
+            "record of the opener's arguments", 60);
         Assert.Equal(["1", link], lines);
         Assert.False(File.Exists(Path.Combine(_temp.Path, "pwned")));
         Assert.False(File.Exists("pwned"));

@@ -43,9 +43,10 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
     {
         using var server = new SoundServer();
         using var recording = server.Record();
-        using var game = new GameRun(xvfb.Display, "en", "run 2\ndump\nrun 3\ndump\n", server.Client);
+        using var game = new GameRun(xvfb.Display, "en", "run 2\ndump\nrun 8\ndump\n", server.Client);
         game.WaitForDump(1);
-        Assert.True(recording.Onset(20) is not null, $"the music was not heard before the server ended: {game.Errors}");
+        // A loaded machine may start the music late: the server ends once it is heard, the game still playing.
+        Waiting.Until(() => recording.Onset(20) is not null, TimeSpan.FromSeconds(6), () => $"the music was not heard before the server ended: {game.Errors}");
         server.Kill();
         Waiting.Until(() => game.HasExited, TimeSpan.FromSeconds(30), () => $"the game did not end after {game.Dumps.Count} dumps: {game.Errors}");
         Assert.True(game.Exit() == 0, game.Errors);

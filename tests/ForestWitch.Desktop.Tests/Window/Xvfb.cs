@@ -64,13 +64,19 @@ public sealed class Xvfb : IDisposable
     public void Dispose()
     {
         if (_server is null) return;
-        if (!_server.HasExited)
+        // SIGTERM first: a server that ends on its own removes its lock file and socket under /tmp.
+        if (!_server.HasExited && (kill(_server.Id, SigTerm) != 0 || !_server.WaitForExit(5000)))
         {
             _server.Kill();
             _server.WaitForExit(5000);
         }
         _server.Dispose();
     }
+
+    private const int SigTerm = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }
 
 /// <summary>
