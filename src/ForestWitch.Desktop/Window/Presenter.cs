@@ -110,12 +110,15 @@ internal sealed unsafe class Presenter
         var box = area.Within(screenWidth, screenHeight);
         if (box.IsEmpty) return;
         // GL counts rows from the bottom. The back buffer still holds the whole frame, so a refused copy swaps it whole.
-        if (XErrorTrap.Fails(_display, () => _copySubBuffer(_display, _drawable, box.X, screenHeight - box.Bottom, box.Width, box.Height)))
+        if (XErrorTrap.Fails(_display, (presenter: this, box, screenHeight), static copy => copy.presenter.CopySubBuffer(copy.box, copy.screenHeight)))
         {
             Swap();
             _swapsLeft = SwapsAfterResize;
         }
     }
+
+    private void CopySubBuffer(PixelBox box, int screenHeight) =>
+        _copySubBuffer(_display, _drawable, box.X, screenHeight - box.Bottom, box.Width, box.Height);
 
     // The driver resizes its buffers to the window after a swap, but only at the next drawing, which may
     // be in the middle of the next frame, and what that frame drew before is lost: an invisible pixel

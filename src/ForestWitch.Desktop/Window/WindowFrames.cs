@@ -144,13 +144,17 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
         Raylib.BeginDrawing();
         _still.Draw(_renderer, items.Count, damage, view, width, height);
         if (_input.ScreenshotWanted) _screenshots.Save();
-        _host.Services.Keepsakes.Take(wanted => Part(view, wanted, width, height));
+        if (_host.Services.Keepsakes.Wanted is not null) TakeKeepsake(view, width, height);
         if (screenshot is not null) Save(screenshot);
         _toast.Draw(_renderer, view);
         _presenter.Present(damage.Area, width, height);
         _renderer.FrameDrawn();
         _trace.FramePresented(_host.CurrentScene?.Name);
     }
+
+    // Kept out of Show: the picture's closure would otherwise be made for every frame, wanted or not.
+    private void TakeKeepsake(CanvasView view, int width, int height) =>
+        _host.Services.Keepsakes.Take(wanted => Part(view, wanted, width, height));
 
     // The asked-for canvas area in the frame's pixels, kept inside the frame.
     private static byte[] Part(CanvasView view, PictureWanted wanted, int width, int height)

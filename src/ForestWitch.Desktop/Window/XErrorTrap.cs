@@ -29,7 +29,13 @@ internal static unsafe class XErrorTrap
     /// Runs <paramref name="call"/> and waits for the server's answer to it: true when it failed with an
     /// X error. The handler is put in place for each call, since the window library sets and resets its own.
     /// </summary>
-    public static bool Fails(nint display, Action call)
+    public static bool Fails(nint display, Action call) => Fails(display, call, static action => action());
+
+    /// <summary>
+    /// As <see cref="Fails(nint, Action)"/>, with what the call needs passed in, so that a call made in
+    /// every frame makes no closure.
+    /// </summary>
+    public static bool Fails<TState>(nint display, TState state, Action<TState> call)
     {
         var note = (nint)(delegate* unmanaged<nint, void*, int>)&Note;
         var before = _setHandler(note);
@@ -38,7 +44,7 @@ internal static unsafe class XErrorTrap
         _failed = false;
         try
         {
-            call();
+            call(state);
             _sync(display, 0);
             return _failed;
         }
