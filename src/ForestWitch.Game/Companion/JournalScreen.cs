@@ -65,11 +65,12 @@ public sealed class JournalScreen : SceneScript
     public override void Start()
     {
         foreach (var cell in Journal_Days.Children) _cells.Add((cell, cell.Get<Image>()!, cell.Children[0].Get<Label>()!));
+        Caption();
         Choose(Calendar.Today);
     }
 
-    // Captions are set at each opening, not at the start: on a first start the menu stores the language only in
-    // its own first frame, after this script has started.
+    // Captions are set again at each opening: on a first start the menu stores the language only in its own
+    // first frame, after this script has started.
     private void Caption()
     {
         var texts = Texts;
