@@ -62,7 +62,7 @@ public sealed class History : SceneScript
             if (Input.TakeBack() || Input.HistoryDown) History_Close();
             else if (_page.Turn(Input.WheelNotches) is var lines and not 0) Scroll(lines);
         }
-        else if ((Input.HistoryDown || (Input.WheelNotches > 0 && OverSpeechBox())) && NothingOnTop()) History_Open();
+        else if ((Input.HistoryDown || (Input.WheelNotches > 0 && OverSpeechBox())) && OpenWindows.NoneOver(Scene, Ads)) History_Open();
     }
 
     /// <summary>The button on the speech box: opens the window at the newest line.</summary>
@@ -101,14 +101,6 @@ public sealed class History : SceneScript
         foreach (var label in _watched)
             if (label.Owner.Parent is { ActiveInHierarchy: true } box && box.Contains(Input.WheelAt)) return true;
         return false;
-    }
-
-    private bool NothingOnTop()
-    {
-        if (Ads.IsShowing) return false;
-        foreach (var obj in Scene.AllObjects)
-            if (obj.Get<Modal>() is not null && obj.ActiveInHierarchy) return false;
-        return true;
     }
 }
 

@@ -95,15 +95,7 @@ public sealed class JournalScreen : SceneScript
         {
             if (Input.TakeBack() || Input.HistoryDown) Journal_Close();
         }
-        else if (Input.HistoryDown && Menu_Objects.ActiveInHierarchy && NothingOnTop()) Journal_Open();
-    }
-
-    private bool NothingOnTop()
-    {
-        if (Ads.IsShowing) return false;
-        foreach (var obj in Scene.AllObjects)
-            if (obj.Get<Modal>() is not null && obj.ActiveInHierarchy) return false;
-        return true;
+        else if (Input.HistoryDown && Menu_Objects.ActiveInHierarchy && OpenWindows.NoneOver(Scene, Ads)) Journal_Open();
     }
 
     /// <summary>The menu's journal button: opens the screen at today.</summary>
