@@ -228,6 +228,32 @@ public class SelfVoicingTests
         game.Input(new FrameInput.Navigate(FocusStep.Next));
         Assert.Equal(["Next"], game.Speech.Said.Skip(said).Select(s => s.Text));
     }
+    // A voice that tells when it is done: the name the ring waits with comes in the next frame, the music
+    // is up again, and a window that opens then has cut nothing off.
+    [Fact]
+    public void Once_the_voice_is_done_with_a_line_the_waiting_name_comes_and_a_window_cuts_nothing_off()
+    {
+        var game = Intro("en", voicing: true).Do("until Next_Button_G");
+        game.Input(new FrameInput.Navigate(FocusStep.Next));
+        game.Do("key enter", "frames 1", "until Next_Button_G");
+        var line = game.ShownText("Text_Box_Vedma_Text");
+        Assert.Equal(line, game.Speech.Said[^1].Text);
+        Assert.True(game.Host.Voice.Talking(game.Host.Services.Time.Now));
+        game.Speech.Finished = true;
+        Assert.False(game.Host.Voice.Talking(game.Host.Services.Time.Now));
+        game.Do("frames 1");
+        Assert.Equal("Next", game.Speech.Said[^1].Text);
+        game.Do("key enter", "frames 1", "frames 1");
+        var next = game.ShownText("Text_Box_Vedma_Text");
+        Assert.Equal(next, game.Speech.Said[^1].Text);
+        game.Speech.Finished = true;
+        game.Do("key back", "frames 1");
+        Assert.True(game.Shows("Exit_Window"));
+        var said = game.Speech.Said.Count;
+        game.Do("click Exit_Otmena", "frames 1");
+        Assert.DoesNotContain(game.Speech.Said.Skip(said), s => s.Text == next);
+    }
+
     [Fact]
     public void A_notice_of_the_window_is_said_while_self_voicing_is_on_and_not_while_it_is_off()
     {

@@ -19,7 +19,8 @@ namespace ForestWitch.Engine.Speech;
 public sealed class SelfVoicing
 {
     // How long a line takes to say, generously, so that a line cut off is taken for one: a lead-in and
-    // this many letters a second, a CJK character or a Hangul block counting as two.
+    // this many letters a second, a CJK character or a Hangul block counting as two. A program that
+    // tells when it is done ends the line sooner.
     private const float LeadSeconds = 0.5f;
     private const float LettersPerSecond = 12;
 
@@ -60,10 +61,11 @@ public sealed class SelfVoicing
     }
 
     /// <summary>
-    /// True while the last utterance is, by its length, still being said at <paramref name="now"/>; the
-    /// speech programs do not tell when they are done, so the music is lowered for a generous estimate.
+    /// True while the last utterance is still being said at <paramref name="now"/>: until the speech program
+    /// says it is done, and never longer than a generous estimate from its length, which is all there is
+    /// for a program that does not tell.
     /// </summary>
-    public bool Talking(double now) => now < _talkingUntil;
+    public bool Talking(double now) => now < _talkingUntil && !_output.Finished;
 
     /// <summary>A notice the window shows outside the scenes (a screenshot saved, self-voicing turned on): said first at the end of the frame, while self-voicing is on.</summary>
     public void Notice(string line)
@@ -136,7 +138,7 @@ public sealed class SelfVoicing
         {
             var text = string.Join('\n', _parts);
             // Said over a line that is still on screen under a cover that has just come: the cover cut it off.
-            if (_line is { } going && now < going.Ends && going.Root != root && going.StillShown()) _cut = going;
+            if (_line is { } going && Going(going, now) && going.Root != root && going.StillShown()) _cut = going;
             _output.Say(text, language, _choices.SpeechStyle);
             _talkingUntil = now + Duration(text, _choices.SpeechRate);
             if (_said.Count > 0) _line = new Line(text, root, _talkingUntil, [.. _said]);
@@ -198,12 +200,15 @@ public sealed class SelfVoicing
         }
         if (!_nameWaiting || ringed is null) return;
         // The game put the ring on a control while a line is being said: the name waits for the line's end.
-        var lineGoingOn = _line is { } line && now < line.Ends;
+        var lineGoingOn = _line is { } line && Going(line, now);
         if (lineGoingOn && !stepped && _parts.Count == 0) return;
         _nameWaiting = false;
         if (ringed.Get<Slider>() is { } moved) _percent = Percent(moved);
         if (NameOf(ringed) is { Length: > 0 } name) _parts.Add(name);
     }
+
+    // The line is still being said: the program has not said it is done, and by its length it is not over.
+    private bool Going(Line line, double now) => now < line.Ends && !_output.Finished;
 
     private static int Percent(Slider slider) =>
         slider.Max > slider.Min ? (int)MathF.Round((slider.Value - slider.Min) / (slider.Max - slider.Min) * 100) : 0;
