@@ -152,6 +152,54 @@ public class SelfVoicingTests
         _ => c => char.IsLetter(c) && c < '\u1F00',
     });
 
+    // Every key of every page of the shown language's on-screen keyboard is said by what it types, or, for
+    // a mark or a sign that no voice reads as a word, by its name in the shown language; never by the name
+    // all keys share, and no two keys of a page alike.
+    [Theory]
+    [MemberData(nameof(ScreenLanguages))]
+    public void Every_key_of_the_on_screen_keyboard_is_said_by_its_letter_or_by_the_name_of_its_mark(string lang)
+    {
+        var file = LanguageTable.DisplayFile(lang);
+        var game = Intro(lang, voicing: true);
+        for (var i = 0; i < 3; i++) game.Do("until Next_Button_G", "click Next_Button", "frames 1");
+        game.Do("until Input_Name_Menu", "frames 2", "pad down", "frames 2");
+        Assert.True(game.Shows("Name_Keyboard"));
+        var common = SpokenTexts.Table.Forms.Name("Keyboard_Key", file);
+        var wrong = new List<string>();
+        var pages = KeyboardLayouts.For(file);
+        foreach (var page in pages)
+        {
+            var said = new Dictionary<string, string>();
+            foreach (var key in game.Host.CurrentScene!.AllObjects.Where(o => o.Name == "Keyboard_Key" && o.ActiveSelf))
+            {
+                var caption = key.SelfAndDescendants().Select(o => o.Get<Label>()?.Text).First(t => t is { Length: > 0 })!;
+                var name = game.Host.Voice.NameOf(key);
+                if (name is null || name == common) wrong.Add($"{page.Name}: \"{caption}\" is said \"{name}\"");
+                else if (name != caption && !WrittenIn(file, name)) wrong.Add($"{page.Name}: \"{caption}\" is said \"{name}\", not in {file}'s script");
+                else if (!said.TryAdd(name, caption) && said[name] != caption) wrong.Add($"{page.Name}: \"{caption}\" and \"{said[name]}\" are both said \"{name}\"");
+            }
+            if (page != pages[^1]) game.Do("click Keyboard_Switch", "frames 1");
+        }
+        Assert.Empty(wrong);
+    }
+
+    [Theory]
+    [InlineData("en", "\u0301", "acute accent")]
+    [InlineData("fr", "\u0300", "accent grave")]
+    [InlineData("vi", "\u0309", "dấu hỏi")]
+    [InlineData("ru", "-", "дефис")]
+    [InlineData("de", "'", "Apostroph")]
+    [InlineData("ja", "゛", "濁点")]
+    [InlineData("ja", "゜", "半濁点")]
+    [InlineData("hi", "\u094D", "हलंत")]
+    [InlineData("hi", "\u093E", "आ की मात्रा")]
+    [InlineData("th", "\u0E48", "ไม้เอก")]
+    [InlineData("th", "\u0E31", "ไม้หันอากาศ")]
+    [InlineData("en", "a", null)]
+    [InlineData("th", "ก", null)]
+    public void A_mark_key_is_named_as_the_language_calls_the_mark(string file, string key, string? said) =>
+        Assert.Equal(said, SpokenTexts.Table.Forms.Symbol(Marks.Caption(key), file));
+
     [Fact]
     public void The_slider_says_its_name_and_value_as_the_ring_reaches_it_and_each_new_value_as_it_moves()
     {

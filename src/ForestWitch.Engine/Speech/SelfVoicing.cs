@@ -74,9 +74,10 @@ public sealed class SelfVoicing
     }
 
     /// <summary>
-    /// What the control is called aloud in the shown language: a button its caption (a symbol such as "×" is
-    /// no caption), else its tooltip, else its name in the game's table; a slider its name and value; an entry
-    /// field its name and what is typed in it. Null for a control the game gives no name.
+    /// What the control is called aloud in the shown language: a button the name the game's table gives the
+    /// symbol it shows (a key's mark), else its caption (a symbol such as "×" is no caption), else its
+    /// tooltip, else its name in the game's table; a slider its name and value; an entry field its name and
+    /// what is typed in it. Null for a control the game gives no name.
     /// </summary>
     public string? NameOf(SceneObject control)
     {
@@ -84,7 +85,7 @@ public sealed class SelfVoicing
         var named = _table.Forms.Name(control.Name, language);
         if (control.Get<Slider>() is { } slider) return Joined(named, _table.Forms.Percent(Percent(slider), language));
         if (control.Get<TextField>() is { } field) return Joined(named, field.Text.Length > 0 ? field.Text : null);
-        return Caption(control) ?? TooltipText(control) ?? named;
+        return SymbolName(control, language) ?? Caption(control) ?? TooltipText(control) ?? named;
     }
 
     /// <param name="scene">the scene after the frame</param>
@@ -221,6 +222,19 @@ public sealed class SelfVoicing
         var letters = 0;
         foreach (var c in text) letters += c is >= '\u2E80' and <= '\uD7FF' or >= '\uF900' and <= '\uFFEF' ? 2 : 1;
         return LeadSeconds + letters / (LettersPerSecond * ratePercent / 100f);
+    }
+
+    private string? SymbolName(SceneObject control, string language) =>
+        Shown(control) is { } shown ? _table.Forms.Symbol(shown, language) : null;
+
+    // The first text shown on the control.
+    private static string? Shown(SceneObject obj)
+    {
+        if (!obj.ActiveSelf) return null;
+        if (obj.Get<Label>() is { Text.Length: > 0 } label) return label.Text;
+        foreach (var child in obj.Children)
+            if (Shown(child) is { } found) return found;
+        return null;
     }
 
     // The first text shown on the control that has a letter or a digit in it.
