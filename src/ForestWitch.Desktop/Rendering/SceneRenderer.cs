@@ -32,6 +32,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     private float _dpi = 1;
     private float _pixelScale = 1;
     private bool _highContrast;
+    private bool _readingFace;
     private Engine.Scenes.Scene? _lastScene;
 
     /// <summary>How the controls look under the pointer and the focus.</summary>
@@ -54,6 +55,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         _items.Clear();
         _pixelScale = view.Scale * _dpi;
         _highContrast = host.Services.Comfort.HighContrast;
+        _readingFace = host.Services.Comfort.ReadingFace;
         if (host.CurrentScene is { } scene)
         {
             LaySides(scene, view);
@@ -113,6 +115,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             look.Add(label.Alignment);
             look.Add(label.Bold);
             look.Add(_highContrast);
+            look.Add(_readingFace);
             if (label.Text.Length > 0)
                 bounds = bounds.Union(Box(world, obj.Size + (_highContrast ? new Vector2(2 * HighContrast.Reach(label.FontSize)) : Vector2.Zero), view));
         }
@@ -172,6 +175,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         var look = new HashCode();
         looks.AddTo(ref look);
         look.Add(_highContrast);
+        look.Add(_readingFace);
         var bounds = PixelBox.Empty;
         if (looks.Ringed is { } ringed)
         {
