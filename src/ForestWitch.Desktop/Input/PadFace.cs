@@ -13,6 +13,7 @@ internal enum PadFace
     Nintendo,
 }
 
+/// <summary>Tells a pad's face from its name.</summary>
 internal static class PadFaces
 {
     private static readonly string[] PlayStationWords = ["playstation", "dualshock", "dualsense", "sony", "ps3", "ps4", "ps5"];
