@@ -106,12 +106,13 @@ internal sealed class ControlLooks(ICaretMeasure carets)
         : button == Hovered ? (1.04f, 1f, 0.22f)
         : (1f, 1f, 0f);
 
-    /// <summary>The ring and the caret, over everything else.</summary>
-    public void Draw(CanvasView view)
+    /// <summary>The ring and the caret, over everything else; with <paramref name="highContrast"/> the caret is as light as the letters on their plate.</summary>
+    public void Draw(CanvasView view, bool highContrast)
     {
         if (Ringed is { } ringed) DrawRing(ringed, Hint, PadFace, view);
-        if (CaretLabel is { } label && label.Owner.ActiveInHierarchy)
-            DrawCaret(label, label == _field!.Placeholder ? 0 : _field.Caret, _field.TextLabel?.Color ?? label.Color, view);
+        if (CaretLabel is not { } label || !label.Owner.ActiveInHierarchy) return;
+        var color = _field!.TextLabel?.Color ?? label.Color;
+        DrawCaret(label, label == _field.Placeholder ? 0 : _field.Caret, highContrast ? HighContrast.Ink(color) : color, view);
     }
 
     // The control's box with a gap round it, its corners as round as the box allows: a square becomes a
