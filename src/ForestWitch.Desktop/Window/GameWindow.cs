@@ -38,7 +38,7 @@ internal static class GameWindow
         using var audio = new WindowAudio(clips, report);
         WindowFrames? frames = null;
         using var voice = new SystemVoice(report, () => frames?.Notice(Notice.NoVoice));
-        using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), audio, voice, report);
+        using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps), inputDevices: KeyboardPresence.SystemList), audio, voice, report);
         trace.Mark("settings opened");
         // The menu's music takes a second or two to make at a first start, and its pictures a tenth: both
         // start before the window, and before the display is asked whether one can open, which loads the
