@@ -15,7 +15,8 @@ namespace ForestWitch.Desktop.Tests;
 /// The pictures of a scene as the window lays them over each other, drawn on the CPU: every shown
 /// object's picture, painted at the size the default window (half the canvas) asks for and tinted by
 /// its image's colour, in tree order, then the advertisement over them. Texts, particles, sliders' fills
-/// and the controls' hover light are left out: what lies under a label is wanted, or under a figure.
+/// and the controls' hover light are left out: what lies under a label is wanted, or under a figure. A figure
+/// stands behind its backdrop's front part, as in the window.
 /// </summary>
 internal static class SceneComposite
 {
@@ -34,8 +35,9 @@ internal static class SceneComposite
         // the window's clear colour
         canvas.Clear(new SKColor(6, 4, 12));
         var roots = host.CurrentScene!.Canvas.Children.Concat(host.Overlay is { } overlay ? [overlay] : []);
+        SceneObject? front = null;
         foreach (var root in roots)
-            if (!Draw(canvas, root, upTo)) break;
+            if (!Draw(canvas, root, upTo, ref front)) break;
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var rgba = new byte[info.BytesSize];
         var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
@@ -51,15 +53,38 @@ internal static class SceneComposite
         return new PicturePixels(width, height, rgba);
     }
 
-    // False once the object drawing stops at has been reached.
-    private static bool Draw(SKCanvas canvas, SceneObject obj, SceneObject? upTo)
+    // False once the object drawing stops at has been reached. A figure laid after a backdrop with a front
+    // part (the last such is kept in front) is composed in a layer of its own and that part cut out of it.
+    private static bool Draw(SKCanvas canvas, SceneObject obj, SceneObject? upTo, ref SceneObject? front)
     {
         if (obj == upTo) return false;
         if (!obj.ActiveSelf) return true;
-        if (obj.Get<Image>() is { } image) DrawImage(canvas, obj, image);
+        if (obj.Get<Image>() is { } image)
+        {
+            DrawImage(canvas, obj, image);
+            if (image.Sprite is { } sprite && Fronts.Of(sprite.Name) is not null) front = obj;
+        }
+        var cut = front is not null && obj.Children.Count > 1 && SceneRenderer.IsFigure(obj);
+        if (cut) canvas.SaveLayer();
         foreach (var child in obj.Children)
-            if (!Draw(canvas, child, upTo)) return false;
+            if (!Draw(canvas, child, upTo, ref front)) return false;
+        if (!cut) return true;
+        CutFront(canvas, front!);
+        canvas.Restore();
         return true;
+    }
+
+    private static void CutFront(SKCanvas canvas, SceneObject backdrop)
+    {
+        var world = backdrop.World;
+        var (w, h) = PictureResolution.For(backdrop, Scale);
+        if (Picture(Fronts.Of(backdrop.Get<Image>()!.Sprite!.Name)!, w, h) is not { } picture) return;
+        canvas.Save();
+        canvas.SetMatrix(new SKMatrix(world.M11 * Scale, world.M21 * Scale, world.M31 * Scale, world.M12 * Scale, world.M22 * Scale, world.M32 * Scale, 0, 0, 1));
+        using var dstOut = new SKPaint { BlendMode = SKBlendMode.DstOut };
+        canvas.DrawImage(picture, SKRect.Create(-backdrop.Size.X / 2, -backdrop.Size.Y / 2, backdrop.Size.X, backdrop.Size.Y),
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), dstOut);
+        canvas.Restore();
     }
 
     private static void DrawImage(SKCanvas canvas, SceneObject obj, Image image)
