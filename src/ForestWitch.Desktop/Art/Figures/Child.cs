@@ -89,8 +89,8 @@ internal static class Child
             c.DrawPath(v, collar);
         }
         // the arms in front of the body, so that hands held to the sides or before it show
-        Arm(c, 170, 392, leftArm, -1, look.Top, outline);
-        Arm(c, 330, 392, rightArm, 1, look.Top, outline);
+        Arm(c, leftArm, -1, look.Top, outline);
+        Arm(c, rightArm, 1, look.Top, outline);
         // neck and head
         using var skinPaint = Shapes.Fill(skin);
         c.DrawRect(230, 320, 40, 60, skinPaint);
@@ -103,14 +103,28 @@ internal static class Child
     }
 
     // The arm bends a little at the elbow towards the body's front; the sleeve ends in a cuff above it.
-    private static void Arm(SKCanvas c, float shoulderX, float shoulderY, float degrees, int side, SKColor sleeve, SKPaint outline)
+    private static SKPoint Shoulder(int side) => new(250 + side * 80, 392);
+
+    private static (SKPoint Upper, SKPoint Elbow, SKPoint Fore, SKPoint Wrist) Joints(float degrees, int side)
     {
         var outwards = -degrees * MathF.PI / 180;
-        var shoulder = new SKPoint(shoulderX, shoulderY);
         var upper = new SKPoint(side * MathF.Sin(outwards), MathF.Cos(outwards));
-        var elbow = shoulder + Scale(upper, 130);
+        var elbow = Shoulder(side) + Scale(upper, 130);
         var fore = Turn(upper, -side * 0.22f);
-        var wrist = elbow + Scale(fore, 112);
+        return (upper, elbow, fore, elbow + Scale(fore, 112));
+    }
+
+    /// <summary>The middle of a hand, in the design box, for an arm at that angle on that side (-1 the figure's right, seen on the left).</summary>
+    public static SKPoint Hand(float degrees, int side)
+    {
+        var (_, _, fore, wrist) = Joints(degrees, side);
+        return wrist + Scale(fore, 20);
+    }
+
+    private static void Arm(SKCanvas c, float degrees, int side, SKColor sleeve, SKPaint outline)
+    {
+        var shoulder = Shoulder(side);
+        var (upper, elbow, fore, wrist) = Joints(degrees, side);
         Limb(c, elbow - Scale(upper, 10), wrist, 17, 13, Palette.Skin, Palette.SkinShade, outline);
         Hand(c, wrist, fore, side, outline);
         Limb(c, shoulder, elbow + Scale(upper, 8), 27, 23, Palette.Mix(sleeve, SKColors.White, 0.15f), Palette.Mix(sleeve, SKColors.Black, 0.3f), outline);
