@@ -3,9 +3,11 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using ForestWitch.Desktop.Art;
 using ForestWitch.Desktop.Rendering;
+using ForestWitch.Desktop.Tests.Text;
 using ForestWitch.Engine;
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Scenes;
+using ForestWitch.Engine.Ui;
 using SkiaSharp;
 using Image = ForestWitch.Engine.Ui.Image;
 
@@ -16,6 +18,8 @@ namespace ForestWitch.Desktop.Tests;
 /// object's picture, painted at the size the default window (half the canvas) asks for and tinted by
 /// its image's colour, in tree order, then the advertisement over them. Texts, particles, sliders' fills
 /// and the controls' hover light are left out: what lies under a label is wanted, or under a figure.
+/// With plates (high contrast), each label's dark plate is drawn where the window draws it, under its
+/// letters: that of the label drawing stops at too, which is what its letters are laid over.
 /// </summary>
 internal static class SceneComposite
 {
@@ -25,7 +29,7 @@ internal static class SceneComposite
     private static readonly IReadOnlyDictionary<string, PicturePainter> Painters = PictureCatalog.Painters();
 
     /// <summary>The window's pixels (straight RGBA) of everything drawn before <paramref name="upTo"/>, or of all when it is null.</summary>
-    public static PicturePixels Before(GameHost host, SceneObject? upTo)
+    public static PicturePixels Before(GameHost host, SceneObject? upTo, bool plates = false)
     {
         var width = (int)(Scene.CanvasSize.X * Scale);
         var height = (int)(Scene.CanvasSize.Y * Scale);
@@ -35,7 +39,7 @@ internal static class SceneComposite
         canvas.Clear(new SKColor(6, 4, 12));
         var roots = host.CurrentScene!.Canvas.Children.Concat(host.Overlay is { } overlay ? [overlay] : []);
         foreach (var root in roots)
-            if (!Draw(canvas, root, upTo)) break;
+            if (!Draw(canvas, root, upTo, plates)) break;
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var rgba = new byte[info.BytesSize];
         var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
@@ -52,14 +56,43 @@ internal static class SceneComposite
     }
 
     // False once the object drawing stops at has been reached.
-    private static bool Draw(SKCanvas canvas, SceneObject obj, SceneObject? upTo)
+    private static bool Draw(SKCanvas canvas, SceneObject obj, SceneObject? upTo, bool plates)
     {
-        if (obj == upTo) return false;
+        var label = plates ? obj.Get<Label>() : null;
+        if (obj == upTo)
+        {
+            if (label is not null) DrawPlate(canvas, obj, label);
+            return false;
+        }
         if (!obj.ActiveSelf) return true;
         if (obj.Get<Image>() is { } image) DrawImage(canvas, obj, image);
+        if (label is not null) DrawPlate(canvas, obj, label);
         foreach (var child in obj.Children)
-            if (!Draw(canvas, child, upTo)) return false;
+            if (!Draw(canvas, child, upTo, plates)) return false;
         return true;
+    }
+
+    /// <summary>Where the label's plate lies in the composite's pixels from the label's top left, laid out as the window lays it; null for no text.</summary>
+    public static (float Left, float Top, float Right, float Bottom)? PlateBox(Label label, SceneObject obj)
+    {
+        var width = (int)MathF.Round(obj.Size.X * Scale);
+        var height = (int)MathF.Round(obj.Size.Y * Scale);
+        if (label.Text.Length == 0 || width <= 0 || height <= 0) return null;
+        var laid = ShippedText.Layout.Lay(label.Text, label.FontSize * Scale, width, height, label.Alignment, label.Bold, "en");
+        return HighContrast.PlateBox(laid, width, height, label.FontSize * Scale);
+    }
+
+    private static void DrawPlate(SKCanvas canvas, SceneObject obj, Label label)
+    {
+        if (PlateBox(label, obj) is not { } plate) return;
+        var c = HighContrast.PlateAt(label.Color.Clamped().A);
+        var world = obj.World;
+        canvas.Save();
+        canvas.SetMatrix(new SKMatrix(world.M11 * Scale, world.M21 * Scale, world.M31 * Scale, world.M12 * Scale, world.M22 * Scale, world.M32 * Scale, 0, 0, 1));
+        var (left, top) = (-obj.Size.X / 2, -obj.Size.Y / 2);
+        using var paint = new SKPaint { IsAntialias = true, Color = new SKColor((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255)) };
+        canvas.DrawRect(new SKRect(left + plate.Left / Scale, top + plate.Top / Scale, left + plate.Right / Scale, top + plate.Bottom / Scale), paint);
+        canvas.Restore();
     }
 
     private static void DrawImage(SKCanvas canvas, SceneObject obj, Image image)

@@ -31,6 +31,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     private Texture2D _white;
     private float _dpi = 1;
     private float _pixelScale = 1;
+    private bool _highContrast;
     private Engine.Scenes.Scene? _lastScene;
 
     /// <summary>How the controls look under the pointer and the focus.</summary>
@@ -52,6 +53,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     {
         _items.Clear();
         _pixelScale = view.Scale * _dpi;
+        _highContrast = host.Services.Comfort.HighContrast;
         if (host.CurrentScene is { } scene)
         {
             LaySides(scene, view);
@@ -110,7 +112,9 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             look.Add(label.FontSize);
             look.Add(label.Alignment);
             look.Add(label.Bold);
-            if (label.Text.Length > 0) bounds = bounds.Union(Box(world, obj.Size, view));
+            look.Add(_highContrast);
+            if (label.Text.Length > 0)
+                bounds = bounds.Union(Box(world, obj.Size + (_highContrast ? new Vector2(2 * HighContrast.Reach(label.FontSize)) : Vector2.Zero), view));
         }
         if (effect is not null)
         {
@@ -167,6 +171,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     {
         var look = new HashCode();
         looks.AddTo(ref look);
+        look.Add(_highContrast);
         var bounds = PixelBox.Empty;
         if (looks.Ringed is { } ringed)
         {
@@ -205,10 +210,10 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             }
             if (!item.Bounds.Intersects(clip)) continue;
             if (item.Object == SidesItem && _lastScene is { } scene) _sides.Draw(scene, view, Screen(view));
-            if (item.Object == LooksItem) looks.Draw(view);
+            if (item.Object == LooksItem) looks.Draw(view, _highContrast);
             if (item.Image is { } image) DrawImage(item.Object, image, item.World, view);
             if (item.Slider is { } slider) DrawSliderValue(item.Object, slider, item.World, view);
-            if (item.Label is { } label) labels.Draw(label, item.Object, item.World, view);
+            if (item.Label is { } label) labels.Draw(label, item.Object, item.World, view, _highContrast);
             if (item.Particles is { } effect) _particles.Draw(effect, item.World, view);
         }
     }
@@ -251,7 +256,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     {
         var world = notice.World;
         if (notice.Get<Image>() is { } image) DrawImage(notice, image, world, view);
-        if (notice.Get<Label>() is { } label) labels.Draw(label, notice, world, view);
+        if (notice.Get<Label>() is { } label) labels.Draw(label, notice, world, view, _highContrast);
         foreach (var child in notice.Children) DrawNotice(child, view);
     }
 

@@ -38,7 +38,7 @@ internal static class GameWindow
         using var audio = new WindowAudio(clips, report);
         WindowFrames? frames = null;
         using var voice = new SystemVoice(report, () => frames?.Notice(Notice.NoVoice));
-        using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps)), audio, voice, report);
+        using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps), inputDevices: KeyboardPresence.SystemList), audio, voice, report);
         trace.Mark("settings opened");
         // The display may end while the window opens too: from the first connection on, its loss is one line and status 4.
         DisplayLoss.Watch();
