@@ -33,6 +33,9 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     private float _pixelScale = 1;
     private Engine.Scenes.Scene? _lastScene;
 
+    /// <summary>The player's text size as a factor: every label is drawn at its own size times this.</summary>
+    public float TextScale { get; private set; } = 1;
+
     /// <summary>How the controls look under the pointer and the focus.</summary>
     public ControlLooks Looks => looks;
 
@@ -52,6 +55,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     {
         _items.Clear();
         _pixelScale = view.Scale * _dpi;
+        looks.TextScale = TextScale = host.Services.Comfort.TextScale;
         if (host.CurrentScene is { } scene)
         {
             LaySides(scene, view);
@@ -107,7 +111,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         {
             look.Add(label.Text);
             look.Add(label.Color);
-            look.Add(label.FontSize);
+            look.Add(label.FontSize * TextScale);
             look.Add(label.Alignment);
             look.Add(label.Bold);
             if (label.Text.Length > 0) bounds = bounds.Union(Box(world, obj.Size, view));
@@ -208,7 +212,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             if (item.Object == LooksItem) looks.Draw(view);
             if (item.Image is { } image) DrawImage(item.Object, image, item.World, view);
             if (item.Slider is { } slider) DrawSliderValue(item.Object, slider, item.World, view);
-            if (item.Label is { } label) labels.Draw(label, item.Object, item.World, view);
+            if (item.Label is { } label) labels.Draw(label, item.Object, item.World, view, label.FontSize * TextScale);
             if (item.Particles is { } effect) _particles.Draw(effect, item.World, view);
         }
     }
@@ -251,7 +255,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     {
         var world = notice.World;
         if (notice.Get<Image>() is { } image) DrawImage(notice, image, world, view);
-        if (notice.Get<Label>() is { } label) labels.Draw(label, notice, world, view);
+        if (notice.Get<Label>() is { } label) labels.Draw(label, notice, world, view, label.FontSize * TextScale);
         foreach (var child in notice.Children) DrawNotice(child, view);
     }
 
