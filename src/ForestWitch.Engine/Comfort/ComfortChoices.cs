@@ -7,7 +7,7 @@ namespace ForestWitch.Engine.Comfort;
 /// beside the settings, so that the progress reset, which empties the settings, keeps them. An absent
 /// entry is the default: self-voicing off, the speech program's own rate and full volume, music lowered
 /// under speech, speech that stops at a press, sound kept while the window is not focused, decorations moving,
-/// texts at their own size.
+/// texts drawn as the scenes paint them, in the game's own face and at their own size.
 /// </summary>
 public sealed class ComfortChoices(SettingsStore store)
 {
@@ -24,6 +24,8 @@ public sealed class ComfortChoices(SettingsStore store)
     private const string StopOnPressKey = "Stop_Speech_On_Press";
     private const string MuteUnfocusedKey = "Mute_Unfocused";
     private const string ReducedMotionKey = "Reduced_Motion";
+    private const string HighContrastKey = "High_Contrast";
+    private const string ReadingFaceKey = "Dyslexia_Face";
     private const string TextSizeKey = "Text_Size";
 
     /// <summary>The sizes the player may choose for every text, in percent of the size the layouts give it, smallest first.</summary>
@@ -99,6 +101,23 @@ public sealed class ComfortChoices(SettingsStore store)
 
     /// <summary><see cref="TextSize"/> as a factor: 1 at the layouts' own size.</summary>
     public float TextScale => TextSize / 100f;
+
+    /// <summary>Every text the player reads stands in light letters on an opaque dark plate.</summary>
+    public bool HighContrast
+    {
+        get => store.GetInt(HighContrastKey) != 0;
+        set => store.SetInt(HighContrastKey, value ? 1 : 0);
+    }
+
+    /// <summary>
+    /// Texts are drawn in a face made for readers with dyslexia, in the languages whose letters it has;
+    /// elsewhere the choice is kept but changes nothing.
+    /// </summary>
+    public bool ReadingFace
+    {
+        get => store.GetInt(ReadingFaceKey) != 0;
+        set => store.SetInt(ReadingFaceKey, value ? 1 : 0);
+    }
 
     /// <summary>How the speech program is to speak.</summary>
     public Speech.SpeechStyle SpeechStyle => new(SpeechRate, SpeechVolume);

@@ -7,7 +7,7 @@ namespace ForestWitch.Game;
 /// <summary>
 /// The comfort window, in three pages: speech (the self-voicing switch, the speech rate and volume, speech that
 /// stops at a press), sound (the music under speech, sound while the window is not focused) and reading (the
-/// text size, reduced motion). A button beside OK turns to the next page. Each switch is one wide button whose
+/// text size, reduced motion, high-contrast text, the dyslexia-friendly face). A button beside OK turns to the next page. Each switch is one wide button whose
 /// caption names the choice and its state, so that a pointer, a key and a pad reach it alike and
 /// self-voicing says both at once. Each page's rows stand one under the other from the top; at a larger text
 /// size each row is as much taller and the rows below move down with it.
@@ -37,6 +37,9 @@ internal static class ComfortLayout
         var reading = new Rows(panel.Fill(nameof(ComfortWindow.Comfort_Reading_Page)).Hidden());
         reading.Switch(nameof(ComfortWindow.Comfort_Text_Size), "Comfort_Text_Text_Size");
         reading.Switch(nameof(ComfortWindow.Comfort_Reduced_Motion), "Comfort_Text_Reduced_Motion");
+        reading.Switch(nameof(ComfortWindow.Comfort_High_Contrast), "Comfort_Text_High_Contrast");
+        // Last, so that in the languages the face does not cover, where it is not shown, no other row moves.
+        reading.Switch(nameof(ComfortWindow.Comfort_Reading_Face), "Comfort_Text_Reading_Face");
 
         Widgets.CaptionButton(panel, nameof(ComfortWindow.Comfort_Page), "Comfort_Text_Page", 90, 1410, 400);
         Widgets.Main(Widgets.CaptionButton(panel, nameof(ComfortWindow.Comfort_Ok), "Comfort_Text_Ok", 550, 1410));

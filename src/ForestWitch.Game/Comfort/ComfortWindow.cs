@@ -39,6 +39,8 @@ public sealed class ComfortWindow : SceneScript
     public Label Comfort_Text_Mute_Unfocused = null!;
     public Label Comfort_Text_Reduced_Motion = null!;
     public Label Comfort_Text_Text_Size = null!;
+    public Label Comfort_Text_High_Contrast = null!;
+    public Label Comfort_Text_Reading_Face = null!;
     public Label Comfort_Text_Page = null!;
     public Label Comfort_Text_Ok = null!;
 
@@ -102,6 +104,10 @@ public sealed class ComfortWindow : SceneScript
 
     public void Comfort_Reduced_Motion() => Flip(() => Choices.ReducedMotion = !Choices.ReducedMotion);
 
+    public void Comfort_High_Contrast() => Flip(() => Choices.HighContrast = !Choices.HighContrast);
+
+    public void Comfort_Reading_Face() => Flip(() => Choices.ReadingFace = !Choices.ReadingFace);
+
     /// <summary>The next of the kept text sizes, after the largest the smallest again.</summary>
     public void Comfort_Text_Size()
     {
@@ -152,6 +158,9 @@ public sealed class ComfortWindow : SceneScript
         Comfort_Text_Mute_Unfocused.Text = Switch(texts, "mute_unfocused", Choices.MuteUnfocused);
         Comfort_Text_Reduced_Motion.Text = Switch(texts, "reduced_motion", Choices.ReducedMotion);
         Comfort_Text_Text_Size.Text = TextSize(texts, Choices.TextSize);
+        Comfort_Text_High_Contrast.Text = Switch(texts, "high_contrast", Choices.HighContrast);
+        Comfort_Text_Reading_Face.Text = Switch(texts, "reading_face", Choices.ReadingFace);
+        Comfort_Text_Reading_Face.Owner.Parent!.SetActive(ReadingFace.Serves(_file));
         Comfort_Text_Page.Text = texts[Pages[(Math.Max(Page, 0) + 1) % Pages.Length].Name];
         Comfort_Text_Ok.Text = texts["ok"];
     }
