@@ -39,21 +39,23 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
     private const float ShrinkStep = 0.04f;
     private const float Slack = 0.01f;
 
-    // How much smaller a text may be drawn so that no paragraph of it ends on a lone short word.
-    private const float LoneShrink = 4 * ShrinkStep;
+    // How much smaller a text may be drawn so that no paragraph of it ends on a lone short word; one drawn
+    // larger than its own size may go back as far as that.
+    private const float LoneShrink = 2 * ShrinkStep;
 
     /// <summary>
-    /// Lays out the text, written in the language (a code such as "en", "ja"); sizes and the box are in
+    /// Lays out the text, written in the language (a code such as "en", "ja"), in the dyslexia-friendly face
+    /// where <paramref name="reading"/> asks for it (<see cref="FontChain.Runs"/>); sizes and the box are in
     /// the same unit (canvas units or pixels). <paramref name="ownSize"/> is the label's own size where it is
     /// drawn larger (the player's text size): it shrinks then in the steps and down to the floor of its own
     /// size, so that a larger text size never draws it smaller than its own size would.
     /// </summary>
     public LaidOutText Lay(string text, float fontSize, float width, float height, TextAlignment alignment, bool bold, string language,
-        float? ownSize = null)
+        bool reading = false, float? ownSize = null)
     {
         if (text.Length == 0 || fontSize <= 0 || width <= 0 || height <= 0) return LaidOutText.Empty;
         var paragraphs = text.Replace("\r\n", "\n").Split('\n')
-            .Select(p => new Paragraph(Shaper.Shape(p, fonts, bold, language, bidi), breaks)).ToList();
+            .Select(p => new Paragraph(Shaper.Shape(p, fonts, bold, language, bidi, reading), breaks)).ToList();
         var used = paragraphs.SelectMany(p => p.Shaped.Glyphs).Select(g => g.Font.Face).Distinct().ToList();
         if (used.Count == 0) return LaidOutText.Empty;
         var metrics = new LineMetrics(used.Max(f => f.Ascent), used.Max(f => f.Descent));
@@ -74,7 +76,7 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
                 if (!EndsAnyAlone(paragraphs, balanced)) return Place(paragraphs, balanced, size, width, height, alignment, metrics, fits: true);
                 alone ??= (balanced, size);
             }
-            if (alone is { } kept && (size <= kept.Size * (1 - LoneShrink) + Slack || size <= floor))
+            if (alone is { } kept && (size <= MathF.Min(kept.Size * (1 - LoneShrink), own) + Slack || size <= floor))
                 return Place(paragraphs, kept.Lines, kept.Size, width, height, alignment, metrics, fits: true);
             if (size <= floor) break;
         }

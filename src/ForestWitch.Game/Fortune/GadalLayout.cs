@@ -100,7 +100,7 @@ internal static class GadalLayout
         var sheet = window.Child($"Gadal_Window_{n}_Sheet", 60, 170, 960, 1560).WithImage("parchment").Grows(_ => new(20, 60, 1040, tall));
         sheet.Child($"W{n}_Icon", 380, 90, 200, 200).WithImage(icon, Clear).Grows(_ => new(450, 60, 140, 140));
         sheet.Child($"Data_Text_{n}", 130, 310, 700, 90).WithLabel("", 50, Clear).Grows(s => new(150, 210, 740, 90 * s)).Spoken();
-        sheet.Child($"Gadal_Text_{n}", 110, 440, 740, 820).WithLabel("", 62, Clear).Grows(s => new(60, 240 + 90 * s, 920, next - 270 - 90 * s)).Spoken();
+        sheet.Child($"Gadal_Text_{n}", 110, 440, 740, 820).WithLabel("", 62, Clear).Grows(s => new(80, 240 + 90 * s, 880, next - 270 - 90 * s)).Spoken();
         sheet.Child($"Next_W{n}", 390, 1300, 180, 180).WithImage("button_next").WithButton(nameof(Gadal_Vedma.Go_Back_Gadal_Button))
             .Grows(_ => new(430, next, 180, 180)).Hidden();
     }

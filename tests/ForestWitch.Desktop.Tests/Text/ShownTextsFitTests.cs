@@ -7,15 +7,25 @@ namespace ForestWitch.Desktop.Tests.Text;
 
 /// <summary>
 /// Every text the game shows, laid out with the shipped fonts in the box of the label that shows it, at each
-/// of the player's text sizes, in the boxes the layouts give that size.
+/// of the player's text sizes, in the boxes the layouts give that size; and again in the dyslexia-friendly
+/// face, which the languages it serves draw their texts in.
 /// </summary>
 public class ShownTextsFitTests
 {
-    public static TheoryData<int> TextSizes() => [.. ComfortChoices.TextSizes];
+    public static TheoryData<int, bool> Cases()
+    {
+        var cases = new TheoryData<int, bool>();
+        foreach (var size in ComfortChoices.TextSizes)
+        {
+            cases.Add(size, false);
+            cases.Add(size, true);
+        }
+        return cases;
+    }
 
     [Theory]
-    [MemberData(nameof(TextSizes))]
-    public void Every_shown_text_has_its_glyphs_and_fits_its_box_at_the_shrink_floor_at_worst(int textSize)
+    [MemberData(nameof(Cases))]
+    public void Every_shown_text_has_its_glyphs_and_fits_its_box_at_the_shrink_floor_at_worst(int textSize, bool readingFace)
     {
         Assert.Empty(ShippedText.LoadReports);
         var failures = new List<string>();
@@ -31,7 +41,7 @@ public class ShownTextsFitTests
                 continue;
             }
             var size = label.FontSize * textSize / 100f;
-            var laid = ShippedText.Layout.Lay(shown.Text, size, obj.Size.X, obj.Size.Y, label.Alignment, label.Bold, shown.Language, label.FontSize);
+            var laid = ShippedText.Layout.Lay(shown.Text, size, obj.Size.X, obj.Size.Y, label.Alignment, label.Bold, shown.Language, readingFace, label.FontSize);
             if (laid.MissingCodePoints.Count > 0)
                 failures.Add($"{where}: no shipped font has {string.Join(" ", laid.MissingCodePoints.Select(c => $"U+{c:X4}"))}");
             if (!laid.Fits)
