@@ -86,6 +86,7 @@ internal static class SteadyFrames
     private sealed class QuietPlatform : IPlatform
     {
         public bool IsAndroid => false;
+        public bool KeyboardAttached => true;
         public void OpenUrl(string url) { }
         public void SetTargetFrameRate(int framesPerSecond) { }
     }

@@ -15,7 +15,8 @@ namespace ForestWitch.Desktop.Tests;
 /// <summary>
 /// Every text the scenes show stands out from what is painted under it: WCAG's contrast ratio of at
 /// least 4.5:1 between the label's colour and the pictures beneath its glyphs, sampled pixel by pixel
-/// in each state of each scene where texts show.
+/// in each state of each scene where texts show; with high contrast on, at least 7:1 at every such pixel,
+/// against the plate drawn under it.
 /// </summary>
 public sealed class TextContrastTests(ITestOutputHelper output)
 {
@@ -45,7 +46,19 @@ public sealed class TextContrastTests(ITestOutputHelper output)
         { "ball answer", "Gadal", Taps(5) + "until Go_Gadal_1_Button\nrun 5\nclick Go_Gadal_3_Button\nuntil Ad_Close\nclick Ad_Close\n" + Taps(2) + "until Icon_Ball_Button\nclick Ball_Button\n" + Taps(1) + "until Next_Button_G\nrun 1" },
         { "teaser", "Chapter_2", "run 3" },
         { "story caption", "Day_0_1", "run 2" },
+        { "empty name field", "Starting", Taps(3) + "until Input_Name_Menu\nrun 1" },
+        { "tooltip", "Gadal", Taps(5) + "until Go_Gadal_1_Button\nrun 5\npointer 540 430\nrun 1" },
+        { "history", "Gadal", Taps(2) + "until Next_Button_G\nrun 1\nclick History_Open\nrun 1" },
     };
+
+    // With high contrast, the journal too: at the defaults its page's dark ink stands on the parchment's dark
+    // middle at under 2:1, which is the journal's own look, not this test's.
+    public static TheoryData<string, string, string> HighContrastStates()
+    {
+        var states = States();
+        states.Add("journal", "Menu", "until Ad_Close\nclick Ad_Close\nrun 1\nclick Journal_Open\nrun 3");
+        return states;
+    }
 
     [Theory]
     [MemberData(nameof(States))]
@@ -65,6 +78,30 @@ public sealed class TextContrastTests(ITestOutputHelper output)
             var low = ratios[(int)(ratios.Count * Spared)];
             output.WriteLine($"{state}: {obj.Name} \"{Short(label.Text)}\" {low:F2}:1 at the {Spared:P0} point (worst {ratios[0]:F2}:1)");
             if (low < Required) failures.Add($"{obj.Name} \"{Short(label.Text)}\": {low:F2}:1");
+        }
+        Assert.True(checkedLabels > 0, $"{state}: no text is shown");
+        Assert.True(failures.Count == 0, $"{state}: {string.Join("; ", failures)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(HighContrastStates))]
+    public void With_high_contrast_every_text_reaches_7_to_1_at_every_glyph_pixel(string state, string scene, string script)
+    {
+        var host = Play(scene, script, highContrast: true);
+        var failures = new List<string>();
+        var checkedLabels = 0;
+        foreach (var obj in StateDump.ShownObjects(host.CurrentScene!, host.Overlay))
+        {
+            if (obj.Get<Label>() is not { } label || label.Text.Length == 0 || label.Color.Clamped().A < 0.05f) continue;
+            checkedLabels++;
+            var under = SceneComposite.Before(host, obj, plates: true);
+            var ratios = Ratios(label, obj, under, HighContrast.Ink(label.Color));
+            if (ratios.Count == 0) continue;
+            var worst = ratios.Min();
+            var seeThrough = NotPlate(label, obj, under);
+            output.WriteLine($"{state}: {obj.Name} \"{Short(label.Text)}\" worst {worst:F2}:1, {seeThrough} glyph pixels off the plate");
+            if (worst < HighContrast.Least) failures.Add($"{obj.Name} \"{Short(label.Text)}\": {worst:F2}:1");
+            if (seeThrough > 0) failures.Add($"{obj.Name} \"{Short(label.Text)}\": {seeThrough} glyph pixels show what lies under the plate");
         }
         Assert.True(checkedLabels > 0, $"{state}: no text is shown");
         Assert.True(failures.Count == 0, $"{state}: {string.Join("; ", failures)}");
@@ -120,10 +157,29 @@ public sealed class TextContrastTests(ITestOutputHelper output)
         return (width, height, LabelRaster.Render(laid, width, height).Coverage);
     }
 
-    private static GameHost Play(string scene, string script)
+    // Glyph pixels under which the composite is not the plate's own colour: the plate does not cover them or is not opaque.
+    private static int NotPlate(Label label, Engine.Objects.SceneObject obj, PicturePixels under)
+    {
+        var (width, height, glyphs) = Glyphs(label, obj);
+        var (left, top) = SceneComposite.Pixel(SceneBoxes.CanvasRect(obj).TopLeft);
+        var plate = HighContrast.Plate;
+        var count = 0;
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var (px, py) = (left + x, top + y);
+                if (glyphs[y * width + x] < 128 || px < 0 || py < 0 || px >= under.Width || py >= under.Height) continue;
+                var i = (py * under.Width + px) * 4;
+                if (Math.Abs(under.Rgba[i] - plate.R * 255) > 2 || Math.Abs(under.Rgba[i + 1] - plate.G * 255) > 2 || Math.Abs(under.Rgba[i + 2] - plate.B * 255) > 2) count++;
+            }
+        return count;
+    }
+
+    private static GameHost Play(string scene, string script, bool highContrast = false)
     {
         var host = new GameHost(BuildList.Create(), SoundCues.Table,
             TestSeams.Make(today: "2026-12-23", seed: 4, ads: AdFill.Fill, language: new FixedDeviceLanguage("en")));
+        host.Services.Comfort.HighContrast = highContrast;
         var runner = new ScriptRunner(host, new HeadlessFrames(host), TextWriter.Null, scene);
         runner.Run(DriverScript.Parse("store string Name_GG Robin\nstore float Music_Volume 0.6\n" + script));
         return host;
@@ -131,14 +187,14 @@ public sealed class TextContrastTests(ITestOutputHelper output)
 
     // The contrast of the label's colour, drawn over each pixel under its glyphs as the window draws it
     // (laid out at the window's pixel size), with that pixel.
-    private static List<double> Ratios(Label label, Engine.Objects.SceneObject obj, PicturePixels under)
+    private static List<double> Ratios(Label label, Engine.Objects.SceneObject obj, PicturePixels under, Engine.Objects.Color? drawnIn = null)
     {
         var width = (int)MathF.Round(obj.Size.X * SceneComposite.Scale);
         var height = (int)MathF.Round(obj.Size.Y * SceneComposite.Scale);
         var laid = ShippedText.Layout.Lay(label.Text, label.FontSize * SceneComposite.Scale, width, height, label.Alignment, label.Bold, "en");
         var glyphs = LabelRaster.Render(laid, width, height).Coverage;
         var (left, top) = SceneComposite.Pixel(SceneBoxes.CanvasRect(obj).TopLeft);
-        var ink = label.Color.Clamped();
+        var ink = (drawnIn ?? label.Color).Clamped();
         var ratios = new List<double>();
         for (var y = 0; y < height; y++)
             for (var x = 0; x < width; x++)

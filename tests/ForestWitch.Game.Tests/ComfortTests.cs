@@ -10,10 +10,10 @@ public class ComfortTests
 
     private static ComfortChoices Choices(Driven game) => game.Host.Services.Comfort;
 
-    private static (bool, bool, bool, bool, bool) Switches(Driven game)
+    private static (bool, bool, bool, bool, bool, bool, bool) Switches(Driven game)
     {
         var c = Choices(game);
-        return (c.SelfVoicing, c.LowerMusic, c.StopSpeechOnPress, c.MuteUnfocused, c.ReducedMotion);
+        return (c.SelfVoicing, c.LowerMusic, c.StopSpeechOnPress, c.MuteUnfocused, c.ReducedMotion, c.HighContrast, c.ReadingFace);
     }
 
     [Fact]
@@ -38,11 +38,13 @@ public class ComfortTests
     public void Each_switch_flips_its_choice_and_its_caption_and_the_sliders_set_rate_and_volume()
     {
         var game = Menu("key comfort").Do("frames 1");
-        Assert.Equal((false, true, true, false, false), Switches(game));
+        Assert.Equal((false, true, true, false, false, false, false), Switches(game));
         game.Do("click Comfort_Voicing", "click Comfort_Lower_Music", "click Comfort_Stop_On_Press", "click Comfort_Mute_Unfocused",
-            "click Comfort_Reduced_Motion", "frames 1");
-        Assert.Equal((true, false, false, true, true), Switches(game));
+            "click Comfort_Reduced_Motion", "click Comfort_High_Contrast", "click Comfort_Reading_Face", "frames 1");
+        Assert.Equal((true, false, false, true, true, true, true), Switches(game));
         Assert.Equal("Mute when not in focus: On", game.ShownText("Comfort_Text_Mute_Unfocused"));
+        Assert.Equal("High-contrast text: On", game.ShownText("Comfort_Text_High_Contrast"));
+        Assert.Equal("Dyslexia-friendly font: On", game.ShownText("Comfort_Text_Reading_Face"));
         game.Do("slider Speech_Rate_Slide 1", "slider Speech_Volume_Slide 0.4", "frames 1");
         Assert.Equal((ComfortChoices.FastestRate, 40), (Choices(game).SpeechRate, Choices(game).SpeechVolume));
         game.Do("slider Speech_Rate_Slide 0", "frames 1");
@@ -53,10 +55,26 @@ public class ComfortTests
     public void The_choices_survive_the_progress_reset_which_still_clears_the_settings()
     {
         var game = Menu("store string Name_GG Robin", "key comfort").Do("frames 1", "click Comfort_Voicing", "click Comfort_Mute_Unfocused",
-            "click Comfort_Ok", "frames 1", "click Settings_Button", "frames 1", "click Reset_Button", "frames 1", "click Reset_Accept", "frames 3");
+            "click Comfort_High_Contrast", "click Comfort_Reading_Face", "click Comfort_Ok", "frames 1", "click Settings_Button", "frames 1", "click Reset_Button", "frames 1", "click Reset_Accept", "frames 3");
         Assert.False(game.Store.HasKey(Keys.Name_GG));
         Assert.True(Choices(game).SelfVoicing);
         Assert.True(Choices(game).MuteUnfocused);
+        Assert.True(Choices(game).HighContrast);
+        Assert.True(Choices(game).ReadingFace);
+    }
+
+    [Theory]
+    [InlineData("en", true)]
+    [InlineData("pl", true)]
+    [InlineData("vi", true)]
+    [InlineData("ru", false)]
+    [InlineData("uk", false)]
+    [InlineData("ja", false)]
+    public void The_face_s_row_is_offered_only_in_the_languages_the_face_serves(string lang, bool offered)
+    {
+        var game = new Driven(lang, scene: "Menu").Do("store string Lang " + lang, "frames 2", "key comfort", "frames 1");
+        Assert.True(game.Shows("Comfort_High_Contrast"));
+        Assert.Equal(offered, game.Shows("Comfort_Reading_Face"));
     }
 
     [Theory]

@@ -11,6 +11,9 @@ public sealed class FakePlatform(bool android = false) : IPlatform
 
     public bool IsAndroid => android;
 
+    /// <summary>Whether the system reports a keyboard; a test of a handheld sets it false.</summary>
+    public bool KeyboardAttached { get; set; } = true;
+
     public void OpenUrl(string url) => OpenedUrls.Add(url);
 
     public void SetTargetFrameRate(int framesPerSecond) => FrameRate = framesPerSecond;

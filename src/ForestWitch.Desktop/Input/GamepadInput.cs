@@ -25,6 +25,9 @@ internal sealed class GamepadInput(int pads)
     private FocusStep? _direction;
     private double _repeatAt;
 
+    /// <summary>The slot of the pad that last pressed a button or took a direction; null before any has.</summary>
+    public int? LastUsed { get; private set; }
+
     /// <summary>Adds what the pads did since the last frame; <paramref name="states"/> has null for a pad that is not there.</summary>
     /// <remarks>It runs every frame, so buttons are tested with masks: Enum.HasFlag boxes in a build without optimisation.</remarks>
     public void Add(FrameInput input, ReadOnlySpan<PadState?> states, double now)
@@ -42,6 +45,7 @@ internal sealed class GamepadInput(int pads)
             if (!_present[i]) (_ignored[i], _held[i], _present[i]) = (buttons, buttons, true);
             _ignored[i] &= buttons;
             var live = buttons & ~_ignored[i];
+            if ((live & ~_held[i]) != 0) LastUsed = i;
             pressed |= live & ~_held[i];
             down |= live;
             _held[i] = buttons;

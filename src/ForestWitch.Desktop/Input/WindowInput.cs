@@ -24,6 +24,9 @@ internal sealed class WindowInput : IDisposable
     /// <summary>True when the player asked for self-voicing to be turned on or off in this frame.</summary>
     public bool ToggleVoicing => _keyboard.ToggleVoicing;
 
+    /// <summary>The prints on the buttons of the pad used last.</summary>
+    public PadFace PadFace => _pads.Face;
+
     public FrameInput Sample(GameHost host, CanvasView view, double now)
     {
         _input.Reset();

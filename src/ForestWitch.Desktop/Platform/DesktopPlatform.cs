@@ -4,12 +4,16 @@ using ForestWitch.Engine.Platform;
 
 namespace ForestWitch.Desktop.Platform;
 
-/// <summary>The desktop's side of the platform: not Android, links through the system's opener.</summary>
-internal sealed class DesktopPlatform(Action<int> setTargetFrameRate, string? urlOpener = null) : IPlatform
+/// <summary>The desktop's side of the platform: not Android, links through the system's opener, keyboards as the system lists them.</summary>
+/// <remarks>Without a list of input devices (headless runs) a keyboard is always taken to be there.</remarks>
+internal sealed class DesktopPlatform(Action<int> setTargetFrameRate, string? urlOpener = null, string? inputDevices = null) : IPlatform
 {
     private readonly string _urlOpener = urlOpener ?? UrlOpener();
+    private readonly KeyboardPresence _keyboards = new(inputDevices);
 
     public bool IsAndroid => false;
+
+    public bool KeyboardAttached => _keyboards.Attached;
 
     public void SetTargetFrameRate(int framesPerSecond) => setTargetFrameRate(framesPerSecond);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using ForestWitch.Desktop.Input;
 using ForestWitch.Engine;
 using ForestWitch.Engine.Input;
 using ForestWitch.Engine.Objects;
@@ -13,7 +14,8 @@ namespace ForestWitch.Desktop.Rendering;
 /// glows; one held down sinks and darkens; the focused control, while the player steers with keys or a
 /// pad, wears a gold ring that follows its shape (a circle round a round button, a pill round a pill or
 /// a slider), and a focused button shows by its ring the button that presses it on the device the player
-/// used last: the Enter key or a pad's A. The focused entry field shows a blinking caret.
+/// used last: the Enter key, or a pad's bottom face button as that pad prints it (A, ✕, or a Nintendo
+/// pad's B). The focused entry field shows a blinking caret.
 /// </summary>
 internal sealed class ControlLooks(ICaretMeasure carets)
 {
@@ -24,6 +26,8 @@ internal sealed class ControlLooks(ICaretMeasure carets)
     private static readonly Raylib_cs.Color KeyCap = new(246, 236, 214, 255);
     private static readonly Raylib_cs.Color KeyInk = new(40, 24, 60, 255);
     private static readonly Raylib_cs.Color PadA = new(52, 168, 83, 255);
+    private static readonly Raylib_cs.Color PadDark = new(38, 36, 46, 255);
+    private static readonly Raylib_cs.Color PadCross = new(124, 178, 232, 255);
 
     private TextField? _field;
     private string _fieldText = "";
@@ -42,6 +46,9 @@ internal sealed class ControlLooks(ICaretMeasure carets)
     /// <summary>The device whose press button the hint by the ring shows; null when the ring is on no button.</summary>
     public InputDevice? Hint { get; private set; }
 
+    /// <summary>The prints on the buttons of the pad used last, which the pad's hint shows.</summary>
+    public PadFace PadFace { get; private set; }
+
     /// <summary>True while the focused field's caret is in the lit half of its blink.</summary>
     public bool CaretLit { get; private set; }
 
@@ -58,15 +65,16 @@ internal sealed class ControlLooks(ICaretMeasure carets)
     /// <summary>How far the hint reaches outside its control's box, in pixels: it sits on the ring's lower right corner.</summary>
     public static float HintReach(CanvasView view) => RingReach(view) + HintRadius(view) + 2;
 
-    private static float HintRadius(CanvasView view) => MathF.Max(9, 26 * view.Scale);
+    private static float HintRadius(CanvasView view) => MathF.Max(12, 26 * view.Scale);
 
     private static float Gap(CanvasView view) => MathF.Max(3, 12 * view.Scale);
 
     private static float Thickness(CanvasView view) => MathF.Max(2, 9 * view.Scale);
 
     /// <summary>Takes this frame's pointer and focus; the caret stays lit for a while after each edit or move.</summary>
-    public void Follow(GameHost host, Button? hovered, Button? held, double now)
+    public void Follow(GameHost host, Button? hovered, Button? held, double now, PadFace pad = PadFace.Xbox)
     {
+        PadFace = pad;
         Hovered = hovered;
         Held = held;
         var focus = host.Focus;
@@ -87,6 +95,7 @@ internal sealed class ControlLooks(ICaretMeasure carets)
         hash.Add(Held is null ? 0 : RuntimeHelpers.GetHashCode(Held));
         hash.Add(Ringed is null ? 0 : RuntimeHelpers.GetHashCode(Ringed));
         hash.Add(Hint);
+        hash.Add(PadFace);
         hash.Add(CaretLit);
         hash.Add(_fieldCaret);
     }
@@ -97,18 +106,19 @@ internal sealed class ControlLooks(ICaretMeasure carets)
         : button == Hovered ? (1.04f, 1f, 0.22f)
         : (1f, 1f, 0f);
 
-    /// <summary>The ring and the caret, over everything else.</summary>
-    public void Draw(CanvasView view)
+    /// <summary>The ring and the caret, over everything else; with <paramref name="highContrast"/> the caret is as light as the letters on their plate.</summary>
+    public void Draw(CanvasView view, bool highContrast)
     {
-        if (Ringed is { } ringed) DrawRing(ringed, Hint, view);
-        if (CaretLabel is { } label && label.Owner.ActiveInHierarchy)
-            DrawCaret(label, label == _field!.Placeholder ? 0 : _field.Caret, _field.TextLabel?.Color ?? label.Color, view);
+        if (Ringed is { } ringed) DrawRing(ringed, Hint, PadFace, view);
+        if (CaretLabel is not { } label || !label.Owner.ActiveInHierarchy) return;
+        var color = _field!.TextLabel?.Color ?? label.Color;
+        DrawCaret(label, label == _field.Placeholder ? 0 : _field.Caret, highContrast ? HighContrast.Ink(color) : color, view);
     }
 
     // The control's box with a gap round it, its corners as round as the box allows: a square becomes a
     // circle, a wide box a pill, as the pictures of the game's controls are. A dark ring under the gold
     // one keeps it visible over light pictures.
-    private static void DrawRing(SceneObject obj, InputDevice? hint, CanvasView view)
+    private static void DrawRing(SceneObject obj, InputDevice? hint, PadFace pad, CanvasView view)
     {
         var (tl, _, br, _) = SceneGeometry.Corners(obj.World, obj.Size);
         var (a, b) = (view.ToScreen(tl), view.ToScreen(br));
@@ -123,8 +133,10 @@ internal sealed class ControlLooks(ICaretMeasure carets)
         var r = HintRadius(view);
         var inset = MathF.Min(outer.Width, outer.Height) / 2 * (1 - MathF.Sqrt(0.5f));
         var at = new Vector2(outer.X + outer.Width - inset, outer.Y + outer.Height - inset);
-        if (device == InputDevice.Gamepad) DrawPadA(at, r);
-        else DrawEnterKey(at, r);
+        if (device != InputDevice.Gamepad) DrawEnterKey(at, r);
+        else if (pad == PadFace.PlayStation) DrawPadCross(at, r);
+        else if (pad == PadFace.Nintendo) DrawPadB(at, r);
+        else DrawPadA(at, r);
     }
 
     // A pad's A: a green disc with a white A, as most pads print it.
@@ -137,6 +149,38 @@ internal sealed class ControlLooks(ICaretMeasure carets)
         Raylib.DrawLineEx(left, top, stroke, Raylib_cs.Color.White);
         Raylib.DrawLineEx(top, right, stroke, Raylib_cs.Color.White);
         Raylib.DrawLineEx(Vector2.Lerp(left, top, 0.4f), Vector2.Lerp(right, top, 0.4f), stroke, Raylib_cs.Color.White);
+    }
+
+    // A PlayStation pad's cross: a light blue ✕ on a dark disc.
+    private static void DrawPadCross(Vector2 at, float r)
+    {
+        Raylib.DrawCircleV(at, r + 2, Shade);
+        Raylib.DrawCircleV(at, r, PadDark);
+        var stroke = MathF.Max(2, r * 0.2f);
+        var d = 0.45f * r;
+        Raylib.DrawLineEx(at + new Vector2(-d, -d), at + new Vector2(d, d), stroke, PadCross);
+        Raylib.DrawLineEx(at + new Vector2(-d, d), at + new Vector2(d, -d), stroke, PadCross);
+    }
+
+    // A Nintendo pad's bottom button, which it prints B: a white B on a dark disc.
+    private static void DrawPadB(Vector2 at, float r)
+    {
+        Raylib.DrawCircleV(at, r + 2, Shade);
+        Raylib.DrawCircleV(at, r, PadDark);
+        var stroke = MathF.Max(2, r * 0.2f);
+        var (stem, top, bottom) = (at.X - 0.35f * r, at.Y - 0.55f * r, at.Y + 0.55f * r);
+        Raylib.DrawLineEx(new Vector2(stem, top), new Vector2(stem, bottom), stroke, Raylib_cs.Color.White);
+        Bowl(new Vector2(stem, top), 0.05f * r, 0.275f * r);
+        Bowl(new Vector2(stem, at.Y), 0.1f * r, 0.275f * r);
+
+        // A bowl of the B: straight out from the stem, half a ring down, straight back.
+        void Bowl(Vector2 start, float reach, float radius)
+        {
+            var centre = new Vector2(start.X + reach + 0.35f * r, start.Y + radius);
+            Raylib.DrawLineEx(start, start with { X = centre.X }, stroke, Raylib_cs.Color.White);
+            Raylib.DrawLineEx(start with { Y = start.Y + 2 * radius }, centre with { Y = start.Y + 2 * radius }, stroke, Raylib_cs.Color.White);
+            Raylib.DrawRing(centre, radius - stroke / 2, radius + stroke / 2, -90, 90, 16, Raylib_cs.Color.White);
+        }
     }
 
     // The Enter key: a light key cap with the return arrow on it.

@@ -25,9 +25,9 @@ internal sealed class ShapedLabels(TextLayout layout, Func<string> language) : I
 
     private readonly record struct Key(string Text, float FontSize, Vector2 Box, TextAlignment Alignment, bool Bold, string Language, float PixelScale);
 
-    private readonly record struct LabelTextures(Texture2D Coverage, Texture2D? Colour);
+    private readonly record struct LabelTextures(Texture2D Coverage, Texture2D? Colour, (float Left, float Top, float Right, float Bottom)? Plate);
 
-    public void Draw(Label label, SceneObject obj, Matrix3x2 world, CanvasView view)
+    public void Draw(Label label, SceneObject obj, Matrix3x2 world, CanvasView view, bool highContrast)
     {
         if (label.Text.Length == 0) return;
         var pixelScale = view.Scale * PixelDensity.Current();
@@ -48,10 +48,20 @@ internal sealed class ShapedLabels(TextLayout layout, Func<string> language) : I
             var size = new Vector2(width, height) / scale;
             (str, sbr, sbl) = (stl + size with { Y = 0 }, stl + size, stl + size with { X = 0 });
         }
-        var tint = QuadDrawer.Tint(label.Color);
+        if (highContrast && textures.Plate is { } plate)
+        {
+            // The plate's corners between the texture's, which an upright or turned label alike maps linearly.
+            Vector2 At(float x, float y) => stl + (str - stl) * (x / width) + (sbl - stl) * (y / height);
+            QuadDrawer.Draw(White, At(plate.Left, plate.Top), At(plate.Right, plate.Top), At(plate.Right, plate.Bottom), At(plate.Left, plate.Bottom),
+                QuadDrawer.Tint(HighContrast.PlateAt(label.Color.Clamped().A)));
+        }
+        var tint = QuadDrawer.Tint(highContrast ? HighContrast.Ink(label.Color) : label.Color);
         QuadDrawer.Draw(textures.Coverage, stl, str, sbr, sbl, tint);
         if (textures.Colour is { } colour) QuadDrawer.Draw(colour, stl, str, sbr, sbl, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, tint.A));
     }
+
+    // raylib's own white texel, which plain colours are drawn with.
+    private static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     public float Width(string text, float fontSize, bool bold)
     {
@@ -76,7 +86,8 @@ internal sealed class ShapedLabels(TextLayout layout, Func<string> language) : I
         {
             var pixels = LabelRaster.Render(text, width, height);
             textures = new LabelTextures(Upload(GrayAlpha(pixels.Coverage), width, height, PixelFormat.UncompressedGrayAlpha),
-                pixels.Colour is { } rgba ? Upload(rgba, width, height, PixelFormat.UncompressedR8G8B8A8) : null);
+                pixels.Colour is { } rgba ? Upload(rgba, width, height, PixelFormat.UncompressedR8G8B8A8) : null,
+                HighContrast.PlateBox(text, width, height, key.FontSize * key.PixelScale));
         }
         _index[key] = _recent.AddFirst((key, textures));
         if (_recent.Count > Capacity) Evict(_recent.Last!);

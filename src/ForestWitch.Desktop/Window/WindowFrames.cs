@@ -96,7 +96,7 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
         var scene = _host.CurrentScene;
         _host.RunFrame(input, _delta);
         _renderer.Advance(_host, _delta);
-        _renderer.Looks.Follow(_host, _host.Input.Pointer.Hovered, _host.Input.Pointer.Held, Raylib.GetTime());
+        _renderer.Looks.Follow(_host, _host.Input.Pointer.Hovered, _host.Input.Pointer.Held, Raylib.GetTime(), _input.PadFace);
         // A scene built at the end of this frame has not had its start call: drawn now, it would show its
         // layout's defaults (an English logo, empty labels) for one frame. Its first frame comes next.
         var justBuilt = _host.CurrentScene != scene && _host.CurrentScene?.FrameCount == 0;

@@ -6,7 +6,8 @@ namespace ForestWitch.Engine.Comfort;
 /// How the player likes the game to speak and sound, kept in a store of their own (<c>comfort.json</c>)
 /// beside the settings, so that the progress reset, which empties the settings, keeps them. An absent
 /// entry is the default: self-voicing off, the speech program's own rate and full volume, music lowered
-/// under speech, speech that stops at a press, sound kept while the window is not focused, decorations moving.
+/// under speech, speech that stops at a press, sound kept while the window is not focused, decorations moving,
+/// texts drawn as the scenes paint them and in the game's own face.
 /// </summary>
 public sealed class ComfortChoices(SettingsStore store)
 {
@@ -23,6 +24,8 @@ public sealed class ComfortChoices(SettingsStore store)
     private const string StopOnPressKey = "Stop_Speech_On_Press";
     private const string MuteUnfocusedKey = "Mute_Unfocused";
     private const string ReducedMotionKey = "Reduced_Motion";
+    private const string HighContrastKey = "High_Contrast";
+    private const string ReadingFaceKey = "Dyslexia_Face";
 
     /// <summary>Where the choices are kept.</summary>
     public SettingsStore Store => store;
@@ -76,6 +79,23 @@ public sealed class ComfortChoices(SettingsStore store)
     {
         get => store.GetInt(ReducedMotionKey) != 0;
         set => store.SetInt(ReducedMotionKey, value ? 1 : 0);
+    }
+
+    /// <summary>Every text the player reads stands in light letters on an opaque dark plate.</summary>
+    public bool HighContrast
+    {
+        get => store.GetInt(HighContrastKey) != 0;
+        set => store.SetInt(HighContrastKey, value ? 1 : 0);
+    }
+
+    /// <summary>
+    /// Texts are drawn in a face made for readers with dyslexia, in the languages whose letters it has;
+    /// elsewhere the choice is kept but changes nothing.
+    /// </summary>
+    public bool ReadingFace
+    {
+        get => store.GetInt(ReadingFaceKey) != 0;
+        set => store.SetInt(ReadingFaceKey, value ? 1 : 0);
     }
 
     /// <summary>How the speech program is to speak.</summary>

@@ -1,6 +1,6 @@
 namespace ForestWitch.Engine.Platform;
 
-/// <summary>The application as scripts see it: frame rate, quit, platform and links.</summary>
+/// <summary>The application as scripts see it: frame rate, quit, platform, links and whether a keyboard is there.</summary>
 public sealed class Application(IPlatform platform)
 {
     /// <summary>True once the game has been asked to end.</summary>
@@ -8,6 +8,9 @@ public sealed class Application(IPlatform platform)
 
     /// <summary>True when the app runs on Android.</summary>
     public bool IsAndroid => platform.IsAndroid;
+
+    /// <summary>False only where the system says for sure that no keyboard is attached.</summary>
+    public bool KeyboardAttached => platform.KeyboardAttached;
 
     public void SetTargetFrameRate(int framesPerSecond) => platform.SetTargetFrameRate(framesPerSecond);
 

@@ -9,6 +9,12 @@ public interface IPlatform
     /// <summary>Asks the system to open a link with its registered handler.</summary>
     void OpenUrl(string url);
 
+    /// <summary>
+    /// False only where the system says for sure that no keyboard is attached (a handheld with its pad
+    /// alone); true wherever it cannot tell.
+    /// </summary>
+    bool KeyboardAttached { get; }
+
     /// <summary>Applies a target frame rate to the window's loop.</summary>
     void SetTargetFrameRate(int framesPerSecond);
 }

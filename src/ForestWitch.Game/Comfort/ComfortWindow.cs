@@ -28,6 +28,8 @@ public sealed class ComfortWindow : SceneScript
     public Label Comfort_Text_Stop_On_Press = null!;
     public Label Comfort_Text_Mute_Unfocused = null!;
     public Label Comfort_Text_Reduced_Motion = null!;
+    public Label Comfort_Text_High_Contrast = null!;
+    public Label Comfort_Text_Reading_Face = null!;
     public Label Comfort_Text_Ok = null!;
 
     private Action? _closed;
@@ -90,6 +92,10 @@ public sealed class ComfortWindow : SceneScript
 
     public void Comfort_Reduced_Motion() => Flip(() => Choices.ReducedMotion = !Choices.ReducedMotion);
 
+    public void Comfort_High_Contrast() => Flip(() => Choices.HighContrast = !Choices.HighContrast);
+
+    public void Comfort_Reading_Face() => Flip(() => Choices.ReadingFace = !Choices.ReadingFace);
+
     /// <summary>Closes the window and goes back to where it was opened from.</summary>
     public void Comfort_Ok()
     {
@@ -116,6 +122,9 @@ public sealed class ComfortWindow : SceneScript
         Comfort_Text_Stop_On_Press.Text = Switch(texts, "stop_on_press", Choices.StopSpeechOnPress);
         Comfort_Text_Mute_Unfocused.Text = Switch(texts, "mute_unfocused", Choices.MuteUnfocused);
         Comfort_Text_Reduced_Motion.Text = Switch(texts, "reduced_motion", Choices.ReducedMotion);
+        Comfort_Text_High_Contrast.Text = Switch(texts, "high_contrast", Choices.HighContrast);
+        Comfort_Text_Reading_Face.Text = Switch(texts, "reading_face", Choices.ReadingFace);
+        Comfort_Text_Reading_Face.Owner.Parent!.SetActive(ReadingFace.Serves(_file));
         Comfort_Text_Ok.Text = texts["ok"];
     }
 

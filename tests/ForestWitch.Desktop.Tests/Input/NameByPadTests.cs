@@ -23,10 +23,12 @@ public class NameByPadTests
     private GameHost _host = null!;
     private double _now;
 
+    private readonly FakePlatform _platform = new();
+
     private void NamePanel(string lang)
     {
         _host = new GameHost(BuildList.Create(), SoundCues.Table, ShownLanguage.Of, SpokenTexts.Table,
-            TestSeams.Make(today: "2026-12-23", seed: 4, ads: AdFill.Fill, language: new FixedDeviceLanguage(lang)));
+            TestSeams.Make(platform: _platform, today: "2026-12-23", seed: 4, ads: AdFill.Fill, language: new FixedDeviceLanguage(lang)));
         var taps = string.Concat(Enumerable.Repeat("until Next_Button_G\nclick Next_Button\nframes 1\n", 3));
         new ScriptRunner(_host, new HeadlessFrames(_host), TextWriter.Null, "Starting")
             .Run(DriverScript.Parse($"store string Lang {lang}\n{taps}until Input_Name_Menu\nframes 2"));
@@ -192,6 +194,41 @@ public class NameByPadTests
         Frame(PadButtons.None, escape);
         Frame(PadButtons.None);
         Assert.True(Find("Exit_Window").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Without_a_keyboard_attached_it_opens_as_the_field_takes_the_focus_and_closes_when_one_is_plugged_in()
+    {
+        _platform.KeyboardAttached = false;
+        NamePanel("en");
+        // The panel gives its field the focus: the keyboard is there at once, and its keys take the focus.
+        Frame(PadButtons.None);
+        Assert.True(KeyboardOpen);
+        Assert.Equal("Keyboard_Key", _host.Focus.Current?.Name);
+        // The pointer (a touch screen) types on it.
+        var press = new FrameInput();
+        press.Add(new FrameInput.Press(Key(0).Get<Button>()!));
+        Frame(PadButtons.None, press);
+        Assert.Equal("Q", Field.Text);
+
+        _platform.KeyboardAttached = true;
+        Frame(PadButtons.None);
+        Assert.False(KeyboardOpen);
+        // With a keyboard there, it opens again only after the pad.
+        Frame(PadButtons.None);
+        Assert.False(KeyboardOpen);
+        Tap(PadButtons.Down);
+        Assert.True(KeyboardOpen);
+    }
+
+    [Fact]
+    public void With_a_keyboard_attached_the_field_taking_the_focus_opens_nothing()
+    {
+        NamePanel("en");
+        Frame(PadButtons.None);
+        Frame(PadButtons.None);
+        Assert.Equal(Field.Owner, _host.Focus.Current);
+        Assert.False(KeyboardOpen);
     }
 
     [Fact]

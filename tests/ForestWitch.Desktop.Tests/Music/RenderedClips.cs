@@ -8,12 +8,29 @@ namespace ForestWitch.Desktop.Tests.Music;
 
 /// <summary>
 /// Every clip synthesised once for all the tests, written as the game writes it and read back from the
-/// file, which stays for tools that measure it from outside.
+/// file, which outside tools measure while the tests run. The folder goes when the test process ends, so
+/// that runs do not pile up their clips in the temporary folder.
 /// </summary>
 internal static class RenderedClips
 {
     private static readonly string Folder = Path.Combine(Path.GetTempPath(), $"forest-witch-sounds-{Environment.ProcessId}");
     private static readonly ConcurrentDictionary<string, Lazy<Rendered>> Made = new();
+
+    static RenderedClips() => AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveFolder();
+
+    private static void RemoveFolder()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
 
     public static IEnumerable<string> Names => Clips.All.Keys;
 

@@ -36,6 +36,8 @@ internal static partial class ShownTexts
                 yield return new("Menu", "Comfort_Text_Stop_On_Press", file, ComfortWindow.Switch(t, "stop_on_press", on));
                 yield return new("Menu", "Comfort_Text_Mute_Unfocused", file, ComfortWindow.Switch(t, "mute_unfocused", on));
                 yield return new("Menu", "Comfort_Text_Reduced_Motion", file, ComfortWindow.Switch(t, "reduced_motion", on));
+                yield return new("Menu", "Comfort_Text_High_Contrast", file, ComfortWindow.Switch(t, "high_contrast", on));
+                if (ReadingFace.Serves(file)) yield return new("Menu", "Comfort_Text_Reading_Face", file, ComfortWindow.Switch(t, "reading_face", on));
             }
         }
     }

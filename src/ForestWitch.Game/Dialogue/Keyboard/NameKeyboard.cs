@@ -8,8 +8,8 @@ namespace ForestWitch.Game;
 
 /// <summary>
 /// The on-screen keyboard under the name field, for a player with a pad alone. It opens while the field
-/// has the focus and the pad was the last device used, and closes once a real keyboard is used or the
-/// name panel goes. While open it is a window of its own: the D-pad moves over its keys, A types the
+/// has the focus and the pad was the last device used, or no keyboard is attached, and closes once a
+/// real keyboard is used (or one is plugged in, when the pad was not used last) or the name panel goes. While open it is a window of its own: the D-pad moves over its keys, A types the
 /// focused key, B is its backspace and Start its OK, which confirms the name as the panel's OK does. Its
 /// keys are pressed by the pointer too.
 /// </summary>
@@ -37,11 +37,16 @@ internal sealed class NameKeyboard(NameKeyboard.Pieces pieces) : ForestWitch.Eng
     /// <inheritdoc />
     public override void Update()
     {
-        var open = pieces.Window.ActiveSelf;
-        var pad = Input.LastDevice == InputDevice.Gamepad;
-        if (!open && pad && Input.Focused == pieces.Field.Owner) Open();
-        else if (open && (!pad || !pieces.Field.Owner.ActiveInHierarchy)) Close();
+        if (!pieces.Window.ActiveSelf)
+        {
+            if (Input.Focused == pieces.Field.Owner && Wanted()) Open();
+        }
+        else if (!pieces.Field.Owner.ActiveInHierarchy || !Wanted()) Close();
     }
+
+    // After the pad, or where no keyboard is attached at all (the system is asked only while the field
+    // has the focus or the keyboard shows, and answers from what it last looked up).
+    private bool Wanted() => Input.LastDevice == InputDevice.Gamepad || !App.KeyboardAttached;
 
     /// <summary>A letter key of the page was pressed.</summary>
     internal void Press(int key)
