@@ -33,6 +33,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     private float _dpi = 1;
     private float _pixelScale = 1;
     private bool _highContrast;
+    private bool _readingFace;
     private Engine.Scenes.Scene? _lastScene;
 
     // The item of the last backdrop laid that has a part standing in front of figures, or -1.
@@ -59,6 +60,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         _front = -1;
         _pixelScale = view.Scale * _dpi;
         _highContrast = host.Services.Comfort.HighContrast;
+        _readingFace = host.Services.Comfort.ReadingFace;
         if (host.CurrentScene is { } scene)
         {
             LaySides(scene, view);
@@ -123,6 +125,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             look.Add(label.Alignment);
             look.Add(label.Bold);
             look.Add(_highContrast);
+            look.Add(_readingFace);
             if (label.Text.Length > 0)
                 bounds = bounds.Union(Box(world, obj.Size + (_highContrast ? new Vector2(2 * HighContrast.Reach(label.FontSize)) : Vector2.Zero), view));
         }
@@ -183,6 +186,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         var look = new HashCode();
         looks.AddTo(ref look);
         look.Add(_highContrast);
+        look.Add(_readingFace);
         var bounds = PixelBox.Empty;
         if (looks.Ringed is { } ringed)
         {

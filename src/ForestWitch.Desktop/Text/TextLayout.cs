@@ -27,7 +27,8 @@ internal sealed record LaidOutText(float FontSize, List<LaidOutLine> Lines, bool
 /// tall at its size is tried again in small steps down to <see cref="ShrinkFloor"/> of the size; past
 /// that, words are cut at glyph clusters and lines below the box are dropped, so nothing is drawn
 /// outside it. A paragraph that takes several lines is balanced: its lines are made as even as the
-/// same number of lines allows, so that its last line is not a lone word or character.
+/// same number of lines allows, so that its last line is not a lone word or character; where no
+/// balance helps (a long word before the last one), the text is tried up to two steps smaller.
 /// </summary>
 internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels bidi)
 {
@@ -37,28 +38,40 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
     private const float ShrinkStep = 0.04f;
     private const float Slack = 0.01f;
 
+    // How many steps smaller a text that would end in a lone word is tried, for one that does not.
+    private const int LoneSteps = 2;
+
     /// <summary>
-    /// Lays out the text, written in the language (a code such as "en", "ja"); sizes and the box are in
+    /// Lays out the text, written in the language (a code such as "en", "ja"), in the dyslexia-friendly face
+    /// where <paramref name="reading"/> asks for it (<see cref="FontChain.Runs"/>); sizes and the box are in
     /// the same unit (canvas units or pixels).
     /// </summary>
-    public LaidOutText Lay(string text, float fontSize, float width, float height, TextAlignment alignment, bool bold, string language)
+    public LaidOutText Lay(string text, float fontSize, float width, float height, TextAlignment alignment, bool bold, string language, bool reading = false)
     {
         if (text.Length == 0 || fontSize <= 0 || width <= 0 || height <= 0) return LaidOutText.Empty;
         var paragraphs = text.Replace("\r\n", "\n").Split('\n')
-            .Select(p => new Paragraph(Shaper.Shape(p, fonts, bold, language, bidi), breaks)).ToList();
+            .Select(p => new Paragraph(Shaper.Shape(p, fonts, bold, language, bidi, reading), breaks)).ToList();
         var used = paragraphs.SelectMany(p => p.Shaped.Glyphs).Select(g => g.Font.Face).Distinct().ToList();
         if (used.Count == 0) return LaidOutText.Empty;
         var metrics = new LineMetrics(used.Max(f => f.Ascent), used.Max(f => f.Descent));
 
+        (LaidOutText Text, int Step)? alone = null;
         for (var step = 0; ; step++)
         {
             var size = MathF.Max(fontSize * (1 - step * ShrinkStep), fontSize * ShrinkFloor);
             var lines = Wrap(paragraphs, size, width, cut: false);
             var room = (int)MathF.Floor((height + Slack) / (metrics.Pitch * size));
             if (lines is not null && lines.Count <= room)
-                return Place(paragraphs, Balance(paragraphs, lines, size, width, room - lines.Count), size, width, height, alignment, metrics, fits: true);
+            {
+                var balanced = Balance(paragraphs, lines, size, width, room - lines.Count);
+                var placed = Place(paragraphs, balanced, size, width, height, alignment, metrics, fits: true);
+                if (!AnyEndsAlone(paragraphs, balanced)) return placed;
+                alone ??= (placed, step);
+            }
+            if (alone is { } first && step - first.Step >= LoneSteps) return first.Text;
             if (size <= fontSize * ShrinkFloor) break;
         }
+        if (alone is { } kept) return kept.Text;
         var floor = fontSize * ShrinkFloor;
         return Place(paragraphs, Wrap(paragraphs, floor, width, cut: true)!, floor, width, height, alignment, metrics, fits: false);
     }
@@ -162,6 +175,9 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
         }
         return balanced;
     }
+
+    private static bool AnyEndsAlone(List<Paragraph> paragraphs, List<LineSpan> lines) =>
+        lines.GroupBy(l => l.Paragraph).Any(group => group.Count() >= 2 && EndsAlone(paragraphs[group.Key], group.ToList()));
 
     private static bool EndsAlone(Paragraph para, List<LineSpan> lines)
     {

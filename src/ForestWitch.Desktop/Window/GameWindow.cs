@@ -93,8 +93,9 @@ internal static class GameWindow
         using var fonts = fontsLoading.Result;
         var host = setup.Host;
         var language = () => host.TextLanguage;
+        var reading = () => host.Services.Comfort.ReadingFace;
         var layout = new TextLayout(fonts, LineBreaks.ForSystem, BidiLevels.ForSystem);
-        var renderer = new SceneRenderer(pictures, new ShapedLabels(layout, language), new ControlLooks(new CaretPlace(fonts, layout, language)));
+        var renderer = new SceneRenderer(pictures, new ShapedLabels(layout, language, reading), new ControlLooks(new CaretPlace(fonts, layout, language, reading)));
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);

@@ -4,11 +4,16 @@ using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Desktop.Tests.Text;
 
-/// <summary>Every text the game shows, laid out with the shipped fonts in the box of the label that shows it.</summary>
+/// <summary>
+/// Every text the game shows, laid out with the shipped fonts in the box of the label that shows it; and
+/// again in the dyslexia-friendly face, which the languages it serves draw their texts in.
+/// </summary>
 public class ShownTextsFitTests
 {
-    [Fact]
-    public void Every_shown_text_has_its_glyphs_and_fits_its_box_at_the_shrink_floor_at_worst()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_shown_text_has_its_glyphs_and_fits_its_box_at_the_shrink_floor_at_worst(bool readingFace)
     {
         Assert.Empty(ShippedText.LoadReports);
         var failures = new List<string>();
@@ -23,7 +28,7 @@ public class ShownTextsFitTests
                 failures.Add($"{where}: the scene has no label named {shown.Label}");
                 continue;
             }
-            var laid = ShippedText.Layout.Lay(shown.Text, label.FontSize, obj.Size.X, obj.Size.Y, label.Alignment, label.Bold, shown.Language);
+            var laid = ShippedText.Layout.Lay(shown.Text, label.FontSize, obj.Size.X, obj.Size.Y, label.Alignment, label.Bold, shown.Language, readingFace);
             if (laid.MissingCodePoints.Count > 0)
                 failures.Add($"{where}: no shipped font has {string.Join(" ", laid.MissingCodePoints.Select(c => $"U+{c:X4}"))}");
             if (!laid.Fits)
