@@ -155,7 +155,8 @@ internal sealed class FontChain : IDisposable
             return null;
         }
         var boldFile = System.IO.File.Exists(Path.Combine(folder, bold)) ? InkedFile(folder, bold, report) : null;
-        return new FontFamily("Reading", ReadingFace.Family, ["Latn"], InkedFile(folder, regular, report), boldFile);
+        // Common as well as Latin: a text of digits and punctuation alone (a date, a day of the month) is drawn in it too.
+        return new FontFamily("Reading", ReadingFace.Family, ["Latn", "Zyyy"], InkedFile(folder, regular, report), boldFile);
     }
 
     // The face's own metrics leave half an em under its baseline, which would make every label it draws a fifth
