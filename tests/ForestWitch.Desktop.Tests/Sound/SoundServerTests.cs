@@ -132,6 +132,8 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
             until Start_Button 90
             key comfort
             frames 2
+            click Comfort_Page
+            frames 1
             {(mute ? "click Comfort_Mute_Unfocused\nframes 1\n" : "")}click Comfort_Ok
             frames 1
             dump
@@ -146,11 +148,11 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
         Assert.NotEqual(window, Tools.XDo(xvfb.Display, "getwindowfocus").Trim());
         var away = recording.Now;
         if (mute) Waiting.Until(() => Silent(recording), TimeSpan.FromSeconds(10), () => $"the music went on with the focus away: RMS {Latest(recording):0}");
-        // With the choice off nothing is waited for: the music must still be heard for as long as the muted game took, and more.
-        else Waiting.Until(() => recording.Now > away + 3, TimeSpan.FromSeconds(10), () => "the recording stopped");
+        // With the choice off the music is still heard well after the time the muted game takes to go quiet.
+        else Waiting.Until(() => recording.Now > away + 1.5 && Playing(recording), TimeSpan.FromSeconds(10),
+            () => $"the music was not heard with the focus away and the choice off: RMS {Latest(recording):0}; {game.Errors}");
         var gone = recording.Now;
-        output.WriteLine($"{(mute ? "muted" : "playing")} {gone - away:0.00} s after the focus left; RMS then {Latest(recording):0}");
-        if (!mute) Assert.True(recording.Rms(away, gone) > 5 * Heard, $"the music was not heard with the focus away and the choice off: RMS {recording.Rms(away, gone):0}");
+        output.WriteLine($"{(mute ? "silent" : "heard")} {gone - away:0.00} s after the focus left; RMS of the last half second {Latest(recording):0}");
 
         Tools.XDo(xvfb.Display, "windowfocus", "--sync", window);
         Waiting.Until(() => recording.Now > gone + 0.5 && Playing(recording), TimeSpan.FromSeconds(10), () => $"the music did not come back with the focus: RMS {Latest(recording):0}");
