@@ -23,7 +23,7 @@ public sealed class HighContrastWindowTests(ITestOutputHelper output)
     // The screens in the order one run walks them, each with the lines that lead to it from the one before.
     private static readonly (string Name, string Steps)[] Screens =
     [
-        ("comfort", "frames 3\nkey comfort\nframes 2\nclick Comfort_High_Contrast\nframes 2\n"),
+        ("comfort", "frames 3\nkey comfort\nframes 2\nclick Comfort_Page\nframes 1\nclick Comfort_Page\nframes 1\nclick Comfort_High_Contrast\nframes 2\n"),
         ("settings", "click Comfort_Ok\nframes 2\nclick Settings_Button\nframes 3\n"),
         ("journal", "click Settings_Ok\nframes 2\nclick Journal_Open\nrun 1\n"),
         ("exit", "key back\nframes 2\nclick Exit_Button\nrun 1\n"),
