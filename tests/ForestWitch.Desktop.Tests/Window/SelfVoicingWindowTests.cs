@@ -92,6 +92,8 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
             calls = now;
             var text = calls.Count > 0 ? calls[^1][^1] : "";
             var last = text.Split('\n')[^1];
+            // A line after a press: the press was taken.
+            if (!names.Contains(last)) _pressed = null;
             var heard = DateTime.UtcNow >= arrivedAt.AddSeconds((text.Length - last.Length) / LettersPerSecond);
             if (acted < calls.Count && names.Contains(last))
             {
@@ -121,14 +123,19 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
     }
 
     // The player presses what they want when its name is said, and what is on the way; any other name is passed.
+    // What the player last pressed of what they wanted: named again before any line came, it was not taken
+    // (an advertisement that came over the menu as Play was pressed), and is pressed again.
+    private string? _pressed;
+
     private void Act(GameRun game, string name, Queue<string> wanted)
     {
         if (wanted.Count > 0 && name == wanted.Peek())
         {
-            if (wanted.Dequeue() == "Your name") game.Keyboard(xvfb.Display, "type", "Robin");
+            _pressed = wanted.Dequeue();
+            if (_pressed == "Your name") game.Keyboard(xvfb.Display, "type", "Robin");
             game.Keyboard(xvfb.Display, "key", "Return");
         }
-        else game.Keyboard(xvfb.Display, "key", OnTheWay.Contains(name) ? "Return" : "Tab");
+        else game.Keyboard(xvfb.Display, "key", OnTheWay.Contains(name) || name == _pressed ? "Return" : "Tab");
     }
 
     // Every name self-voicing says for a control in English: the game's names, the tooltips, and the captions.
