@@ -13,7 +13,9 @@ namespace ForestWitch.Desktop.Audio;
 /// and a clip the cache could not keep, stay as bytes, so that a frame never reads the disk. A button's
 /// tap and the menu's music come first, as soon as they can, since they are heard first; the rest follows
 /// at the system's low priority, so that a first start holds one piece of music in memory at most and
-/// takes only the time the game's frames leave over. A clip not ready yet is simply not heard.
+/// takes only the time the game's frames leave over. A piece of music is offered while it is made, so
+/// that its opening is heard within moments of the start and the rest follows into the sound device as
+/// it is made. A clip not ready yet is simply not heard.
 /// </summary>
 internal sealed class ClipStore
 {
@@ -60,6 +62,7 @@ internal sealed class ClipStore
             if (_folder is not null) AtomicFile.RemoveLeftovers(_folder);
             foreach (var name in First) Make(name);
             foreach (var name in Later) Make(name);
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         finally
         {
@@ -94,17 +97,19 @@ internal sealed class ClipStore
             _ready[name] = Clip.OnDisk(path);
             return;
         }
-        var buffer = Clips.All[name]();
-        if (path is not null && TryWrite(path, file => WavFile.Write(buffer, file))) _ready[name] = Clip.OnDisk(path);
+        // A piece leaves tens of megabytes of samples behind, held until its player has moved on to the
+        // kept file: they go before the next one is made, so that a first start holds one piece at a time.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var piece = Music.Making(name);
+        // heard from its first second while the rest is made
+        _ready[name] = Clip.InTheMaking(piece);
+        piece.Make();
+        if (path is not null && TryWrite(path, file => WavFile.Write(piece.LoopFrames, piece.ReadLoop, file))) _ready[name] = Clip.OnDisk(path);
         else
         {
-            _ready[name] = Clip.InMemory(WavFile.Encode(buffer));
+            _ready[name] = Clip.InMemory(WavFile.Encode(piece.LoopFrames, piece.ReadLoop));
             if (path is not null) CannotKeep();
         }
-        // A piece leaves tens of megabytes of samples behind: they go before the next one is made, so
-        // that a first start holds one piece at a time.
-        buffer = null;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void CannotKeep()
