@@ -62,7 +62,6 @@ internal sealed class ClipStore
             if (_folder is not null) AtomicFile.RemoveLeftovers(_folder);
             foreach (var name in First) Make(name);
             foreach (var name in Later) Make(name);
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         finally
         {
@@ -97,19 +96,21 @@ internal sealed class ClipStore
             _ready[name] = Clip.OnDisk(path);
             return;
         }
-        // A piece leaves tens of megabytes of samples behind, held until its player has moved on to the
-        // kept file: they go before the next one is made, so that a first start holds one piece at a time.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var piece = Music.Making(name);
         // heard from its first second while the rest is made
         _ready[name] = Clip.InTheMaking(piece);
         piece.Make();
-        if (path is not null && TryWrite(path, file => WavFile.Write(piece.LoopFrames, piece.ReadLoop, file))) _ready[name] = Clip.OnDisk(path);
+        WavFile.Samples loop = (frame, into) => piece.ReadLoop(frame, into);
+        if (path is not null && TryWrite(path, file => WavFile.Write(piece.LoopFrames, loop, file))) _ready[name] = Clip.OnDisk(path);
         else
         {
-            _ready[name] = Clip.InMemory(WavFile.Encode(piece.LoopFrames, piece.ReadLoop));
+            _ready[name] = Clip.InMemory(WavFile.Encode(piece.LoopFrames, loop));
             if (path is not null) CannotKeep();
         }
+        // A piece leaves tens of megabytes of samples behind: once it is heard from where it is kept they
+        // go, before the next one is made, so that a first start holds one piece at a time.
+        piece.LetGo();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void CannotKeep()

@@ -58,13 +58,13 @@ public sealed class StreamedPieceTests
         var (whole, levels) = WholeLoop(played, piece.LoopFrames);
         string Written(Levels l) => string.Create(CultureInfo.InvariantCulture, $"new({l.Left:R}, {l.Right:R})");
         Assert.True(levels == Pieces.Levelled[name], $"{name}'s levels are now {Written(levels)}, written down as {Written(Pieces.Levelled[name])}");
-        Assert.Equal(WavFile.Encode(whole), WavFile.Encode(piece.LoopFrames, piece.ReadLoop));
+        Assert.Equal(WavFile.Encode(whole), WavFile.Encode(piece.LoopFrames, (frame, into) => piece.ReadLoop(frame, into)));
         var loop = piece.Loop();
         Assert.Equal(whole.Left.AsSpan(0, whole.Frames).ToArray(), loop.Left);
         Assert.Equal(whole.Right.AsSpan(0, whole.Frames).ToArray(), loop.Right);
         // the first time round: the played piece, levelled, without the ring of its end
         var first = new short[piece.LoopFrames * 2];
-        piece.ReadFirstTime(0, first);
+        Assert.True(piece.ReadFirstTime(0, first));
         var expected = new short[first.Length];
         for (var i = 0; i < piece.LoopFrames; i++)
         {
@@ -94,7 +94,14 @@ public sealed class StreamedPieceTests
         {
             if (wav is null && piece.Whole && heard.Count / 2 >= keptAt)
             {
-                wav = WavFile.Encode(piece.LoopFrames, piece.ReadLoop);
+                wav = WavFile.Encode(piece.LoopFrames, (frame, into) => piece.ReadLoop(frame, into));
+                // kept, and let go of before the feed is told, as the clips' thread may
+                piece.LetGo();
+                if (feed.TryFill(block))
+                {
+                    Assert.True(heard.Count / 2 + Block <= piece.TailFrames, "a piece let go of was read past its first opening");
+                    heard.AddRange(block);
+                }
                 feed.Keep(new MemoryStream(wav, writable: false));
             }
             if (feed.TryFill(block)) heard.AddRange(block);
@@ -102,10 +109,12 @@ public sealed class StreamedPieceTests
         }
         await making;
         var all = heard.ToArray();
+        var reference = Pieces.Making("music_menu");
+        reference.Make();
         var loop = new short[piece.LoopFrames * 2];
-        piece.ReadLoop(0, loop);
+        reference.ReadLoop(0, loop);
         var first = new short[piece.LoopFrames * 2];
-        piece.ReadFirstTime(0, first);
+        reference.ReadFirstTime(0, first);
         var tail = piece.TailFrames * 2;
         // first time round: its opening as played, then the loop; then the loop, round and round
         Assert.Equal(first[..tail], all[..tail]);
