@@ -75,6 +75,7 @@ internal static class GameWindow
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
+            displayCheck.EndIfServerGone();
             report("cannot open a window: the display or its OpenGL driver is not available (run with --headless --script FILE to play without one)");
             return ExitCodes.NoDisplay;
         }
@@ -92,8 +93,9 @@ internal static class GameWindow
         using var fonts = fontsLoading.Result;
         var host = setup.Host;
         var language = () => host.TextLanguage;
+        var reading = () => host.Services.Comfort.ReadingFace;
         var layout = new TextLayout(fonts, LineBreaks.ForSystem, BidiLevels.ForSystem);
-        var renderer = new SceneRenderer(pictures, new ShapedLabels(layout, language), new ControlLooks(new CaretPlace(fonts, layout, language)));
+        var renderer = new SceneRenderer(pictures, new ShapedLabels(layout, language, reading), new ControlLooks(new CaretPlace(fonts, layout, language, reading)));
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
