@@ -28,6 +28,8 @@ gzip -9n < "$linux/changelog" > "$tree/usr/share/doc/forest-witch/changelog.gz"
   echo
   echo "License: OFL-1.1"
   sed -e 's/^[[:space:]]*$/./' -e 's/^/ /' "$root/assets/fonts/OFL.txt"
+  # OpenDyslexic's two licences, as its Debian package's copyright file gives them.
+  awk '/^License: (CC-BY-3.0|Bitstream)$/ { print ""; keep = 1 } /^$/ { keep = 0 } keep' "$root/assets/fonts/fonts-opendyslexic.copyright"
 } > "$tree/usr/share/doc/forest-witch/copyright"
 find "$tree" -type d -exec chmod 0755 {} +
 find "$tree/usr/share" -type f -exec chmod 0644 {} +

@@ -160,9 +160,10 @@ internal sealed class WindowScenarios : IDisposable
             $"+{m.Median - bm.Median:0} MiB", "≤ +60 MiB", m.Median - bm.Median <= 60);
     }
 
-    /// <summary>Only the first start with an empty cache beside a warm one.</summary>
+    /// <summary>Only the first start with an empty cache beside a warm one, and the bare window on the same two cores.</summary>
     public void FirstStart()
     {
+        var bare = new List<double>();
         var figures = new Dictionary<string, (List<double> Wall, List<double> Peak, List<double> Usable, List<double> Cpu, List<double> Music)>
         {
             ["cold"] = ([], [], [], [], []),
@@ -184,6 +185,8 @@ internal sealed class WindowScenarios : IDisposable
                 f.Cpu.Add(usable.Cpu);
                 f.Music.Add(music - shown);
             }
+            using var peer = Bare("first-frame", twoCores: true);
+            bare.Add(double.Parse(peer.Said("first frame presented after").Line.Split(' ')[4], CultureInfo.InvariantCulture) / 1000);
         }
         var (cold, hot) = (figures["cold"], figures["warm"]);
         var (cw, ww) = (Spread.Of(cold.Wall), Spread.Of(hot.Wall));
@@ -194,6 +197,8 @@ internal sealed class WindowScenarios : IDisposable
         Row("… peak memory, MiB", cp.Show("0"), wp.Show("0"), $"+{cp.Median - wp.Median:0} MiB", "≤ warm + 60 MiB", cp.Median - wp.Median <= 60);
         var (cu, wu) = (Spread.Of(cold.Usable), Spread.Of(hot.Usable));
         Row("… the menu usable (its first frame shown), s after the start", cu.Show("0.00"), wu.Show("0.00"), Ratio(cu, wu), "≤ 1.3 ×", cu.Median <= 1.3 * wu.Median);
+        var b = Spread.Of(bare);
+        Row($"… the bare window's first frame on the same two cores, s after the start: {b.Show("0.00")}", Ratio(cu, b) + " of it", Ratio(wu, b) + " of it", "", "", null);
         var (cc, wc) = (Spread.Of(cold.Cpu), Spread.Of(hot.Cpu));
         Row("… CPU time before the menu is usable, s", cc.Show("0.00"), wc.Show("0.00"), "", "≤ 5 s", cc.Median <= 5);
         var (cm, wm) = (Spread.Of(cold.Music), Spread.Of(hot.Music));
@@ -216,8 +221,8 @@ internal sealed class WindowScenarios : IDisposable
         return Launched.Start(_game, args, Environment(cache), twoCores);
     }
 
-    private Launched Bare(string mode, string[]? args = null) =>
-        Launched.Start(_bare, [mode, .. args ?? []], Environment(_bareCache));
+    private Launched Bare(string mode, string[]? args = null, bool twoCores = false) =>
+        Launched.Start(_bare, [mode, .. args ?? []], Environment(_bareCache), twoCores);
 
     private Dictionary<string, string> Environment(string cache) => new()
     {

@@ -7,15 +7,14 @@ using Xunit.Abstractions;
 
 namespace ForestWitch.Desktop.Tests;
 
-/// <summary>The fortune room as it is painted: the witch stands out from the table, and the curtains are tied where they hang.</summary>
+/// <summary>The fortune room as it is painted: the witch stands apart from the table before her, and the curtains are tied where they hang.</summary>
 public sealed class FortuneRoomTests(ITestOutputHelper output)
 {
-    // The table top and the upper cloth, which the lower half of her cloak stands over.
-    private const float TableTop = 1230, TableBottom = 1430;
-
     // WCAG's least contrast for the outline of a shape that has to be told apart: 3:1.
     private const double ShapeContrast = 3;
 
+    // She stands behind the table, whose velvet is of her robe's violets: the table's far edge, where it hides
+    // her, has to draw the line between them.
     [Theory]
     [InlineData("Vedma_1", "V1_1")]
     [InlineData("Vedma_2", "Vedma_2_Body")]
@@ -24,7 +23,7 @@ public sealed class FortuneRoomTests(ITestOutputHelper output)
     [InlineData("Vedma_8", "Vedma_8_Image")]
     [InlineData("Vedma_9", "V9_1")]
     [InlineData("Vedma_10", "Vedma_10_Body")]
-    public void The_witch_stands_out_from_the_table_along_her_outline(string pose, string body)
+    public void The_tables_far_edge_stands_out_from_her_where_it_hides_her(string pose, string body)
     {
         var host = SceneBoxes.Host("Gadal");
         var scene = host.CurrentScene!;
@@ -37,24 +36,23 @@ public sealed class FortuneRoomTests(ITestOutputHelper output)
         var (w, h) = PictureResolution.For(bodyObj, SceneComposite.Scale);
         var figure = PictureRenderer.Render(PictureCatalog.Painters()[bodyObj.Get<Image>()!.Sprite!.Name], w, h);
         var (left, top) = SceneComposite.Pixel(SceneBoxes.CanvasRect(bodyObj).TopLeft);
-        bool Inside(int x, int y) => x >= left && y >= top && x < left + w && y < top + h && figure.Rgba[((y - top) * w + x - left) * 4 + 3] > 128;
+        var table = PictureRenderer.Render(PictureCatalog.Painters()[RoomBackdrop.Front], room.Width, room.Height);
+        bool Hers(int x, int y) => x >= left && y >= top && x < left + w && y < top + h && figure.Rgba[((y - top) * w + x - left) * 4 + 3] == 255;
 
-        // Across each side of her outline, row by row: the lightest and darkest pixel within 4 either side.
+        // Column by column where she stands behind the table's far edge: the lightest and darkest pixel within 4 of the edge.
         var ratios = new List<double>();
-        for (var y = SceneComposite.Pixel(new(0, TableTop)).Y; y < SceneComposite.Pixel(new(0, TableBottom)).Y; y++)
+        for (var x = left; x < left + w; x++)
         {
-            var xs = Enumerable.Range(0, room.Width).Where(x => Inside(x, y)).ToList();
-            if (xs.Count == 0) continue;
-            foreach (var edge in new[] { xs[0], xs[^1] })
-            {
-                var lum = Enumerable.Range(edge - 4, 9).Select(x => Luminance(room, x, y)).ToList();
-                ratios.Add(Contrast.Ratio(lum.Max(), lum.Min()));
-            }
+            var edge = Enumerable.Range(0, room.Height).FirstOrDefault(y => table.Rgba[(y * room.Width + x) * 4 + 3] >= 128);
+            if (edge < 5 || !Hers(x, edge - 5) || !Hers(x, edge + 4)) continue;
+            var lum = Enumerable.Range(edge - 4, 9).Select(y => Luminance(room, x, y)).ToList();
+            ratios.Add(Contrast.Ratio(lum.Max(), lum.Min()));
         }
+        Assert.True(ratios.Count > 40, $"{pose}: she stands behind the table's edge along only {ratios.Count} columns");
         ratios.Sort();
         var tenth = ratios[ratios.Count / 10];
-        output.WriteLine($"{pose}: across her outline over the table {tenth:F2}:1 or more along nine tenths of it, {ratios[ratios.Count / 2]:F2}:1 at the median");
-        Assert.True(tenth >= ShapeContrast, $"{pose}: her outline over the table stands out by only {tenth:F2}:1 along a tenth of it");
+        output.WriteLine($"{pose}: across the table's far edge before her {tenth:F2}:1 or more along nine tenths of it, {ratios[ratios.Count / 2]:F2}:1 at the median");
+        Assert.True(tenth >= ShapeContrast, $"{pose}: the table's edge stands out from her by only {tenth:F2}:1 along a tenth of it");
     }
 
     [Fact]

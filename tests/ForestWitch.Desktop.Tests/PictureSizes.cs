@@ -13,6 +13,7 @@ internal static class PictureSizes
                      "room_background", "teaser_background", "episode_background", "window_dim", "choice_veil",
                      "ball_backdrop", "ad_backdrop" })
             Add(name, 1080, 1920);
+        Add("room_table", 1080, 1920);
         Add("day_background", 4240, 1920);
         for (var i = 1; i <= 6; i++) Add($"comics_{i}", 980, 580);
         for (var i = 1; i <= 10; i++)

@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using ForestWitch.Desktop.Art;
 using ForestWitch.Desktop.Rendering;
 using ForestWitch.Desktop.Tests.Text;
+using ForestWitch.Desktop.Text;
 using ForestWitch.Engine;
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Scenes;
@@ -17,7 +18,8 @@ namespace ForestWitch.Desktop.Tests;
 /// The pictures of a scene as the window lays them over each other, drawn on the CPU: every shown
 /// object's picture, painted at the size the default window (half the canvas) asks for and tinted by
 /// its image's colour, in tree order, then the advertisement over them. Texts, particles, sliders' fills
-/// and the controls' hover light are left out: what lies under a label is wanted, or under a figure.
+/// and the controls' hover light are left out: what lies under a label is wanted, or under a figure. A figure
+/// stands behind its backdrop's front part, as in the window.
 /// With plates (high contrast), each label's dark plate is drawn where the window draws it, under its
 /// letters: that of the label drawing stops at too, which is what its letters are laid over.
 /// </summary>
@@ -38,8 +40,10 @@ internal static class SceneComposite
         // the window's clear colour
         canvas.Clear(new SKColor(6, 4, 12));
         var roots = host.CurrentScene!.Canvas.Children.Concat(host.Overlay is { } overlay ? [overlay] : []);
+        SceneObject? front = null;
+        var reading = host.Services.Comfort.ReadingFace;
         foreach (var root in roots)
-            if (!Draw(canvas, root, upTo, plates)) break;
+            if (!Draw(canvas, root, upTo, plates, reading, ref front)) break;
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var rgba = new byte[info.BytesSize];
         var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
@@ -55,36 +59,65 @@ internal static class SceneComposite
         return new PicturePixels(width, height, rgba);
     }
 
-    // False once the object drawing stops at has been reached.
-    private static bool Draw(SKCanvas canvas, SceneObject obj, SceneObject? upTo, bool plates)
+    // False once the object drawing stops at has been reached. A figure laid after a backdrop with a front
+    // part (the last such is kept in front) is composed in a layer of its own and that part cut out of it.
+    private static bool Draw(SKCanvas canvas, SceneObject obj, SceneObject? upTo, bool plates, bool reading, ref SceneObject? front)
     {
         var label = plates ? obj.Get<Label>() : null;
         if (obj == upTo)
         {
-            if (label is not null) DrawPlate(canvas, obj, label);
+            if (label is not null) DrawPlate(canvas, obj, label, reading);
             return false;
         }
         if (!obj.ActiveSelf) return true;
-        if (obj.Get<Image>() is { } image) DrawImage(canvas, obj, image);
-        if (label is not null) DrawPlate(canvas, obj, label);
+        if (obj.Get<Image>() is { } image)
+        {
+            DrawImage(canvas, obj, image);
+            if (image.Sprite is { } sprite && Fronts.Of(sprite.Name) is not null) front = obj;
+        }
+        if (label is not null) DrawPlate(canvas, obj, label, reading);
+        var cut = front is not null && obj.Children.Count > 1 && SceneRenderer.IsFigure(obj);
+        if (cut) canvas.SaveLayer();
         foreach (var child in obj.Children)
-            if (!Draw(canvas, child, upTo, plates)) return false;
+            if (!Draw(canvas, child, upTo, plates, reading, ref front)) return false;
+        if (!cut) return true;
+        CutFront(canvas, front!);
+        canvas.Restore();
         return true;
     }
 
-    /// <summary>Where the label's plate lies in the composite's pixels from the label's top left, laid out as the window lays it; null for no text.</summary>
-    public static (float Left, float Top, float Right, float Bottom)? PlateBox(Label label, SceneObject obj)
+    private static void CutFront(SKCanvas canvas, SceneObject backdrop)
+    {
+        var world = backdrop.World;
+        var (w, h) = PictureResolution.For(backdrop, Scale);
+        if (Picture(Fronts.Of(backdrop.Get<Image>()!.Sprite!.Name)!, w, h) is not { } picture) return;
+        canvas.Save();
+        canvas.SetMatrix(new SKMatrix(world.M11 * Scale, world.M21 * Scale, world.M31 * Scale, world.M12 * Scale, world.M22 * Scale, world.M32 * Scale, 0, 0, 1));
+        using var dstOut = new SKPaint { BlendMode = SKBlendMode.DstOut };
+        canvas.DrawImage(picture, SKRect.Create(-backdrop.Size.X / 2, -backdrop.Size.Y / 2, backdrop.Size.X, backdrop.Size.Y),
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), dstOut);
+        canvas.Restore();
+    }
+
+    /// <summary>The label laid out at the composite's pixels as the window lays it, in English, in the dyslexia-friendly face where <paramref name="reading"/>.</summary>
+    public static (int Width, int Height, LaidOutText Laid) Lay(Label label, SceneObject obj, bool reading)
     {
         var width = (int)MathF.Round(obj.Size.X * Scale);
         var height = (int)MathF.Round(obj.Size.Y * Scale);
-        if (label.Text.Length == 0 || width <= 0 || height <= 0) return null;
-        var laid = ShippedText.Layout.Lay(label.Text, label.FontSize * Scale, width, height, label.Alignment, label.Bold, "en");
+        if (label.Text.Length == 0 || width <= 0 || height <= 0) return (width, height, LaidOutText.Empty);
+        return (width, height, ShippedText.Layout.Lay(label.Text, label.FontSize * Scale, width, height, label.Alignment, label.Bold, "en", reading));
+    }
+
+    /// <summary>Where the label's plate lies in the composite's pixels from the label's top left; null for no text.</summary>
+    public static (float Left, float Top, float Right, float Bottom)? PlateBox(Label label, SceneObject obj, bool reading)
+    {
+        var (width, height, laid) = Lay(label, obj, reading);
         return HighContrast.PlateBox(laid, width, height, label.FontSize * Scale);
     }
 
-    private static void DrawPlate(SKCanvas canvas, SceneObject obj, Label label)
+    private static void DrawPlate(SKCanvas canvas, SceneObject obj, Label label, bool reading)
     {
-        if (PlateBox(label, obj) is not { } plate) return;
+        if (PlateBox(label, obj, reading) is not { } plate) return;
         var c = HighContrast.PlateAt(label.Color.Clamped().A);
         var world = obj.World;
         canvas.Save();

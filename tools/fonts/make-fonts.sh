@@ -3,8 +3,9 @@
 # Hangul, Noto Color Emoji, and one collection of Noto Sans CJK subset to the Japanese (JIS X 0213,
 # code page 932 with its NEC and IBM extensions, the administrative and name variants),
 # Korean (Hangul and KS X 1001), Simplified (GB 2312 and the General Standard table) and Traditional
-# (Big5 and HKSCS) standards. The Han lists come from Unihan.
-# Needs: apt-get install fonts-noto-core fonts-noto-cjk fonts-noto-color-emoji python3-fonttools unicode-data
+# (Big5 and HKSCS) standards. The Han lists come from Unihan. Beside them, the dyslexia-friendly face
+# OpenDyslexic, regular and bold, whole.
+# Needs: apt-get install fonts-noto-core fonts-noto-cjk fonts-noto-color-emoji fonts-opendyslexic python3-fonttools unicode-data
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 out="$here/../../assets/fonts"
@@ -26,9 +27,10 @@ for face in NotoSansArabic NotoSansHebrew NotoSansArmenian NotoSansGeorgian Noto
   cp "$noto/$face-Regular.ttf" "$out/"
 done
 cp "$noto/NotoColorEmoji.ttf" "$out/"
+cp /usr/share/fonts/opentype/opendyslexic/OpenDyslexic-Regular.otf /usr/share/fonts/opentype/opendyslexic/OpenDyslexic-Bold.otf "$out/"
 "$py" "$here/charsets.py" "$work"
 "$py" "$here/cjk-collection.py" /usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc "$work" "$out/NotoSansCJK-Subset-Regular.ttc"
-for package in fonts-noto-core fonts-noto-cjk fonts-noto-color-emoji; do
+for package in fonts-noto-core fonts-noto-cjk fonts-noto-color-emoji fonts-opendyslexic; do
   cp "/usr/share/doc/$package/copyright" "$out/$package.copyright"
 done
 ls -l "$out"

@@ -142,18 +142,40 @@ internal static class Shapes
         c.Restore();
     }
 
-    /// <summary>Horizontal bands of soft mist.</summary>
+    /// <summary>
+    /// Horizontal bands of soft mist. Nothing in a band is sharp, so it is painted at a small fraction of
+    /// the canvas's resolution, where its blurs cost a fraction as much, and laid on smoothly scaled: it
+    /// looks the same, and the menu's backdrop, which the first frame of a first start waits for, is made
+    /// in half the time.
+    /// </summary>
     public static void Mist(SKCanvas c, float width, float y, float height, SKColor color, float alpha, Rng rng, int puffs = 14)
     {
+        var blur = height * 0.45f;
+        // the blur, a few pixels wide in the small copy, keeps every edge soft when it is scaled up
+        var perUnit = MathF.Min(c.TotalMatrix.ScaleX, SmallBlur / blur);
+        // a puff reaches 0.6 of the height from its centre, which lies up to half the height off the band's line
+        var (left, top) = (-0.45f * width - blur * 3, y - height * 1.1f - blur * 3);
+        var small = new SKImageInfo((int)MathF.Ceiling((1.9f * width + blur * 6) * perUnit), (int)MathF.Ceiling((height * 2.2f + blur * 6) * perUnit),
+            SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(small);
+        var s = surface.Canvas;
+        s.Clear(SKColors.Transparent);
+        s.Scale(perUnit);
+        s.Translate(-left, -top);
         for (var i = 0; i < puffs; i++)
         {
             var x = rng.Range(-0.1f, 1.1f) * width;
             var py = y + rng.Range(-0.5f, 0.5f) * height;
             var rx = rng.Range(0.15f, 0.35f) * width;
-            using var paint = Soft(color.Fade(alpha * rng.Range(0.5f, 1f)), height * 0.45f);
-            c.DrawOval(x, py, rx, height * rng.Range(0.3f, 0.6f), paint);
+            using var paint = Soft(color.Fade(alpha * rng.Range(0.5f, 1f)), blur);
+            s.DrawOval(x, py, rx, height * rng.Range(0.3f, 0.6f), paint);
         }
+        using var image = surface.Snapshot();
+        c.DrawImage(image, new SKRect(left, top, left + small.Width / perUnit, top + small.Height / perUnit), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
     }
+
+    // The mist's blur, in pixels of the small copy it is painted in.
+    private const float SmallBlur = 6;
 
     /// <summary>Darkens the corners: the vignette every backdrop ends with.</summary>
     public static void Vignette(SKCanvas c, float w, float h, float strength)

@@ -8,7 +8,8 @@ namespace ForestWitch.Desktop.Rendering;
 /// wings) that fades as one: the parts are drawn into it at full strength, the body hiding what lies behind
 /// it, and the composed figure is then laid over the target at the figure's alpha. Drawn part by part, a
 /// fading body would let its own wings show through. It nests in whatever target is bound, the window or
-/// the kept still layer, and binds that target again when it is done.
+/// the kept still layer, and binds that target again when it is done. A figure that stands behind a part of its
+/// room (the witch behind the fortune room's table) is composed here too, and that part cut out of it.
 /// </summary>
 internal sealed class FigureLayer
 {
@@ -33,6 +34,23 @@ internal sealed class FigureLayer
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
         // Colour blends as usual, coverage adds up: the layer then holds premultiplied colour.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>
+    /// Takes the figure away wherever what <paramref name="drawCover"/> draws covers it, as far as it covers it:
+    /// what stands in front of the figure in its room.
+    /// </summary>
+    public void Cut(Action drawCover)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Rlgl.SetBlendFactorsSeparate(Rlgl.ZERO, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ZERO, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        drawCover();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }

@@ -12,7 +12,8 @@ namespace ForestWitch.Desktop.Rendering;
 /// advertisement over them, and the focus ring and caret over all. It only reads the tree. Each frame is
 /// first laid out as a list of items, which tells what changed since the last frame; any run of that
 /// list can then be drawn, clipped to a part of the screen. Controls show the pointer's hover and press
-/// and the focus as <see cref="Looks"/> says.
+/// and the focus as <see cref="Looks"/> says. A backdrop may have a part that stands in front of the figures
+/// laid after it (<see cref="Art.Fronts"/>): each such figure is hidden where that part covers it.
 /// </summary>
 internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter labels, ControlLooks looks)
 {
@@ -32,7 +33,14 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     private float _dpi = 1;
     private float _pixelScale = 1;
     private bool _highContrast;
+    private bool _readingFace;
     private Engine.Scenes.Scene? _lastScene;
+
+    /// <summary>The player's text size as a factor: every label is drawn at its own size times this.</summary>
+    public float TextScale { get; private set; } = 1;
+
+    // The item of the last backdrop laid that has a part standing in front of figures, or -1.
+    private int _front = -1;
 
     /// <summary>How the controls look under the pointer and the focus.</summary>
     public ControlLooks Looks => looks;
@@ -52,8 +60,11 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     public IReadOnlyList<DrawItem> Lay(GameHost host, CanvasView view)
     {
         _items.Clear();
+        _front = -1;
         _pixelScale = view.Scale * _dpi;
+        looks.TextScale = TextScale = host.Services.Comfort.TextScale;
         _highContrast = host.Services.Comfort.HighContrast;
+        _readingFace = host.Services.Comfort.ReadingFace;
         if (host.CurrentScene is { } scene)
         {
             LaySides(scene, view);
@@ -94,6 +105,11 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             {
                 var (w, h) = PictureResolution.For(obj, _pixelScale);
                 pictures.Shown(sprite.Name, w, h);
+                if (Art.Fronts.Of(sprite.Name) is { } front)
+                {
+                    pictures.Shown(front, w, h);
+                    _front = _items.Count;
+                }
             }
         }
         if (slider is not null)
@@ -109,10 +125,11 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         {
             look.Add(label.Text);
             look.Add(label.Color);
-            look.Add(label.FontSize);
+            look.Add(label.FontSize * TextScale);
             look.Add(label.Alignment);
             look.Add(label.Bold);
             look.Add(_highContrast);
+            look.Add(_readingFace);
             if (label.Text.Length > 0)
                 bounds = bounds.Union(Box(world, obj.Size + (_highContrast ? new Vector2(2 * HighContrast.Reach(label.FontSize)) : Vector2.Zero), view));
         }
@@ -126,12 +143,12 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         var first = _items.Count;
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) LayTree(children[i], view);
-        if (_items.Count - first > 1 && IsFigure(obj)) _items[first] = _items[first] with { Parts = _items.Count - first };
+        if (_items.Count - first > 1 && IsFigure(obj)) _items[first] = _items[first] with { Parts = _items.Count - first, Front = _front };
     }
 
     // A figure is an object that draws nothing of its own and holds only pictures laid over each other (a
-    // body and its wings): it fades as one picture.
-    private static bool IsFigure(SceneObject obj)
+    // body and its wings): it fades as one picture, and stands behind what stands in front of it in its room.
+    internal static bool IsFigure(SceneObject obj)
     {
         if (obj.Get<Image>() is not null || obj.Get<Label>() is not null || obj.Get<ParticleEffect>() is not null) return false;
         var children = obj.Children;
@@ -153,6 +170,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             if (obj.Get<Image>()?.Sprite is not { } sprite) continue;
             var (w, h) = PictureResolution.For(obj, _pixelScale);
             pictures.Expect(sprite.Name, w, h);
+            if (Art.Fronts.Of(sprite.Name) is { } front) pictures.Expect(front, w, h);
         }
     }
 
@@ -172,6 +190,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         var look = new HashCode();
         looks.AddTo(ref look);
         look.Add(_highContrast);
+        look.Add(_readingFace);
         var bounds = PixelBox.Empty;
         if (looks.Ringed is { } ringed)
         {
@@ -201,19 +220,23 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         for (var i = from; i < to; i++)
         {
             var item = _items[i];
-            if (item.Parts > 1 && FigureAlpha(i, Math.Min(to, i + item.Parts)) is { } alpha)
+            if (item.Parts > 1)
             {
                 var end = Math.Min(to, i + item.Parts);
-                DrawFigure(i, end, alpha, clip, view);
-                i = end - 1;
-                continue;
+                var alpha = FigureAlpha(i, end);
+                if (alpha is not null || item.Front >= 0)
+                {
+                    DrawFigure(i, end, alpha ?? 1, item.Front, clip, view);
+                    i = end - 1;
+                    continue;
+                }
             }
             if (!item.Bounds.Intersects(clip)) continue;
             if (item.Object == SidesItem && _lastScene is { } scene) _sides.Draw(scene, view, Screen(view));
             if (item.Object == LooksItem) looks.Draw(view, _highContrast);
             if (item.Image is { } image) DrawImage(item.Object, image, item.World, view);
             if (item.Slider is { } slider) DrawSliderValue(item.Object, slider, item.World, view);
-            if (item.Label is { } label) labels.Draw(label, item.Object, item.World, view, _highContrast);
+            if (item.Label is { } label) labels.Draw(label, item.Object, item.World, view, label.FontSize * TextScale, _highContrast);
             if (item.Particles is { } effect) _particles.Draw(effect, item.World, view);
         }
     }
@@ -235,8 +258,9 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     }
 
     // Each part goes into the layer at its alpha relative to the figure's, so parts the scene fades together
-    // compose at full strength, and the layer is faded as one.
-    private void DrawFigure(int from, int to, float alpha, PixelBox clip, CanvasView view)
+    // compose at full strength, and the layer is faded as one. What stands in front of the figure is cut
+    // out of the layer before it is laid over the scene.
+    private void DrawFigure(int from, int to, float alpha, int front, PixelBox clip, CanvasView view)
     {
         if (alpha <= 0) return;
         var touches = false;
@@ -245,7 +269,17 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         _figure.Begin();
         for (var i = from; i < to; i++)
             if (_items[i].Image is { } image) DrawImage(_items[i].Object, image, _items[i].World, view, 1 / alpha);
+        if (front >= 0) _figure.Cut(() => DrawFront(_items[front], view));
         _figure.End(alpha, Screen(view));
+    }
+
+    // The backdrop's front part, in the backdrop's box, as the backdrop itself is drawn.
+    private void DrawFront(DrawItem backdrop, CanvasView view)
+    {
+        var (w, h) = PictureResolution.For(backdrop.Object, view.Scale * _dpi);
+        if (pictures.Get(Art.Fronts.Of(backdrop.Image!.Sprite!.Name)!, w, h, shrinks: false) is not { } texture) return;
+        var (tl, tr, br, bl) = SceneGeometry.Corners(backdrop.World, backdrop.Object.Size);
+        QuadDrawer.Draw(texture, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl), Raylib_cs.Color.White);
     }
 
     /// <summary>How wide the text is on one line, in canvas units, as labels lay it out.</summary>
@@ -256,7 +290,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     {
         var world = notice.World;
         if (notice.Get<Image>() is { } image) DrawImage(notice, image, world, view);
-        if (notice.Get<Label>() is { } label) labels.Draw(label, notice, world, view, _highContrast);
+        if (notice.Get<Label>() is { } label) labels.Draw(label, notice, world, view, label.FontSize * TextScale, _highContrast);
         foreach (var child in notice.Children) DrawNotice(child, view);
     }
 

@@ -36,11 +36,14 @@ internal sealed record FontFamily(string Name, string Family, string[] Scripts, 
 /// colour emoji font. A character its family lacks takes the family before it where that has it, else
 /// the first family that has it; one that no family has goes to a font of the player's system that has it
 /// (<see cref="SystemFonts"/>), else to the first family, and shows as its missing-glyph box. A family's file is opened only when a text
-/// needs it.
+/// needs it. With the dyslexia-friendly face asked for, in a language it serves (<see cref="ReadingFace"/>), the
+/// Latin letters, digits and punctuation it has are drawn with it, and everything else as without it.
 /// </summary>
 internal sealed class FontChain : IDisposable
 {
     private const string Collection = "NotoSansCJK-Subset-Regular.ttc";
+
+    private static readonly (string Regular, string Bold) ReadingFiles = ("OpenDyslexic-Regular.otf", "OpenDyslexic-Bold.otf");
 
     private static readonly (string Name, string Family, string[] Scripts, string Regular, string? Bold, int Index)[] Shipped =
     [
@@ -83,15 +86,19 @@ internal sealed class FontChain : IDisposable
     private readonly IcuCharacters? _icu;
     private readonly SystemFonts? _system;
 
-    public FontChain(List<FontFamily> families, IcuCharacters? icu, SystemFonts? system = null)
+    public FontChain(List<FontFamily> families, IcuCharacters? icu, SystemFonts? system = null, FontFamily? reading = null)
     {
         _families = families;
         _icu = icu;
         _system = system;
+        Reading = reading;
     }
 
     /// <summary>The families whose files are there.</summary>
     public IReadOnlyList<FontFamily> Families => _families;
+
+    /// <summary>The dyslexia-friendly face, apart from the chain: it draws only where asked for; null when its files are missing.</summary>
+    public FontFamily? Reading { get; }
 
     /// <summary>The game's fonts from the fonts folder beside the program, and the system's behind them.</summary>
     public static FontChain LoadShipped(Action<string> report) =>
@@ -127,26 +134,53 @@ internal sealed class FontChain : IDisposable
             var b = File(bold, index);
             if (r is not null || b is not null) families.Add(new FontFamily(name, family, scripts, (r ?? b)!, r is null ? null : b));
         }
+        var reading = OpenReading(folder, Once);
         // One fault, one line: a lost folder, or several lost files, are said once.
         if (!Directory.Exists(folder))
             report($"the fonts folder {folder} is missing; text is drawn with the system's fonts where it has them (reinstall the game to get it back)");
         else if (missing.Count == 1) report(FontFile.Unusable(missing[0]));
         else if (missing.Count > 1)
             report($"{missing.Count} font files in {Path.Combine("fonts", "")} are missing or unreadable ({string.Join(", ", missing.Take(3))}…); some text will not show (reinstall the game to get them back)");
-        return new FontChain(families, IcuCharacters.System, system);
+        return new FontChain(families, IcuCharacters.System, system, reading);
     }
+
+    // The face is a choice of the player's: without its files the game draws as it always does, and says so once.
+    private static FontFamily? OpenReading(string folder, Action<string> report)
+    {
+        var (regular, bold) = ReadingFiles;
+        if (!System.IO.File.Exists(Path.Combine(folder, regular)))
+        {
+            if (Directory.Exists(folder))
+                report($"font file {Path.Combine("fonts", regular)} is missing; the dyslexia-friendly font is not available and texts keep the game's own face (reinstall the game to get it back)");
+            return null;
+        }
+        var boldFile = System.IO.File.Exists(Path.Combine(folder, bold)) ? InkedFile(folder, bold, report) : null;
+        // Common as well as Latin: a text of digits and punctuation alone (a date, a day of the month) is drawn in it too.
+        return new FontFamily("Reading", ReadingFace.Family, ["Latn", "Zyyy"], InkedFile(folder, regular, report), boldFile);
+    }
+
+    // The face's own metrics leave half an em under its baseline, which would make every label it draws a fifth
+    // smaller in its box: its lines are laid by its tallest letters (Vietnamese's stacked marks) and deepest ones.
+    private static FontFile InkedFile(string folder, string file, Action<string> report) => new(file, () =>
+    {
+        var face = FontFace.Open(Path.Combine(folder, file));
+        if (face is null) report(FontFile.Unusable(file));
+        return face?.LaidByInk("ẮẴẤẪỖỄỂÅÉgjpqyçşęą");
+    });
 
     /// <summary>
     /// Splits the text into runs of one font, for a text shown in the language (a text file's language
-    /// part, such as "en", "id", "ja"). With no font at all there are no runs.
+    /// part, such as "en", "id", "ja"), in the dyslexia-friendly face where <paramref name="reading"/> asks for
+    /// it and the language is one it serves. With no font at all there are no runs.
     /// </summary>
-    public List<FontRun> Runs(string text, bool bold, string language)
+    public List<FontRun> Runs(string text, bool bold, string language, bool reading = false)
     {
         var runs = new List<FontRun>();
         if (_families.Count == 0 || text.Length == 0) return runs;
         var starts = StringInfo.ParseCombiningCharacters(text);
         var scripts = ResolvedScripts(text, starts);
         var chain = InLanguageOrder(language);
+        if (reading && Reading is { Any: not null } face && ReadingFace.Serves(language)) chain.Insert(0, face);
         var han = HanOrder(text, language, chain);
         FontFamily? current = null;
         var runStart = 0;
@@ -171,8 +205,8 @@ internal sealed class FontChain : IDisposable
         var scripts = new string[starts.Length];
         for (var e = 0; e < starts.Length; e++)
         {
-            Rune.DecodeFromUtf16(text.AsSpan(starts[e]), out var rune, out _);
-            scripts[e] = _icu?.Script(rune.Value) ?? "Zyyy";
+            var end = e + 1 < starts.Length ? starts[e + 1] : text.Length;
+            scripts[e] = ElementScript(text.AsSpan(starts[e], end - starts[e]));
         }
         string? last = null;
         for (var e = 0; e < scripts.Length; e++)
@@ -182,6 +216,20 @@ internal sealed class FontChain : IDisposable
             if (IsCommon(scripts[e])) scripts[e] = last ?? scripts[e];
             else last = scripts[e];
         return scripts;
+    }
+
+    // An element's script is its first character's, or, where that is common to all scripts (a dotted circle
+    // that shows a vowel sign on a key), that of the first of its marks that has one.
+    private string ElementScript(ReadOnlySpan<char> element)
+    {
+        string? first = null;
+        foreach (var rune in element.EnumerateRunes())
+        {
+            var script = _icu?.Script(rune.Value) ?? "Zyyy";
+            if (!IsCommon(script)) return script;
+            first ??= script;
+        }
+        return first ?? "Zyyy";
     }
 
     private static bool IsCommon(string script) => script is "Zyyy" or "Zinh" or "Zzzz";
@@ -250,7 +298,7 @@ internal sealed class FontChain : IDisposable
 
     public void Dispose()
     {
-        foreach (var family in _families)
+        foreach (var family in Reading is null ? _families : [.. _families, Reading])
         {
             family.Regular.Dispose();
             family.Bold?.Dispose();

@@ -42,10 +42,25 @@ internal sealed class FontFace : IDisposable
     public int UnitsPerEm { get; }
 
     /// <summary>Height above the baseline, in ems.</summary>
-    public float Ascent { get; }
+    public float Ascent { get; private set; }
 
     /// <summary>Depth below the baseline, in ems.</summary>
-    public float Descent { get; }
+    public float Descent { get; private set; }
+
+    /// <summary>
+    /// Lays lines by the ink of the letters given (the tallest and deepest a face is used for) instead of
+    /// the face's own ascent and descent, for a face whose metrics leave far more room than its letters take.
+    /// </summary>
+    public FontFace LaidByInk(string letters)
+    {
+        using var font = new SKFont(Typeface, UnitsPerEm);
+        var glyphs = font.GetGlyphs(letters);
+        var bounds = new SKRect[glyphs.Length];
+        font.GetGlyphWidths(glyphs, null, bounds);
+        Ascent = -bounds.Min(b => b.Top) / UnitsPerEm;
+        Descent = bounds.Max(b => b.Bottom) / UnitsPerEm;
+        return this;
+    }
 
     /// <summary>True when the glyphs carry their own colours (emoji), so they must not be tinted.</summary>
     public bool IsColor { get; }

@@ -26,12 +26,12 @@ internal sealed record ShapedParagraph(string Text, List<ShapedGlyph> Glyphs);
 /// </summary>
 internal static class Shaper
 {
-    public static ShapedParagraph Shape(string paragraph, FontChain fonts, bool bold, string language, BidiLevels bidi)
+    public static ShapedParagraph Shape(string paragraph, FontChain fonts, bool bold, string language, BidiLevels bidi, bool reading = false)
     {
         var glyphs = new List<ShapedGlyph>();
         var levels = bidi.Of(paragraph);
         var hbLanguage = new Language(language);
-        foreach (var run in fonts.Runs(paragraph, bold, language))
+        foreach (var run in fonts.Runs(paragraph, bold, language, reading))
         {
             for (var start = run.Start; start < run.Start + run.Length;)
             {

@@ -40,15 +40,9 @@ internal static class GameWindow
         using var voice = new SystemVoice(report, () => frames?.Notice(Notice.NoVoice));
         using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps), inputDevices: KeyboardPresence.SystemList), audio, voice, report);
         trace.Mark("settings opened");
-        // The display may end while the window opens too: from the first connection on, its loss is one line and status 4.
-        DisplayLoss.Watch();
-        using var displayCheck = DisplayCheck.Run();
-        if (displayCheck.Problem is { } reason)
-        {
-            report(reason);
-            return ExitCodes.NoDisplay;
-        }
-        // The menu's music takes a second or two to make at a first start: it starts before the window.
+        // The menu's music takes a second or two to make at a first start, and its pictures a tenth: both
+        // start before the window, and before the display is asked whether one can open, which loads the
+        // OpenGL driver and takes as long as the pictures do.
         clips.Start();
         // What the first frame needs is read on other threads while the window opens.
         var fontsLoading = Task.Run(() =>
@@ -62,6 +56,14 @@ internal static class GameWindow
         // A run started in another scene (a test's, a tool's) makes its first pictures when it shows them.
         pictures.ReadAhead(options.Scene is null ? FirstFrameGuess.Of(setup.Host, options.WindowSize ?? (DefaultWidth, DefaultHeight)) : []);
         var iconLoading = Task.Run(() => WindowIcon.Make(maker));
+        // The display may end while the window opens too: from the first connection on, its loss is one line and status 4.
+        DisplayLoss.Watch();
+        using var displayCheck = DisplayCheck.Run();
+        if (displayCheck.Problem is { } reason)
+        {
+            report(reason);
+            return ExitCodes.NoDisplay;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         // Hidden until it is in its place, so that it never shows at the default size first. Outside macOS
         // the window is sized in pixels and scaled by the monitor's content scale here: raylib's own HiDPI
@@ -73,6 +75,7 @@ internal static class GameWindow
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
+            displayCheck.EndIfServerGone();
             report("cannot open a window: the display or its OpenGL driver is not available (run with --headless --script FILE to play without one)");
             return ExitCodes.NoDisplay;
         }
@@ -90,8 +93,9 @@ internal static class GameWindow
         using var fonts = fontsLoading.Result;
         var host = setup.Host;
         var language = () => host.TextLanguage;
+        var reading = () => host.Services.Comfort.ReadingFace;
         var layout = new TextLayout(fonts, LineBreaks.ForSystem, BidiLevels.ForSystem);
-        var renderer = new SceneRenderer(pictures, new ShapedLabels(layout, language), new ControlLooks(new CaretPlace(fonts, layout, language)));
+        var renderer = new SceneRenderer(pictures, new ShapedLabels(layout, language, reading), new ControlLooks(new CaretPlace(fonts, layout, language, reading)));
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);

@@ -3,10 +3,42 @@ using SkiaSharp;
 
 namespace ForestWitch.Desktop.Art.Scenery;
 
+/// <summary>A person of a comic panel: a story child's figure, scaled to its height, feet on its base line.</summary>
+internal sealed record PanelPerson(ChildLook Look, float X, float BaseY, float Height, float LeftArm, float RightArm, float Stretch = 1);
+
 /// <summary>The six comic panels of the story's opening, each framed like a page of a picture book.</summary>
 internal static class Comics
 {
-    private const float W = 980, H = 580;
+    public const float W = 980, H = 580;
+
+    /// <summary>The inside of a panel's frame, where its picture is.</summary>
+    public static readonly SKRect Inner = new(14, 14, W - 14, H - 14);
+
+    /// <summary>
+    /// Where the page's Next button stands over the third panel of each page (its lower right corner),
+    /// in the panel's units: the frame goes round it, leaving it this much room beyond its gold rim.
+    /// </summary>
+    public static readonly SKPoint ButtonCentre = new(915, 525);
+
+    public const float ButtonRoom = 96;
+
+    private static readonly ChildLook Woman = new(new SKColor(0x6A, 0x5A, 0x5A), new SKColor(0x8A, 0x4A, 0x5A), new SKColor(0x4A, 0x3A, 0x5A), new SKColor(0x3A, 0x2A, 0x22), true);
+    private static readonly ChildLook Man = new(new SKColor(0x4A, 0x3A, 0x2A), new SKColor(0x5A, 0x6A, 0x4A), new SKColor(0x4A, 0x3A, 0x2A), new SKColor(0x2A, 0x1A, 0x12), false);
+    private static readonly ChildLook Elder = new(new SKColor(0xC8, 0xC8, 0xC8), new SKColor(0x4A, 0x5A, 0x8A), new SKColor(0x6A, 0x5A, 0x4A), new SKColor(0x2A, 0x1A, 0x12), true);
+
+    // The girl stands in the cart, her feet on its floor behind the side boards.
+    private static readonly PanelPerson Driver = new(Child.Girl, 410, 484, 150, -55, 25);
+
+    /// <summary>The people of each panel, in the order they are drawn. Their feet keep clear of the frame, on the panel's own ground.</summary>
+    public static readonly PanelPerson[][] People =
+    [
+        [Driver],
+        [new(Child.Girl, 190, 532, 320, 10, 10)],
+        [new(Woman, 420, 532, 330, 20, -60, 1.1f), new(Man, 560, 532, 350, -40, 20, 1.15f), new(Elder, 700, 532, 310, 30, 10, 1.05f)],
+        [new(Child.Boy, 300, 534, 370, -150, 20), new(Child.Girl, 660, 534, 350, 10, 15)],
+        [new(Child.Girl, 500, 470, 150, 20, 40), new(Child.Boy, 575, 475, 155, 40, 20)],
+        [],
+    ];
 
     public static void Register(IDictionary<string, PicturePainter> into)
     {
@@ -14,32 +46,74 @@ internal static class Comics
         for (var i = 0; i < scenes.Length; i++)
         {
             var scene = scenes[i];
-            into[$"comics_{i + 1}"] = Design.Box(W, H, (c, w, h) => Panel(c, scene));
+            var leavesButtonRoom = i % 3 == 2;
+            into[$"comics_{i + 1}"] = Design.Box(W, H, (c, w, h) => Panel(c, scene, leavesButtonRoom));
         }
     }
 
-    private static void Panel(SKCanvas c, PicturePainter scene)
+    /// <summary>The frame's outside and the picture's inside of a panel; the third of a page gives its corner to the Next button.</summary>
+    public static (SKPath Outside, SKPath Inside) Shape(bool leavesButtonRoom)
     {
-        var inner = new SKRect(14, 14, W - 14, H - 14);
-        c.Save();
-        c.ClipRoundRect(new SKRoundRect(inner, 18), SKClipOperation.Intersect, true);
-        scene(c, W, H);
-        Noise.Overlay(c, inner, SKColors.Black, 0, 0.12f, 20, 71, 3, 2);
-        c.Restore();
-        using var frame = Shapes.Stroke(new SKColor(0x1A, 0x0E, 0x24), 14);
-        c.DrawRoundRect(new SKRect(7, 7, W - 7, H - 7), 22, 22, frame);
-        using var gold = Shapes.Stroke(Palette.Gold, 3);
-        c.DrawRoundRect(inner, 18, 18, gold);
+        using var outside = new SKPathBuilder();
+        outside.AddRoundRect(new SKRoundRect(new SKRect(0, 0, W, H), 29));
+        using var inside = new SKPathBuilder();
+        inside.AddRoundRect(new SKRoundRect(Inner, 18));
+        var outer = outside.Snapshot();
+        var inner = inside.Snapshot();
+        if (!leavesButtonRoom) return (outer, inner);
+        return (Cut(outer, ButtonRoom), Cut(inner, ButtonRoom + 14));
     }
 
-    private static void Person(SKCanvas c, ChildLook look, float x, float baseY, float height, float leftArm, float rightArm, float stretch = 1)
+    private static SKPath Cut(SKPath path, float radius)
+    {
+        using var circle = new SKPathBuilder();
+        circle.AddCircle(ButtonCentre.X, ButtonCentre.Y, radius);
+        using var hole = circle.Snapshot();
+        var cut = path.Op(hole, SKPathOp.Difference) ?? new SKPath(path);
+        path.Dispose();
+        return cut;
+    }
+
+    private static void Panel(SKCanvas c, PicturePainter scene, bool leavesButtonRoom)
+    {
+        var (outside, inside) = Shape(leavesButtonRoom);
+        using (outside)
+        using (inside)
+        {
+            using var frame = Shapes.Fill(new SKColor(0x1A, 0x0E, 0x24));
+            c.DrawPath(outside, frame);
+            c.Save();
+            c.ClipPath(inside, SKClipOperation.Intersect, true);
+            scene(c, W, H);
+            Noise.Overlay(c, Inner, SKColors.Black, 0, 0.12f, 20, 71, 3, 2);
+            c.Restore();
+            using var gold = Shapes.Stroke(Palette.Gold, 3);
+            c.DrawPath(inside, gold);
+        }
+    }
+
+    /// <summary>Draws one person of a panel.</summary>
+    public static void Draw(SKCanvas c, PanelPerson person)
     {
         c.Save();
-        var s = height / 900;
-        c.Translate(x - 250 * s, baseY - 880 * s * stretch);
-        c.Scale(s, s * stretch);
-        Child.Draw(c, look, leftArm, rightArm);
+        var s = person.Height / 900;
+        c.Translate(person.X - 250 * s, person.BaseY - 880 * s * person.Stretch);
+        c.Scale(s, s * person.Stretch);
+        Child.Draw(c, person.Look, person.LeftArm, person.RightArm);
         c.Restore();
+    }
+
+    // Where a person's hand is, for the reins the driver holds.
+    private static SKPoint HandOf(PanelPerson person, int side)
+    {
+        var s = person.Height / 900;
+        var hand = Child.Hand(side < 0 ? person.LeftArm : person.RightArm, side);
+        return new SKPoint(person.X - 250 * s + hand.X * s, person.BaseY - 880 * s * person.Stretch + hand.Y * s * person.Stretch);
+    }
+
+    private static void DrawPeople(SKCanvas c, int panel)
+    {
+        foreach (var person in People[panel]) Draw(c, person);
     }
 
     private static void MorningSky(SKCanvas c) =>
@@ -62,25 +136,25 @@ internal static class Comics
         r.CubicTo(600, 520, 300, 540, 0, H);
         r.Close();
         c.DrawPath(r, road);
-        Person(c, Child.Girl, 360, 455, 170, -20, 10);
-        Village.Cart(c, 380, 540, 110);
-        Horse(c, 170, 535);
+        // The horse in its shafts, the cart behind it and the girl in the cart with the reins.
+        var collar = Horse.Collar(HorseAt, HorseScale);
+        var front = Village.CartFront(CartAt.X, CartAt.Y, CartSize);
+        Village.Shaft(c, front + new SKPoint(6, -8), collar + new SKPoint(10, -12), far: true);
+        Horse.Draw(c, HorseAt, HorseScale);
+        DrawPeople(c, 0);
+        Village.Cart(c, CartAt.X, CartAt.Y, CartSize);
+        Village.Shaft(c, front, collar, far: false);
+        Horse.Reins(c, HorseAt, HorseScale, HandOf(Driver, -1));
     }
 
-    private static void Horse(SKCanvas c, float x, float baseY)
-    {
-        using var coat = Shapes.Fill(new SKColor(0x8A, 0x5A, 0x3A));
-        c.DrawOval(x, baseY - 110, 80, 40, coat);
-        using var leg = Shapes.Stroke(new SKColor(0x7A, 0x4A, 0x2E), 14);
-        foreach (var lx in new[] { x - 55, x - 35, x + 40, x + 60 }) c.DrawLine(lx, baseY - 100, lx, baseY - 10, leg);
-        using var neck = Shapes.Stroke(new SKColor(0x8A, 0x5A, 0x3A), 34);
-        c.DrawLine(x - 60, baseY - 120, x - 95, baseY - 180, neck);
-        c.DrawOval(x - 110, baseY - 185, 32, 18, coat);
-        using var mane = Shapes.Stroke(new SKColor(0x3A, 0x22, 0x16), 12);
-        c.DrawLine(x - 50, baseY - 135, x - 85, baseY - 200, mane);
-        using var eye = Shapes.Fill(SKColors.Black);
-        c.DrawCircle(x - 112, baseY - 192, 4, eye);
-    }
+    private const float CartSize = 110;
+
+    /// <summary>Where the first panel's horse stands, and how large.</summary>
+    public const float HorseScale = 1;
+
+    public static readonly SKPoint HorseAt = new(214, 532);
+
+    private static readonly SKPoint CartAt = new(466, 536);
 
     private static void LookingAtForest(SKCanvas c, float w, float h)
     {
@@ -90,7 +164,7 @@ internal static class Comics
         Trees.Row(c, 380, W + 40, 470, H, new SKColor(0x14, 0x14, 0x2A), rng, t => 320 + 120 * t, 55);
         Shapes.FillRect(c, new SKRect(0, 470, W, H), Shapes.Vertical(470, H, [new SKColor(0x5A, 0x6A, 0x5A), new SKColor(0x3A, 0x46, 0x3E)]));
         Village.Fence(c, 0, 300, 500, 50, new SKColor(0x6A, 0x4A, 0x3A));
-        Person(c, Child.Girl, 190, 560, 330, 10, 10);
+        DrawPeople(c, 1);
     }
 
     private static void Whispers(SKCanvas c, float w, float h)
@@ -99,12 +173,7 @@ internal static class Comics
         MorningSky(c);
         Village.Cottage(c, 40, 420, 260, 330, new SKColor(0xE8, 0xD8, 0xC0), new SKColor(0xA8, 0x4A, 0x3A), true, rng);
         Shapes.FillRect(c, new SKRect(0, 420, W, H), Shapes.Vertical(420, H, [new SKColor(0xB8, 0xA0, 0x80), new SKColor(0x8A, 0x72, 0x5A)]));
-        var woman = new ChildLook(new SKColor(0x6A, 0x5A, 0x5A), new SKColor(0x8A, 0x4A, 0x5A), new SKColor(0x4A, 0x3A, 0x5A), new SKColor(0x3A, 0x2A, 0x22), true);
-        var man = new ChildLook(new SKColor(0x4A, 0x3A, 0x2A), new SKColor(0x5A, 0x6A, 0x4A), new SKColor(0x4A, 0x3A, 0x2A), new SKColor(0x2A, 0x1A, 0x12), false);
-        var elder = new ChildLook(new SKColor(0xC8, 0xC8, 0xC8), new SKColor(0x4A, 0x5A, 0x8A), new SKColor(0x6A, 0x5A, 0x4A), new SKColor(0x2A, 0x1A, 0x12), true);
-        Person(c, woman, 420, 560, 340, 20, -60, 1.1f);
-        Person(c, man, 560, 560, 360, -40, 20, 1.15f);
-        Person(c, elder, 700, 560, 320, 30, 10, 1.05f);
+        DrawPeople(c, 2);
         // a thought cloud with the witch's hat in it: what the whispers are about
         using var cloud = Shapes.Fill(SKColors.White.Fade(0.92f));
         foreach (var (x, y, r) in new[] { (600f, 90f, 60f), (660f, 80f, 55f), (720f, 100f, 50f), (640f, 130f, 50f), (700f, 130f, 45f) })
@@ -129,8 +198,7 @@ internal static class Comics
         Trees.Round(c, 860, 440, 360, new SKColor(0x5E, 0x8A, 0x52), rng);
         Trees.Hills(c, 0, W, 420, 20, H, new SKColor(0x7A, 0xA0, 0x62), 84);
         Village.Fence(c, 0, W, 470, 55, new SKColor(0x8A, 0x6A, 0x4A));
-        Person(c, Child.Boy, 300, 560, 380, -150, 20);
-        Person(c, Child.Girl, 660, 560, 360, 10, 15);
+        DrawPeople(c, 3);
         Shapes.Sparkle(c, 180, 150, 20, Palette.GoldLight);
     }
 
@@ -148,8 +216,7 @@ internal static class Comics
         path.Close();
         using var dirt = Shapes.Fill(new SKColor(0xB8, 0x98, 0x7A));
         c.DrawPath(path, dirt);
-        Person(c, Child.Girl, 500, 470, 150, 20, 40);
-        Person(c, Child.Boy, 575, 475, 155, 40, 20);
+        DrawPeople(c, 4);
     }
 
     private static void LightInTrees(SKCanvas c, float w, float h)

@@ -5,6 +5,12 @@ namespace ForestWitch.Desktop.Art.Scenery;
 /// <summary>The tutorial's hut: board walls, shelves of jars, hanging herbs, candles and the hearth's glow.</summary>
 internal static class HutBackdrop
 {
+    /// <summary>
+    /// The window's moon, in the portrait design's units. The window stands left of the hut's middle and the moon
+    /// high in its left, the only part of it that the witch's hat and hair leave open in every pose she takes here.
+    /// </summary>
+    public static readonly Disc Moon = new(new SKPoint(375, 385), 48);
+
     public static void Register(IDictionary<string, PicturePainter> into) => into["hut_background"] = Design.Portrait(Paint);
 
     private static void Paint(SKCanvas c, float w, float h)
@@ -13,13 +19,13 @@ internal static class HutBackdrop
         Interiors.Boards(c, new SKRect(0, 0, w, 1500), 120, new SKColor(0x6A, 0x40, 0x2A), 31);
         Floor(c, w, h);
         Beam(c, w, 150);
-        Interiors.MoonWindow(c, new SKRect(380, 300, 700, 760), 600, 470, 60);
+        Interiors.MoonWindow(c, new SKRect(300, 270, 620, 760), Moon);
         Hearth(c, 780, 1500);
-        Interiors.Shelf(c, 30, 560, 300);
+        Interiors.Shelf(c, 30, 560, 260);
         Interiors.Jar(c, 80, 560, 60, 90, new SKColor(0x5F, 0xD3, 0xC8), true);
         Interiors.Jar(c, 160, 560, 50, 120, new SKColor(0xB0, 0x7A, 0xE8), false);
         Interiors.Jar(c, 240, 560, 70, 80, new SKColor(0xF2, 0xC2, 0x5B), true);
-        Interiors.Shelf(c, 30, 820, 300);
+        Interiors.Shelf(c, 30, 820, 260);
         Books(c, 60, 820);
         Interiors.Candle(c, 270, 820, 26, 70);
         Interiors.Shelf(c, 760, 560, 290);

@@ -98,7 +98,7 @@ internal static class Interiors
     }
 
     /// <summary>An arched window onto the night with the moon in it.</summary>
-    public static void MoonWindow(SKCanvas c, SKRect frame, float moonX, float moonY, float moonR)
+    public static void MoonWindow(SKCanvas c, SKRect frame, Disc moon)
     {
         using var arch = new SKPathBuilder();
         arch.MoveTo(frame.Left, frame.Bottom);
@@ -110,7 +110,7 @@ internal static class Interiors
         c.ClipPath(arch);
         Shapes.FillRect(c, frame, Shapes.Vertical(frame.Top, frame.Bottom, [Palette.NightDeep, Palette.Violet, new SKColor(0x2A, 0x4A, 0x70)]));
         Shapes.Starfield(c, frame, new Rng("window"), 40, 1);
-        Shapes.Moon(c, moonX, moonY, moonR, 5);
+        Shapes.Moon(c, moon.Centre.X, moon.Centre.Y, moon.Radius, 5);
         Trees.Row(c, frame.Left, frame.Right, frame.Bottom - 40, frame.Bottom, new SKColor(0x10, 0x1C, 0x2C), new Rng("window trees"), _ => frame.Height * 0.3f, 40);
         c.Restore();
         using var wood = Shapes.Stroke(new SKColor(0x4A, 0x2C, 0x1C), 26);

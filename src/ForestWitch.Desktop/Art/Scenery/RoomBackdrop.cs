@@ -8,15 +8,46 @@ internal static class RoomBackdrop
     /// <summary>The curtains at the room's two sides, in the portrait design's units.</summary>
     public static readonly IReadOnlyList<TiedDrape> Drapes = [new(0, 1, 1920), new(1080, -1, 1920)];
 
-    public static void Register(IDictionary<string, PicturePainter> into) => into["room_background"] = Design.Portrait(Paint);
+    /// <summary>The window's moon, in the portrait design's units: high in the window's left, clear of the witch in every pose she takes here.</summary>
+    public static readonly Disc Moon = new(new SKPoint(410, 375), 45);
+
+    /// <summary>The part of the room that stands in front of the witch: the table, in the backdrop's box, as the backdrop paints it.</summary>
+    public const string Front = "room_table";
+
+    // The velvet top's ellipse, in the portrait design's units.
+    private const float TopY = 1330, TopRadiusX = 430, TopRadiusY = 110;
+
+    public static void Register(IDictionary<string, PicturePainter> into)
+    {
+        into["room_background"] = Design.Portrait(Paint);
+        into[Front] = Design.Portrait(TableShape);
+    }
+
+    // The cloth falling from the top, and the top itself: what hides whoever stands behind the table.
+    private static void TableShape(SKCanvas c, float w, float h)
+    {
+        using var solid = Shapes.Fill(SKColors.White);
+        using var cloth = new SKPathBuilder();
+        AddCloth(cloth, w, h);
+        c.DrawPath(cloth, solid);
+        c.DrawOval(540, TopY, TopRadiusX, TopRadiusY, solid);
+    }
+
+    private static void AddCloth(SKPathBuilder cloth, float w, float h)
+    {
+        cloth.MoveTo(120, TopY);
+        cloth.CubicTo(90, 1500, 70, 1700, 40, h);
+        cloth.LineTo(w - 40, h);
+        cloth.CubicTo(w - 70, 1700, w - 90, 1500, w - 120, TopY);
+        cloth.Close();
+    }
 
     private static void Paint(SKCanvas c, float w, float h)
     {
         Shapes.FillRect(c, new SKRect(0, 0, w, h), Shapes.Vertical(0, h, [new SKColor(0x1E, 0x10, 0x34), new SKColor(0x2E, 0x18, 0x48), new SKColor(0x12, 0x0A, 0x1E)]));
         Noise.Overlay(c, new SKRect(0, 0, w, 1400), Palette.VioletLight, 0, 0.12f, 50, 51, 4, 3);
         Wallpaper(c, w);
-        // The moon stands low in the window's left, clear of the crown of her hat.
-        Interiors.MoonWindow(c, new SKRect(330, 220, 750, 820), 420, 470, 60);
+        Interiors.MoonWindow(c, new SKRect(330, 220, 750, 820), Moon);
         foreach (var drape in Drapes) drape.Paint(c);
         Cauldron(c, 150, 1640);
         Table(c, w, h);
@@ -56,13 +87,9 @@ internal static class RoomBackdrop
 
     private static void Table(SKCanvas c, float w, float h)
     {
-        var topY = 1330f;
+        const float topY = TopY;
         using var cloth = new SKPathBuilder();
-        cloth.MoveTo(120, topY);
-        cloth.CubicTo(90, 1500, 70, 1700, 40, h);
-        cloth.LineTo(w - 40, h);
-        cloth.CubicTo(w - 70, 1700, w - 90, 1500, w - 120, topY);
-        cloth.Close();
+        AddCloth(cloth, w, h);
         using var velvet = new SKPaint
         {
             IsAntialias = true,
@@ -77,7 +104,24 @@ internal static class RoomBackdrop
             c.DrawRect(x, topY + 60, 18, h - topY, fold);
         }
         using var top = new SKPaint { IsAntialias = true, Shader = Shapes.Radial(new SKPoint(540, topY - 20), 480, [new SKColor(0x7A, 0x3C, 0xAE), new SKColor(0x4A, 0x1E, 0x7A)]) };
-        c.DrawOval(540, topY, 430, 110, top);
+        c.DrawOval(540, topY, TopRadiusX, TopRadiusY, top);
+        // The top's far edge catches the candles' light: it draws the line between the table and whoever stands behind it.
+        c.Save();
+        using var topShape = new SKPathBuilder();
+        topShape.AddOval(new SKRect(540 - TopRadiusX, topY - TopRadiusY, 540 + TopRadiusX, topY + TopRadiusY));
+        c.ClipPath(topShape);
+        using var farEdge = Shapes.Stroke(Palette.Gold.Fade(0.9f), 10);
+        farEdge.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f);
+        using var far = new SKPathBuilder();
+        far.AddArc(new SKRect(540 - TopRadiusX, topY - TopRadiusY, 540 + TopRadiusX, topY + TopRadiusY), 180, 180);
+        using var underLip = Shapes.Stroke(new SKColor(0x14, 0x04, 0x24).Fade(0.5f), 10);
+        underLip.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
+        c.Save();
+        c.Translate(0, 10);
+        c.DrawPath(far, underLip);
+        c.Restore();
+        c.DrawPath(far, farEdge);
+        c.Restore();
         using var fringe = Shapes.Stroke(Palette.Gold.Fade(0.8f), 6);
         using var arc = new SKPathBuilder();
         arc.AddArc(new SKRect(110, topY - 110, 970, topY + 110), 0, 180);

@@ -6,7 +6,7 @@ namespace ForestWitch.Desktop.Art.Scenery;
 internal static class Trees
 {
     /// <summary>A fir: tiers of drooping branches narrowing to the tip.</summary>
-    public static void Fir(SKCanvas c, float x, float baseY, float height, float width, SKColor color, Rng rng)
+    public static SKPath Fir(float x, float baseY, float height, float width, Rng rng)
     {
         using var path = new SKPathBuilder();
         var tiers = 6 + rng.Int(0, 3);
@@ -34,32 +34,37 @@ internal static class Trees
             path.QuadTo(x - half * 0.9f, y - height * 0.01f, x - half * 0.55f, y - height * 0.06f);
         }
         path.Close();
-        using var paint = Shapes.Fill(color);
-        c.DrawPath(path, paint);
+        return path.Snapshot();
     }
 
     /// <summary>A broad tree: a trunk and a crown of overlapping round clumps.</summary>
     public static void Round(SKCanvas c, float x, float baseY, float height, SKColor color, Rng rng)
     {
         using var paint = Shapes.Fill(color);
+        using var tree = RoundPath(x, baseY, height, rng);
+        c.DrawPath(tree, paint);
+    }
+
+    private static SKPath RoundPath(float x, float baseY, float height, Rng rng)
+    {
+        using var tree = new SKPathBuilder();
         var trunkW = height * 0.07f;
-        using (var trunk = new SKPathBuilder())
-        {
-            trunk.MoveTo(x - trunkW, baseY);
-            trunk.QuadTo(x - trunkW * 0.4f, baseY - height * 0.3f, x - trunkW * 0.5f, baseY - height * 0.55f);
-            trunk.LineTo(x + trunkW * 0.5f, baseY - height * 0.55f);
-            trunk.QuadTo(x + trunkW * 0.4f, baseY - height * 0.3f, x + trunkW, baseY);
-            trunk.Close();
-            c.DrawPath(trunk, paint);
-        }
+        tree.MoveTo(x - trunkW, baseY);
+        tree.QuadTo(x - trunkW * 0.4f, baseY - height * 0.3f, x - trunkW * 0.5f, baseY - height * 0.55f);
+        tree.LineTo(x + trunkW * 0.5f, baseY - height * 0.55f);
+        tree.QuadTo(x + trunkW * 0.4f, baseY - height * 0.3f, x + trunkW, baseY);
+        tree.Close();
         var cy = baseY - height * 0.62f;
         var r = height * 0.26f;
         for (var i = 0; i < 9; i++)
         {
             var a = rng.Range(0, MathF.Tau);
             var d = rng.Range(0, r * 0.8f);
-            c.DrawCircle(x + MathF.Cos(a) * d * 1.2f, cy + MathF.Sin(a) * d * 0.8f, r * rng.Range(0.45f, 0.75f), paint);
+            tree.AddCircle(x + MathF.Cos(a) * d * 1.2f, cy + MathF.Sin(a) * d * 0.8f, r * rng.Range(0.45f, 0.75f));
         }
+        // the clumps overlap the trunk and each other: one outline, so that no clump's winding cancels another's
+        using var parts = tree.Snapshot();
+        return parts.Simplify() ?? new SKPath(parts);
     }
 
     /// <summary>
@@ -69,20 +74,97 @@ internal static class Trees
     public static void Row(SKCanvas c, float left, float right, float groundY, float bottom, SKColor color, Rng rng,
         Func<float, float> heightAt, float spacing, bool round = false)
     {
-        Hills(c, left, right, groundY + spacing * 0.15f, spacing * 0.3f, bottom, color, (uint)rng.Int(0, 1 << 30));
+        using var row = new SKPath.OpBuilder();
+        // the ground runs on past both ends, so that no gap opens beside the outermost trees
+        using var ground = HillsPath(left - spacing, right + spacing, groundY + spacing * 0.15f, spacing * 0.3f, bottom, (uint)rng.Int(0, 1 << 30));
+        row.Add(ground, SKPathOp.Union);
+        var trees = new List<(SKPath Path, float Tone)>();
         for (var x = left - spacing; x < right + spacing; x += spacing * rng.Range(0.6f, 1.1f))
         {
             var t = (x - left) / (right - left);
             var h = heightAt(Math.Clamp(t, 0, 1)) * rng.Range(0.75f, 1.15f);
             if (h <= 0) continue;
             var y = groundY + rng.Range(-0.02f, 0.03f) * h;
-            if (round) Round(c, x, y, h, color, rng);
-            else Fir(c, x, y, h, h * rng.Range(0.38f, 0.5f), color, rng);
+            var tree = round ? RoundPath(x, y, h, rng) : Fir(x, y, h, h * rng.Range(0.38f, 0.5f), rng);
+            trees.Add((tree, Noise.Value(x * 0.173f, y * 0.31f, 7)));
+            row.Add(tree, SKPathOp.Union);
+            // its foot reaches down through the ground, so that the ground meets every trunk
+            using (var foot = new SKPathBuilder())
+            {
+                foot.AddRect(new SKRect(x - h * 0.02f, y - h * 0.05f, x + h * 0.02f, bottom));
+                using var path = foot.Snapshot();
+                row.Add(path, SKPathOp.Union);
+            }
+        }
+        // the wood's depth between the trunks, a shade darker than the trees standing before it
+        using (var outline = new SKPath())
+        using (var depth = Shapes.Fill(Palette.Mix(color, SKColors.Black, 0.25f)))
+            if (row.Resolve(outline)) FillWithoutHoles(c, outline, depth);
+        using var paint = Shapes.Fill(color);
+        c.DrawPath(ground, paint);
+        foreach (var (tree, tone) in trees)
+        {
+            // neighbours differ a little in tone, so each tree reads against the next
+            paint.Color = Palette.Mix(color, SKColors.White, 0.07f * tone);
+            c.DrawPath(tree, paint);
+            tree.Dispose();
+        }
+    }
+
+    // Where neighbouring trees' branches meet they close in pockets of whatever lies behind (sky between
+    // the tiers, a zigzag of it under the lowest ones); a wood seen from outside shows none. Each outline
+    // of the row is filled on its own, a pocket's outline filling the pocket.
+    private static void FillWithoutHoles(SKCanvas c, SKPath outline, SKPaint paint)
+    {
+        using var iterator = outline.CreateRawIterator();
+        var points = new SKPoint[4];
+        var contour = new SKPathBuilder();
+        try
+        {
+            for (var verb = iterator.Next(points); verb != SKPathVerb.Done; verb = iterator.Next(points))
+            {
+                switch (verb)
+                {
+                    case SKPathVerb.Move:
+                        c.DrawPath(contour, paint);
+                        contour.Dispose();
+                        contour = new SKPathBuilder();
+                        contour.MoveTo(points[0]);
+                        break;
+                    case SKPathVerb.Line:
+                        contour.LineTo(points[1]);
+                        break;
+                    case SKPathVerb.Quad:
+                        contour.QuadTo(points[1], points[2]);
+                        break;
+                    case SKPathVerb.Conic:
+                        contour.ConicTo(points[1], points[2], iterator.ConicWeight());
+                        break;
+                    case SKPathVerb.Cubic:
+                        contour.CubicTo(points[1], points[2], points[3]);
+                        break;
+                    case SKPathVerb.Close:
+                        contour.Close();
+                        break;
+                }
+            }
+            c.DrawPath(contour, paint);
+        }
+        finally
+        {
+            contour.Dispose();
         }
     }
 
     /// <summary>A rolling hill line filled down to the bottom.</summary>
     public static void Hills(SKCanvas c, float left, float right, float y, float amplitude, float bottom, SKColor color, uint seed)
+    {
+        using var path = HillsPath(left, right, y, amplitude, bottom, seed);
+        using var paint = Shapes.Fill(color);
+        c.DrawPath(path, paint);
+    }
+
+    private static SKPath HillsPath(float left, float right, float y, float amplitude, float bottom, uint seed)
     {
         using var path = new SKPathBuilder();
         path.MoveTo(left, bottom);
@@ -90,7 +172,6 @@ internal static class Trees
             path.LineTo(x, y - amplitude * (Noise.Fractal(x / 420f, 0.5f, seed, 3) - 0.5f) * 2);
         path.LineTo(right, bottom);
         path.Close();
-        using var paint = Shapes.Fill(color);
-        c.DrawPath(path, paint);
+        return path.Snapshot();
     }
 }

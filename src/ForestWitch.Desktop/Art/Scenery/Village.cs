@@ -58,26 +58,70 @@ internal static class Village
         c.DrawLine(left, baseY - height * 0.35f, right, baseY - height * 0.35f, rail);
     }
 
-    /// <summary>A hay cart with two big wheels; the shaft points left.</summary>
+    /// <summary>
+    /// A farm cart with two big wheels, side boards and hay heaped at the back, its front to the left. The
+    /// shafts are drawn apart (<see cref="Shaft"/>), the far one before the horse and the near one after.
+    /// </summary>
     public static void Cart(SKCanvas c, float x, float baseY, float size)
     {
-        using var wood = Shapes.Fill(new SKColor(0x8A, 0x5A, 0x32));
-        c.DrawRoundRect(new SKRect(x - size, baseY - size * 0.9f, x + size, baseY - size * 0.45f), size * 0.05f, size * 0.05f, wood);
-        using var hay = Shapes.Fill(new SKColor(0xE8, 0xC8, 0x6A));
-        c.DrawOval(x + size * 0.3f, baseY - size * 0.95f, size * 0.6f, size * 0.22f, hay);
-        using var shaft = Shapes.Stroke(new SKColor(0x6A, 0x42, 0x22), size * 0.07f);
-        c.DrawLine(x - size, baseY - size * 0.6f, x - size * 1.7f, baseY - size * 0.45f, shaft);
-        foreach (var wx in new[] { x - size * 0.5f, x + size * 0.55f })
+        var box = new SKRect(x - size, baseY - size * 0.95f, x + size, baseY - size * 0.42f);
+        using var hay = new SKPaint { IsAntialias = true, Shader = Shapes.Vertical(box.Top - size * 0.3f, box.Top + size * 0.1f, [new SKColor(0xF4, 0xDA, 0x86), new SKColor(0xD8, 0xB0, 0x50)]) };
+        using var heap = new SKPathBuilder();
+        heap.MoveTo(x - size * 0.05f, box.Top + 4);
+        heap.CubicTo(x + size * 0.1f, box.Top - size * 0.3f, x + size * 0.8f, box.Top - size * 0.34f, x + size * 0.98f, box.Top + 4);
+        heap.Close();
+        c.DrawPath(heap, hay);
+        using var straw = Shapes.Stroke(new SKColor(0xB8, 0x8A, 0x3A).Fade(0.7f), 1.6f);
+        for (var i = 0; i < 9; i++)
         {
-            using var rim = Shapes.Stroke(new SKColor(0x4A, 0x2C, 0x18), size * 0.07f);
-            c.DrawCircle(wx, baseY - size * 0.38f, size * 0.36f, rim);
-            using var spoke = Shapes.Stroke(new SKColor(0x4A, 0x2C, 0x18), size * 0.035f);
-            for (var k = 0; k < 4; k++)
-            {
-                var a = k * MathF.PI / 4;
-                c.DrawLine(wx - MathF.Cos(a) * size * 0.34f, baseY - size * 0.38f - MathF.Sin(a) * size * 0.34f,
-                    wx + MathF.Cos(a) * size * 0.34f, baseY - size * 0.38f + MathF.Sin(a) * size * 0.34f, spoke);
-            }
+            var sx = x + size * (0.05f + i * 0.1f);
+            c.DrawLine(sx, box.Top, sx + size * 0.05f, box.Top - size * 0.12f * MathF.Sin(MathF.PI * (i + 0.5f) / 9), straw);
         }
+        using var wood = new SKPaint { IsAntialias = true, Shader = Shapes.Vertical(box.Top, box.Bottom, [new SKColor(0xA8, 0x72, 0x42), new SKColor(0x7A, 0x4C, 0x2A)]) };
+        c.DrawRoundRect(box, size * 0.04f, size * 0.04f, wood);
+        using var plank = Shapes.Stroke(new SKColor(0x5A, 0x36, 0x1E), size * 0.02f);
+        for (var k = 1; k < 3; k++) c.DrawLine(box.Left + 3, box.Top + box.Height * k / 3, box.Right - 3, box.Top + box.Height * k / 3, plank);
+        using var post = Shapes.Stroke(new SKColor(0x5A, 0x36, 0x1E), size * 0.05f);
+        foreach (var px in new[] { box.Left + size * 0.06f, x, box.Right - size * 0.06f }) c.DrawLine(px, box.Top - size * 0.04f, px, box.Bottom, post);
+        using var rail = Shapes.Stroke(new SKColor(0xC8, 0x90, 0x5A), size * 0.03f);
+        c.DrawLine(box.Left - size * 0.02f, box.Top, box.Right + size * 0.02f, box.Top, rail);
+        foreach (var wx in new[] { x - size * 0.5f, x + size * 0.55f }) Wheel(c, wx, baseY - size * 0.36f, size * 0.36f, size);
+    }
+
+    private static void Wheel(SKCanvas c, float x, float y, float r, float size)
+    {
+        var dark = new SKColor(0x4A, 0x2C, 0x18);
+        using var spoke = Shapes.Stroke(dark, size * 0.035f);
+        for (var k = 0; k < 6; k++)
+        {
+            var a = k * MathF.PI / 6;
+            c.DrawLine(x - MathF.Cos(a) * r * 0.94f, y - MathF.Sin(a) * r * 0.94f, x + MathF.Cos(a) * r * 0.94f, y + MathF.Sin(a) * r * 0.94f, spoke);
+        }
+        using var rim = Shapes.Stroke(dark, size * 0.08f);
+        c.DrawCircle(x, y, r, rim);
+        using var tyre = Shapes.Stroke(new SKColor(0x8A, 0x6A, 0x5A), size * 0.02f);
+        c.DrawArc(new SKRect(x - r, y - r, x + r, y + r), 200, 110, false, tyre);
+        using var hub = Shapes.Fill(new SKColor(0x6A, 0x42, 0x22));
+        c.DrawCircle(x, y, size * 0.07f, hub);
+    }
+
+    /// <summary>Where the cart's shafts leave its front, low on the front board.</summary>
+    public static SKPoint CartFront(float x, float baseY, float size) => new(x - size * 0.96f, baseY - size * 0.55f);
+
+    /// <summary>A shaft from the cart's front to the horse's collar; the far one is darker and a little higher.</summary>
+    public static void Shaft(SKCanvas c, SKPoint from, SKPoint to, bool far)
+    {
+        var wood = far ? new SKColor(0x4A, 0x2E, 0x1A) : new SKColor(0x8A, 0x5A, 0x32);
+        using var pole = Shapes.Stroke(wood, far ? 7 : 9);
+        using var bend = new SKPathBuilder();
+        bend.MoveTo(from);
+        bend.QuadTo((from.X + to.X) / 2, (from.Y + to.Y) / 2 + 8, to.X, to.Y);
+        c.DrawPath(bend, pole);
+        if (far) return;
+        using var grain = Shapes.Stroke(SKColors.White.Fade(0.25f), 2);
+        using var shine = new SKPathBuilder();
+        shine.MoveTo(from.X, from.Y - 2);
+        shine.QuadTo((from.X + to.X) / 2, (from.Y + to.Y) / 2 + 6, to.X, to.Y - 2);
+        c.DrawPath(shine, grain);
     }
 }
