@@ -30,8 +30,10 @@ internal static class HistoryLayout
     {
         foreach (var box in canvas.SelfAndDescendants().Where(o => SpeechBoxes.Contains(o.Name)).ToList())
         {
-            var button = box.Child("History_Button", box.Size.X - 150, -80, 120, 120).WithImage("button_history")
-                .WithButton(nameof(History.History_Open));
+            var width = box.Size.X;
+            // On the box's top edge, which rises as the box grows with the text size.
+            var button = box.Child("History_Button", width - 150, -80, 120, 120).WithImage("button_history")
+                .WithButton(nameof(History.History_Open)).Grows(_ => new(width - 150, -80, 120, 120));
             button.Add(new Aside());
         }
 
