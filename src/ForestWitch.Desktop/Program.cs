@@ -86,7 +86,10 @@ internal static class Program
     }
 
     /// <summary>Writes one line about a problem the player or a packager can meet.</summary>
-    public static void Report(string line) => Console.Error.WriteLine($"forest-witch: {OneLine(line)}");
+    public static void Report(string line) => Console.Error.WriteLine(Line(line));
+
+    /// <summary>A message as <see cref="Report"/> prints it, without the line's end.</summary>
+    internal static string Line(string text) => $"forest-witch: {OneLine(text)}";
 
     // A path or an argument may hold a line break or another control character: written escaped, the
     // message stays one line.

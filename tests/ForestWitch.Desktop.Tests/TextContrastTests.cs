@@ -1,6 +1,5 @@
 using ForestWitch.Desktop.Art;
 using ForestWitch.Desktop.Rendering;
-using ForestWitch.Desktop.Tests.Text;
 using ForestWitch.Desktop.Text;
 using ForestWitch.Engine;
 using ForestWitch.Engine.Ads;
@@ -53,10 +52,15 @@ public sealed class TextContrastTests(ITestOutputHelper output)
 
     // With high contrast, the journal too: at the defaults its page's dark ink stands on the parchment's dark
     // middle at under 2:1, which is the journal's own look, not this test's.
-    public static TheoryData<string, string, string> HighContrastStates()
+    // Each with the game's own face and with the dyslexia-friendly one, whose letters reach higher and lower.
+    public static TheoryData<string, string, string, bool> HighContrastStates()
     {
-        var states = States();
-        states.Add("journal", "Menu", "until Ad_Close\nclick Ad_Close\nrun 1\nclick Journal_Open\nrun 3");
+        var rows = States().Select(row => ((string)row[0], (string)row[1], (string)row[2]))
+            .Append(("journal", "Menu", "until Ad_Close\nclick Ad_Close\nrun 1\nclick Journal_Open\nrun 3"));
+        var states = new TheoryData<string, string, string, bool>();
+        foreach (var (state, scene, script) in rows)
+            foreach (var face in new[] { false, true })
+                states.Add(state, scene, script, face);
         return states;
     }
 
@@ -85,9 +89,10 @@ public sealed class TextContrastTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(HighContrastStates))]
-    public void With_high_contrast_every_text_reaches_7_to_1_at_every_glyph_pixel(string state, string scene, string script)
+    public void With_high_contrast_every_text_reaches_7_to_1_at_every_glyph_pixel(string state, string scene, string script, bool readingFace)
     {
         var host = Play(scene, script, highContrast: true);
+        host.Services.Comfort.ReadingFace = readingFace;
         var failures = new List<string>();
         var checkedLabels = 0;
         foreach (var obj in StateDump.ShownObjects(host.CurrentScene!, host.Overlay))
@@ -95,10 +100,10 @@ public sealed class TextContrastTests(ITestOutputHelper output)
             if (obj.Get<Label>() is not { } label || label.Text.Length == 0 || label.Color.Clamped().A < 0.05f) continue;
             checkedLabels++;
             var under = SceneComposite.Before(host, obj, plates: true);
-            var ratios = Ratios(label, obj, under, HighContrast.Ink(label.Color));
+            var ratios = Ratios(label, obj, under, HighContrast.Ink(label.Color), readingFace);
             if (ratios.Count == 0) continue;
             var worst = ratios.Min();
-            var seeThrough = NotPlate(label, obj, under);
+            var seeThrough = NotPlate(label, obj, under, readingFace);
             output.WriteLine($"{state}: {obj.Name} \"{Short(label.Text)}\" worst {worst:F2}:1, {seeThrough} glyph pixels off the plate");
             if (worst < HighContrast.Least) failures.Add($"{obj.Name} \"{Short(label.Text)}\": {worst:F2}:1");
             if (seeThrough > 0) failures.Add($"{obj.Name} \"{Short(label.Text)}\": {seeThrough} glyph pixels show what lies under the plate");
@@ -149,18 +154,16 @@ public sealed class TextContrastTests(ITestOutputHelper output)
         return null;
     }
 
-    private static (int Width, int Height, byte[] Coverage) Glyphs(Label label, Engine.Objects.SceneObject obj)
+    private static (int Width, int Height, byte[] Coverage) Glyphs(Label label, Engine.Objects.SceneObject obj, bool reading = false)
     {
-        var width = (int)MathF.Round(obj.Size.X * SceneComposite.Scale);
-        var height = (int)MathF.Round(obj.Size.Y * SceneComposite.Scale);
-        var laid = ShippedText.Layout.Lay(label.Text, label.FontSize * SceneComposite.Scale, width, height, label.Alignment, label.Bold, "en");
+        var (width, height, laid) = SceneComposite.Lay(label, obj, reading);
         return (width, height, LabelRaster.Render(laid, width, height).Coverage);
     }
 
     // Glyph pixels under which the composite is not the plate's own colour: the plate does not cover them or is not opaque.
-    private static int NotPlate(Label label, Engine.Objects.SceneObject obj, PicturePixels under)
+    private static int NotPlate(Label label, Engine.Objects.SceneObject obj, PicturePixels under, bool reading)
     {
-        var (width, height, glyphs) = Glyphs(label, obj);
+        var (width, height, glyphs) = Glyphs(label, obj, reading);
         var (left, top) = SceneComposite.Pixel(SceneBoxes.CanvasRect(obj).TopLeft);
         var plate = HighContrast.Plate;
         var count = 0;
@@ -187,12 +190,9 @@ public sealed class TextContrastTests(ITestOutputHelper output)
 
     // The contrast of the label's colour, drawn over each pixel under its glyphs as the window draws it
     // (laid out at the window's pixel size), with that pixel.
-    private static List<double> Ratios(Label label, Engine.Objects.SceneObject obj, PicturePixels under, Engine.Objects.Color? drawnIn = null)
+    private static List<double> Ratios(Label label, Engine.Objects.SceneObject obj, PicturePixels under, Engine.Objects.Color? drawnIn = null, bool reading = false)
     {
-        var width = (int)MathF.Round(obj.Size.X * SceneComposite.Scale);
-        var height = (int)MathF.Round(obj.Size.Y * SceneComposite.Scale);
-        var laid = ShippedText.Layout.Lay(label.Text, label.FontSize * SceneComposite.Scale, width, height, label.Alignment, label.Bold, "en");
-        var glyphs = LabelRaster.Render(laid, width, height).Coverage;
+        var (width, height, glyphs) = Glyphs(label, obj, reading);
         var (left, top) = SceneComposite.Pixel(SceneBoxes.CanvasRect(obj).TopLeft);
         var ink = (drawnIn ?? label.Color).Clamped();
         var ratios = new List<double>();

@@ -152,6 +152,54 @@ public class SelfVoicingTests
         _ => c => char.IsLetter(c) && c < '\u1F00',
     });
 
+    // Every key of every page of the shown language's on-screen keyboard is said by what it types, or, for
+    // a mark or a sign that no voice reads as a word, by its name in the shown language; never by the name
+    // all keys share, and no two keys of a page alike.
+    [Theory]
+    [MemberData(nameof(ScreenLanguages))]
+    public void Every_key_of_the_on_screen_keyboard_is_said_by_its_letter_or_by_the_name_of_its_mark(string lang)
+    {
+        var file = LanguageTable.DisplayFile(lang);
+        var game = Intro(lang, voicing: true);
+        for (var i = 0; i < 3; i++) game.Do("until Next_Button_G", "click Next_Button", "frames 1");
+        game.Do("until Input_Name_Menu", "frames 2", "pad down", "frames 2");
+        Assert.True(game.Shows("Name_Keyboard"));
+        var common = SpokenTexts.Table.Forms.Name("Keyboard_Key", file);
+        var wrong = new List<string>();
+        var pages = KeyboardLayouts.For(file);
+        foreach (var page in pages)
+        {
+            var said = new Dictionary<string, string>();
+            foreach (var key in game.Host.CurrentScene!.AllObjects.Where(o => o.Name == "Keyboard_Key" && o.ActiveSelf))
+            {
+                var caption = key.SelfAndDescendants().Select(o => o.Get<Label>()?.Text).First(t => t is { Length: > 0 })!;
+                var name = game.Host.Voice.NameOf(key);
+                if (name is null || name == common) wrong.Add($"{page.Name}: \"{caption}\" is said \"{name}\"");
+                else if (name != caption && !WrittenIn(file, name)) wrong.Add($"{page.Name}: \"{caption}\" is said \"{name}\", not in {file}'s script");
+                else if (!said.TryAdd(name, caption) && said[name] != caption) wrong.Add($"{page.Name}: \"{caption}\" and \"{said[name]}\" are both said \"{name}\"");
+            }
+            if (page != pages[^1]) game.Do("click Keyboard_Switch", "frames 1");
+        }
+        Assert.Empty(wrong);
+    }
+
+    [Theory]
+    [InlineData("en", "\u0301", "acute accent")]
+    [InlineData("fr", "\u0300", "accent grave")]
+    [InlineData("vi", "\u0309", "dấu hỏi")]
+    [InlineData("ru", "-", "дефис")]
+    [InlineData("de", "'", "Apostroph")]
+    [InlineData("ja", "゛", "濁点")]
+    [InlineData("ja", "゜", "半濁点")]
+    [InlineData("hi", "\u094D", "हलंत")]
+    [InlineData("hi", "\u093E", "आ की मात्रा")]
+    [InlineData("th", "\u0E48", "ไม้เอก")]
+    [InlineData("th", "\u0E31", "ไม้หันอากาศ")]
+    [InlineData("en", "a", null)]
+    [InlineData("th", "ก", null)]
+    public void A_mark_key_is_named_as_the_language_calls_the_mark(string file, string key, string? said) =>
+        Assert.Equal(said, SpokenTexts.Table.Forms.Symbol(Marks.Caption(key), file));
+
     [Fact]
     public void The_slider_says_its_name_and_value_as_the_ring_reaches_it_and_each_new_value_as_it_moves()
     {
@@ -228,6 +276,32 @@ public class SelfVoicingTests
         game.Input(new FrameInput.Navigate(FocusStep.Next));
         Assert.Equal(["Next"], game.Speech.Said.Skip(said).Select(s => s.Text));
     }
+    // A voice that tells when it is done: the name the ring waits with comes in the next frame, the music
+    // is up again, and a window that opens then has cut nothing off.
+    [Fact]
+    public void Once_the_voice_is_done_with_a_line_the_waiting_name_comes_and_a_window_cuts_nothing_off()
+    {
+        var game = Intro("en", voicing: true).Do("until Next_Button_G");
+        game.Input(new FrameInput.Navigate(FocusStep.Next));
+        game.Do("key enter", "frames 1", "until Next_Button_G");
+        var line = game.ShownText("Text_Box_Vedma_Text");
+        Assert.Equal(line, game.Speech.Said[^1].Text);
+        Assert.True(game.Host.Voice.Talking(game.Host.Services.Time.Now));
+        game.Speech.Finished = true;
+        Assert.False(game.Host.Voice.Talking(game.Host.Services.Time.Now));
+        game.Do("frames 1");
+        Assert.Equal("Next", game.Speech.Said[^1].Text);
+        game.Do("key enter", "frames 1", "frames 1");
+        var next = game.ShownText("Text_Box_Vedma_Text");
+        Assert.Equal(next, game.Speech.Said[^1].Text);
+        game.Speech.Finished = true;
+        game.Do("key back", "frames 1");
+        Assert.True(game.Shows("Exit_Window"));
+        var said = game.Speech.Said.Count;
+        game.Do("click Exit_Otmena", "frames 1");
+        Assert.DoesNotContain(game.Speech.Said.Skip(said), s => s.Text == next);
+    }
+
     [Fact]
     public void A_notice_of_the_window_is_said_while_self_voicing_is_on_and_not_while_it_is_off()
     {

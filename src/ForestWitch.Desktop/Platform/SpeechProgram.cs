@@ -6,7 +6,8 @@ namespace ForestWitch.Desktop.Platform;
 /// <summary>
 /// One system's speech program: where it is, how it is told a line at a rate and a volume, and whether its
 /// next call cuts off the last. The program's own rate and full volume add no option, so the plain call stays
-/// what it always was.
+/// what it always was. Each program runs until its line has been said (spd-say is asked to wait for it), so
+/// its end tells the game that the line is over.
 /// </summary>
 internal sealed record SpeechProgram(string Path, Func<string, string, SpeechStyle, IReadOnlyList<string>> Arguments, bool CancelsItself = false, string? TextVariable = null)
 {
@@ -26,7 +27,7 @@ internal sealed record SpeechProgram(string Path, Func<string, string, SpeechSty
         if (OperatingSystem.IsWindows())
             return new SpeechProgram("powershell.exe", (_, _, style) => ["-NoProfile", "-NonInteractive", "-Command", WindowsScript(style)], TextVariable: WindowsVariable);
         if (OperatingSystem.IsMacOS()) return new SpeechProgram("say", (text, _, style) => [.. SayStyle(style), "--", text]);
-        if (find("spd-say") is { } spd) return new SpeechProgram(spd, (text, language, style) => ["-C", "-l", language, .. SpdStyle(style), "--", text], CancelsItself: true);
+        if (find("spd-say") is { } spd) return new SpeechProgram(spd, (text, language, style) => ["-C", "-w", "-l", language, .. SpdStyle(style), "--", text], CancelsItself: true);
         if (find("espeak-ng") is { } espeak) return new SpeechProgram(espeak, (text, language, style) => ["-v", language, .. EspeakStyle(style), "--", text]);
         return null;
     }

@@ -69,8 +69,7 @@ internal sealed class SystemVoice(Action<string> report, Action notice, Func<str
         _speaking = null;
         try
         {
-            // spd-say hands the line to the speech server and is gone, and its next call cancels the line
-            // itself: one still running has hung. Any other program is still speaking the line.
+            // Still saying the line, or hung. spd-say's next call also cancels the line on the speech server.
             if (!process.HasExited) process.Kill(entireProcessTree: true);
         }
         catch (Exception e) when (e is InvalidOperationException or Win32Exception)
@@ -78,6 +77,23 @@ internal sealed class SystemVoice(Action<string> report, Action notice, Func<str
             // It ended on its own meanwhile.
         }
         process.Dispose();
+    }
+
+    /// <summary>The program of the last line has ended, so the line has been said (or stopped); false where no program speaks.</summary>
+    public bool Finished
+    {
+        get
+        {
+            if (_program is null) return false;
+            try
+            {
+                return _speaking is not { } process || process.HasExited;
+            }
+            catch (InvalidOperationException)
+            {
+                return true;
+            }
+        }
     }
 
     public void Dispose() => Stop();

@@ -7,7 +7,7 @@ namespace ForestWitch.Desktop.Window;
 /// crashes in its next call, so the X display and its OpenGL are tried here first (X11 systems only).
 /// The connection made to ask stays open until the window is open: an X server lets a new client in
 /// only after a pause when another has just left (13 to 20 ms under Xvfb), and the window's own
-/// connection comes next.
+/// connection comes next. Meanwhile it tells <see cref="StartupGuard"/> whether the server is still there.
 /// </summary>
 internal sealed unsafe class DisplayCheck : IDisposable
 {
@@ -15,12 +15,14 @@ internal sealed unsafe class DisplayCheck : IDisposable
 
     private nint _display;
     private readonly delegate* unmanaged<nint, int> _close;
+    private readonly delegate* unmanaged<nint, int, int> _sync;
 
-    private DisplayCheck(string? problem, nint display = 0, delegate* unmanaged<nint, int> close = null)
+    private DisplayCheck(string? problem, nint display = 0, delegate* unmanaged<nint, int> close = null, delegate* unmanaged<nint, int, int> sync = null)
     {
         Problem = problem;
         _display = display;
         _close = close;
+        _sync = sync;
     }
 
     /// <summary>One line saying why no window can be opened, or null when one can.</summary>
@@ -39,17 +41,32 @@ internal sealed unsafe class DisplayCheck : IDisposable
         var display = open(0);
         if (display == 0)
             return new($"no display: cannot connect to the X display {name} (start the game from a desktop session, {Headless})");
+        StartupGuard.Arm(((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XConnectionNumber"))(display));
         string? problem = !NativeLibrary.TryLoad("libGL.so.1", out var gl)
             ? $"cannot open a window: OpenGL is not installed (install libgl1 and libgl1-mesa-dri, {Headless})"
             : !OffersGlx(x11, display) ? $"cannot open a window: the display {name} offers no usable OpenGL (check the graphics driver, {Headless})"
             : !MakesContext(x11, gl, display) ? $"cannot open a window: the OpenGL driver gives no OpenGL 3.3, which the game needs (install libgl1-mesa-dri or update the graphics driver, {Headless})"
             : null;
-        return new(problem, display, close);
+        var check = new DisplayCheck(problem, display, close, (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XSync"));
+        // The driver fails the same way when the server has just gone, which is the loss's line, not this one.
+        if (problem is not null) check.EndIfServerGone();
+        return check;
+    }
+
+    /// <summary>
+    /// Waits for the X server's answer on the connection made to ask: where the server has gone, Xlib's
+    /// handler for a lost connection (<see cref="DisplayLoss"/>) ends the game with its line. Asked before
+    /// a window that failed to open is blamed on the display.
+    /// </summary>
+    public void EndIfServerGone()
+    {
+        if (_display != 0) _sync(_display, 0);
     }
 
     /// <summary>Closes the connection made to ask; call it once the window is open, or when none will be.</summary>
     public void Dispose()
     {
+        StartupGuard.Disarm();
         if (_display == 0) return;
         _close(_display);
         _display = 0;

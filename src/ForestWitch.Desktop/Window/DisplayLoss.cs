@@ -10,6 +10,8 @@ namespace ForestWitch.Desktop.Window;
 /// </summary>
 internal static unsafe class DisplayLoss
 {
+    public const string Line = "the connection to the display was lost (the X server ended or the session closed); your progress is saved";
+
     /// <summary>Puts the game's handler in place of Xlib's; call once the window is open, as the window library sets its own.</summary>
     public static void Watch()
     {
@@ -24,7 +26,7 @@ internal static unsafe class DisplayLoss
     [UnmanagedCallersOnly]
     private static int Lost(nint display)
     {
-        Program.Report("the connection to the display was lost (the X server ended or the session closed); your progress is saved");
+        Program.Report(Line);
         Console.Error.Flush();
         exit(ExitCodes.DisplayLost);
         return 0;

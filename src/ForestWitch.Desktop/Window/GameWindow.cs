@@ -75,6 +75,7 @@ internal static class GameWindow
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
+            displayCheck.EndIfServerGone();
             report("cannot open a window: the display or its OpenGL driver is not available (run with --headless --script FILE to play without one)");
             return ExitCodes.NoDisplay;
         }

@@ -9,4 +9,10 @@ public interface ISpeechOutput
     void Say(string text, string language, SpeechStyle style);
 
     void Stop();
+
+    /// <summary>
+    /// True once the last line has been said to its end, or stopped, by an output that can tell; one that
+    /// cannot stays false, and the line's length stands for how long it is said.
+    /// </summary>
+    bool Finished { get; }
 }

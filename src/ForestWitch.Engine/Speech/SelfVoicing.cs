@@ -19,7 +19,8 @@ namespace ForestWitch.Engine.Speech;
 public sealed class SelfVoicing
 {
     // How long a line takes to say, generously, so that a line cut off is taken for one: a lead-in and
-    // this many letters a second, a CJK character or a Hangul block counting as two.
+    // this many letters a second, a CJK character or a Hangul block counting as two. A program that
+    // tells when it is done ends the line sooner.
     private const float LeadSeconds = 0.5f;
     private const float LettersPerSecond = 12;
 
@@ -60,10 +61,11 @@ public sealed class SelfVoicing
     }
 
     /// <summary>
-    /// True while the last utterance is, by its length, still being said at <paramref name="now"/>; the
-    /// speech programs do not tell when they are done, so the music is lowered for a generous estimate.
+    /// True while the last utterance is still being said at <paramref name="now"/>: until the speech program
+    /// says it is done, and never longer than a generous estimate from its length, which is all there is
+    /// for a program that does not tell.
     /// </summary>
-    public bool Talking(double now) => now < _talkingUntil;
+    public bool Talking(double now) => now < _talkingUntil && !_output.Finished;
 
     /// <summary>A notice the window shows outside the scenes (a screenshot saved, self-voicing turned on): said first at the end of the frame, while self-voicing is on.</summary>
     public void Notice(string line)
@@ -72,9 +74,10 @@ public sealed class SelfVoicing
     }
 
     /// <summary>
-    /// What the control is called aloud in the shown language: a button its caption (a symbol such as "×" is
-    /// no caption), else its tooltip, else its name in the game's table; a slider its name and value; an entry
-    /// field its name and what is typed in it. Null for a control the game gives no name.
+    /// What the control is called aloud in the shown language: a button the name the game's table gives the
+    /// symbol it shows (a key's mark), else its caption (a symbol such as "×" is no caption), else its
+    /// tooltip, else its name in the game's table; a slider its name and value; an entry field its name and
+    /// what is typed in it. Null for a control the game gives no name.
     /// </summary>
     public string? NameOf(SceneObject control)
     {
@@ -82,7 +85,7 @@ public sealed class SelfVoicing
         var named = _table.Forms.Name(control.Name, language);
         if (control.Get<Slider>() is { } slider) return Joined(named, _table.Forms.Percent(Percent(slider), language));
         if (control.Get<TextField>() is { } field) return Joined(named, field.Text.Length > 0 ? field.Text : null);
-        return Caption(control) ?? TooltipText(control) ?? named;
+        return SymbolName(control, language) ?? Caption(control) ?? TooltipText(control) ?? named;
     }
 
     /// <param name="scene">the scene after the frame</param>
@@ -136,7 +139,7 @@ public sealed class SelfVoicing
         {
             var text = string.Join('\n', _parts);
             // Said over a line that is still on screen under a cover that has just come: the cover cut it off.
-            if (_line is { } going && now < going.Ends && going.Root != root && going.StillShown()) _cut = going;
+            if (_line is { } going && Going(going, now) && going.Root != root && going.StillShown()) _cut = going;
             _output.Say(text, language, _choices.SpeechStyle);
             _talkingUntil = now + Duration(text, _choices.SpeechRate);
             if (_said.Count > 0) _line = new Line(text, root, _talkingUntil, [.. _said]);
@@ -198,12 +201,15 @@ public sealed class SelfVoicing
         }
         if (!_nameWaiting || ringed is null) return;
         // The game put the ring on a control while a line is being said: the name waits for the line's end.
-        var lineGoingOn = _line is { } line && now < line.Ends;
+        var lineGoingOn = _line is { } line && Going(line, now);
         if (lineGoingOn && !stepped && _parts.Count == 0) return;
         _nameWaiting = false;
         if (ringed.Get<Slider>() is { } moved) _percent = Percent(moved);
         if (NameOf(ringed) is { Length: > 0 } name) _parts.Add(name);
     }
+
+    // The line is still being said: the program has not said it is done, and by its length it is not over.
+    private bool Going(Line line, double now) => now < line.Ends && !_output.Finished;
 
     private static int Percent(Slider slider) =>
         slider.Max > slider.Min ? (int)MathF.Round((slider.Value - slider.Min) / (slider.Max - slider.Min) * 100) : 0;
@@ -216,6 +222,19 @@ public sealed class SelfVoicing
         var letters = 0;
         foreach (var c in text) letters += c is >= '\u2E80' and <= '\uD7FF' or >= '\uF900' and <= '\uFFEF' ? 2 : 1;
         return LeadSeconds + letters / (LettersPerSecond * ratePercent / 100f);
+    }
+
+    private string? SymbolName(SceneObject control, string language) =>
+        Shown(control) is { } shown ? _table.Forms.Symbol(shown, language) : null;
+
+    // The first text shown on the control.
+    private static string? Shown(SceneObject obj)
+    {
+        if (!obj.ActiveSelf) return null;
+        if (obj.Get<Label>() is { Text.Length: > 0 } label) return label.Text;
+        foreach (var child in obj.Children)
+            if (Shown(child) is { } found) return found;
+        return null;
     }
 
     // The first text shown on the control that has a letter or a digit in it.

@@ -17,8 +17,15 @@ public sealed class SpeechRecorder : ISpeechOutput
     {
         Said.Add((text, language));
         Style = style;
+        Finished = false;
     }
 
     /// <inheritdoc />
     public void Stop() => Stops++;
+
+    /// <summary>
+    /// Left false, the recorder is a voice that does not tell when it is done; a test sets it to play one that
+    /// has just finished its line, and the next line sets it back.
+    /// </summary>
+    public bool Finished { get; set; }
 }

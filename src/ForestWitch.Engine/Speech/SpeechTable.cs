@@ -18,6 +18,8 @@ public sealed record SpeechTable(string Setting, ISpokenForms Forms)
     {
         public string? Name(string objectName, string language) => null;
 
+        public string? Symbol(string shown, string language) => null;
+
         public string Percent(int percent, string language) => percent.ToString(CultureInfo.InvariantCulture) + "%";
 
         public string Aloud(string text, string language) => text;

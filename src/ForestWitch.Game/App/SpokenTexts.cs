@@ -7,8 +7,8 @@ namespace ForestWitch.Game;
 /// <summary>
 /// How self-voicing speaks the game: its setting, and from
 /// <c>texts/spoken.LANG.json</c> the words for what the screens show without them: the names of the
-/// picture buttons, the sliders, the name field and the advertisement, a share as a percentage, and the
-/// date in words, where the screen writes it in figures.
+/// picture buttons, the sliders, the name field and the advertisement, the marks and signs of the on-screen
+/// keyboard's keys, a share as a percentage, and the date in words, where the screen writes it in figures.
 /// </summary>
 public sealed partial class SpokenTexts : ISpokenForms
 {
@@ -22,6 +22,15 @@ public sealed partial class SpokenTexts : ISpokenForms
     {
         var names = Texts(language).Group("names");
         return names.Has(objectName) ? names[objectName] : null;
+    }
+
+    /// <inheritdoc />
+    /// <remarks>A mark written on its dotted circle, as the on-screen keyboard's keys show it, is the mark.</remarks>
+    public string? Symbol(string shown, string language)
+    {
+        var symbols = Texts(language).Group("symbols");
+        var mark = shown.StartsWith(DottedCircle) ? shown[1..] : shown;
+        return mark.Length > 0 && symbols.Has(mark) ? symbols[mark] : null;
     }
 
     /// <inheritdoc />
@@ -44,6 +53,8 @@ public sealed partial class SpokenTexts : ISpokenForms
             .Replace("{month}", texts.List("months")[date.Month - 1], StringComparison.Ordinal)
             .Replace("{year}", date.Year.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
+
+    private const char DottedCircle = '\u25CC';
 
     private static ScreenTexts Texts(string language) => ScreenTexts.Of("spoken", language);
 

@@ -94,11 +94,15 @@ internal static class GadalLayout
     private static void ReadingWindow(SceneObject canvas, int n, string icon)
     {
         var window = canvas.Fill($"Gadal_Window_{n}").Hidden();
-        var sheet = window.Child($"Gadal_Window_{n}_Sheet", 60, 170, 960, 1560).WithImage("parchment");
-        sheet.Child($"W{n}_Icon", 380, 90, 200, 200).WithImage(icon, Clear);
-        sheet.Child($"Data_Text_{n}", 130, 310, 700, 90).WithLabel("", 50, Clear).Spoken();
-        sheet.Child($"Gadal_Text_{n}", 110, 440, 740, 820).WithLabel("", 62, Clear).Spoken();
-        sheet.Child($"Next_W{n}", 390, 1300, 180, 180).WithImage("button_next").WithButton(nameof(Gadal_Vedma.Go_Back_Gadal_Button)).Hidden();
+        // At a larger text size the sheet takes nearly the whole screen, its icon is smaller, and the reading
+        // has all the room between the date and the Next button.
+        const float tall = 1800, next = tall - 240;
+        var sheet = window.Child($"Gadal_Window_{n}_Sheet", 60, 170, 960, 1560).WithImage("parchment").Grows(_ => new(20, 60, 1040, tall));
+        sheet.Child($"W{n}_Icon", 380, 90, 200, 200).WithImage(icon, Clear).Grows(_ => new(450, 60, 140, 140));
+        sheet.Child($"Data_Text_{n}", 130, 310, 700, 90).WithLabel("", 50, Clear).Grows(s => new(150, 210, 740, 90 * s)).Spoken();
+        sheet.Child($"Gadal_Text_{n}", 110, 440, 740, 820).WithLabel("", 62, Clear).Grows(s => new(80, 240 + 90 * s, 880, next - 270 - 90 * s)).Spoken();
+        sheet.Child($"Next_W{n}", 390, 1300, 180, 180).WithImage("button_next").WithButton(nameof(Gadal_Vedma.Go_Back_Gadal_Button))
+            .Grows(_ => new(430, next, 180, 180)).Hidden();
     }
 
     private static void AdsWindow(SceneObject canvas)

@@ -57,7 +57,7 @@ public sealed class SystemVoiceTests : IDisposable
     public void A_hung_program_is_ended_by_the_next_line_and_none_is_left_when_the_game_ends()
     {
         if (!OperatingSystem.IsLinux()) return;
-        // spd-say only hands the line on and ends: the game never waits for it, so a hung one must be ended.
+        // A program that never ends must not pile up: the next line ends it.
         var voice = Voice("exec sleep 600", "spd-say");
         voice.Say("one", "en", SpeechStyle.Plain);
         Waiting.Until(() => Pids.Length == 1, "start of the first program");
@@ -66,6 +66,31 @@ public sealed class SystemVoiceTests : IDisposable
         Waiting.Until(() => !Running(Pids[0]), "end of the hung program");
         voice.Dispose();
         Waiting.Until(() => !Running(Pids[1]), "end of the last program once the game ends");
+    }
+
+    // The program's end is what tells the game the line has been said, so that a name waiting for it
+    // comes as soon as the voice is done; with no program, nothing can tell.
+    [Fact]
+    public void The_line_is_finished_when_its_program_ends_and_a_stopped_line_at_once()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var go = Path.Combine(_folder.Path, "go");
+        using var voice = Voice($"while [ ! -e {go} ]; do sleep 0.05; done", "spd-say");
+        Assert.False(voice.Finished);
+        voice.Say("one", "en", SpeechStyle.Plain);
+        Waiting.Until(() => Said == "one", "first line handed over");
+        Thread.Sleep(200);
+        Assert.False(voice.Finished);
+        File.WriteAllText(go, "");
+        Waiting.Until(() => voice.Finished, "the line finished once its program ended");
+        File.Delete(go);
+        voice.Say("two", "en", SpeechStyle.Plain);
+        Assert.False(voice.Finished);
+        voice.Stop();
+        Assert.True(voice.Finished);
+        using var none = new SystemVoice(_lines.Add, () => { }, _ => null);
+        none.Say("three", "en", SpeechStyle.Plain);
+        Assert.False(none.Finished);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using ForestWitch.Desktop.Audio;
 using ForestWitch.Desktop.Tests.Window;
+using ForestWitch.Desktop.Platform;
 using Xunit.Abstractions;
 
 namespace ForestWitch.Desktop.Tests.Sound;
@@ -36,6 +38,31 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
         if (volume == 0) return recording.Rms(0, recording.Now);
         var onset = recording.Onset(20) ?? throw new Xunit.Sdk.XunitException($"nothing was heard at volume {volume}: {game.Errors}");
         return recording.Rms(onset + 0.25, onset + 3.25);
+    }
+
+    [SoundServerFact]
+    public void On_a_first_start_the_menu_music_is_heard_without_a_gap_while_it_is_made_and_then_from_its_kept_file()
+    {
+        using var server = new SoundServer();
+        using var recording = server.Record();
+        var cache = Directory.CreateTempSubdirectory("forest-witch-cold-cache-").FullName;
+        try
+        {
+            using var game = new GameRun(xvfb.Display, "en", "store float Music_Volume 1\nrun 9\n",
+                new Dictionary<string, string>(server.Client) { ["XDG_CACHE_HOME"] = cache });
+            Assert.Equal(0, game.Exit());
+            var onset = recording.Onset(20) ?? throw new Xunit.Sdk.XunitException($"nothing was heard on a first start: {game.Errors}");
+            // the piece is made, and read from its file, within its first seconds: no half second of them falls quiet
+            var levels = Enumerable.Range(0, 12).Select(i => recording.Rms(onset + 0.25 + i * 0.5, onset + 0.75 + i * 0.5)).ToList();
+            output.WriteLine($"first start, menu music RMS per half second: {string.Join(" ", levels.Select(l => l.ToString("0", System.Globalization.CultureInfo.InvariantCulture)))}");
+            Assert.All(levels, level => Assert.True(level > Heard, $"the music fell quiet on a first start: {string.Join(" ", levels)}"));
+            var kept = Path.Combine(cache, "forest-witch", "sounds", ClipStore.SynthVersion, "music_menu.wav");
+            Assert.True(CacheFile.Read(kept) is { } wav && WavFile.IsWhole(wav.Span), "the menu's music was not kept whole");
+        }
+        finally
+        {
+            Directory.Delete(cache, recursive: true);
+        }
     }
 
     [SoundServerFact]

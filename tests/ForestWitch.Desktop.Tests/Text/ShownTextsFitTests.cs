@@ -1,19 +1,31 @@
 using System.Text;
 using ForestWitch.Desktop.Text;
+using ForestWitch.Engine.Comfort;
 using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Desktop.Tests.Text;
 
 /// <summary>
-/// Every text the game shows, laid out with the shipped fonts in the box of the label that shows it; and
-/// again in the dyslexia-friendly face, which the languages it serves draw their texts in.
+/// Every text the game shows, laid out with the shipped fonts in the box of the label that shows it, at each
+/// of the player's text sizes, in the boxes the layouts give that size; and again in the dyslexia-friendly
+/// face, which the languages it serves draw their texts in.
 /// </summary>
 public class ShownTextsFitTests
 {
+    public static TheoryData<int, bool> Cases()
+    {
+        var cases = new TheoryData<int, bool>();
+        foreach (var size in ComfortChoices.TextSizes)
+        {
+            cases.Add(size, false);
+            cases.Add(size, true);
+        }
+        return cases;
+    }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Every_shown_text_has_its_glyphs_and_fits_its_box_at_the_shrink_floor_at_worst(bool readingFace)
+    [MemberData(nameof(Cases))]
+    public void Every_shown_text_has_its_glyphs_and_fits_its_box_at_the_shrink_floor_at_worst(int textSize, bool readingFace)
     {
         Assert.Empty(ShippedText.LoadReports);
         var failures = new List<string>();
@@ -22,13 +34,14 @@ public class ShownTextsFitTests
         {
             count++;
             var where = $"{shown.Scene}/{shown.Label} [{shown.Language}] \"{shown.Text.Replace("\n", "\\n")}\"";
-            var obj = SceneBoxes.Find(shown.Scene, shown.Label);
+            var obj = SceneBoxes.Find(shown.Scene, shown.Label, textSize);
             if (obj?.Get<Label>() is not { } label)
             {
                 failures.Add($"{where}: the scene has no label named {shown.Label}");
                 continue;
             }
-            var laid = ShippedText.Layout.Lay(shown.Text, label.FontSize, obj.Size.X, obj.Size.Y, label.Alignment, label.Bold, shown.Language, readingFace);
+            var size = label.FontSize * textSize / 100f;
+            var laid = ShippedText.Layout.Lay(shown.Text, size, obj.Size.X, obj.Size.Y, label.Alignment, label.Bold, shown.Language, readingFace, label.FontSize);
             if (laid.MissingCodePoints.Count > 0)
                 failures.Add($"{where}: no shipped font has {string.Join(" ", laid.MissingCodePoints.Select(c => $"U+{c:X4}"))}");
             if (!laid.Fits)

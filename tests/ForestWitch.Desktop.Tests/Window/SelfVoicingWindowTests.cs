@@ -28,70 +28,107 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
         Assert.Equal(0, game.Exit());
         var shown = game.Dumps.Select(d => d.GetProperty("texts").GetProperty("Text_Box_Vedma_Text").GetString()).ToList();
         Assert.Equal(7, shown.Count);
-        var calls = WaitForCalls(7);
-        Assert.All(calls, c => Assert.Equal(["-C", "-l", "en", "--"], c[..^1]));
+        // The stand-in is done with each line at once, so the controls the game put the ring on are named between them.
+        var calls = WaitForLines(7);
+        Assert.All(calls, c => Assert.Equal(["-C", "-w", "-l", "en", "--"], c[..^1]));
         Assert.Equal(shown, calls.Select(c => c[^1]));
     }
 
-    // What the player wants to press, in order, by the name self-voicing gives it; on the way, every Next and
-    // the advertisement's close button are pressed, and any other control named is passed with Tab.
-    private static readonly string[] Day =
-    [
-        "Play", "Your name", "Today's horoscope", "Back to the readings", "Love prediction", "Back to the readings",
-        "Magic ball: yes or no", "The ball: ask it your question", "New readings after a video", "Watch the video",
-        "Today's horoscope", "Back to the readings", "Say goodbye", "Exit", "EXIT",
-    ];
+    // The day in three parts that run side by side, each from where the one before reaches (with what the
+    // introduction stored): what the player wants to press in each, in order, by the name self-voicing
+    // gives it, and the line the part ends on, which the next part begins with. The last ends at the exit.
+    public static TheoryData<string> Parts => ["the menu and the introduction", "the tutorial", "the fortune room"];
 
+    private sealed record DayPart(string? Scene, string Stored, string[] Wanted, string? Until);
+
+    private static DayPart Part(string part) => part switch
+    {
+        "the menu and the introduction" => new(null, "", ["Play", "Your name"], "Here we are!"),
+        "the tutorial" => new("Tutorial", Introduced, [], "Hi, Robin!"),
+        _ => new("Gadal", Introduced,
+        [
+            "Today's horoscope", "Back to the readings", "Love prediction", "Back to the readings", "Magic ball: yes or no",
+            "The ball: ask it your question", "New readings after a video", "Watch the video", "Today's horoscope", "Back to the readings",
+            "Say goodbye", "Exit", "EXIT",
+        ], null),
+    };
+
+    private const string Introduced = "store string Lang en\nstore string Name_GG Robin\n";
+
+    // On the way, every Next and the advertisement's close button are pressed, and any other control named
+    // is passed with Tab.
     private static readonly string[] OnTheWay = ["Next", "Close the advertisement"];
 
-    [WindowFact]
-    public void A_whole_first_day_by_real_keys_and_what_the_speech_program_is_handed_alone()
+    // How long the player hears nothing before taking it that no name is coming: the stand-in is done with
+    // each line at once, and the game says a name it waits with in the frame after the line is done.
+    private static readonly TimeSpan Silence = TimeSpan.FromSeconds(2);
+
+    // A name said after lines in one utterance is heard once those lines have been listened to, at the
+    // pace the game allows a line. (A reading's back button is named with the reading after a replay, and
+    // pressed before the reading has shown it leaves the reading unread.)
+    private const double LettersPerSecond = 12;
+
+    [WindowTheory]
+    [MemberData(nameof(Parts))]
+    public void A_whole_first_day_by_real_keys_and_what_the_speech_program_is_handed_alone(string part)
     {
         if (!OperatingSystem.IsLinux()) return;
-        using var game = new GameRun(xvfb.Display, "en", "store int Self_Voicing 1\nrun 1200\n", StandIn(), options: ["--ads", "fill"]);
+        var (scene, stored, day, until) = Part(part);
+        using var game = new GameRun(xvfb.Display, "en", "store int Self_Voicing 1\n" + stored + "run 1200\n", StandIn(), scene: scene, options: ["--ads", "fill"]);
         var names = ControlNames();
-        var wanted = new Queue<string>(Day);
+        var wanted = new Queue<string>(day);
         var acted = 0;
-        var heardAt = DateTime.UtcNow;
+        var arrivedAt = DateTime.UtcNow;
         var tabbedAt = DateTime.UtcNow;
         var deadline = DateTime.UtcNow.AddMinutes(15);
         var calls = new List<string[]>();
-        while (wanted.Count > 0 && !game.HasExited)
+        while ((wanted.Count > 0 || until is not null && !calls.Any(c => c[^1] == until)) && !game.HasExited)
         {
-            Assert.True(DateTime.UtcNow < deadline, $"the day took too long; waiting for \"{wanted.Peek()}\", last said \"{calls.LastOrDefault()?[^1]}\"");
+            Assert.True(DateTime.UtcNow < deadline, $"the day took too long; waiting for \"{wanted.FirstOrDefault() ?? until}\", last said \"{calls.LastOrDefault()?[^1]}\"");
             var now = Calls();
-            if (now.Count > calls.Count) heardAt = DateTime.UtcNow;
+            if (now.Count > calls.Count) arrivedAt = DateTime.UtcNow;
             calls = now;
             var text = calls.Count > 0 ? calls[^1][^1] : "";
             var last = text.Split('\n')[^1];
-            // The player listens to the end of what was said before acting on it, as a listener must.
-            var quiet = DateTime.UtcNow - heardAt.AddSeconds(text.Length / 12.0);
-            if (quiet > TimeSpan.Zero && acted < calls.Count && names.Contains(last))
+            var heard = DateTime.UtcNow >= arrivedAt.AddSeconds((text.Length - last.Length) / LettersPerSecond);
+            if (acted < calls.Count && names.Contains(last))
             {
-                acted = calls.Count;
-                if (last == wanted.Peek())
+                if (heard)
                 {
-                    if (wanted.Dequeue() == "Your name") game.Keyboard(xvfb.Display, "type", "Robin");
-                    game.Keyboard(xvfb.Display, "key", "Return");
+                    acted = calls.Count;
+                    Act(game, last, wanted);
                 }
-                else if (OnTheWay.Contains(last)) game.Keyboard(xvfb.Display, "key", "Return");
-                else game.Keyboard(xvfb.Display, "key", "Tab");
             }
-            // Nothing named for a while: the ring is not shown yet, and the first Tab shows it.
-            else if (quiet > TimeSpan.FromSeconds(8) && DateTime.UtcNow > tabbedAt.AddSeconds(8))
+            // Nothing named after the last line: the ring is not shown yet, and the first Tab shows it.
+            else if (DateTime.UtcNow - arrivedAt > Silence && DateTime.UtcNow - tabbedAt > Silence)
             {
                 tabbedAt = DateTime.UtcNow;
                 game.Keyboard(xvfb.Display, "key", "Tab");
             }
-            Thread.Sleep(100);
+            Thread.Sleep(50);
         }
-        Assert.Equal(0, game.Exit());
+        Assert.False(game.HasExited && until is not null, $"the game ended while the player waited for \"{until}\": {game.Errors}");
+        Assert.True(wanted.Count == 0, $"the game ended while the player waited for \"{wanted.FirstOrDefault()}\": {game.Errors}");
+        if (until is null)
+        {
+            Assert.Equal(0, game.Exit());
+            Assert.Contains(Calls(), c => c[^1].StartsWith(Game.SpokenTexts.Table.Forms.Aloud(DateTime.Now.ToString("dd.MM.yyyy"), "en") + "\n", StringComparison.Ordinal));
+        }
         calls = Calls();
-        Assert.Empty(wanted);
-        Assert.All(calls, c => Assert.Equal(["-C", "-l", "en", "--"], c[..^1]));
+        Assert.All(calls, c => Assert.Equal(["-C", "-w", "-l", "en", "--"], c[..^1]));
         Assert.All(calls, c => Assert.False(string.IsNullOrWhiteSpace(c[^1])));
-        Assert.Contains(calls, c => c[^1].StartsWith(Game.SpokenTexts.Table.Forms.Aloud(DateTime.Now.ToString("dd.MM.yyyy"), "en") + "\n", StringComparison.Ordinal));
         Assert.Empty(calls.Zip(calls.Skip(1)).Where(p => p.First[^1] == p.Second[^1]).Select(p => p.First[^1]));
+    }
+
+    // The player presses what they want when its name is said, and what is on the way; any other name is passed.
+    private void Act(GameRun game, string name, Queue<string> wanted)
+    {
+        if (wanted.Count > 0 && name == wanted.Peek())
+        {
+            if (wanted.Dequeue() == "Your name") game.Keyboard(xvfb.Display, "type", "Robin");
+            game.Keyboard(xvfb.Display, "key", "Return");
+        }
+        else game.Keyboard(xvfb.Display, "key", OnTheWay.Contains(name) ? "Return" : "Tab");
     }
 
     // Every name self-voicing says for a control in English: the game's names, the tooltips, and the captions.
@@ -121,10 +158,12 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
         return new Dictionary<string, string> { ["PATH"] = _bin + ":" + Environment.GetEnvironmentVariable("PATH") };
     }
 
+    // The calls written down whole; one still being written is left for the next look.
     private List<string[]> Calls()
     {
         var text = File.Exists(Log) ? File.ReadAllText(Log) : "";
-        return text.Split(CallEnd, StringSplitOptions.RemoveEmptyEntries).Select(c => c.TrimEnd(ArgumentEnd).Split(ArgumentEnd)).ToList();
+        return text[..(text.LastIndexOf(CallEnd) + 1)].Split(CallEnd, StringSplitOptions.RemoveEmptyEntries)
+            .Select(c => c.TrimEnd(ArgumentEnd).Split(ArgumentEnd)).ToList();
     }
 
     [WindowFact]
@@ -138,13 +177,14 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
     }
 
     // The stand-in runs on its own after the game has started it: its last calls may still be writing.
-    private List<string[]> WaitForCalls(int count)
+    private List<string[]> WaitForLines(int count)
     {
+        var names = ControlNames();
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (true)
         {
-            var calls = Calls();
-            if (calls.Count >= count || DateTime.UtcNow > deadline) return calls;
+            var lines = Calls().Where(c => !names.Contains(c[^1])).ToList();
+            if (lines.Count >= count || DateTime.UtcNow > deadline) return lines;
             Thread.Sleep(100);
         }
     }

@@ -270,6 +270,41 @@ public class WindowTests(Xvfb xvfb)
         Assert.StartsWith("forest-witch: the connection to the display was lost", line);
     }
 
+    // Each row kills a server of its own at six moments of the first second of the start, drawn from its seed:
+    // before the game connects (status 2), while it asks about OpenGL, while the window library and the GL
+    // driver open the window, and after (status 4).
+    [WindowTheory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void A_display_that_goes_away_at_any_moment_of_the_start_is_one_line_and_its_status(int seed)
+    {
+        var random = new Random(seed);
+        foreach (var moment in Enumerable.Range(0, 6).Select(_ => random.Next(1000)))
+        {
+            var what = $"the server killed {moment} ms after the start";
+            using var own = new Xvfb(Array.Empty<string>());
+            using var game = new GameRun(own.Display, "en", "frames 2\ndump\nrun 60\n");
+            Thread.Sleep(moment);
+            own.Kill();
+            var status = game.Exit(60);
+            var lines = game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.Contains("no sound device")).ToList();
+            Assert.True(lines.Count == 1, $"{what}: status {status}, {lines.Count} lines: {game.Errors}");
+            var expected = status switch
+            {
+                2 => "forest-witch: no display: cannot connect to the X display",
+                4 => "forest-witch: the connection to the display was lost",
+                _ => null,
+            };
+            Assert.True(expected is not null && lines[0].StartsWith(expected, StringComparison.Ordinal), $"{what}: status {status}: {lines[0]}");
+        }
+    }
+
     [WindowFact]
     public void A_data_folder_that_cannot_be_written_is_told_once_on_screen_as_well_as_on_standard_error()
     {
