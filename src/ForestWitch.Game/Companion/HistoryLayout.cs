@@ -30,7 +30,8 @@ internal static class HistoryLayout
     {
         foreach (var box in canvas.SelfAndDescendants().Where(o => SpeechBoxes.Contains(o.Name)).ToList())
         {
-            var button = box.Child("History_Button", box.Size.X - 150, -80, 120, 120).WithImage("button_history")
+            // 132 units: on a handheld's landscape screen, where the canvas is 800 pixels high, 48 pixels of it are drawn.
+            var button = box.Child("History_Button", box.Size.X - 156, -86, 132, 132).WithImage("button_history")
                 .WithButton(nameof(History.History_Open));
             button.Add(new Aside());
         }
