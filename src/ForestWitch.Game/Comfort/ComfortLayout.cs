@@ -92,7 +92,8 @@ internal static class ComfortLayout
         public void Switch(string handler, string caption)
         {
             var y = Place(150, grows: true, Gap);
-            var row = Widgets.CaptionButton(page, handler, caption, 60, y(1), Row, 150, grown: s => new(60, y(s), Row, 150 * s));
+            // As much taller, and wider by what its taller round ends take, so that its caption keeps its width.
+            var row = Widgets.CaptionButton(page, handler, caption, 60, y(1), Row, 150, grown: s => Widgets.Taller(60, 0, Row, 150, s) with { Y = y(s) });
             _rows.Add((row, s => y(s) + 150 * s));
         }
 
