@@ -43,7 +43,9 @@ internal static class Widgets
         {
             var box = grown(s);
             var (l, t, w, h) = CaptionBox(box.Width, box.Height);
-            return new(l, t, w, h);
+            // A pill made only taller and as much wider keeps its caption's width to the last bit, so that a caption
+            // that just fits at 100 % still does.
+            return new(l, t, MathF.Abs(w - boxWidth) < 0.01f ? boxWidth : w, h);
         });
         return button;
     }

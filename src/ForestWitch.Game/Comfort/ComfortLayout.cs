@@ -57,7 +57,8 @@ internal static class ComfortLayout
         public void Switch(string handler, string caption)
         {
             var y = Place(150, grows: true, Gap);
-            Widgets.CaptionButton(page, handler, caption, 60, y(1), Row, 150, grown: s => new(60, y(s), Row, 150 * s));
+            // As much taller, and wider by what its taller round ends take, so that its caption keeps its width.
+            Widgets.CaptionButton(page, handler, caption, 60, y(1), Row, 150, grown: s => Widgets.Taller(60, 0, Row, 150, s) with { Y = y(s) });
         }
 
         public void Slider(string name, string slider)

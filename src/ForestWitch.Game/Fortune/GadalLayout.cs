@@ -86,8 +86,12 @@ internal static class GadalLayout
     private static void Tip(SceneObject choice, int i)
     {
         // The text's box lies inside the plate's inner line, clear of its round ends.
-        var tip = choice.Child($"Go_Gadal_{i}_Tip", 230, 580 + (i - 1) * 400, 620, 140).WithImage("tip_plate").Hidden();
-        tip.Child($"Go_Gadal_{i}_Tip_Text", 68, 30, 484, 86).WithLabel("", 42, Widgets.CaptionColor);
+        // At a larger text size the tip is wider and as much taller, hanging from the same place under its button.
+        var y = 580 + (i - 1) * 400;
+        var tip = choice.Child($"Go_Gadal_{i}_Tip", 230, y, 620, 140).WithImage("tip_plate").Hidden()
+            .Grows(s => new(540 - (620 + 300 * (s - 1)) / 2, y, 620 + 300 * (s - 1), 140 * s));
+        tip.Child($"Go_Gadal_{i}_Tip_Text", 68, 30, 484, 86).WithLabel("", 42, Widgets.CaptionColor)
+            .Grows(s => new(68, 30 * s, 484 + 300 * (s - 1), 86 * s));
         choice.Children.First(c => c.Name == $"Go_Gadal_{i}_Button").Get<Button>()!.Tooltip = tip;
     }
 

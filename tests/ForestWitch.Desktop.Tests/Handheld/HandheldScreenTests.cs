@@ -9,8 +9,7 @@ namespace ForestWitch.Desktop.Tests.Handheld;
 /// played with the pad alone (the walk the headless pad player found, played again through the window's
 /// <c>pad</c> lines, every window of the menu and the history on the way), and every screen of it shot
 /// and measured: every text's capitals at least 12 pixels high, every control at least 48 pixels across.
-/// Latin, Japanese and Devanagari texts are measured on the landscape screen, where the game is
-/// smallest; English on both. What is still too small is listed below, by screen shape: anything else
+/// Latin, Japanese and Devanagari texts are measured on both. What is still too small is listed below, by screen shape: anything else
 /// that falls short fails.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -22,6 +21,8 @@ public sealed partial class HandheldScreenTests(ITestOutputHelper output)
         { 800, 1280, "en", "Robin" },
         { 1280, 800, "ja", "さくら" },
         { 1280, 800, "hi", "अंजलि" },
+        { 800, 1280, "ja", "さくら" },
+        { 800, 1280, "hi", "अंजलि" },
     };
 
     // Still too small: the on-screen keyboard's keys and the sliders on both screens; on the landscape one, where
