@@ -182,8 +182,9 @@ internal static class Comics
         using var cloud = Shapes.Fill(SKColors.White.Fade(0.92f));
         foreach (var (x, y, r) in new[] { (600f, 90f, 60f), (660f, 80f, 55f), (720f, 100f, 50f), (640f, 130f, 50f), (700f, 130f, 45f) })
             c.DrawCircle(x, y, r, cloud);
-        c.DrawCircle(600, 200, 14, cloud);
-        c.DrawCircle(585, 232, 9, cloud);
+        // its bubbles rise from the woman's head, clear of the man's cap
+        c.DrawCircle(535, 160, 14, cloud);
+        c.DrawCircle(498, 188, 9, cloud);
         using var hat = Shapes.Fill(new SKColor(0x3A, 0x1C, 0x6B));
         using var p = new SKPathBuilder();
         p.MoveTo(610, 140);
