@@ -49,7 +49,7 @@ internal sealed class ShownFrame(GameRun game, string display, string pictures)
         Assert.Fail(last ?? $"{what}: no picture");
     }
 
-    // F12's picture is written into a file made new, so it may be read before it is whole: until it decodes.
+    // F12's picture is written into a file made new, so it may be read before it is whole: until it decodes whole.
     private SKBitmap F12()
     {
         game.Keyboard(display, "key", "F12");
@@ -58,11 +58,23 @@ internal sealed class ShownFrame(GameRun game, string display, string pictures)
         while (true)
         {
             fresh ??= Directory.GetFiles(pictures, "forest-witch-*.png").FirstOrDefault(_seen.Add);
-            if (fresh is not null && SKBitmap.Decode(fresh) is { } picture) return picture;
+            if (fresh is not null && Whole(fresh) is { } picture) return picture;
             if (game.HasExited) Assert.Fail($"the game ended: {game.Errors}");
             if (DateTime.UtcNow > deadline) Assert.Fail($"F12 saved no picture within 20 s: {game.Errors}");
             Thread.Sleep(50);
         }
+    }
+
+    // A PNG cut short still decodes, its missing rows left transparent: compared with the screen, that is a
+    // band of the frame that is not there. Only a picture whose every row decoded is the game's picture.
+    private static SKBitmap? Whole(string path)
+    {
+        using var codec = SKCodec.Create(path);
+        if (codec is null) return null;
+        var picture = new SKBitmap(codec.Info.WithColorType(SKImageInfo.PlatformColorType).WithAlphaType(SKAlphaType.Premul));
+        if (codec.GetPixels(picture.Info, picture.GetPixels()) == SKCodecResult.Success) return picture;
+        picture.Dispose();
+        return null;
     }
 
     private static string? Difference(SKBitmap frame, SKBitmap shown)
