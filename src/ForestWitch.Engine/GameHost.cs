@@ -7,6 +7,7 @@ using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Speech;
 using ForestWitch.Engine.Storage;
+using ForestWitch.Engine.Ui;
 
 namespace ForestWitch.Engine;
 
@@ -21,6 +22,7 @@ namespace ForestWitch.Engine;
 /// routines (timed routines whose wait is over resume);
 /// timed destroys (objects whose time is up go);
 /// scene load (a scene load asked for is carried out);
+/// text room (boxes take the room the player's text size needs, when it changed);
 /// store (the store writes what changed);
 /// sound (the output is brought up to date with the scene's sources and cues);
 /// focus (the input scope and the focus follow what is now shown);
@@ -34,6 +36,7 @@ public sealed class GameHost
     private readonly Func<SettingsStore, string> _textLanguage;
     private readonly string _oldVoicingSetting;
     private bool _pressed;
+    private float _sceneTextScale = 1, _overlayTextScale = 1;
 
     /// <summary>A host over a build list, the cues its scenes sound, and the seams of its platform.</summary>
     public GameHost(SceneList buildList, CueTable cues, HostSeams seams) : this(buildList, cues, _ => "en", SpeechTable.None, seams) { }
@@ -117,6 +120,7 @@ public sealed class GameHost
         Services.Routines.ResumeDue(now);
         scene.DestroyDue(now);
         if (Services.Scenes.TakePending() is { } next) Build(next);
+        FitText(CurrentScene!);
         Services.Store.Flush();
         Services.Journal.Flush();
         Services.Comfort.Store.Flush();
@@ -159,6 +163,23 @@ public sealed class GameHost
         _pressed = false;
     }
 
+    // The boxes that need more room for larger text take it, in the scene and on the advertisement's card,
+    // whenever the player's text size differs from the one they were fitted to.
+    private void FitText(Scene scene)
+    {
+        var scale = Services.Comfort.TextScale;
+        if (scale != _sceneTextScale)
+        {
+            TextRoom.Fit(scene.All<TextRoom>(), scale);
+            _sceneTextScale = scale;
+        }
+        if (Overlay is { } card && scale != _overlayTextScale)
+        {
+            TextRoom.Fit(card.SelfAndDescendants().SelectMany(o => o.Components.OfType<TextRoom>()), scale);
+            _overlayTextScale = scale;
+        }
+    }
+
     private static bool Stepped(FrameInput input)
     {
         foreach (var action in input.Actions)
@@ -176,6 +197,8 @@ public sealed class GameHost
         definition.Layout(scene);
         SceneBinder.Bind(scene);
         CurrentScene = scene;
+        _sceneTextScale = 1;
+        FitText(scene);
         foreach (var audio in scene.All<AudioSource>())
             if (audio.PlayOnStart) audio.Play();
         foreach (var effect in scene.All<ParticleEffect>())

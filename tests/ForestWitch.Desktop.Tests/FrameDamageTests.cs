@@ -73,6 +73,8 @@ public class FrameDamageTests
                 renderer.Looks.Follow(host, Start(host), null, 0);
             }),
             ("the slider", () => host.CurrentScene!.Find("Music_Volume_Slide")!.Get<Engine.Ui.Slider>()!.Value = 0.3f),
+            ("high contrast turned on", () => host.Services.Comfort.HighContrast = true),
+            ("the dyslexia-friendly face turned on", () => host.Services.Comfort.ReadingFace = true),
         };
         foreach (var (what, change) in changesOf)
         {
@@ -121,6 +123,23 @@ public class FrameDamageTests
         // Its 400 canvas units are 200 pixels in this window; under the pointer it swells a little.
         Assert.InRange(over.Area.Width, 200, 216);
         Assert.InRange(over.Area.Height, 200, 216);
+    }
+
+    [Fact]
+    public void With_high_contrast_a_label_damages_its_plate_which_reaches_past_its_box()
+    {
+        var host = Host("Menu");
+        host.CurrentScene!.Find("Settings_Window")!.SetActive(true);
+        var renderer = new SceneRenderer(new NoPictures(), null!, new ControlLooks(null!));
+        Frame(host);
+        PixelBox Bounds() => renderer.Lay(host, View).Single(item => item.Object.Name == "Settings_Text_Music").Bounds;
+        var plain = Bounds();
+        host.Services.Comfort.HighContrast = true;
+        var plated = Bounds();
+        var label = host.CurrentScene!.Find("Settings_Text_Music")!.Get<Engine.Ui.Label>()!;
+        var reach = (int)(HighContrast.Reach(label.FontSize) * View.Scale);
+        Assert.True(plated.X <= plain.X - reach && plated.Right >= plain.Right + reach && plated.Y <= plain.Y - reach && plated.Bottom >= plain.Bottom + reach,
+            $"the plated label's box {plated} does not reach {reach} pixels past {plain}");
     }
 
     [Fact]

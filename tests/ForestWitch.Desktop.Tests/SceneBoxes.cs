@@ -3,6 +3,7 @@ using System.Numerics;
 using ForestWitch.Desktop.Rendering;
 using ForestWitch.Engine;
 using ForestWitch.Engine.Ads;
+using ForestWitch.Engine.Comfort;
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Storage;
@@ -16,23 +17,25 @@ internal static class SceneBoxes
     /// <summary>The name that stands for the ad network's card, which is drawn over every scene and belongs to none.</summary>
     public const string AdOverlay = "Ad_Overlay";
 
-    private static readonly ConcurrentDictionary<string, Scene> Built = new();
+    private static readonly ConcurrentDictionary<(string Scene, int TextSize), GameHost> Built = new();
 
-    private static readonly Lazy<SceneObject> Card = new(() => Host("Menu").Overlay!);
+    public static Scene Scene(string name, int textSize = 100) => Built.GetOrAdd((name, textSize), k => Host(k.Scene, textSize: k.TextSize)).CurrentScene!;
 
-    public static Scene Scene(string name) => Built.GetOrAdd(name, n => Host(n).CurrentScene!);
-
-    /// <summary>A headless game booted in the scene, on a store in memory, in English, on a fixed day.</summary>
-    public static GameHost Host(string scene, SettingsStore? store = null)
+    /// <summary>A headless game booted in the scene, on a store in memory, in English, on a fixed day, with the player's text size.</summary>
+    public static GameHost Host(string scene, SettingsStore? store = null, int textSize = 100)
     {
-        var host = new GameHost(BuildList.Create(), SoundCues.Table, TestSeams.Make(store, today: "2026-12-01", ads: AdFill.NoFill));
+        var seams = TestSeams.Make(store, today: "2026-12-01", ads: AdFill.NoFill);
+        new ComfortChoices(seams.Comfort).TextSize = textSize;
+        var host = new GameHost(BuildList.Create(), SoundCues.Table, seams);
         host.Boot(scene);
         return host;
     }
 
-    /// <summary>The object, or null when the scene has none of that name.</summary>
-    public static SceneObject? Find(string scene, string name) =>
-        scene == AdOverlay ? Card.Value.SelfAndDescendants().FirstOrDefault(o => o.Name == name) : Scene(scene).Find(name);
+    /// <summary>The object, or null when the scene has none of that name; the advertisement's card is the menu's.</summary>
+    public static SceneObject? Find(string scene, string name, int textSize = 100) =>
+        scene == AdOverlay
+            ? Built.GetOrAdd(("Menu", textSize), k => Host(k.Scene, textSize: k.TextSize)).Overlay!.SelfAndDescendants().FirstOrDefault(o => o.Name == name)
+            : Scene(scene, textSize).Find(name);
 
     /// <summary>The centre of the named object of the scene, on the canvas.</summary>
     public static Vector2 Centre(string scene, string name)

@@ -4,7 +4,9 @@ using System.Runtime.InteropServices;
 using ForestWitch.Desktop.Art;
 using ForestWitch.Desktop.Rendering;
 using ForestWitch.Desktop.Tests.Text;
+using ForestWitch.Desktop.Text;
 using ForestWitch.Engine;
+using ForestWitch.Engine.Comfort;
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
@@ -41,7 +43,7 @@ internal static class SceneComposite
         var roots = host.CurrentScene!.Canvas.Children.Concat(host.Overlay is { } overlay ? [overlay] : []);
         SceneObject? front = null;
         foreach (var root in roots)
-            if (!Draw(canvas, root, upTo, plates, ref front)) break;
+            if (!Draw(canvas, root, upTo, plates, host.Services.Comfort, ref front)) break;
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var rgba = new byte[info.BytesSize];
         var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
@@ -59,12 +61,12 @@ internal static class SceneComposite
 
     // False once the object drawing stops at has been reached. A figure laid after a backdrop with a front
     // part (the last such is kept in front) is composed in a layer of its own and that part cut out of it.
-    private static bool Draw(SKCanvas canvas, SceneObject obj, SceneObject? upTo, bool plates, ref SceneObject? front)
+    private static bool Draw(SKCanvas canvas, SceneObject obj, SceneObject? upTo, bool plates, ComfortChoices reading, ref SceneObject? front)
     {
         var label = plates ? obj.Get<Label>() : null;
         if (obj == upTo)
         {
-            if (label is not null) DrawPlate(canvas, obj, label);
+            if (label is not null) DrawPlate(canvas, obj, label, reading);
             return false;
         }
         if (!obj.ActiveSelf) return true;
@@ -73,11 +75,11 @@ internal static class SceneComposite
             DrawImage(canvas, obj, image);
             if (image.Sprite is { } sprite && Fronts.Of(sprite.Name) is not null) front = obj;
         }
-        if (label is not null) DrawPlate(canvas, obj, label);
+        if (label is not null) DrawPlate(canvas, obj, label, reading);
         var cut = front is not null && obj.Children.Count > 1 && SceneRenderer.IsFigure(obj);
         if (cut) canvas.SaveLayer();
         foreach (var child in obj.Children)
-            if (!Draw(canvas, child, upTo, plates, ref front)) return false;
+            if (!Draw(canvas, child, upTo, plates, reading, ref front)) return false;
         if (!cut) return true;
         CutFront(canvas, front!);
         canvas.Restore();
@@ -97,19 +99,29 @@ internal static class SceneComposite
         canvas.Restore();
     }
 
-    /// <summary>Where the label's plate lies in the composite's pixels from the label's top left, laid out as the window lays it; null for no text.</summary>
-    public static (float Left, float Top, float Right, float Bottom)? PlateBox(Label label, SceneObject obj)
+    /// <summary>
+    /// The label laid out at the composite's pixels as the window lays it, in English, at the player's text size and
+    /// in the dyslexia-friendly face where <paramref name="reading"/> has them.
+    /// </summary>
+    public static (int Width, int Height, LaidOutText Laid) Lay(Label label, SceneObject obj, ComfortChoices reading)
     {
         var width = (int)MathF.Round(obj.Size.X * Scale);
         var height = (int)MathF.Round(obj.Size.Y * Scale);
-        if (label.Text.Length == 0 || width <= 0 || height <= 0) return null;
-        var laid = ShippedText.Layout.Lay(label.Text, label.FontSize * Scale, width, height, label.Alignment, label.Bold, "en");
-        return HighContrast.PlateBox(laid, width, height, label.FontSize * Scale);
+        if (label.Text.Length == 0 || width <= 0 || height <= 0) return (width, height, LaidOutText.Empty);
+        return (width, height, ShippedText.Layout.Lay(label.Text, label.FontSize * reading.TextScale * Scale, width, height, label.Alignment, label.Bold, "en",
+            reading.ReadingFace, label.FontSize * Scale));
     }
 
-    private static void DrawPlate(SKCanvas canvas, SceneObject obj, Label label)
+    /// <summary>Where the label's plate lies in the composite's pixels from the label's top left; null for no text.</summary>
+    public static (float Left, float Top, float Right, float Bottom)? PlateBox(Label label, SceneObject obj, ComfortChoices reading)
     {
-        if (PlateBox(label, obj) is not { } plate) return;
+        var (width, height, laid) = Lay(label, obj, reading);
+        return HighContrast.PlateBox(laid, width, height, label.FontSize * reading.TextScale * Scale);
+    }
+
+    private static void DrawPlate(SKCanvas canvas, SceneObject obj, Label label, ComfortChoices reading)
+    {
+        if (PlateBox(label, obj, reading) is not { } plate) return;
         var c = HighContrast.PlateAt(label.Color.Clamped().A);
         var world = obj.World;
         canvas.Save();

@@ -39,26 +39,132 @@ public class ComfortTests
     {
         var game = Menu("key comfort").Do("frames 1");
         Assert.Equal((false, true, true, false, false, false, false), Switches(game));
-        game.Do("click Comfort_Voicing", "click Comfort_Lower_Music", "click Comfort_Stop_On_Press", "click Comfort_Mute_Unfocused",
-            "click Comfort_Reduced_Motion", "click Comfort_High_Contrast", "click Comfort_Reading_Face", "frames 1");
+        game.Do("click Comfort_Voicing", "click Comfort_Stop_On_Press", "click Comfort_Page", "frames 1", "click Comfort_Lower_Music",
+            "click Comfort_Mute_Unfocused", "click Comfort_Page", "frames 1", "click Comfort_Reduced_Motion", "click Comfort_High_Contrast",
+            "click Comfort_Reading_Face", "frames 1");
         Assert.Equal((true, false, false, true, true, true, true), Switches(game));
-        Assert.Equal("Mute when not in focus: On", game.ShownText("Comfort_Text_Mute_Unfocused"));
+        Assert.Equal("Reduced motion: On", game.ShownText("Comfort_Text_Reduced_Motion"));
         Assert.Equal("High-contrast text: On", game.ShownText("Comfort_Text_High_Contrast"));
         Assert.Equal("Dyslexia-friendly font: On", game.ShownText("Comfort_Text_Reading_Face"));
-        game.Do("slider Speech_Rate_Slide 1", "slider Speech_Volume_Slide 0.4", "frames 1");
+        game.Do("click Comfort_Page", "frames 1", "slider Speech_Rate_Slide 1", "slider Speech_Volume_Slide 0.4", "frames 1");
         Assert.Equal((ComfortChoices.FastestRate, 40), (Choices(game).SpeechRate, Choices(game).SpeechVolume));
         game.Do("slider Speech_Rate_Slide 0", "frames 1");
         Assert.Equal(ComfortChoices.SlowestRate, Choices(game).SpeechRate);
     }
 
     [Fact]
+    public void The_pages_turn_round_and_the_text_size_on_the_reading_page_goes_round_its_three_sizes()
+    {
+        var game = new Driven(lang: "de", scene: "Menu").Do("key comfort", "frames 3");
+        var pages = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            var shown = new[] { "Comfort_Speech_Page", "Comfort_Sound_Page", "Comfort_Reading_Page" }.Where(game.Shows);
+            pages.Add($"{string.Join(",", shown)} -> {game.ShownText("Comfort_Text_Page")}");
+            game.Do("click Comfort_Page", "frames 1");
+        }
+        Assert.Equal(["Comfort_Speech_Page -> Ton", "Comfort_Sound_Page -> Lesen", "Comfort_Reading_Page -> Sprache", "Comfort_Speech_Page -> Ton"], pages);
+        game.Do("click Comfort_Page", "frames 1");
+        var captions = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            captions.Add($"{Choices(game).TextSize} {game.ShownText("Comfort_Text_Text_Size")}");
+            game.Do("click Comfort_Text_Size", "frames 1");
+        }
+        Assert.Equal(["100 Textgröße: 100\u00a0%", "125 Textgröße: 125\u00a0%", "150 Textgröße: 150\u00a0%", "100 Textgröße: 100\u00a0%"], captions);
+        // Closed and opened again, the window is on its first page.
+        game.Do("click Comfort_Ok", "frames 1", "key comfort", "frames 1");
+        Assert.True(game.Shows("Comfort_Speech_Page"));
+        Assert.Equal(125, Choices(game).TextSize);
+    }
+
+    [Fact]
+    public void A_larger_text_size_gives_the_boxes_their_room_at_once_and_back_at_100_the_layouts_own_boxes_return()
+    {
+        // On the reading page, as the window closes up round the page shown.
+        var game = Menu("key comfort").Do("frames 1", "click Comfort_Page", "frames 1", "click Comfort_Page", "frames 1");
+        var scene = game.Host.CurrentScene!;
+        var own = scene.AllObjects.Select(o => (o.Name, o.LocalPosition, o.Size)).ToList();
+        game.Do("click Comfort_Text_Size", "frames 1");
+        Assert.Equal(150 * 1.25f, scene.Find("Comfort_Voicing")!.Size.Y, 3);
+        Assert.Equal(140 * 1.25f, scene.Find("Settings_Ok")!.Size.Y, 3);
+        game.Do("click Comfort_Text_Size", "frames 1");
+        Assert.Equal(150 * 1.5f, scene.Find("Comfort_Voicing")!.Size.Y, 3);
+        game.Do("click Comfort_Text_Size", "frames 1");
+        Assert.Equal(own, scene.AllObjects.Select(o => (o.Name, o.LocalPosition, o.Size)).ToList());
+    }
+
+    // Every language the comfort window is written in.
+    public static TheoryData<string> ComfortLanguages() =>
+        new("de", "en", "es", "fr", "hi", "id", "it", "ja", "ko", "pl", "pt", "ru", "th", "tr", "uk", "vi");
+
+    // Every page at every text size: the rows shown stand a row's gap apart at most (a slider's name on its
+    // track), the buttons a row's gap under the last of them, and the window's picture holds them all.
+    [Theory]
+    [MemberData(nameof(ComfortLanguages))]
+    public void On_every_page_the_rows_shown_and_the_buttons_close_up(string lang)
+    {
+        var game = new Driven(lang, scene: "Menu").Do("store string Lang " + lang, "frames 2", "key comfort", "frames 1");
+        var scene = game.Host.CurrentScene!;
+        var failures = new List<string>();
+        foreach (var size in ComfortChoices.TextSizes)
+        {
+            var s = size / 100f;
+            foreach (var page in new[] { "Comfort_Speech_Page", "Comfort_Sound_Page", "Comfort_Reading_Page" })
+            {
+                var rows = scene.Find(page)!.Children.Where(o => o.ActiveSelf).Select(Box).OrderBy(b => b.Top).ToList();
+                var buttons = new[] { "Comfort_Page", "Comfort_Ok" }.Select(n => Box(scene.Find(n)!)).ToList();
+                var stack = rows.Append((Top: buttons.Min(b => b.Top), Bottom: buttons.Max(b => b.Bottom))).ToList();
+                for (var i = 1; i < stack.Count; i++)
+                {
+                    var gap = stack[i].Top - stack[i - 1].Bottom;
+                    if (gap < -0.01f || gap > 20 * s + 0.01f) failures.Add($"{size}% {page}: {gap:F1} units after row {i}");
+                }
+                var panel = Box(scene.Find("Comfort_Window_Panel")!);
+                var title = Box(scene.Find("Comfort_Text_Title")!);
+                if (title.Top < panel.Top || stack[^1].Bottom > panel.Bottom || panel.Top < 0 || panel.Bottom > 1920)
+                    failures.Add($"{size}% {page}: the window {panel} does not hold the title {title} and the rows down to {stack[^1].Bottom}");
+                game.Do("click Comfort_Page", "frames 1");
+            }
+            game.Do("click Comfort_Page", "frames 1", "click Comfort_Page", "frames 1", "click Comfort_Text_Size", "frames 1", "click Comfort_Page", "frames 1");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    private static (float Top, float Bottom) Box(Engine.Objects.SceneObject obj)
+    {
+        var middle = obj.World.Translation.Y;
+        var height = obj.Size.Y * obj.World.M22;
+        return (middle - height / 2, middle + height / 2);
+    }
+
+    [Theory]
+    [InlineData(null, 100)]
+    [InlineData(0, 100)]
+    [InlineData(-20, 100)]
+    [InlineData(125, 125)]
+    [InlineData(149, 125)]
+    [InlineData(150, 150)]
+    [InlineData(400, 150)]
+    public void A_kept_text_size_reads_as_the_nearest_choice_at_or_below_it(int? kept, int size)
+    {
+        var choices = new ComfortChoices(new Engine.Storage.SettingsStore());
+        if (kept is { } k) choices.Store.SetInt("Text_Size", k);
+        Assert.Equal(size, choices.TextSize);
+        Assert.Equal(size / 100f, choices.TextScale);
+    }
+
+    [Fact]
     public void The_choices_survive_the_progress_reset_which_still_clears_the_settings()
     {
-        var game = Menu("store string Name_GG Robin", "key comfort").Do("frames 1", "click Comfort_Voicing", "click Comfort_Mute_Unfocused",
-            "click Comfort_High_Contrast", "click Comfort_Reading_Face", "click Comfort_Ok", "frames 1", "click Settings_Button", "frames 1", "click Reset_Button", "frames 1", "click Reset_Accept", "frames 3");
+        var game = Menu("store string Name_GG Robin", "key comfort").Do("frames 1", "click Comfort_Voicing", "click Comfort_Page", "frames 1",
+            "click Comfort_Mute_Unfocused", "click Comfort_Page", "frames 1", "click Comfort_Text_Size", "click Comfort_High_Contrast",
+            "click Comfort_Reading_Face", "click Comfort_Ok", "frames 1", "click Settings_Button", "frames 1",
+            "click Reset_Button", "frames 1", "click Reset_Accept", "frames 3");
         Assert.False(game.Store.HasKey(Keys.Name_GG));
         Assert.True(Choices(game).SelfVoicing);
         Assert.True(Choices(game).MuteUnfocused);
+        Assert.Equal(125, Choices(game).TextSize);
         Assert.True(Choices(game).HighContrast);
         Assert.True(Choices(game).ReadingFace);
     }
@@ -72,7 +178,8 @@ public class ComfortTests
     [InlineData("ja", false)]
     public void The_face_s_row_is_offered_only_in_the_languages_the_face_serves(string lang, bool offered)
     {
-        var game = new Driven(lang, scene: "Menu").Do("store string Lang " + lang, "frames 2", "key comfort", "frames 1");
+        var game = new Driven(lang, scene: "Menu").Do("store string Lang " + lang, "frames 2", "key comfort", "frames 1",
+            "click Comfort_Page", "frames 1", "click Comfort_Page", "frames 1");
         Assert.True(game.Shows("Comfort_High_Contrast"));
         Assert.Equal(offered, game.Shows("Comfort_Reading_Face"));
     }

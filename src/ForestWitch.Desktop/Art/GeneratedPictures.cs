@@ -51,8 +51,9 @@ internal sealed class GeneratedPictures(PictureMaker maker, PicturePrimer primer
         var wanted = maker.Cache.FirstFrameOfLastRun();
         if (wanted.Count == 0) wanted = [.. guess.Select(p => Key(p.Name, p.Width, p.Height)).Distinct()];
         _wanted = [.. wanted];
-        // The window's thread is busy opening the window meanwhile: one core is left to it.
-        _reading = Task.Run(() => MakeAtOnce(wanted, _readAhead, Environment.ProcessorCount - 1));
+        // On every core: the window's thread, opening the window meanwhile, waits for the display and the
+        // GL driver more than it works, and on two cores a painter left one of them finishes far later.
+        _reading = Task.Run(() => MakeAtOnce(wanted, _readAhead, Environment.ProcessorCount));
     }
 
     private static (string, int, int) Key(string sprite, int width, int height) =>

@@ -13,7 +13,9 @@ namespace ForestWitch.Desktop.Audio;
 /// and a clip the cache could not keep, stay as bytes, so that a frame never reads the disk. A button's
 /// tap and the menu's music come first, as soon as they can, since they are heard first; the rest follows
 /// at the system's low priority, so that a first start holds one piece of music in memory at most and
-/// takes only the time the game's frames leave over. A clip not ready yet is simply not heard.
+/// takes only the time the game's frames leave over. A piece of music is offered while it is made, so
+/// that its opening is heard within moments of the start and the rest follows into the sound device as
+/// it is made. A clip not ready yet is simply not heard.
 /// </summary>
 internal sealed class ClipStore
 {
@@ -94,16 +96,20 @@ internal sealed class ClipStore
             _ready[name] = Clip.OnDisk(path);
             return;
         }
-        var buffer = Clips.All[name]();
-        if (path is not null && TryWrite(path, file => WavFile.Write(buffer, file))) _ready[name] = Clip.OnDisk(path);
+        var piece = Music.Making(name);
+        // heard from its first second while the rest is made
+        _ready[name] = Clip.InTheMaking(piece);
+        piece.Make();
+        WavFile.Samples loop = (frame, into) => piece.ReadLoop(frame, into);
+        if (path is not null && TryWrite(path, file => WavFile.Write(piece.LoopFrames, loop, file))) _ready[name] = Clip.OnDisk(path);
         else
         {
-            _ready[name] = Clip.InMemory(WavFile.Encode(buffer));
+            _ready[name] = Clip.InMemory(WavFile.Encode(piece.LoopFrames, loop));
             if (path is not null) CannotKeep();
         }
-        // A piece leaves tens of megabytes of samples behind: they go before the next one is made, so
-        // that a first start holds one piece at a time.
-        buffer = null;
+        // A piece leaves tens of megabytes of samples behind: once it is heard from where it is kept they
+        // go, before the next one is made, so that a first start holds one piece at a time.
+        piece.LetGo();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 

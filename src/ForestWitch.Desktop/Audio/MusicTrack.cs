@@ -7,7 +7,7 @@ namespace ForestWitch.Desktop.Audio;
 /// One streamed, looping piece of music, read from its file as it plays. A clip held in memory instead is
 /// copied to native memory, where the decoder reads it as it plays, until the track is unloaded.
 /// </summary>
-internal sealed unsafe class MusicTrack : IDisposable
+internal sealed unsafe class MusicTrack : IMusicTrack
 {
     private readonly byte* _bytes;
     private Music _music;

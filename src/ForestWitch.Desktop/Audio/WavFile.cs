@@ -6,7 +6,8 @@ namespace ForestWitch.Desktop.Audio;
 /// <summary>16-bit stereo PCM WAV: what the synthesiser's buffers are kept as and handed to the player.</summary>
 internal static class WavFile
 {
-    private const int HeaderBytes = 44;
+    /// <summary>The header's length: the samples start there, four bytes a frame.</summary>
+    public const int HeaderBytes = 44;
 
     public static byte[] Encode(StereoBuffer buffer)
     {
@@ -15,10 +16,29 @@ internal static class WavFile
         return bytes.ToArray();
     }
 
-    /// <summary>Writes the buffer as a WAV file a piece at a time, so that no second copy of a long piece is held.</summary>
-    public static void Write(StereoBuffer buffer, Stream to)
+    /// <summary>A loop's frames as 16-bit samples, left and right in turn, from a frame on.</summary>
+    public delegate void Samples(int frame, Span<short> into);
+
+    public static byte[] Encode(int frames, Samples samples)
     {
-        var dataBytes = buffer.Frames * 4;
+        using var bytes = new MemoryStream(HeaderBytes + frames * 4);
+        Write(frames, samples, bytes);
+        return bytes.ToArray();
+    }
+
+    public static void Write(StereoBuffer buffer, Stream to) => Write(buffer.Frames, (frame, into) =>
+    {
+        for (var i = 0; i < into.Length / 2; i++)
+        {
+            into[2 * i] = ToPcm(buffer.Left[frame + i]);
+            into[2 * i + 1] = ToPcm(buffer.Right[frame + i]);
+        }
+    }, to);
+
+    /// <summary>Writes the frames as a WAV file a piece at a time, so that no second copy of a long piece is held.</summary>
+    public static void Write(int frames, Samples samples, Stream to)
+    {
+        var dataBytes = frames * 4;
         Span<byte> header = stackalloc byte[HeaderBytes];
         "RIFF"u8.CopyTo(header);
         BinaryPrimitives.WriteInt32LittleEndian(header[4..], 36 + dataBytes);
@@ -33,23 +53,22 @@ internal static class WavFile
         "data"u8.CopyTo(header[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataBytes);
         to.Write(header);
-        Span<byte> piece = stackalloc byte[16 * 1024];
-        for (var start = 0; start < buffer.Frames; start += piece.Length / 4)
+        Span<short> piece = stackalloc short[8 * 1024];
+        Span<byte> bytes = stackalloc byte[piece.Length * 2];
+        for (var start = 0; start < frames; start += piece.Length / 2)
         {
-            var frames = Math.Min(piece.Length / 4, buffer.Frames - start);
-            for (var i = 0; i < frames; i++)
-            {
-                BinaryPrimitives.WriteInt16LittleEndian(piece[(i * 4)..], ToPcm(buffer.Left[start + i]));
-                BinaryPrimitives.WriteInt16LittleEndian(piece[(i * 4 + 2)..], ToPcm(buffer.Right[start + i]));
-            }
-            to.Write(piece[..(frames * 4)]);
+            var count = Math.Min(piece.Length / 2, frames - start);
+            samples(start, piece[..(count * 2)]);
+            for (var i = 0; i < count * 2; i++) BinaryPrimitives.WriteInt16LittleEndian(bytes[(i * 2)..], piece[i]);
+            to.Write(bytes[..(count * 4)]);
         }
     }
 
-    private static short ToPcm(float v) => (short)Math.Round(Math.Clamp(v, -1, 1) * 32767);
+    /// <summary>A sample as the file keeps it.</summary>
+    public static short ToPcm(float v) => (short)Math.Round(Math.Clamp(v, -1, 1) * 32767);
 
     /// <summary>
-    /// True when the bytes are exactly a file <see cref="Encode"/> writes, every header field and size
+    /// True when the bytes are exactly a file <see cref="Write(int, Samples, Stream)"/> writes, every header field and size
     /// included: the player is never handed a format, rate or length it might choke on.
     /// </summary>
     public static bool IsWhole(ReadOnlySpan<byte> wav) => IsWhole(wav, wav.Length);

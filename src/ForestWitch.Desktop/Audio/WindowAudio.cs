@@ -8,13 +8,14 @@ namespace ForestWitch.Desktop.Audio;
 /// The window's audio output: what the game asks for during its frame is kept, and <see cref="Play"/>,
 /// which the window calls once it has shown the frame, makes raylib sound it. The device opens at the
 /// first <see cref="Play"/>, so opening it never delays the first frame. Music streams from the clip's
-/// file; a clip that is not made yet is not heard (a cue is dropped, music starts once it is ready).
+/// file, or, while a first start is still making it, from its making; a clip that is not made yet is not
+/// heard (a cue is dropped, music starts once its opening is ready).
 /// Without a sound device the game plays silent.
 /// </summary>
 internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAudioOutput, IDisposable
 {
     private readonly MusicMix _music = new();
-    private readonly Dictionary<MusicMix.Track, MusicTrack> _streams = [];
+    private readonly Dictionary<MusicMix.Track, IMusicTrack> _streams = [];
     private readonly List<MusicMix.Track> _gone = [];
     private readonly List<(string Cue, float Volume)> _cues = [];
     private bool _wasMuted;
@@ -106,11 +107,12 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
             if (!_streams.TryGetValue(track, out var stream))
             {
                 if (clips.Get(track.Name) is not { } clip) continue;
-                stream = new MusicTrack(clip);
+                var name = track.Name;
+                stream = clip.Making is { } piece ? new StreamedTrack(piece, () => clips.Get(name)) : new MusicTrack(clip);
                 _streams[track] = stream;
-                FirstMusic ??= track.Name;
             }
             stream.Play(track.Volume);
+            if (stream.Started) FirstMusic ??= track.Name;
         }
     }
 

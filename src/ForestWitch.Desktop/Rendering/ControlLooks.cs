@@ -72,6 +72,9 @@ internal sealed class ControlLooks(ICaretMeasure carets)
     private static float Thickness(CanvasView view) => MathF.Max(2, 9 * view.Scale);
 
     /// <summary>Takes this frame's pointer and focus; the caret stays lit for a while after each edit or move.</summary>
+    /// <summary>The player's text size as a factor, which the caret's label is drawn at.</summary>
+    public float TextScale { get; set; } = 1;
+
     public void Follow(GameHost host, Button? hovered, Button? held, double now, PadFace pad = PadFace.Xbox)
     {
         PadFace = pad;
@@ -200,7 +203,7 @@ internal sealed class ControlLooks(ICaretMeasure carets)
     private void DrawCaret(Label label, int caret, Engine.Objects.Color color, CanvasView view)
     {
         var obj = label.Owner;
-        var (x, top, bottom) = carets.Place(label, obj.Size, caret);
+        var (x, top, bottom) = carets.Place(label, label.FontSize * TextScale, obj.Size, caret);
         var world = obj.World;
         var half = obj.Size / 2;
         var from = view.ToScreen(Vector2.Transform(new Vector2(x - half.X, top - half.Y), world));

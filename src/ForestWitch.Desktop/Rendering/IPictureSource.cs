@@ -31,8 +31,11 @@ internal interface IPictureSource
 /// <summary>Draws labels.</summary>
 internal interface ILabelPainter
 {
-    /// <summary>Draws the label inside its object's rectangle; with <paramref name="highContrast"/>, on its plate (<see cref="HighContrast"/>).</summary>
-    void Draw(Engine.Ui.Label label, Engine.Objects.SceneObject obj, System.Numerics.Matrix3x2 world, CanvasView view, bool highContrast);
+    /// <summary>
+    /// Draws the label inside its object's rectangle, at <paramref name="fontSize"/> or as much smaller as the box needs;
+    /// with <paramref name="highContrast"/>, on its plate (<see cref="HighContrast"/>).
+    /// </summary>
+    void Draw(Engine.Ui.Label label, Engine.Objects.SceneObject obj, System.Numerics.Matrix3x2 world, CanvasView view, float fontSize, bool highContrast);
 
     /// <summary>How wide the text is on one line at the size, in the language the game shows, in canvas units.</summary>
     float Width(string text, float fontSize, bool bold);

@@ -36,6 +36,9 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     private bool _readingFace;
     private Engine.Scenes.Scene? _lastScene;
 
+    /// <summary>The player's text size as a factor: every label is drawn at its own size times this.</summary>
+    public float TextScale { get; private set; } = 1;
+
     // The item of the last backdrop laid that has a part standing in front of figures, or -1.
     private int _front = -1;
 
@@ -59,6 +62,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         _items.Clear();
         _front = -1;
         _pixelScale = view.Scale * _dpi;
+        looks.TextScale = TextScale = host.Services.Comfort.TextScale;
         _highContrast = host.Services.Comfort.HighContrast;
         _readingFace = host.Services.Comfort.ReadingFace;
         if (host.CurrentScene is { } scene)
@@ -121,7 +125,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         {
             look.Add(label.Text);
             look.Add(label.Color);
-            look.Add(label.FontSize);
+            look.Add(label.FontSize * TextScale);
             look.Add(label.Alignment);
             look.Add(label.Bold);
             look.Add(_highContrast);
@@ -232,7 +236,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             if (item.Object == LooksItem) looks.Draw(view, _highContrast);
             if (item.Image is { } image) DrawImage(item.Object, image, item.World, view);
             if (item.Slider is { } slider) DrawSliderValue(item.Object, slider, item.World, view);
-            if (item.Label is { } label) labels.Draw(label, item.Object, item.World, view, _highContrast);
+            if (item.Label is { } label) labels.Draw(label, item.Object, item.World, view, label.FontSize * TextScale, _highContrast);
             if (item.Particles is { } effect) _particles.Draw(effect, item.World, view);
         }
     }
@@ -265,7 +269,12 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         _figure.Begin();
         for (var i = from; i < to; i++)
             if (_items[i].Image is { } image) DrawImage(_items[i].Object, image, _items[i].World, view, 1 / alpha);
-        if (front >= 0) _figure.Cut(() => DrawFront(_items[front], view));
+        if (front >= 0)
+        {
+            _figure.BeginCut();
+            DrawFront(_items[front], view);
+            _figure.EndCut();
+        }
         _figure.End(alpha, Screen(view));
     }
 
@@ -286,7 +295,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     {
         var world = notice.World;
         if (notice.Get<Image>() is { } image) DrawImage(notice, image, world, view);
-        if (notice.Get<Label>() is { } label) labels.Draw(label, notice, world, view, _highContrast);
+        if (notice.Get<Label>() is { } label) labels.Draw(label, notice, world, view, label.FontSize * TextScale, _highContrast);
         foreach (var child in notice.Children) DrawNotice(child, view);
     }
 

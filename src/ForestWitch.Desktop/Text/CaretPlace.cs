@@ -13,14 +13,14 @@ namespace ForestWitch.Desktop.Text;
 /// </summary>
 internal sealed class CaretPlace(FontChain fonts, TextLayout layout, Func<string> language, Func<bool> reading) : ICaretMeasure
 {
-    private readonly record struct Key(string Text, int Caret, float FontSize, Vector2 Box, TextAlignment Alignment, bool Bold, string Language, bool Reading);
+    private readonly record struct Key(string Text, int Caret, float FontSize, float OwnSize, Vector2 Box, TextAlignment Alignment, bool Bold, string Language, bool Reading);
 
     private Key? _last;
     private (float X, float Top, float Bottom) _place;
 
-    public (float X, float Top, float Bottom) Place(Label label, Vector2 box, int caret)
+    public (float X, float Top, float Bottom) Place(Label label, float fontSize, Vector2 box, int caret)
     {
-        var key = new Key(label.Text, caret, label.FontSize, box, label.Alignment, label.Bold, language(), reading());
+        var key = new Key(label.Text, caret, fontSize, label.FontSize, box, label.Alignment, label.Bold, language(), reading());
         if (_last != key)
         {
             _place = Measure(key);
@@ -31,7 +31,7 @@ internal sealed class CaretPlace(FontChain fonts, TextLayout layout, Func<string
 
     private (float X, float Top, float Bottom) Measure(Key key)
     {
-        var laid = layout.Lay(key.Text, key.FontSize, key.Box.X, key.Box.Y, key.Alignment, key.Bold, key.Language, key.Reading);
+        var laid = layout.Lay(key.Text, key.FontSize, key.Box.X, key.Box.Y, key.Alignment, key.Bold, key.Language, key.Reading, key.OwnSize);
         if (laid.Lines.Count == 0)
         {
             // Nothing typed: where the first letter will stand, one line high.

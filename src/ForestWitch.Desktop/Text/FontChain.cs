@@ -155,7 +155,8 @@ internal sealed class FontChain : IDisposable
             return null;
         }
         var boldFile = System.IO.File.Exists(Path.Combine(folder, bold)) ? InkedFile(folder, bold, report) : null;
-        return new FontFamily("Reading", ReadingFace.Family, ["Latn"], InkedFile(folder, regular, report), boldFile);
+        // Common as well as Latin: a text of digits and punctuation alone (a date, a day of the month) is drawn in it too.
+        return new FontFamily("Reading", ReadingFace.Family, ["Latn", "Zyyy"], InkedFile(folder, regular, report), boldFile);
     }
 
     // The face's own metrics leave half an em under its baseline, which would make every label it draws a fifth
@@ -204,8 +205,8 @@ internal sealed class FontChain : IDisposable
         var scripts = new string[starts.Length];
         for (var e = 0; e < starts.Length; e++)
         {
-            Rune.DecodeFromUtf16(text.AsSpan(starts[e]), out var rune, out _);
-            scripts[e] = _icu?.Script(rune.Value) ?? "Zyyy";
+            var end = e + 1 < starts.Length ? starts[e + 1] : text.Length;
+            scripts[e] = ElementScript(text.AsSpan(starts[e], end - starts[e]));
         }
         string? last = null;
         for (var e = 0; e < scripts.Length; e++)
@@ -215,6 +216,20 @@ internal sealed class FontChain : IDisposable
             if (IsCommon(scripts[e])) scripts[e] = last ?? scripts[e];
             else last = scripts[e];
         return scripts;
+    }
+
+    // An element's script is its first character's, or, where that is common to all scripts (a dotted circle
+    // that shows a vowel sign on a key), that of the first of its marks that has one.
+    private string ElementScript(ReadOnlySpan<char> element)
+    {
+        string? first = null;
+        foreach (var rune in element.EnumerateRunes())
+        {
+            var script = _icu?.Script(rune.Value) ?? "Zyyy";
+            if (!IsCommon(script)) return script;
+            first ??= script;
+        }
+        return first ?? "Zyyy";
     }
 
     private static bool IsCommon(string script) => script is "Zyyy" or "Zinh" or "Zzzz";

@@ -7,8 +7,8 @@ using Raylib_cs;
 namespace ForestWitch.Desktop.Text;
 
 /// <summary>
-/// Labels in the shipped fonts, shaped and wrapped, in the language the game shows, each at its own
-/// size or as much smaller as its box needs: a short caption keeps its size beside a long one. Each label is
+/// Labels in the shipped fonts, shaped and wrapped, in the language the game shows, each at the size it is
+/// drawn at (its own, times the player's text size) or as much smaller as its box needs: a short caption keeps its size beside a long one. Each label is
 /// rasterised once per text, size, box, alignment, weight, language and pixel scale into a white
 /// gray+alpha texture and drawn tinted by its colour, so colour changes and fades cost no new texture;
 /// emoji go into a second, colour texture that only the label's alpha tints. Textures are made at the
@@ -24,11 +24,11 @@ internal sealed class ShapedLabels(TextLayout layout, Func<string> language, Fun
     private readonly Dictionary<Key, LinkedListNode<(Key Key, LabelTextures? Textures)>> _index = [];
     private readonly LinkedList<(Key Key, LabelTextures? Textures)> _recent = [];
 
-    private readonly record struct Key(string Text, float FontSize, Vector2 Box, TextAlignment Alignment, bool Bold, string Language, bool Reading, float PixelScale);
+    private readonly record struct Key(string Text, float FontSize, float OwnSize, Vector2 Box, TextAlignment Alignment, bool Bold, string Language, bool Reading, float PixelScale);
 
     private readonly record struct LabelTextures(Texture2D Coverage, Texture2D? Colour, (float Left, float Top, float Right, float Bottom)? Plate);
 
-    public void Draw(Label label, SceneObject obj, Matrix3x2 world, CanvasView view, bool highContrast)
+    public void Draw(Label label, SceneObject obj, Matrix3x2 world, CanvasView view, float fontSize, bool highContrast)
     {
         if (label.Text.Length == 0) return;
         var pixelScale = view.Scale * PixelDensity.Current();
@@ -36,7 +36,7 @@ internal sealed class ShapedLabels(TextLayout layout, Func<string> language, Fun
         var height = (int)MathF.Round(obj.Size.Y * pixelScale);
         if (width <= 0 || height <= 0) return;
         var lang = language();
-        var key = new Key(label.Text, label.FontSize, obj.Size, label.Alignment, label.Bold, lang, reading(), pixelScale);
+        var key = new Key(label.Text, fontSize, label.FontSize, obj.Size, label.Alignment, label.Bold, lang, reading(), pixelScale);
         if (Textures(key, width, height) is not { } textures) return;
 
         var (tl, tr, br, bl) = SceneGeometry.Corners(world, obj.Size);
@@ -81,7 +81,7 @@ internal sealed class ShapedLabels(TextLayout layout, Func<string> language, Fun
             _recent.AddFirst(node);
             return node.Value.Textures;
         }
-        var text = layout.Lay(key.Text, key.FontSize * key.PixelScale, width, height, key.Alignment, key.Bold, key.Language, key.Reading);
+        var text = layout.Lay(key.Text, key.FontSize * key.PixelScale, width, height, key.Alignment, key.Bold, key.Language, key.Reading, key.OwnSize * key.PixelScale);
         LabelTextures? textures = null;
         if (text.Lines.Count > 0)
         {

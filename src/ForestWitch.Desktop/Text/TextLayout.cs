@@ -24,11 +24,12 @@ internal sealed record LaidOutText(float FontSize, List<LaidOutLine> Lines, bool
 /// <summary>
 /// Lays a label's text out in its box: paragraphs at "\n", lines wrapped at the box's width where the
 /// script allows a break, placed by the alignment, each line in its bidi order. A text too wide or too
-/// tall at its size is tried again in small steps down to <see cref="ShrinkFloor"/> of the size; past
+/// tall at its size is tried again in small steps down to <see cref="ShrinkFloor"/> of the size (of its
+/// own size, where the player's text size draws it larger); past
 /// that, words are cut at glyph clusters and lines below the box are dropped, so nothing is drawn
 /// outside it. A paragraph that takes several lines is balanced: its lines are made as even as the
 /// same number of lines allows, so that its last line is not a lone word or character; where no
-/// balance helps (a long word before the last one), the text is tried up to two steps smaller.
+/// balance avoids one, the text is tried a few steps smaller before it is left so.
 /// </summary>
 internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels bidi)
 {
@@ -38,15 +39,19 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
     private const float ShrinkStep = 0.04f;
     private const float Slack = 0.01f;
 
-    // How many steps smaller a text that would end in a lone word is tried, for one that does not.
-    private const int LoneSteps = 2;
+    // How much smaller a text may be drawn so that no paragraph of it ends on a lone short word; one drawn
+    // larger than its own size may go back as far as that.
+    private const float LoneShrink = 2 * ShrinkStep;
 
     /// <summary>
     /// Lays out the text, written in the language (a code such as "en", "ja"), in the dyslexia-friendly face
     /// where <paramref name="reading"/> asks for it (<see cref="FontChain.Runs"/>); sizes and the box are in
-    /// the same unit (canvas units or pixels).
+    /// the same unit (canvas units or pixels). <paramref name="ownSize"/> is the label's own size where it is
+    /// drawn larger (the player's text size): it shrinks then in the steps and down to the floor of its own
+    /// size, so that a larger text size never draws it smaller than its own size would.
     /// </summary>
-    public LaidOutText Lay(string text, float fontSize, float width, float height, TextAlignment alignment, bool bold, string language, bool reading = false)
+    public LaidOutText Lay(string text, float fontSize, float width, float height, TextAlignment alignment, bool bold, string language,
+        bool reading = false, float? ownSize = null)
     {
         if (text.Length == 0 || fontSize <= 0 || width <= 0 || height <= 0) return LaidOutText.Empty;
         var paragraphs = text.Replace("\r\n", "\n").Split('\n')
@@ -55,24 +60,26 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
         if (used.Count == 0) return LaidOutText.Empty;
         var metrics = new LineMetrics(used.Max(f => f.Ascent), used.Max(f => f.Descent));
 
-        (LaidOutText Text, int Step)? alone = null;
+        var own = MathF.Min(ownSize ?? fontSize, fontSize);
+        var floor = own * ShrinkFloor;
+        // The steps below the size are those of the own size: the first is the largest of them under the size.
+        var below = (int)MathF.Floor((1 - fontSize / own) / ShrinkStep + 1e-4f) + 1;
+        (List<LineSpan> Lines, float Size)? alone = null;
         for (var step = 0; ; step++)
         {
-            var size = MathF.Max(fontSize * (1 - step * ShrinkStep), fontSize * ShrinkFloor);
+            var size = step == 0 ? fontSize : MathF.Max(own * (1 - (below + step - 1) * ShrinkStep), floor);
             var lines = Wrap(paragraphs, size, width, cut: false);
             var room = (int)MathF.Floor((height + Slack) / (metrics.Pitch * size));
             if (lines is not null && lines.Count <= room)
             {
                 var balanced = Balance(paragraphs, lines, size, width, room - lines.Count);
-                var placed = Place(paragraphs, balanced, size, width, height, alignment, metrics, fits: true);
-                if (!AnyEndsAlone(paragraphs, balanced)) return placed;
-                alone ??= (placed, step);
+                if (!EndsAnyAlone(paragraphs, balanced)) return Place(paragraphs, balanced, size, width, height, alignment, metrics, fits: true);
+                alone ??= (balanced, size);
             }
-            if (alone is { } first && step - first.Step >= LoneSteps) return first.Text;
-            if (size <= fontSize * ShrinkFloor) break;
+            if (alone is { } kept && (size <= MathF.Min(kept.Size * (1 - LoneShrink), own) + Slack || size <= floor))
+                return Place(paragraphs, kept.Lines, kept.Size, width, height, alignment, metrics, fits: true);
+            if (size <= floor) break;
         }
-        if (alone is { } kept) return kept.Text;
-        var floor = fontSize * ShrinkFloor;
         return Place(paragraphs, Wrap(paragraphs, floor, width, cut: true)!, floor, width, height, alignment, metrics, fits: false);
     }
 
@@ -155,7 +162,7 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
     // the ways that fit the width, the one with the least sum of squared room left on its lines, the
     // last line counted like the others. Where even that leaves a lone short piece on the last line
     // (one word, or one character of a script without spaces), the paragraph takes one more line if
-    // the box has room for it.
+    // the box has room for it, or else ends on two pieces where the lines above can give one up.
     private static List<LineSpan> Balance(List<Paragraph> paragraphs, List<LineSpan> lines, float size, float width, int spare)
     {
         var limit = width / size + Slack;
@@ -171,22 +178,34 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
                 best = longer;
                 spare--;
             }
+            if (best.Count >= 2 && EndsAlone(para, best) && Even(para, group.Key, best.Count, limit, lastPieces: 2) is { } joined) best = joined;
             balanced.AddRange(best);
         }
         return balanced;
     }
 
-    private static bool AnyEndsAlone(List<Paragraph> paragraphs, List<LineSpan> lines) =>
-        lines.GroupBy(l => l.Paragraph).Any(group => group.Count() >= 2 && EndsAlone(paragraphs[group.Key], group.ToList()));
+    private static bool EndsAnyAlone(List<Paragraph> paragraphs, List<LineSpan> lines)
+    {
+        foreach (var group in lines.GroupBy(l => l.Paragraph))
+        {
+            var own = group.ToList();
+            if (own.Count >= 2 && EndsAlone(paragraphs[group.Key], own)) return true;
+        }
+        return false;
+    }
 
     private static bool EndsAlone(Paragraph para, List<LineSpan> lines)
     {
         var last = lines[^1];
         var widest = lines.Max(l => para.InkWidth(l.Start, l.End));
-        return para.Segments().Count(s => s.Start >= last.Start) == 1 && para.InkWidth(last.Start, last.End) < widest / 2;
+        // A piece of punctuation alone (the full stop after a kana) is no word of its own.
+        var text = para.Shaped.Text;
+        var words = para.Segments().Count(s => s.Start >= last.Start && text.AsSpan(s.Start, s.End - s.Start).ContainsAnyExcept(" \u3000、。，．！？!?.,:;"));
+        return words <= 1 && para.InkWidth(last.Start, last.End) < widest / 2;
     }
 
-    private static List<LineSpan>? Even(Paragraph para, int p, int count, float limit)
+    // The most even way to break the paragraph into count lines, its last line holding at least lastPieces pieces.
+    private static List<LineSpan>? Even(Paragraph para, int p, int count, float limit, int lastPieces = 1)
     {
         var starts = para.Segments().Select(s => s.Start).Append(para.Shaped.Text.Length).ToArray();
         var pieces = starts.Length - 1;
@@ -198,7 +217,7 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
         cost[0, 0] = 0;
         for (var k = 1; k <= count; k++)
             for (var j = k; j <= pieces; j++)
-                for (var i = j - 1; i >= k - 1; i--)
+                for (var i = k == count && j == pieces ? j - lastPieces : j - 1; i >= k - 1; i--)
                 {
                     var ink = para.InkWidth(starts[i], starts[j]);
                     if (ink > limit) break;

@@ -24,7 +24,7 @@ internal sealed class Toast(Func<string> language, Action<string> say)
     private Notice _notice;
     private string _detail = "";
     private double _until = double.NegativeInfinity;
-    private (string Line, SceneObject Plate)? _laid;
+    private (string Line, float Scale, SceneObject Plate)? _laid;
 
     public void Show(Notice notice, string detail = "", double seconds = 2)
     {
@@ -44,25 +44,27 @@ internal sealed class Toast(Func<string> language, Action<string> say)
         renderer.DrawNotice(Plate(line, renderer), view);
     }
 
-    // The plate for the line, made again only when the line changes.
+    // The plate for the line, made again only when the line or the text size changes.
     private SceneObject Plate(string line, SceneRenderer renderer)
     {
-        if (_laid is { } laid && laid.Line == line) return laid.Plate;
-        var plate = PlateFor(line, renderer.TextWidth(line, FontSize, bold: false), NoticeTexts.IsProblem(_notice));
-        _laid = (line, plate);
+        var scale = renderer.TextScale;
+        if (_laid is { } laid && laid.Line == line && laid.Scale == scale) return laid.Plate;
+        var plate = PlateFor(line, renderer.TextWidth(line, FontSize * scale, bold: false), NoticeTexts.IsProblem(_notice), scale);
+        _laid = (line, scale, plate);
         return plate;
     }
 
     /// <summary>
-    /// The plate of a line as wide as <paramref name="textWidth"/> at <see cref="FontSize"/>, with the line's
-    /// label on it; a line too long for one row on the widest plate takes two or three.
+    /// The plate of a line as wide as <paramref name="textWidth"/> at <see cref="FontSize"/> times the text size
+    /// <paramref name="scale"/>, with the line's label on it; a line too long for one row on the widest plate takes
+    /// two or three, and the plate is as much taller as the text size makes the line.
     /// </summary>
-    public static SceneObject PlateFor(string line, float textWidth, bool problem)
+    public static SceneObject PlateFor(string line, float textWidth, bool problem, float scale = 1)
     {
         var width = MathF.Min(Widest, textWidth + 2 * Pad);
         // Wrapped lines break at words, so they fill a row less than the whole width.
         var rows = width < Widest ? 1 : Math.Min(3, (int)MathF.Ceiling(textWidth * 1.15f / (Widest - 2 * Pad)));
-        var height = Height + (rows - 1) * FontSize * 1.4f;
+        var height = (Height + (rows - 1) * FontSize * 1.4f) * scale;
         var canvas = new SceneObject("(notice)") { Size = Scene.CanvasSize };
         var plate = canvas.Child("(notice plate)", (Scene.CanvasSize.X - width) / 2, Bottom - height, width, height)
             .WithImage(problem ? "notice_plate_problem" : "notice_plate");

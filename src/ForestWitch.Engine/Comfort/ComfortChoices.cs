@@ -7,7 +7,7 @@ namespace ForestWitch.Engine.Comfort;
 /// beside the settings, so that the progress reset, which empties the settings, keeps them. An absent
 /// entry is the default: self-voicing off, the speech program's own rate and full volume, music lowered
 /// under speech, speech that stops at a press, sound kept while the window is not focused, decorations moving,
-/// texts drawn as the scenes paint them and in the game's own face.
+/// texts drawn as the scenes paint them, in the game's own face and at their own size.
 /// </summary>
 public sealed class ComfortChoices(SettingsStore store)
 {
@@ -26,6 +26,10 @@ public sealed class ComfortChoices(SettingsStore store)
     private const string ReducedMotionKey = "Reduced_Motion";
     private const string HighContrastKey = "High_Contrast";
     private const string ReadingFaceKey = "Dyslexia_Face";
+    private const string TextSizeKey = "Text_Size";
+
+    /// <summary>The sizes the player may choose for every text, in percent of the size the layouts give it, smallest first.</summary>
+    public static readonly IReadOnlyList<int> TextSizes = [100, 125, 150];
 
     /// <summary>Where the choices are kept.</summary>
     public SettingsStore Store => store;
@@ -80,6 +84,29 @@ public sealed class ComfortChoices(SettingsStore store)
         get => store.GetInt(ReducedMotionKey) != 0;
         set => store.SetInt(ReducedMotionKey, value ? 1 : 0);
     }
+
+    /// <summary>
+    /// How large every text the player reads is drawn, in percent of its layout's size: one of <see cref="TextSizes"/>;
+    /// a kept value that is none of them reads as the nearest below it.
+    /// </summary>
+    public int TextSize
+    {
+        get => NearestBelow(store.GetInt(TextSizeKey));
+        set => store.SetInt(TextSizeKey, NearestBelow(value));
+    }
+
+    // Read by every frame, so an indexed loop: a capturing predicate or the list's boxed enumerator would be
+    // made each time.
+    private static int NearestBelow(int percent)
+    {
+        var size = TextSizes[0];
+        for (var i = 1; i < TextSizes.Count; i++)
+            if (TextSizes[i] <= percent) size = TextSizes[i];
+        return size;
+    }
+
+    /// <summary><see cref="TextSize"/> as a factor: 1 at the layouts' own size.</summary>
+    public float TextScale => TextSize / 100f;
 
     /// <summary>Every text the player reads stands in light letters on an opaque dark plate.</summary>
     public bool HighContrast

@@ -17,6 +17,16 @@ public static class Layout
         return parent.AddChild(new SceneObject(name) { Size = new Vector2(width, height), LocalPosition = local });
     }
 
+    /// <summary>
+    /// The object's box when the player's text size is larger than the layouts' own: <paramref name="grown"/>
+    /// gives it for the text scale (above 1), inside the parent's box at that scale.
+    /// </summary>
+    public static SceneObject Grows(this SceneObject obj, Func<float, LayoutBox> grown)
+    {
+        obj.Add(new TextRoom(grown));
+        return obj;
+    }
+
     /// <summary>Adds a child object that fills the parent.</summary>
     public static SceneObject Fill(this SceneObject parent, string name) => parent.Child(name, 0, 0, parent.Size.X, parent.Size.Y);
 

@@ -28,14 +28,36 @@ internal static class Widgets
     /// <summary>How far a pill's caption keeps from the points of the sparkles at its ends, in canvas units.</summary>
     public const float CaptionMargin = 14;
 
-    /// <summary>A wide button that calls <paramref name="handler"/>, with a caption label named <paramref name="caption"/>.</summary>
+    /// <summary>
+    /// A wide button that calls <paramref name="handler"/>, with a caption label named <paramref name="caption"/>.
+    /// At a larger text size it takes the box <paramref name="grown"/> gives, by default <see cref="Taller"/>, and
+    /// its caption the room that box gives it.
+    /// </summary>
     public static SceneObject CaptionButton(SceneObject parent, string handler, string caption, float x, float y,
-        float width = 360, float height = 140, string sprite = "button_wide")
+        float width = 360, float height = 140, string sprite = "button_wide", Func<float, LayoutBox>? grown = null)
     {
-        var button = parent.Child(handler, x, y, width, height).WithImage(sprite).WithButton(handler);
+        grown ??= s => Taller(x, y, width, height, s);
+        var button = parent.Child(handler, x, y, width, height).WithImage(sprite).WithButton(handler).Grows(grown);
         var (left, top, boxWidth, boxHeight) = CaptionBox(width, height);
-        button.Child(caption, left, top, boxWidth, boxHeight).WithLabel("", 50, CaptionColor, bold: true);
+        button.Child(caption, left, top, boxWidth, boxHeight).WithLabel("", 50, CaptionColor, bold: true).Grows(s =>
+        {
+            var box = grown(s);
+            var (l, t, w, h) = CaptionBox(box.Width, box.Height);
+            // A pill made only taller and as much wider keeps its caption's width to the last bit, so that a caption
+            // that just fits at 100 % still does.
+            return new(l, t, MathF.Abs(w - boxWidth) < 0.01f ? boxWidth : w, h);
+        });
         return button;
+    }
+
+    /// <summary>
+    /// A pill's box at a text scale: as much taller about its middle, and wider by as much as its taller round
+    /// ends take, so that its caption keeps its width.
+    /// </summary>
+    public static LayoutBox Taller(float x, float y, float width, float height, float scale)
+    {
+        var wider = 2 * (CaptionBox(width, height * scale).Left - CaptionBox(width, height).Left);
+        return new(x - wider / 2, y - height * (scale - 1) / 2, width + wider, height * scale);
     }
 
     // The pill's caption area in the default window: its inner border runs 26 units inside the

@@ -30,8 +30,11 @@ internal static class HistoryLayout
     {
         foreach (var box in canvas.SelfAndDescendants().Where(o => SpeechBoxes.Contains(o.Name)).ToList())
         {
-            var button = box.Child("History_Button", box.Size.X - 150, -80, 120, 120).WithImage("button_history")
-                .WithButton(nameof(History.History_Open));
+            var width = box.Size.X;
+            // 132 units: on a handheld's landscape screen, where the canvas is 800 pixels high, 48 pixels of it are drawn.
+            // On the box's top edge, which rises as the box grows with the text size.
+            var button = box.Child("History_Button", width - 156, -86, 132, 132).WithImage("button_history")
+                .WithButton(nameof(History.History_Open)).Grows(_ => new(width - 156, -86, 132, 132));
             button.Add(new Aside());
         }
 

@@ -86,19 +86,27 @@ internal static class GadalLayout
     private static void Tip(SceneObject choice, int i)
     {
         // The text's box lies inside the plate's inner line, clear of its round ends.
-        var tip = choice.Child($"Go_Gadal_{i}_Tip", 230, 580 + (i - 1) * 400, 620, 140).WithImage("tip_plate").Hidden();
-        tip.Child($"Go_Gadal_{i}_Tip_Text", 68, 30, 484, 86).WithLabel("", 42, Widgets.CaptionColor);
+        // At a larger text size the tip is wider and as much taller, hanging from the same place under its button.
+        var y = 580 + (i - 1) * 400;
+        var tip = choice.Child($"Go_Gadal_{i}_Tip", 230, y, 620, 140).WithImage("tip_plate").Hidden()
+            .Grows(s => new(540 - (620 + 300 * (s - 1)) / 2, y, 620 + 300 * (s - 1), 140 * s));
+        tip.Child($"Go_Gadal_{i}_Tip_Text", 68, 30, 484, 86).WithLabel("", 42, Widgets.CaptionColor)
+            .Grows(s => new(68, 30 * s, 484 + 300 * (s - 1), 86 * s));
         choice.Children.First(c => c.Name == $"Go_Gadal_{i}_Button").Get<Button>()!.Tooltip = tip;
     }
 
     private static void ReadingWindow(SceneObject canvas, int n, string icon)
     {
         var window = canvas.Fill($"Gadal_Window_{n}").Hidden();
-        var sheet = window.Child($"Gadal_Window_{n}_Sheet", 60, 170, 960, 1560).WithImage("parchment");
-        sheet.Child($"W{n}_Icon", 380, 90, 200, 200).WithImage(icon, Clear);
-        sheet.Child($"Data_Text_{n}", 130, 310, 700, 90).WithLabel("", 50, Clear).Spoken();
-        sheet.Child($"Gadal_Text_{n}", 110, 440, 740, 820).WithLabel("", 62, Clear).Spoken();
-        sheet.Child($"Next_W{n}", 390, 1300, 180, 180).WithImage("button_next").WithButton(nameof(Gadal_Vedma.Go_Back_Gadal_Button)).Hidden();
+        // At a larger text size the sheet takes nearly the whole screen, its icon is smaller, and the reading
+        // has all the room between the date and the Next button.
+        const float tall = 1800, next = tall - 240;
+        var sheet = window.Child($"Gadal_Window_{n}_Sheet", 60, 170, 960, 1560).WithImage("parchment").Grows(_ => new(20, 60, 1040, tall));
+        sheet.Child($"W{n}_Icon", 380, 90, 200, 200).WithImage(icon, Clear).Grows(_ => new(450, 60, 140, 140));
+        sheet.Child($"Data_Text_{n}", 130, 310, 700, 90).WithLabel("", 50, Clear).Grows(s => new(150, 210, 740, 90 * s)).Spoken();
+        sheet.Child($"Gadal_Text_{n}", 110, 440, 740, 820).WithLabel("", 62, Clear).Grows(s => new(80, 240 + 90 * s, 880, next - 270 - 90 * s)).Spoken();
+        sheet.Child($"Next_W{n}", 390, 1300, 180, 180).WithImage("button_next").WithButton(nameof(Gadal_Vedma.Go_Back_Gadal_Button))
+            .Grows(_ => new(430, next, 180, 180)).Hidden();
     }
 
     private static void AdsWindow(SceneObject canvas)

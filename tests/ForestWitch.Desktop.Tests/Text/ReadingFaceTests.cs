@@ -57,6 +57,8 @@ public class ReadingFaceTests
     [InlineData("en", true, "Hello, Анна", new[] { "OpenDyslexic-Regular.otf", "NotoSans-Regular.ttf" })]
     [InlineData("fr", true, "Ça ɛ va", new[] { "OpenDyslexic-Regular.otf", "NotoSans-Regular.ttf", "OpenDyslexic-Regular.otf" })]
     [InlineData("vi", true, "Xin chào", new[] { "OpenDyslexic-Regular.otf" })]
+    [InlineData("de", true, "23.12.2026", new[] { "OpenDyslexic-Regular.otf" })]
+    [InlineData("de", true, "1 №", new[] { "OpenDyslexic-Regular.otf", "NotoSans-Regular.ttf" })]
     [InlineData("de", false, "Hallo", new[] { "NotoSans-Regular.ttf" })]
     [InlineData("ru", true, "Привет, Robin", new[] { "NotoSans-Regular.ttf" })]
     [InlineData("ja", true, "こんにちは Robin", new[] { "NotoSansCJK-Subset-Regular.ttc", "NotoSans-Regular.ttf" })]

@@ -1,3 +1,4 @@
+using ForestWitch.Engine.Comfort;
 using ForestWitch.Game;
 
 namespace ForestWitch.Desktop.Tests.Text;
@@ -18,7 +19,7 @@ internal static partial class ShownTexts
         }
     }
 
-    // The comfort window's texts, each switch in both its states, and the settings' button to it.
+    // The comfort window's texts, each switch in both its states, the text size at each, and the settings' button to it.
     private static IEnumerable<ShownText> Comfort()
     {
         foreach (var file in MenuFiles)
@@ -29,6 +30,8 @@ internal static partial class ShownTexts
             yield return new("Menu", "Comfort_Text_Rate", file, t["rate"]);
             yield return new("Menu", "Comfort_Text_Volume", file, t["volume"]);
             yield return new("Menu", "Comfort_Text_Ok", file, t["ok"]);
+            foreach (var page in new[] { "speech", "sound", "reading" }) yield return new("Menu", "Comfort_Text_Page", file, t[page]);
+            foreach (var size in ComfortChoices.TextSizes) yield return new("Menu", "Comfort_Text_Text_Size", file, ComfortWindow.TextSize(t, size));
             foreach (var on in new[] { true, false })
             {
                 yield return new("Menu", "Comfort_Text_Voicing", file, ComfortWindow.Switch(t, "voicing", on));

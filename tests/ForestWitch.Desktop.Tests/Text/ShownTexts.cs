@@ -15,7 +15,7 @@ internal static partial class ShownTexts
     private static readonly string LongestName = new('Ш', NameField.Limit);
 
     /// <summary>All of them.</summary>
-    public static IEnumerable<ShownText> All() => Menu().Concat(Comfort()).Concat(Exit()).Concat(Dialogue()).Concat(Gadal()).Concat(Extras()).Concat(Ads()).Concat(Companion()).Concat(Journal());
+    public static IEnumerable<ShownText> All() => Menu().Concat(Comfort()).Concat(Exit()).Concat(Dialogue()).Concat(Gadal()).Concat(Extras()).Concat(Ads()).Concat(Companion()).Concat(Journal()).Concat(Keyboard());
 
     /// <summary>The text files of the dialogue screens, the readings and the teaser.</summary>
     private static IEnumerable<string> DisplayFiles => LanguageTable.All.Where(l => l.Own == OwnTexts.AllScreens).Select(l => l.File);

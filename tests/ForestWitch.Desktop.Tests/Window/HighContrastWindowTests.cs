@@ -14,8 +14,8 @@ using Xunit.Abstractions;
 namespace ForestWitch.Desktop.Tests.Window;
 
 /// <summary>
-/// High-contrast text as the window draws it: in screenshots of the menu's windows with the choice turned
-/// on, every label's plate is the plate's own colour wherever no letter is near (nothing shows through it),
+/// High-contrast text as the window draws it: in screenshots of the menu's windows, the witch's first line
+/// and the name field with the choice turned on, every label's plate is the plate's own colour wherever no letter is near (nothing shows through it),
 /// and the letters' cores stand at least 7:1 against it by WCAG's contrast ratio.
 /// </summary>
 public sealed class HighContrastWindowTests(ITestOutputHelper output)
@@ -23,10 +23,12 @@ public sealed class HighContrastWindowTests(ITestOutputHelper output)
     // The screens in the order one run walks them, each with the lines that lead to it from the one before.
     private static readonly (string Name, string Steps)[] Screens =
     [
-        ("comfort", "frames 3\nkey comfort\nframes 2\nclick Comfort_High_Contrast\nframes 2\n"),
+        ("comfort", "frames 3\nkey comfort\nframes 2\nclick Comfort_Page\nframes 1\nclick Comfort_Page\nframes 1\nclick Comfort_High_Contrast\nframes 2\n"),
         ("settings", "click Comfort_Ok\nframes 2\nclick Settings_Button\nframes 3\n"),
         ("journal", "click Settings_Ok\nframes 2\nclick Journal_Open\nrun 1\n"),
         ("exit", "key back\nframes 2\nclick Exit_Button\nrun 1\n"),
+        ("introduction", "click Exit_Otmena\nframes 2\nclick Start_Button\nuntil Next_Button_G\nrun 1\n"),
+        ("name", string.Concat(Enumerable.Repeat("until Next_Button_G\nclick Next_Button\nframes 1\n", 3)) + "until Input_Name_Menu\ntype Robin\nrun 1\n"),
     ];
 
     [WindowFact]
@@ -38,7 +40,8 @@ public sealed class HighContrastWindowTests(ITestOutputHelper output)
         {
             var script = string.Concat(Screens.Select(s => s.Steps + $"screenshot {Path.Combine(folder, s.Name + ".png")}\n"));
             using var game = new GameRun(server.Display, "en", script, scene: "Menu", options: ["--today", "2026-12-23"]);
-            Assert.Equal(0, game.Exit());
+            var status = game.Exit();
+            Assert.True(status == 0, $"the game ended with status {status}: {game.Errors}");
             var failures = new List<string>();
             for (var n = 0; n < Screens.Length; n++)
             {

@@ -10,13 +10,17 @@ namespace ForestWitch.Desktop.Art.Figures;
 internal static class Witch
 {
     private const float W = 900, H = 1200;
-    private static readonly SKPoint LeftShoulder = new(358, 590), RightShoulder = new(542, 590);
+    internal static readonly SKPoint LeftShoulder = new(358, 590), RightShoulder = new(542, 590);
     private const float UpperArm = 185, Forearm = 175;
     private static readonly SKPoint Neck = new(450, 500);
 
-    private static readonly SKColor Cloak = new(0x4A, 0x22, 0x86), CloakDark = new(0x24, 0x0E, 0x4A), Lining = new(0x1E, 0x8A, 0x8C);
+    // The fortune room's ball (320 units square, centred at 540, 975 of the canvas) in her box.
+    internal static readonly SKRect BallBox = SKRect.Create(290, 565, 320, 320);
+
+    internal static readonly SKColor Cloak = new(0x4A, 0x22, 0x86), CloakDark = new(0x24, 0x0E, 0x4A), Lining = new(0x1E, 0x8A, 0x8C);
     private static readonly SKColor Hair = new(0xA8, 0x4A, 0x2A), HairDark = new(0x6A, 0x24, 0x18), Hat = new(0x34, 0x16, 0x62);
-    private static readonly SKColor EdgeDark = new(0x0E, 0x04, 0x1A), Moonlight = new(0xC8, 0xC0, 0xFF);
+    internal static readonly SKColor EdgeDark = new(0x0E, 0x04, 0x1A);
+    private static readonly SKColor Moonlight = new(0xC8, 0xC0, 0xFF);
 
     public static void Register(IDictionary<string, PicturePainter> into)
     {
@@ -31,15 +35,21 @@ internal static class Witch
 
     private static void Body(SKCanvas c, WitchPose pose)
     {
+        var left = new WitchArms(LeftShoulder, pose.LeftElbow ?? Elbow(LeftShoulder, pose.LeftHand, -1), pose.LeftHand, pose.LeftGrip, -1);
+        var right = new WitchArms(RightShoulder, pose.RightElbow ?? Elbow(RightShoulder, pose.RightHand, 1), pose.RightHand, pose.RightGrip, 1);
         BackHair(c);
         Dress(c);
+        // the sleeves come out from under the capelet, and her hair falls over them; the hands are in front of all
+        left.Sleeve(c);
+        right.Sleeve(c);
+        Capelet(c);
         c.Save();
         c.RotateDegrees(pose.HeadTilt, Neck.X, Neck.Y);
         Head(c, pose);
         c.Restore();
         if (pose.Prop == Prop.CrystalBall) Ball(c);
-        Arm(c, LeftShoulder, pose.LeftHand, -1, pose.Prop, false);
-        Arm(c, RightShoulder, pose.RightHand, 1, pose.Prop, true);
+        left.Hand(c);
+        right.Hand(c);
         if (pose.Prop == Prop.Sparkles) Casting(c);
     }
 
@@ -116,7 +126,11 @@ internal static class Witch
         c.DrawPath(b, belt);
         using var star = Shapes.Star(450, 770, 22, 9);
         Interface.Frames.Symbol(c, star, 3);
-        // collar: a small gold-edged capelet
+    }
+
+    // The collar: a small gold-edged capelet with a clasp.
+    private static void Capelet(SKCanvas c)
+    {
         using var cape = new SKPathBuilder();
         cape.MoveTo(450, 505);
         cape.CubicTo(390, 510, 340, 540, 325, 600);
@@ -133,12 +147,12 @@ internal static class Witch
         c.DrawCircle(450, 555, 10, clasp);
     }
 
-    // Light from behind her, caught along the inside of her outline.
-    private static void RimLight(SKCanvas c, SKPath outline)
+    /// <summary>Light from the window behind her, caught along the inside of an outline of hers.</summary>
+    internal static void RimLight(SKCanvas c, SKPath outline, float width = 18, float alpha = 0.7f)
     {
         c.Save();
         c.ClipPath(outline, SKClipOperation.Intersect, true);
-        using var rim = Shapes.Stroke(Moonlight.Fade(0.7f), 18);
+        using var rim = Shapes.Stroke(Moonlight.Fade(alpha), width);
         rim.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5);
         c.DrawPath(outline, rim);
         c.Restore();
@@ -316,7 +330,7 @@ internal static class Witch
     }
 
     // Upper arm and forearm reach the hand by bending at the elbow, the elbow always away from the body.
-    private static SKPoint Elbow(SKPoint shoulder, SKPoint hand, int side)
+    internal static SKPoint Elbow(SKPoint shoulder, SKPoint hand, int side)
     {
         var dx = hand.X - shoulder.X;
         var dy = hand.Y - shoulder.Y;
@@ -333,72 +347,15 @@ internal static class Witch
         return s1 >= s2 ? e1 : e2;
     }
 
-    private static void Arm(SKCanvas c, SKPoint shoulder, SKPoint hand, int side, Prop prop, bool leading)
-    {
-        var elbow = Elbow(shoulder, hand, side);
-        using var sleeve = Shapes.Stroke(Cloak, 62);
-        sleeve.Shader = Shapes.Linear(shoulder, hand, [Palette.Mix(Cloak, SKColors.White, 0.15f), Cloak]);
-        using var path = new SKPathBuilder();
-        path.MoveTo(shoulder);
-        path.LineTo(elbow);
-        path.LineTo(Lerp(elbow, hand, 0.8f));
-        c.DrawPath(path, sleeve);
-        // a bell cuff at the wrist, lined teal
-        var wrist = Lerp(elbow, hand, 0.78f);
-        var dir = Normal(hand.X - elbow.X, hand.Y - elbow.Y);
-        var across = new SKPoint(-dir.Y, dir.X);
-        using var cuff = new SKPathBuilder();
-        cuff.MoveTo(wrist.X - across.X * 30 - dir.X * 30, wrist.Y - across.Y * 30 - dir.Y * 30);
-        cuff.LineTo(wrist.X + across.X * 30 - dir.X * 30, wrist.Y + across.Y * 30 - dir.Y * 30);
-        cuff.LineTo(wrist.X + across.X * 46 + dir.X * 6, wrist.Y + across.Y * 46 + dir.Y * 6);
-        cuff.LineTo(wrist.X - across.X * 46 + dir.X * 6, wrist.Y - across.Y * 46 + dir.Y * 6);
-        cuff.Close();
-        using var cuffPaint = Shapes.Fill(Cloak);
-        c.DrawPath(cuff, cuffPaint);
-        using var cuffEdge = Shapes.Stroke(Palette.Gold, 5);
-        c.DrawLine(wrist.X + across.X * 46 + dir.X * 6, wrist.Y + across.Y * 46 + dir.Y * 6, wrist.X - across.X * 46 + dir.X * 6, wrist.Y - across.Y * 46 + dir.Y * 6, cuffEdge);
-        Hand(c, hand, dir, leading ? prop : Prop.None);
-    }
-
-    private static void Hand(SKCanvas c, SKPoint at, SKPoint dir, Prop prop)
-    {
-        using var skin = new SKPaint { IsAntialias = true, Shader = Shapes.Radial(new SKPoint(at.X - 8, at.Y - 8), 40, [Palette.Skin, Palette.SkinShade]) };
-        c.DrawOval(at.X, at.Y, 26, 28, skin);
-        using var finger = Shapes.Stroke(Palette.Skin, 13);
-        switch (prop)
-        {
-            case Prop.FingerUp:
-                c.DrawLine(at.X, at.Y - 10, at.X + 2, at.Y - 58, finger);
-                break;
-            case Prop.OpenPalm:
-                for (var i = -2; i <= 1; i++)
-                {
-                    var a = MathF.Atan2(dir.Y, dir.X) + i * 0.28f + 0.14f;
-                    c.DrawLine(at.X, at.Y, at.X + MathF.Cos(a) * 50, at.Y + MathF.Sin(a) * 50, finger);
-                }
-                var thumb = MathF.Atan2(dir.Y, dir.X) - 1.1f;
-                c.DrawLine(at.X, at.Y, at.X + MathF.Cos(thumb) * 38, at.Y + MathF.Sin(thumb) * 38, finger);
-                break;
-            default:
-                c.DrawLine(at.X, at.Y, at.X + dir.X * 30, at.Y + dir.Y * 30, finger);
-                break;
-        }
-    }
-
+    // The crystal ball on its stand, where the fortune room shows its own over her hands, and as large.
     private static void Ball(SKCanvas c)
     {
-        Shapes.Glow(c, 450, 740, 260, Palette.TealLight, 0.55f);
-        using var glass = new SKPaint { IsAntialias = true, Shader = Shapes.Radial(new SKPoint(420, 700), 150, [new SKColor(0xE0, 0xF8, 0xFF), new SKColor(0x6A, 0xB8, 0xE0), new SKColor(0x4A, 0x2A, 0x9A)]) };
-        c.DrawCircle(450, 745, 110, glass);
-        using var swirl = Shapes.Stroke(SKColors.White.Fade(0.5f), 8);
-        swirl.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
-        using var s = new SKPathBuilder();
-        s.AddArc(new SKRect(380, 690, 520, 800), 190, 220);
-        c.DrawPath(s, swirl);
-        using var shine = Shapes.Soft(SKColors.White.Fade(0.85f), 3);
-        c.DrawOval(410, 700, 26, 14, shine);
-        var rng = new Rng("witch ball");
-        for (var i = 0; i < 8; i++) Shapes.Sparkle(c, rng.Range(380, 520), rng.Range(680, 810), rng.Range(4, 9), Palette.GoldLight, 0.9f);
+        Shapes.Glow(c, 450, 720, 260, Palette.TealLight, 0.55f);
+        c.Save();
+        c.Translate(BallBox.Left, BallBox.Top);
+        c.Scale(BallBox.Width / 100);
+        Interface.Magic.CrystalBall(c, 100, 100);
+        c.Restore();
     }
 
     // Sparkles rising between her hands, over the unseen ball.
@@ -414,9 +371,9 @@ internal static class Witch
         }
     }
 
-    private static SKPoint Lerp(SKPoint a, SKPoint b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
+    internal static float Distance(SKPoint a, SKPoint b) => MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Y - a.Y) * (b.Y - a.Y));
 
-    private static SKPoint Normal(float x, float y)
+    internal static SKPoint Normal(float x, float y)
     {
         var l = MathF.Max(1e-3f, MathF.Sqrt(x * x + y * y));
         return new SKPoint(x / l, y / l);

@@ -14,7 +14,8 @@ internal static class Magic
         into["test_block"] = Design.Square(TestBlock);
     }
 
-    private static void CrystalBall(SKCanvas c, float w, float h)
+    /// <summary>The crystal ball on its stand, in a 100 × 100 box.</summary>
+    internal static void CrystalBall(SKCanvas c, float w, float h)
     {
         // the stand: a carved base with a gold collar
         using var foot = new SKPathBuilder();

@@ -5,9 +5,9 @@ internal static class Clips
 {
     public static readonly IReadOnlyDictionary<string, Func<StereoBuffer>> All = new Dictionary<string, Func<StereoBuffer>>
     {
-        ["music_menu"] = Music.Menu,
-        ["music_witch"] = Music.Witch,
-        ["music_fortune"] = Music.Fortune,
+        ["music_menu"] = () => Music.Whole("music_menu"),
+        ["music_witch"] = () => Music.Whole("music_witch"),
+        ["music_fortune"] = () => Music.Whole("music_fortune"),
         ["effect_tap"] = Effects.Tap,
         ["effect_reading"] = Effects.Reading,
         ["effect_ball_magic"] = Effects.BallMagic,

@@ -21,11 +21,36 @@ internal static class Music
         ["music_fortune"] = FortuneScore,
     };
 
-    public static StereoBuffer Menu() => Mastering.Loop(MenuScore(), new Room(0.45f, 0.86f, EchoBeats: 1.5, EchoFeedback: 0.35f, EchoMix: 0.6f));
+    /// <summary>Each piece's room, by its clip's name.</summary>
+    public static readonly IReadOnlyDictionary<string, Room> Rooms = new Dictionary<string, Room>
+    {
+        ["music_menu"] = new(0.45f, 0.86f, EchoBeats: 1.5, EchoFeedback: 0.35f, EchoMix: 0.6f),
+        ["music_witch"] = new(0.3f, 0.8f),
+        ["music_fortune"] = new(0.55f, 0.88f, EchoBeats: 0.75, EchoFeedback: 0.45f, EchoMix: 0.7f),
+    };
 
-    public static StereoBuffer Witch() => Mastering.Loop(WitchScore(), new Room(0.3f, 0.8f));
+    /// <summary>
+    /// Each piece's levels as <see cref="Mastering.Measure"/> finds them on the piece made whole, written
+    /// down so that a piece can be heard from its first second while the rest is made. Whatever changes
+    /// how a piece sounds changes them too: the music tests hold them to the measure and print the new ones.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, Levels> Levelled = new Dictionary<string, Levels>
+    {
+        ["music_menu"] = new(0.5574939806627103, 0.44554630589571703),
+        ["music_witch"] = new(0.7565026605632953, 0.7376183600074441),
+        ["music_fortune"] = new(0.6173328617027974, 0.5117931985126447),
+    };
 
-    public static StereoBuffer Fortune() => Mastering.Loop(FortuneScore(), new Room(0.55f, 0.88f, EchoBeats: 0.75, EchoFeedback: 0.45f, EchoMix: 0.7f));
+    /// <summary>The piece, ready to be made from its start.</summary>
+    public static LoopMaker Making(string name) => new(Scores[name](), Rooms[name], Levelled[name]);
+
+    /// <summary>The piece made whole: its folded, levelled loop.</summary>
+    public static StereoBuffer Whole(string name)
+    {
+        var piece = Making(name);
+        piece.Make();
+        return piece.Loop();
+    }
 
     /// <summary>
     /// The menu: gentle and a little mysterious, in D minor and 3/4. Sixteen bars of music box over a

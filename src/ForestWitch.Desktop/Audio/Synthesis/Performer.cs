@@ -1,15 +1,15 @@
 namespace ForestWitch.Desktop.Audio.Synthesis;
 
-/// <summary>Plays a score on the instruments into a buffer that holds the piece and the ringing after it.</summary>
+/// <summary>Plays a score's notes on the instruments into a buffer that holds the piece and the ringing after it.</summary>
 internal static class Performer
 {
-    public static StereoBuffer Play(Score score, double tailSeconds)
+    /// <summary>Plays the notes from index <paramref name="from"/> up to <paramref name="to"/>, each whole.</summary>
+    public static void Play(Score score, StereoBuffer b, int from, int to)
     {
-        var b = new StereoBuffer(StereoBuffer.FramesOf(score.Seconds + tailSeconds));
-        for (var n = 0; n < score.Notes.Count; n++)
+        for (var n = from; n < to; n++)
         {
             var note = score.Notes[n];
-            var at = Math.Max(0, note.Beat * score.BeatSeconds + note.Lean);
+            var at = Start(score, note);
             var seconds = note.Beats * score.BeatSeconds;
             var seed = (uint)n * 7919u + 17;
             switch (note.Voice)
@@ -22,6 +22,10 @@ internal static class Performer
                 case Voice.Bell: Instruments.Bell(b, at, note.Midi, note.Velocity, note.Pan); break;
             }
         }
-        return b;
     }
+
+    /// <summary>The first frame the note sounds in: every instrument starts its note there and not before.</summary>
+    public static int FirstFrame(Score score, Note note) => StereoBuffer.FramesOf(Start(score, note));
+
+    private static double Start(Score score, Note note) => Math.Max(0, note.Beat * score.BeatSeconds + note.Lean);
 }

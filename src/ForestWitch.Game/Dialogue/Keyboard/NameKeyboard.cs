@@ -23,6 +23,21 @@ internal sealed class NameKeyboard(NameKeyboard.Pieces pieces) : ForestWitch.Eng
     // sideways in that row (which weighs distance across twice) is never one of the grid's.
     internal const float GridTop = 1262, Pitch = 80, RowPitch = 70, KeyWidth = 74, KeyHeight = 64, WideTop = 1812;
 
+    /// <summary>Where the keys stand at a text scale, in canvas units.</summary>
+    internal readonly record struct Geometry(float GridTop, float Pitch, float RowPitch, float KeyWidth, float KeyHeight, float WideTop);
+
+    // At a larger text size the keys are as much taller, and wider as far as twelve columns still fit the
+    // screen; the gaps grow alike, and the grid moves up so that the row of wide keys keeps its bottom.
+    internal static Geometry At(float scale)
+    {
+        var pitch = MathF.Min(Pitch * scale, 84);
+        var keyHeight = KeyHeight * scale;
+        var wideTop = WideTop + KeyHeight - keyHeight;
+        var rows = KeyboardLayout.MostRows - 1;
+        var gridTop = wideTop - (WideTop - GridTop - rows * RowPitch) * scale - rows * RowPitch * scale;
+        return new(gridTop, pitch, RowPitch * scale, pitch - (Pitch - KeyWidth), keyHeight, wideTop);
+    }
+
     private static readonly Vector2 Canvas = ForestWitch.Engine.Scenes.Scene.CanvasSize;
 
     private KeyboardTyping _typing = null!;
@@ -105,14 +120,15 @@ internal sealed class NameKeyboard(NameKeyboard.Pieces pieces) : ForestWitch.Eng
     {
         var rows = _typing.Page.Rows;
         var widest = rows.Max(r => r.Length);
+        var at = At(Engine.Comfort.TextScale);
         for (var i = 0; i < pieces.Keys.Length; i++)
         {
             var (row, column) = Place(i);
             var used = row < rows.Count && column < rows[row].Length;
             pieces.Keys[i].SetActive(used);
             if (!used) continue;
-            var left = (Canvas.X - (widest * Pitch - (Pitch - KeyWidth))) / 2 + column * Pitch;
-            pieces.Keys[i].LocalPosition = Centre(left, GridTop + row * RowPitch);
+            var left = (Canvas.X - (widest * at.Pitch - (at.Pitch - at.KeyWidth))) / 2 + column * at.Pitch;
+            pieces.Keys[i].LocalPosition = Centre(at, left, at.GridTop + row * at.RowPitch);
             pieces.Captions[i].Text = _typing.Caption(rows[row][column]);
         }
         pieces.Switch.Owner.Parent!.SetActive(_typing.NextPage is not null);
@@ -123,8 +139,8 @@ internal sealed class NameKeyboard(NameKeyboard.Pieces pieces) : ForestWitch.Eng
 
     private static (int Row, int Column) Place(int key) => (key / KeyboardLayout.Columns, key % KeyboardLayout.Columns);
 
-    private static Vector3 Centre(float left, float top) =>
-        new(left + KeyWidth / 2 - Canvas.X / 2, top + KeyHeight / 2 - Canvas.Y / 2, 0);
+    private static Vector3 Centre(Geometry at, float left, float top) =>
+        new(left + at.KeyWidth / 2 - Canvas.X / 2, top + at.KeyHeight / 2 - Canvas.Y / 2, 0);
 
     private static CultureInfo Culture(string code)
     {

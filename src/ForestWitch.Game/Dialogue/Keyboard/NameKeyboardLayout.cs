@@ -17,7 +17,8 @@ internal static class NameKeyboardLayout
     {
         var window = canvas.Fill("Name_Keyboard").Hidden();
         window.Add(new Modal { TypesInto = field });
-        window.Child("Name_Keyboard_Panel", 10, 1206, 1060, 704).WithImage("window_panel");
+        window.Child("Name_Keyboard_Panel", 10, 1206, 1060, 704).WithImage("window_panel")
+            .Grows(s => new(10, NameKeyboard.At(s).GridTop - 56, 1060, 1910 - NameKeyboard.At(s).GridTop + 56));
         var count = KeyboardLayout.Columns * KeyboardLayout.MostRows;
         var keys = new SceneObject[count];
         var captions = new Label[count];
@@ -25,7 +26,8 @@ internal static class NameKeyboardLayout
         for (var i = 0; i < count; i++)
         {
             var key = i;
-            keys[i] = window.Child("Keyboard_Key", 0, 0, NameKeyboard.KeyWidth, NameKeyboard.KeyHeight).WithImage("input_field");
+            keys[i] = window.Child("Keyboard_Key", 0, 0, NameKeyboard.KeyWidth, NameKeyboard.KeyHeight).WithImage("input_field")
+                .Grows(s => new(0, 0, NameKeyboard.At(s).KeyWidth, NameKeyboard.At(s).KeyHeight));
             keys[i].Add(new Button("Keyboard_Key") { Handler = () => script!.Press(key), Main = i == 0 });
             captions[i] = Caption(keys[i], 44);
         }
@@ -47,8 +49,18 @@ internal static class NameKeyboardLayout
     }
 
     private static SceneObject Key(SceneObject window, string handler, float x, float y, float width) =>
-        window.Child(handler, x, y, width, NameKeyboard.KeyHeight).WithImage("input_field").WithButton(handler);
+        window.Child(handler, x, y, width, NameKeyboard.KeyHeight).WithImage("input_field").WithButton(handler)
+            .Grows(s => new(x, NameKeyboard.At(s).WideTop, width, NameKeyboard.At(s).KeyHeight));
 
-    private static Label Caption(SceneObject key, float size) =>
-        key.Child(key.Name + "_Text", 6, 4, key.Size.X - 12, key.Size.Y - 8).WithLabel("", size, Ink).Get<Label>()!;
+    // A key's caption, a little inside it; at a larger text size inside the key as it has grown.
+    private static Label Caption(SceneObject key, float size)
+    {
+        var room = key.Get<TextRoom>()!;
+        return key.Child(key.Name + "_Text", 6, 4, key.Size.X - 12, key.Size.Y - 8).WithLabel("", size, Ink)
+            .Grows(s =>
+            {
+                var box = room.Box(s);
+                return new(6, 4, box.Width - 12, box.Height - 8);
+            }).Get<Label>()!;
+    }
 }
