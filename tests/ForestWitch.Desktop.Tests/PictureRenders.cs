@@ -15,19 +15,24 @@ public sealed class PictureRenders(ITestOutputHelper output)
         Directory.CreateDirectory(Folder);
         var painters = PictureCatalog.Painters();
         var rendered = new List<(string, PicturePixels)>();
-        foreach (var (name, width, height) in PictureSizes.All)
+        // Painted and written side by side (the game too paints on two threads at once), checked in order.
+        var painted = PictureSizes.All.Where(p => painters.ContainsKey(p.Name)).AsParallel().AsOrdered().Select(p =>
         {
-            if (!painters.TryGetValue(name, out var painter)) continue;
             var watch = Stopwatch.StartNew();
-            var pixels = PictureRenderer.Render(painter, width, height);
-            output.WriteLine($"{name} {width}x{height}: {watch.ElapsedMilliseconds} ms");
+            var pixels = PictureRenderer.Render(painters[p.Name], p.Width, p.Height);
+            var took = watch.ElapsedMilliseconds;
+            PictureSheet.SavePng(pixels, Path.Combine(Folder, $"{p.Name}-{p.Width}x{p.Height}.png"));
+            return (p.Name, p.Width, p.Height, Pixels: pixels, Took: took);
+        }).ToList();
+        foreach (var (name, width, height, pixels, took) in painted)
+        {
+            output.WriteLine($"{name} {width}x{height}: {took} ms");
             Assert.Equal(width * height * 4, pixels.Rgba.Length);
             var opaque = pixels.Rgba.Where((_, i) => i % 4 == 3).Count(a => a > 128) / (float)(width * height);
             Assert.True(opaque > 0.02f, $"{name} at {width}x{height} is nearly empty");
             // rectangles meant to fill the screen are opaque all over; round and shaped pictures leave their corners clear
             if (FillsItsRectangle(name)) Assert.Equal(1f, opaque);
             else if (IsRound(name)) Assert.True(pixels.Rgba[3] < 16, $"{name} has a filled corner");
-            PictureSheet.SavePng(pixels, Path.Combine(Folder, $"{name}-{width}x{height}.png"));
             rendered.Add((name, pixels));
         }
         PictureSheet.SaveContactSheet(rendered, Path.Combine(Folder, "contact-sheet.png"));

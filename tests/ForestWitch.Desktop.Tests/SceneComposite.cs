@@ -6,6 +6,7 @@ using ForestWitch.Desktop.Rendering;
 using ForestWitch.Desktop.Tests.Text;
 using ForestWitch.Desktop.Text;
 using ForestWitch.Engine;
+using ForestWitch.Engine.Comfort;
 using ForestWitch.Engine.Objects;
 using ForestWitch.Engine.Scenes;
 using ForestWitch.Engine.Ui;
@@ -41,9 +42,8 @@ internal static class SceneComposite
         canvas.Clear(new SKColor(6, 4, 12));
         var roots = host.CurrentScene!.Canvas.Children.Concat(host.Overlay is { } overlay ? [overlay] : []);
         SceneObject? front = null;
-        var reading = host.Services.Comfort.ReadingFace;
         foreach (var root in roots)
-            if (!Draw(canvas, root, upTo, plates, reading, ref front)) break;
+            if (!Draw(canvas, root, upTo, plates, host.Services.Comfort, ref front)) break;
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var rgba = new byte[info.BytesSize];
         var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
@@ -61,7 +61,7 @@ internal static class SceneComposite
 
     // False once the object drawing stops at has been reached. A figure laid after a backdrop with a front
     // part (the last such is kept in front) is composed in a layer of its own and that part cut out of it.
-    private static bool Draw(SKCanvas canvas, SceneObject obj, SceneObject? upTo, bool plates, bool reading, ref SceneObject? front)
+    private static bool Draw(SKCanvas canvas, SceneObject obj, SceneObject? upTo, bool plates, ComfortChoices reading, ref SceneObject? front)
     {
         var label = plates ? obj.Get<Label>() : null;
         if (obj == upTo)
@@ -99,23 +99,27 @@ internal static class SceneComposite
         canvas.Restore();
     }
 
-    /// <summary>The label laid out at the composite's pixels as the window lays it, in English, in the dyslexia-friendly face where <paramref name="reading"/>.</summary>
-    public static (int Width, int Height, LaidOutText Laid) Lay(Label label, SceneObject obj, bool reading)
+    /// <summary>
+    /// The label laid out at the composite's pixels as the window lays it, in English, at the player's text size and
+    /// in the dyslexia-friendly face where <paramref name="reading"/> has them.
+    /// </summary>
+    public static (int Width, int Height, LaidOutText Laid) Lay(Label label, SceneObject obj, ComfortChoices reading)
     {
         var width = (int)MathF.Round(obj.Size.X * Scale);
         var height = (int)MathF.Round(obj.Size.Y * Scale);
         if (label.Text.Length == 0 || width <= 0 || height <= 0) return (width, height, LaidOutText.Empty);
-        return (width, height, ShippedText.Layout.Lay(label.Text, label.FontSize * Scale, width, height, label.Alignment, label.Bold, "en", reading));
+        return (width, height, ShippedText.Layout.Lay(label.Text, label.FontSize * reading.TextScale * Scale, width, height, label.Alignment, label.Bold, "en",
+            reading.ReadingFace, label.FontSize * Scale));
     }
 
     /// <summary>Where the label's plate lies in the composite's pixels from the label's top left; null for no text.</summary>
-    public static (float Left, float Top, float Right, float Bottom)? PlateBox(Label label, SceneObject obj, bool reading)
+    public static (float Left, float Top, float Right, float Bottom)? PlateBox(Label label, SceneObject obj, ComfortChoices reading)
     {
         var (width, height, laid) = Lay(label, obj, reading);
-        return HighContrast.PlateBox(laid, width, height, label.FontSize * Scale);
+        return HighContrast.PlateBox(laid, width, height, label.FontSize * reading.TextScale * Scale);
     }
 
-    private static void DrawPlate(SKCanvas canvas, SceneObject obj, Label label, bool reading)
+    private static void DrawPlate(SKCanvas canvas, SceneObject obj, Label label, ComfortChoices reading)
     {
         if (PlateBox(label, obj, reading) is not { } plate) return;
         var c = HighContrast.PlateAt(label.Color.Clamped().A);

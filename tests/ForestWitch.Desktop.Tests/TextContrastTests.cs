@@ -4,6 +4,7 @@ using ForestWitch.Desktop.Text;
 using ForestWitch.Engine;
 using ForestWitch.Engine.Ads;
 using ForestWitch.Engine.Automation;
+using ForestWitch.Engine.Comfort;
 using ForestWitch.Engine.Platform;
 using ForestWitch.Engine.Ui;
 using ForestWitch.Game;
@@ -53,22 +54,34 @@ public sealed class TextContrastTests(ITestOutputHelper output)
     // With high contrast, the journal too: at the defaults its page's dark ink stands on the parchment's dark
     // middle at under 2:1, which is the journal's own look, not this test's.
     // Each with the game's own face and with the dyslexia-friendly one, whose letters reach higher and lower.
-    public static TheoryData<string, string, string, bool> HighContrastStates()
+    // And at each of the player's text sizes, where the texts and their boxes are larger.
+    public static TheoryData<string, string, string, bool, int> HighContrastStates()
     {
         var rows = States().Select(row => ((string)row[0], (string)row[1], (string)row[2]))
             .Append(("journal", "Menu", "until Ad_Close\nclick Ad_Close\nrun 1\nclick Journal_Open\nrun 3"));
-        var states = new TheoryData<string, string, string, bool>();
+        var states = new TheoryData<string, string, string, bool, int>();
         foreach (var (state, scene, script) in rows)
             foreach (var face in new[] { false, true })
-                states.Add(state, scene, script, face);
+                foreach (var size in ComfortChoices.TextSizes)
+                    states.Add(state, scene, script, face, size);
         return states;
     }
 
-    [Theory]
-    [MemberData(nameof(States))]
-    public void Every_text_reaches_a_contrast_of_4_5_to_1_against_what_is_painted_under_it(string state, string scene, string script)
+    // Each state at each of the player's text sizes.
+    public static TheoryData<string, string, string, int> StatesAtSizes()
     {
-        var host = Play(scene, script);
+        var sized = new TheoryData<string, string, string, int>();
+        foreach (var size in ComfortChoices.TextSizes)
+            foreach (var row in States())
+                sized.Add((string)row[0], (string)row[1], (string)row[2], size);
+        return sized;
+    }
+
+    [Theory]
+    [MemberData(nameof(StatesAtSizes))]
+    public void Every_text_reaches_a_contrast_of_4_5_to_1_against_what_is_painted_under_it(string state, string scene, string script, int textSize)
+    {
+        var host = Play(scene, script, textSize);
         var failures = new List<string>();
         var checkedLabels = 0;
         foreach (var obj in StateDump.ShownObjects(host.CurrentScene!, host.Overlay))
@@ -76,7 +89,7 @@ public sealed class TextContrastTests(ITestOutputHelper output)
             if (obj.Get<Label>() is not { } label || label.Text.Length == 0 || label.Color.Clamped().A < 0.05f) continue;
             checkedLabels++;
             var under = SceneComposite.Before(host, obj);
-            var ratios = Ratios(label, obj, under);
+            var ratios = Ratios(label, obj, under, host.Services.Comfort);
             if (ratios.Count == 0) continue;
             ratios.Sort();
             var low = ratios[(int)(ratios.Count * Spared)];
@@ -89,9 +102,9 @@ public sealed class TextContrastTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(HighContrastStates))]
-    public void With_high_contrast_every_text_reaches_7_to_1_at_every_glyph_pixel(string state, string scene, string script, bool readingFace)
+    public void With_high_contrast_every_text_reaches_7_to_1_at_every_glyph_pixel(string state, string scene, string script, bool readingFace, int textSize)
     {
-        var host = Play(scene, script, highContrast: true);
+        var host = Play(scene, script, textSize, highContrast: true);
         host.Services.Comfort.ReadingFace = readingFace;
         var failures = new List<string>();
         var checkedLabels = 0;
@@ -100,10 +113,10 @@ public sealed class TextContrastTests(ITestOutputHelper output)
             if (obj.Get<Label>() is not { } label || label.Text.Length == 0 || label.Color.Clamped().A < 0.05f) continue;
             checkedLabels++;
             var under = SceneComposite.Before(host, obj, plates: true);
-            var ratios = Ratios(label, obj, under, HighContrast.Ink(label.Color), readingFace);
+            var ratios = Ratios(label, obj, under, host.Services.Comfort, HighContrast.Ink(label.Color));
             if (ratios.Count == 0) continue;
             var worst = ratios.Min();
-            var seeThrough = NotPlate(label, obj, under, readingFace);
+            var seeThrough = NotPlate(label, obj, under, host.Services.Comfort);
             output.WriteLine($"{state}: {obj.Name} \"{Short(label.Text)}\" worst {worst:F2}:1, {seeThrough} glyph pixels off the plate");
             if (worst < HighContrast.Least) failures.Add($"{obj.Name} \"{Short(label.Text)}\": {worst:F2}:1");
             if (seeThrough > 0) failures.Add($"{obj.Name} \"{Short(label.Text)}\": {seeThrough} glyph pixels show what lies under the plate");
@@ -113,10 +126,10 @@ public sealed class TextContrastTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [MemberData(nameof(States))]
-    public void A_window_that_holds_a_text_is_opaque_under_its_glyphs(string state, string scene, string script)
+    [MemberData(nameof(StatesAtSizes))]
+    public void A_window_that_holds_a_text_is_opaque_under_its_glyphs(string state, string scene, string script, int textSize)
     {
-        var host = Play(scene, script);
+        var host = Play(scene, script, textSize);
         var failures = new List<string>();
         foreach (var obj in StateDump.ShownObjects(host.CurrentScene!, host.Overlay))
         {
@@ -127,7 +140,7 @@ public sealed class TextContrastTests(ITestOutputHelper output)
             var picture = PictureRenderer.Render(PictureCatalog.Painters()[sprite], pw, ph);
             var (holderTopLeft, holderBottomRight) = SceneBoxes.CanvasRect(holder);
             var holderSize = holderBottomRight - holderTopLeft;
-            var (width, height, glyphs) = Glyphs(label, obj);
+            var (width, height, glyphs) = Glyphs(label, obj, host.Services.Comfort);
             var labelTopLeft = SceneBoxes.CanvasRect(obj).TopLeft;
             int inked = 0, seeThrough = 0;
             for (var y = 0; y < height; y++)
@@ -154,14 +167,14 @@ public sealed class TextContrastTests(ITestOutputHelper output)
         return null;
     }
 
-    private static (int Width, int Height, byte[] Coverage) Glyphs(Label label, Engine.Objects.SceneObject obj, bool reading = false)
+    private static (int Width, int Height, byte[] Coverage) Glyphs(Label label, Engine.Objects.SceneObject obj, ComfortChoices reading)
     {
         var (width, height, laid) = SceneComposite.Lay(label, obj, reading);
         return (width, height, LabelRaster.Render(laid, width, height).Coverage);
     }
 
     // Glyph pixels under which the composite is not the plate's own colour: the plate does not cover them or is not opaque.
-    private static int NotPlate(Label label, Engine.Objects.SceneObject obj, PicturePixels under, bool reading)
+    private static int NotPlate(Label label, Engine.Objects.SceneObject obj, PicturePixels under, ComfortChoices reading)
     {
         var (width, height, glyphs) = Glyphs(label, obj, reading);
         var (left, top) = SceneComposite.Pixel(SceneBoxes.CanvasRect(obj).TopLeft);
@@ -178,11 +191,12 @@ public sealed class TextContrastTests(ITestOutputHelper output)
         return count;
     }
 
-    private static GameHost Play(string scene, string script, bool highContrast = false)
+    private static GameHost Play(string scene, string script, int textSize, bool highContrast = false)
     {
         var host = new GameHost(BuildList.Create(), SoundCues.Table,
             TestSeams.Make(today: "2026-12-23", seed: 4, ads: AdFill.Fill, language: new FixedDeviceLanguage("en")));
         host.Services.Comfort.HighContrast = highContrast;
+        host.Services.Comfort.TextSize = textSize;
         var runner = new ScriptRunner(host, new HeadlessFrames(host), TextWriter.Null, scene);
         runner.Run(DriverScript.Parse("store string Name_GG Robin\nstore float Music_Volume 0.6\n" + script));
         return host;
@@ -190,7 +204,7 @@ public sealed class TextContrastTests(ITestOutputHelper output)
 
     // The contrast of the label's colour, drawn over each pixel under its glyphs as the window draws it
     // (laid out at the window's pixel size), with that pixel.
-    private static List<double> Ratios(Label label, Engine.Objects.SceneObject obj, PicturePixels under, Engine.Objects.Color? drawnIn = null, bool reading = false)
+    private static List<double> Ratios(Label label, Engine.Objects.SceneObject obj, PicturePixels under, ComfortChoices reading, Engine.Objects.Color? drawnIn = null)
     {
         var (width, height, glyphs) = Glyphs(label, obj, reading);
         var (left, top) = SceneComposite.Pixel(SceneBoxes.CanvasRect(obj).TopLeft);

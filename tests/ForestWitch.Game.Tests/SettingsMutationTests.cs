@@ -11,6 +11,8 @@ namespace ForestWitch.Game.Tests;
 /// </summary>
 public sealed class SettingsMutationTests : IDisposable
 {
+    private const int Count = 10_000;
+
     private readonly TempFolder _dir = new("mutation");
 
     [Fact]
@@ -24,37 +26,46 @@ public sealed class SettingsMutationTests : IDisposable
         var name = Encoding.UTF8.GetBytes("\"string\": \"");
         var nameAt = whole.AsSpan().IndexOf(name) + name.Length;
         var others = original.Entries.Where(e => e.Key != Keys.Name_GG).ToList();
-        for (var i = 0; i < 10_000; i++)
+        // The series runs in several strands side by side, each in a folder of its own; every mutation is
+        // still a game of its own, and the lowest failing seed is told.
+        var strands = Math.Clamp(Environment.ProcessorCount, 1, 8);
+        var failures = new System.Collections.Concurrent.ConcurrentBag<(int Seed, string Message)>();
+        Parallel.For(0, strands, new ParallelOptions { MaxDegreeOfParallelism = strands }, strand =>
         {
-            var random = new Random(seed + i);
-            var (mutated, how) = random.Next(4) == 0 ? InTheName(whole, nameAt, random) : Mutations.Apply(whole, random);
-            try
+            using var folder = new TempFolder($"mutation-{strand}");
+            for (var i = strand; i < Count && failures.IsEmpty; i += strands)
             {
-                Start(mutated, how.StartsWith("in the name") ? others : null);
+                var random = new Random(seed + i);
+                var (mutated, how) = random.Next(4) == 0 ? InTheName(whole, nameAt, random) : Mutations.Apply(whole, random);
+                try
+                {
+                    Start(folder.Path, mutated, how.StartsWith("in the name") ? others : null);
+                }
+                catch (Exception e)
+                {
+                    failures.Add((seed + i, $"seed {seed + i} ({how}): {e.Message}\n{e}"));
+                }
             }
-            catch (Exception e)
-            {
-                throw new Xunit.Sdk.XunitException($"seed {seed + i} ({how}): {e.Message}\n{e}");
-            }
-        }
+        });
+        if (!failures.IsEmpty) throw new Xunit.Sdk.XunitException(failures.MinBy(f => f.Seed).Message);
     }
 
-    private void Start(byte[] mutated, List<KeyValuePair<string, StoreValue>>? mustKeep)
+    private static void Start(string folder, byte[] mutated, List<KeyValuePair<string, StoreValue>>? mustKeep)
     {
-        foreach (var f in Directory.GetFileSystemEntries(_dir.Path)) File.Delete(f);
-        File.WriteAllBytes(Path.Combine(_dir.Path, "settings.json"), mutated);
+        foreach (var f in Directory.GetFileSystemEntries(folder)) File.Delete(f);
+        File.WriteAllBytes(Path.Combine(folder, "settings.json"), mutated);
         var problems = new List<string>();
-        var store = new SettingsStore(new SettingsFile(_dir.Path, problems.Add));
+        var store = new SettingsStore(new SettingsFile(folder, problems.Add));
         Assert.True(problems.Count <= 1, string.Join(" | ", problems));
         if (problems.Count == 1)
-            Assert.Equal(mutated, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_dir.Path, "settings.json.bad-*"))));
+            Assert.Equal(mutated, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, "settings.json.bad-*"))));
         if (mustKeep is not null)
             foreach (var (key, value) in mustKeep) Assert.True(store.HasKey(key) && store.Entries.Contains(new(key, value)), $"{key} was lost: {string.Join(" | ", problems)}");
         new Driven(store: store).Do("frames 3");
         store.SetInt("Saved", 1);
         store.Save();
         var again = new List<string>();
-        Assert.Equal(store.Entries, new SettingsStore(new SettingsFile(_dir.Path, again.Add)).Entries);
+        Assert.Equal(store.Entries, new SettingsStore(new SettingsFile(folder, again.Add)).Entries);
         Assert.Empty(again);
     }
 

@@ -39,16 +39,20 @@ internal sealed class FigureLayer
     }
 
     /// <summary>
-    /// Takes the figure away wherever what <paramref name="drawCover"/> draws covers it, as far as it covers it:
-    /// what stands in front of the figure in its room.
+    /// Until <see cref="EndCut"/>, what is drawn takes the figure away wherever it covers it, as far as it covers
+    /// it: what stands in front of the figure in its room.
     /// </summary>
-    public void Cut(Action drawCover)
+    public void BeginCut()
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.SetBlendFactorsSeparate(Rlgl.ZERO, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ZERO, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        drawCover();
+    }
+
+    /// <summary>Goes back to drawing the figure's parts into the layer.</summary>
+    public void EndCut()
+    {
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);

@@ -269,7 +269,12 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         _figure.Begin();
         for (var i = from; i < to; i++)
             if (_items[i].Image is { } image) DrawImage(_items[i].Object, image, _items[i].World, view, 1 / alpha);
-        if (front >= 0) _figure.Cut(() => DrawFront(_items[front], view));
+        if (front >= 0)
+        {
+            _figure.BeginCut();
+            DrawFront(_items[front], view);
+            _figure.EndCut();
+        }
         _figure.End(alpha, Screen(view));
     }
 

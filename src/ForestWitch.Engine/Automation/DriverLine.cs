@@ -119,7 +119,8 @@ public static class DriverScript
                 "a" => new FrameInput.KeyDown(Key.Enter, InputDevice.Gamepad),
                 "b" => new FrameInput.KeyDown(Key.Back, InputDevice.Gamepad),
                 "start" => new FrameInput.KeyDown(Key.Menu, InputDevice.Gamepad),
-                var b => throw new DriverScriptException(number, $"unknown pad button '{b}' (up, down, left, right, a, b or start)"),
+                "y" => new FrameInput.KeyDown(Key.History, InputDevice.Gamepad),
+                var b => throw new DriverScriptException(number, $"unknown pad button '{b}' (up, down, left, right, a, b, y or start)"),
             }),
             "clear" => args.Length == 0 ? new DriverLine.Clear(number) : throw Usage(number, "clear"),
             "slider" => args.Length == 2

@@ -91,12 +91,18 @@ public sealed class ComfortChoices(SettingsStore store)
     /// </summary>
     public int TextSize
     {
-        get
-        {
-            var kept = store.GetInt(TextSizeKey);
-            return TextSizes.LastOrDefault(s => s <= kept, TextSizes[0]);
-        }
-        set => store.SetInt(TextSizeKey, TextSizes.LastOrDefault(s => s <= value, TextSizes[0]));
+        get => NearestBelow(store.GetInt(TextSizeKey));
+        set => store.SetInt(TextSizeKey, NearestBelow(value));
+    }
+
+    // Read by every frame, so an indexed loop: a capturing predicate or the list's boxed enumerator would be
+    // made each time.
+    private static int NearestBelow(int percent)
+    {
+        var size = TextSizes[0];
+        for (var i = 1; i < TextSizes.Count; i++)
+            if (TextSizes[i] <= percent) size = TextSizes[i];
+        return size;
     }
 
     /// <summary><see cref="TextSize"/> as a factor: 1 at the layouts' own size.</summary>

@@ -29,8 +29,10 @@ internal static class EpisodeLayouts
 
     private static void SpeechBox(SceneObject canvas, string who, float y)
     {
-        var box = canvas.Child($"Text_Box_{who}", 60, y, 960, 340).WithImage("speech_box_small").Hidden();
-        box.Child($"Text_Box_{who}_Text", 60, 50, 840, 240).WithLabel("", 50, Widgets.CaptionColor).Spoken();
+        // At a larger text size the box grows upwards, as the witch's does.
+        var box = canvas.Child($"Text_Box_{who}", 60, y, 960, 340).WithImage("speech_box_small").Hidden()
+            .Grows(s => new(60, y - 240 * (s * s - 1), 960, 340 + 240 * (s * s - 1)));
+        box.Child($"Text_Box_{who}_Text", 60, 50, 840, 240).WithLabel("", 50, Widgets.CaptionColor).Grows(s => new(60, 50, 840, 240 * s * s)).Spoken();
         canvas.Child($"Next_Button_{who}", 880, y + 200, 150, 150).WithImage("button_next").Hidden();
     }
 

@@ -28,8 +28,11 @@ internal static class WitchLayout
     /// <summary>The speech box <c>Text_Box_Vedma</c> with its line, and the Next button, both hidden.</summary>
     public static void SpeechBox(SceneObject canvas)
     {
-        var box = canvas.Child("Text_Box_Vedma", 60, 1460, 960, 400).WithImage("speech_box").Hidden();
-        box.Child("Text_Box_Vedma_Text", 70, 70, 820, 270).WithLabel("", 54, Widgets.CaptionColor).Spoken();
+        // At a larger text size the box grows upwards, its bottom kept, its line as much taller as larger
+        // letters need to keep as many words a line and as many lines as it had.
+        var box = canvas.Child("Text_Box_Vedma", 60, 1460, 960, 400).WithImage("speech_box").Hidden()
+            .Grows(s => new(60, 1860 - 400 - 270 * (s * s - 1), 960, 400 + 270 * (s * s - 1)));
+        box.Child("Text_Box_Vedma_Text", 70, 70, 820, 270).WithLabel("", 54, Widgets.CaptionColor).Grows(s => new(70, 70, 820, 270 * s * s)).Spoken();
         canvas.Child("Next_Button_G", 870, 1730, 170, 170).WithImage("button_next").WithButton(nameof(WitchScript.Next_Button)).Hidden();
     }
 }

@@ -86,8 +86,12 @@ internal static class GadalLayout
     private static void Tip(SceneObject choice, int i)
     {
         // The text's box lies inside the plate's inner line, clear of its round ends.
-        var tip = choice.Child($"Go_Gadal_{i}_Tip", 230, 580 + (i - 1) * 400, 620, 140).WithImage("tip_plate").Hidden();
-        tip.Child($"Go_Gadal_{i}_Tip_Text", 68, 30, 484, 86).WithLabel("", 42, Widgets.CaptionColor);
+        // At a larger text size the tip is wider and as much taller, hanging from the same place under its button.
+        var y = 580 + (i - 1) * 400;
+        var tip = choice.Child($"Go_Gadal_{i}_Tip", 230, y, 620, 140).WithImage("tip_plate").Hidden()
+            .Grows(s => new(540 - (620 + 300 * (s - 1)) / 2, y, 620 + 300 * (s - 1), 140 * s));
+        tip.Child($"Go_Gadal_{i}_Tip_Text", 68, 30, 484, 86).WithLabel("", 42, Widgets.CaptionColor)
+            .Grows(s => new(68, 30 * s, 484 + 300 * (s - 1), 86 * s));
         choice.Children.First(c => c.Name == $"Go_Gadal_{i}_Button").Get<Button>()!.Tooltip = tip;
     }
 
@@ -107,10 +111,14 @@ internal static class GadalLayout
 
     private static void AdsWindow(SceneObject canvas)
     {
+        // At a larger text size the text is s² taller and the window grows about its middle, its buttons below.
         var window = Widgets.Window(canvas, "Ads_Window", 90, 620, 900, 680);
-        var panel = Widgets.Panel(window);
-        Widgets.Text(panel, "Ads_Text", 60, 60, 780, 300, 54).Spoken();
-        panel.Child("UserOptToWatchAd", 130, 420, 180, 180).WithImage("button_watch").WithButton(nameof(Gadal_Vedma.UserOptToWatchAd));
-        Widgets.CaptionButton(panel, nameof(Gadal_Vedma.Ads_Cancel), "Ads_Text_Otmena", 440, 440);
+        var panel = Widgets.Panel(window).Grows(s => new(90, 620 - Extra(s) / 2 - 30 * (s - 1), 900, 680 + Extra(s) + 60 * (s - 1)));
+        Widgets.Text(panel, "Ads_Text", 60, 60, 780, 300, 54).Grows(s => new(60, 60, 780, 300 + Extra(s))).Spoken();
+        panel.Child("UserOptToWatchAd", 130, 420, 180, 180).WithImage("button_watch").WithButton(nameof(Gadal_Vedma.UserOptToWatchAd))
+            .Grows(s => new(130, 420 + Extra(s), 180, 180));
+        Widgets.CaptionButton(panel, nameof(Gadal_Vedma.Ads_Cancel), "Ads_Text_Otmena", 440, 440, grown: s => Widgets.Taller(440, 440 + Extra(s), 360, 140, s));
+
+        static float Extra(float s) => 300 * (s * s - 1) + 60 * (s - 1);
     }
 }

@@ -197,11 +197,18 @@ internal sealed class Recording : IDisposable
 /// </summary>
 internal sealed class SoundServerFactAttribute : FactAttribute
 {
-    public SoundServerFactAttribute()
-    {
-        if (SoundServer.Missing is { } missing && Environment.GetEnvironmentVariable("CI") != "true")
-            Skip = $"{missing} is not installed: {SoundServer.InstallLine}";
-        // The game it listens to plays in a real window.
-        else Skip = WindowTools.SkipReason;
-    }
+    public SoundServerFactAttribute() => Skip = SkipReason;
+
+    /// <summary>Why a sound-server test cannot run here, or null.</summary>
+    internal static string? SkipReason =>
+        SoundServer.Missing is { } missing && Environment.GetEnvironmentVariable("CI") != "true"
+            ? $"{missing} is not installed: {SoundServer.InstallLine}"
+            // The game it listens to plays in a real window.
+            : WindowTools.SkipReason;
+}
+
+/// <summary>A table of cases that each need the private sound server, skipped as <see cref="SoundServerFactAttribute"/> is.</summary>
+internal sealed class SoundServerTheoryAttribute : TheoryAttribute
+{
+    public SoundServerTheoryAttribute() => Skip = SoundServerFactAttribute.SkipReason;
 }

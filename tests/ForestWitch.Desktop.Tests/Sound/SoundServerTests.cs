@@ -8,7 +8,8 @@ namespace ForestWitch.Desktop.Tests.Sound;
 /// <summary>
 /// The game's sound as heard through a real sound server: its private null sink, recorded from the
 /// monitor. The menu music at volume 1, a quarter of its level at 0.25, nothing at 0, turned down live
-/// by the slider; the ball's effect when it plays; and one line, and silence, with no server at all.
+/// by the slider; the ball's effect when it plays; silence while another window has the focus, when the
+/// player asked for it; and one line, and silence, with no server at all.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
@@ -141,6 +142,62 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
         output.WriteLine($"before the ball is tapped RMS {quiet:0.0}; during its magic {magic:0}, from {tapped - marked:0.00} s after the mark");
         Assert.True(quiet < Heard / 4, $"something was heard before the tap: RMS {quiet:0.0}");
         Assert.True(magic > Heard, $"the ball's magic was not heard: RMS {magic:0.0}");
+    }
+
+    // The comfort choice to mute while the window is not focused, heard through the server: the music plays
+    // while the game has the focus; moved to another window (the screen's own), it goes silent with the choice
+    // on and plays on with it off; given back, it plays again.
+    [SoundServerTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_mute_when_not_focused_the_music_stops_while_another_window_has_the_focus_and_comes_back_with_it(bool mute)
+    {
+        using var server = new SoundServer();
+        using var recording = server.Record();
+        using var game = new GameRun(xvfb.Display, "en", $"""
+            store float Music_Volume 1
+            until Start_Button 90
+            key comfort
+            frames 2
+            click Comfort_Page
+            frames 1
+            {(mute ? "click Comfort_Mute_Unfocused\nframes 1\n" : "")}click Comfort_Ok
+            frames 1
+            dump
+            run 120
+            """, server.Client);
+        game.WaitForDump(1);
+        var window = game.Window(xvfb.Display);
+        Tools.XDo(xvfb.Display, "windowfocus", "--sync", window);
+        Waiting.Until(() => Playing(recording), TimeSpan.FromSeconds(30), () => $"the music was not heard with the focus on the game: {game.Errors}");
+
+        Tools.XDo(xvfb.Display, "windowfocus", "--sync", RootWindow());
+        Assert.NotEqual(window, Tools.XDo(xvfb.Display, "getwindowfocus").Trim());
+        var away = recording.Now;
+        if (mute) Waiting.Until(() => Silent(recording), TimeSpan.FromSeconds(10), () => $"the music went on with the focus away: RMS {Latest(recording):0}");
+        // With the choice off the music is still heard well after the time the muted game takes to go quiet.
+        else Waiting.Until(() => recording.Now > away + 1.5 && Playing(recording), TimeSpan.FromSeconds(10),
+            () => $"the music was not heard with the focus away and the choice off: RMS {Latest(recording):0}; {game.Errors}");
+        var gone = recording.Now;
+        output.WriteLine($"{(mute ? "silent" : "heard")} {gone - away:0.00} s after the focus left; RMS of the last half second {Latest(recording):0}");
+
+        Tools.XDo(xvfb.Display, "windowfocus", "--sync", window);
+        Waiting.Until(() => recording.Now > gone + 0.5 && Playing(recording), TimeSpan.FromSeconds(10), () => $"the music did not come back with the focus: RMS {Latest(recording):0}");
+        Assert.False(game.HasExited, game.Errors);
+    }
+
+    // The level of the last half second recorded.
+    private static double Latest(Recording recording) => recording.Rms(recording.Now - 0.5, recording.Now);
+
+    private static bool Playing(Recording recording) => recording.Now > 0.5 && Latest(recording) > 5 * Heard;
+
+    private static bool Silent(Recording recording) => recording.Now > 0.5 && Latest(recording) < 2;
+
+    private string RootWindow()
+    {
+        var info = Tools.Run("xwininfo", xvfb.Display, "-root");
+        var id = info.Split('\n').First(l => l.Contains("Window id:", StringComparison.Ordinal)).Split("Window id:")[1].Trim().Split(' ')[0];
+        return Convert.ToUInt64(id, 16).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [WindowFact]

@@ -7,7 +7,7 @@ namespace ForestWitch.Desktop.Tests.Text;
 
 /// <summary>
 /// Every text the game shows, laid out with the shipped fonts in the box of the label that shows it, at each
-/// of the player's text sizes, in the boxes the layouts give that size; and again in the dyslexia-friendly
+/// of the player's text sizes, in the boxes the layouts give that size, never smaller than at 100 %; and again in the dyslexia-friendly
 /// face, which the languages it serves draw their texts in.
 /// </summary>
 public class ShownTextsFitTests
@@ -51,9 +51,44 @@ public class ShownTextsFitTests
                     failures.Add($"{where}: a line lies outside the box");
             if (LoneLastLine(shown.Text, laid) is { } lone)
                 failures.Add($"{where}: its last line \"{lone}\" is a lone piece");
+            if (textSize > 100 && Drawn(shown, 100, readingFace) is var own && laid.FontSize < own * 0.99f)
+                failures.Add($"{where}: is drawn at {laid.FontSize:F1}, smaller than the {own:F1} it has at 100 %");
         }
         Assert.True(count > 0, "ShownTexts.All() gave no texts");
         Assert.True(failures.Count == 0, new StringBuilder().AppendJoin('\n', failures).ToString());
+    }
+
+    // What the player reads most: the lines of the witch and the story, the readings and their dates, the
+    // history's lines, the tooltips, the name field's prompt and the keyboard's keys. (The name field itself is
+    // laid out here with the widest name only, which fills the field's width at any size.)
+    private static readonly string[] Read =
+    [
+        "Text_Box_Vedma_Text", "Text_Box_Player_Text", "Text_Box_Child_Text", "Gadal_Text_1", "Gadal_Text_2", "Data_Text_1", "History_Line_1",
+        "Go_Gadal_1_Tip_Text", "Go_Gadal_2_Tip_Text", "Go_Gadal_3_Tip_Text", "Input_Text", "Keyboard_Key_Text",
+    ];
+
+    [Theory]
+    [InlineData(125)]
+    [InlineData(150)]
+    public void What_the_player_reads_most_grows_on_average_by_three_quarters_of_the_chosen_size_or_more(int textSize)
+    {
+        var least = 1 + 0.75f * (textSize - 100) / 100f;
+        var failures = new List<string>();
+        foreach (var group in ShownTexts.All().Where(t => Read.Contains(t.Label)).GroupBy(t => $"{t.Scene}/{t.Label}"))
+        {
+            var growth = group.Average(t => Drawn(t, textSize, readingFace: false) / Drawn(t, 100, readingFace: false));
+            if (growth < least) failures.Add($"{group.Key}: {growth:F2} times its size at 100 % on average, under {least:F2}");
+        }
+        Assert.True(failures.Count == 0, string.Join('\n', failures));
+    }
+
+    // The size the text is drawn at in its label's box at the text size.
+    private static float Drawn(ShownText shown, int textSize, bool readingFace)
+    {
+        var obj = SceneBoxes.Find(shown.Scene, shown.Label, textSize)!;
+        var label = obj.Get<Label>()!;
+        return ShippedText.Layout.Lay(shown.Text, label.FontSize * textSize / 100f, obj.Size.X, obj.Size.Y, label.Alignment, label.Bold,
+            shown.Language, readingFace, label.FontSize).FontSize;
     }
 
     // The last line of a paragraph that wrapped, when it is short (under half the paragraph's widest

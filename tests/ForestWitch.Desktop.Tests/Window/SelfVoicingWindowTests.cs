@@ -34,10 +34,11 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
         Assert.Equal(shown, calls.Select(c => c[^1]));
     }
 
-    // The day in three parts that run side by side, each from where the one before reaches (with what the
-    // introduction stored): what the player wants to press in each, in order, by the name self-voicing
-    // gives it, and the line the part ends on, which the next part begins with. The last ends at the exit.
-    public static TheoryData<string> Parts => ["the menu and the introduction", "the tutorial", "the fortune room"];
+    // The day in four parts that run side by side, each from where the one before reaches, with what the
+    // game stored by then: what the player wants to press in each, in order, by the name self-voicing gives
+    // it, and what the part ends on hearing, which the next part begins with. The last comes back to the
+    // fortune room later that day, every reading read, and ends at the exit.
+    public static TheoryData<string> Parts => ["the menu and the introduction", "the tutorial", "the readings", "the replay and goodbye"];
 
     private sealed record DayPart(string? Scene, string Stored, string[] Wanted, string? Until);
 
@@ -45,12 +46,13 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
     {
         "the menu and the introduction" => new(null, "", ["Play", "Your name"], "Here we are!"),
         "the tutorial" => new("Tutorial", Introduced, [], "Hi, Robin!"),
-        _ => new("Gadal", Introduced,
+        "the readings" => new("Gadal", Introduced,
         [
             "Today's horoscope", "Back to the readings", "Love prediction", "Back to the readings", "Magic ball: yes or no",
-            "The ball: ask it your question", "New readings after a video", "Watch the video", "Today's horoscope", "Back to the readings",
-            "Say goodbye", "Exit", "EXIT",
-        ], null),
+            "The ball: ask it your question",
+        ], "Say goodbye"),
+        _ => new("Gadal", Introduced + $"store string Data {DateTime.Now:dd.MM.yyyy}\nstore int Ready_1 1\nstore int Ready_2 1\nstore int Ready_3 1\nstore int Can_Repeat 1\n",
+            ["New readings after a video", "Watch the video", "Today's horoscope", "Back to the readings", "Say goodbye", "Exit", "EXIT"], null),
     };
 
     private const string Introduced = "store string Lang en\nstore string Name_GG Robin\n";
@@ -90,6 +92,8 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
             calls = now;
             var text = calls.Count > 0 ? calls[^1][^1] : "";
             var last = text.Split('\n')[^1];
+            // A line after a press: the press was taken.
+            if (!names.Contains(last)) _pressed = null;
             var heard = DateTime.UtcNow >= arrivedAt.AddSeconds((text.Length - last.Length) / LettersPerSecond);
             if (acted < calls.Count && names.Contains(last))
             {
@@ -109,26 +113,29 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
         }
         Assert.False(game.HasExited && until is not null, $"the game ended while the player waited for \"{until}\": {game.Errors}");
         Assert.True(wanted.Count == 0, $"the game ended while the player waited for \"{wanted.FirstOrDefault()}\": {game.Errors}");
-        if (until is null)
-        {
-            Assert.Equal(0, game.Exit());
-            Assert.Contains(Calls(), c => c[^1].StartsWith(Game.SpokenTexts.Table.Forms.Aloud(DateTime.Now.ToString("dd.MM.yyyy"), "en") + "\n", StringComparison.Ordinal));
-        }
+        if (until is null) Assert.Equal(0, game.Exit());
         calls = Calls();
+        if (scene == "Gadal")
+            Assert.Contains(calls, c => c[^1].StartsWith(Game.SpokenTexts.Table.Forms.Aloud(DateTime.Now.ToString("dd.MM.yyyy"), "en") + "\n", StringComparison.Ordinal));
         Assert.All(calls, c => Assert.Equal(["-C", "-w", "-l", "en", "--"], c[..^1]));
         Assert.All(calls, c => Assert.False(string.IsNullOrWhiteSpace(c[^1])));
         Assert.Empty(calls.Zip(calls.Skip(1)).Where(p => p.First[^1] == p.Second[^1]).Select(p => p.First[^1]));
     }
 
     // The player presses what they want when its name is said, and what is on the way; any other name is passed.
+    // What the player last pressed of what they wanted: named again before any line came, it was not taken
+    // (an advertisement that came over the menu as Play was pressed), and is pressed again.
+    private string? _pressed;
+
     private void Act(GameRun game, string name, Queue<string> wanted)
     {
         if (wanted.Count > 0 && name == wanted.Peek())
         {
-            if (wanted.Dequeue() == "Your name") game.Keyboard(xvfb.Display, "type", "Robin");
+            _pressed = wanted.Dequeue();
+            if (_pressed == "Your name") game.Keyboard(xvfb.Display, "type", "Robin");
             game.Keyboard(xvfb.Display, "key", "Return");
         }
-        else game.Keyboard(xvfb.Display, "key", OnTheWay.Contains(name) ? "Return" : "Tab");
+        else game.Keyboard(xvfb.Display, "key", OnTheWay.Contains(name) || name == _pressed ? "Return" : "Tab");
     }
 
     // Every name self-voicing says for a control in English: the game's names, the tooltips, and the captions.

@@ -36,7 +36,7 @@ internal static class Tools
     public static string XDo(string display, params string[] args) => Run("xdotool", display, args);
 
     /// <summary>Runs one of the display's programs and returns its output; a failure throws with its error text.</summary>
-    private static string Run(string program, string display, params string[] args)
+    public static string Run(string program, string display, params string[] args)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["DISPLAY"] = display;

@@ -20,7 +20,10 @@ public sealed class Xvfb : IDisposable
     /// <summary>A server started with extra arguments, such as "-extension GLX" for one without OpenGL.</summary>
     internal Xvfb(params string[] extra) : this(true, extra) { }
 
-    private Xvfb(bool run, string[] extra)
+    /// <summary>A server whose screen has another size, a handheld's say.</summary>
+    internal Xvfb(int width, int height) : this(true, [], width, height) { }
+
+    private Xvfb(bool run, string[] extra, int width = ScreenWidth, int height = ScreenHeight)
     {
         if (!run) return;
         if (WindowTools.Missing is { } missing) throw new InvalidOperationException(missing);
@@ -34,7 +37,7 @@ public sealed class Xvfb : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-noreset" }.Concat(extra))
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" }.Concat(extra))
             start.ArgumentList.Add(a);
         _server = Process.Start(start)!;
         _server.ErrorDataReceived += (_, _) => { };

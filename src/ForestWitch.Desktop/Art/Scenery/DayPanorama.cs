@@ -94,6 +94,34 @@ internal static class DayPanorama
             c.DrawPath(ray, light);
         }
         Shapes.Fireflies(c, new SKRect(2900, 1200, w - 60, 1520), rng, 16, 1.2f);
+    }
+
+    // Where the meadow meets the old forest: ferns and low bushes along the trees' feet, the forest's
+    // shade in the back ones and the meadow's green in the front, then mushrooms standing before them.
+    private static void Undergrowth(SKCanvas c, float left, float right, float y)
+    {
+        var rng = new Rng("day_background undergrowth");
+        SKColor[] tones = [new(0x2E, 0x52, 0x4A), new(0x3E, 0x66, 0x4A), new(0x52, 0x7E, 0x4E)];
+        for (var layer = 0; layer < tones.Length; layer++)
+        {
+            using var leaf = Shapes.Fill(tones[layer]);
+            var rise = 34 - layer * 10;
+            for (var x = left - rng.Range(0, 40); x < right + 40; x += rng.Range(26, 48))
+            {
+                var r = rng.Range(18, 34) - layer * 3;
+                c.DrawOval(x, y - rise + rng.Range(-6, 6) + layer * 8, r * 1.4f, r, leaf);
+            }
+            // fern fronds reaching up out of the clumps
+            using var frond = Shapes.Stroke(Palette.Mix(tones[layer], SKColors.White, 0.08f), 5);
+            for (var x = left + rng.Range(0, 60); x < right; x += rng.Range(60, 120))
+            {
+                var lean = rng.Range(-30, 30);
+                using var stem = new SKPathBuilder();
+                stem.MoveTo(x, y + layer * 8);
+                stem.QuadTo(x + lean * 0.3f, y - rise - 30, x + lean, y - rise - rng.Range(30, 60));
+                c.DrawPath(stem, frond);
+            }
+        }
         foreach (var (x, size) in new[] { (3050f, 70f), (3120f, 45f), (3560f, 60f), (3900f, 80f), (3960f, 50f) })
             GladeBackdrop.Mushroom(c, x, 1585, size, new SKColor(0xD8, 0x4A, 0x6A));
     }
@@ -101,6 +129,7 @@ internal static class DayPanorama
     private static void Meadow(SKCanvas c, float w, float h, Rng rng)
     {
         Shapes.FillRect(c, new SKRect(0, 1540, w, h), Shapes.Vertical(1540, h, [new SKColor(0x6E, 0x98, 0x5A), new SKColor(0x3E, 0x66, 0x42)]));
+        Undergrowth(c, 2420, w, 1556);
         using var path = new SKPathBuilder();
         path.MoveTo(0, 1640);
         path.CubicTo(1200, 1580, 2400, 1760, w, 1650);

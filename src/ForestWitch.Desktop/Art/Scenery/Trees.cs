@@ -5,6 +5,9 @@ namespace ForestWitch.Desktop.Art.Scenery;
 /// <summary>Tree silhouettes: firs, round crowns and whole rows of them standing on a ground line.</summary>
 internal static class Trees
 {
+    // How many neighbouring trees are joined to find the pockets they close in.
+    private const int Neighbours = 4;
+
     /// <summary>A fir: tiers of drooping branches narrowing to the tip.</summary>
     public static SKPath Fir(float x, float baseY, float height, float width, Rng rng)
     {
@@ -74,11 +77,9 @@ internal static class Trees
     public static void Row(SKCanvas c, float left, float right, float groundY, float bottom, SKColor color, Rng rng,
         Func<float, float> heightAt, float spacing, bool round = false)
     {
-        using var row = new SKPath.OpBuilder();
         // the ground runs on past both ends, so that no gap opens beside the outermost trees
         using var ground = HillsPath(left - spacing, right + spacing, groundY + spacing * 0.15f, spacing * 0.3f, bottom, (uint)rng.Int(0, 1 << 30));
-        row.Add(ground, SKPathOp.Union);
-        var trees = new List<(SKPath Path, float Tone)>();
+        var trees = new List<(SKPath Path, SKPath Foot, float Tone)>();
         for (var x = left - spacing; x < right + spacing; x += spacing * rng.Range(0.6f, 1.1f))
         {
             var t = (x - left) / (right - left);
@@ -86,74 +87,94 @@ internal static class Trees
             if (h <= 0) continue;
             var y = groundY + rng.Range(-0.02f, 0.03f) * h;
             var tree = round ? RoundPath(x, y, h, rng) : Fir(x, y, h, h * rng.Range(0.38f, 0.5f), rng);
-            trees.Add((tree, Noise.Value(x * 0.173f, y * 0.31f, 7)));
-            row.Add(tree, SKPathOp.Union);
-            // its foot reaches down through the ground, so that the ground meets every trunk
-            using (var foot = new SKPathBuilder())
-            {
-                foot.AddRect(new SKRect(x - h * 0.02f, y - h * 0.05f, x + h * 0.02f, bottom));
-                using var path = foot.Snapshot();
-                row.Add(path, SKPathOp.Union);
-            }
+            // its foot reaches down below the ground's lowest, so that the ground meets every trunk
+            using var foot = new SKPathBuilder();
+            foot.AddRect(new SKRect(x - h * 0.02f, y - h * 0.05f, x + h * 0.02f, groundY + spacing * 0.5f));
+            trees.Add((tree, foot.Snapshot(), Noise.Value(x * 0.173f, y * 0.31f, 7)));
         }
-        // the wood's depth between the trunks, a shade darker than the trees standing before it
-        using (var outline = new SKPath())
-        using (var depth = Shapes.Fill(Palette.Mix(color, SKColors.Black, 0.25f)))
-            if (row.Resolve(outline)) FillWithoutHoles(c, outline, depth);
-        using var paint = Shapes.Fill(color);
+        using var paint = Shapes.Fill(Palette.Mix(color, SKColors.Black, 0.25f));
+        // A pocket is closed in by a few neighbouring trees and the ground under them: each run of
+        // neighbours is joined on its own, which is far quicker than joining the whole row at once.
+        for (var i = 0; i < trees.Count; i++)
+        {
+            using var run = new SKPath.OpBuilder();
+            var span = SKRect.Empty;
+            for (var k = i; k < Math.Min(trees.Count, i + Neighbours); k++)
+            {
+                run.Add(trees[k].Path, SKPathOp.Union);
+                run.Add(trees[k].Foot, SKPathOp.Union);
+                span = k == i ? trees[k].Foot.Bounds : SKRect.Union(span, trees[k].Foot.Bounds);
+            }
+            using (var floor = new SKPathBuilder())
+            {
+                floor.AddRect(new SKRect(span.Left, groundY + spacing * 0.45f, span.Right, bottom));
+                using var path = floor.Snapshot();
+                run.Add(path, SKPathOp.Union);
+            }
+            using var outline = new SKPath();
+            if (run.Resolve(outline)) FillPockets(c, outline, paint);
+        }
+        foreach (var (_, foot, _) in trees) c.DrawPath(foot, paint);
+        paint.Color = color;
         c.DrawPath(ground, paint);
-        foreach (var (tree, tone) in trees)
+        foreach (var (tree, foot, tone) in trees)
         {
             // neighbours differ a little in tone, so each tree reads against the next
             paint.Color = Palette.Mix(color, SKColors.White, 0.07f * tone);
             c.DrawPath(tree, paint);
             tree.Dispose();
+            foot.Dispose();
         }
     }
 
     // Where neighbouring trees' branches meet they close in pockets of whatever lies behind (sky between
-    // the tiers, a zigzag of it under the lowest ones); a wood seen from outside shows none. Each outline
-    // of the row is filled on its own, a pocket's outline filling the pocket.
-    private static void FillWithoutHoles(SKCanvas c, SKPath outline, SKPaint paint)
+    // the tiers, a zigzag of it under the lowest ones); a wood seen from outside shows none. A pocket is
+    // a contour of the trees' joined outline that lies inside another: those are filled, in the wood's depth.
+    private static void FillPockets(SKCanvas c, SKPath outline, SKPaint paint)
     {
+        var contours = new List<(SKPath Path, SKPoint Start)>();
         using var iterator = outline.CreateRawIterator();
         var points = new SKPoint[4];
-        var contour = new SKPathBuilder();
-        try
+        SKPathBuilder? contour = null;
+        var start = SKPoint.Empty;
+        void End()
         {
-            for (var verb = iterator.Next(points); verb != SKPathVerb.Done; verb = iterator.Next(points))
-            {
-                switch (verb)
-                {
-                    case SKPathVerb.Move:
-                        c.DrawPath(contour, paint);
-                        contour.Dispose();
-                        contour = new SKPathBuilder();
-                        contour.MoveTo(points[0]);
-                        break;
-                    case SKPathVerb.Line:
-                        contour.LineTo(points[1]);
-                        break;
-                    case SKPathVerb.Quad:
-                        contour.QuadTo(points[1], points[2]);
-                        break;
-                    case SKPathVerb.Conic:
-                        contour.ConicTo(points[1], points[2], iterator.ConicWeight());
-                        break;
-                    case SKPathVerb.Cubic:
-                        contour.CubicTo(points[1], points[2], points[3]);
-                        break;
-                    case SKPathVerb.Close:
-                        contour.Close();
-                        break;
-                }
-            }
-            c.DrawPath(contour, paint);
-        }
-        finally
-        {
+            if (contour is null) return;
+            contours.Add((contour.Snapshot(), start));
             contour.Dispose();
+            contour = null;
         }
+        for (var verb = iterator.Next(points); verb != SKPathVerb.Done; verb = iterator.Next(points))
+        {
+            switch (verb)
+            {
+                case SKPathVerb.Move:
+                    End();
+                    contour = new SKPathBuilder();
+                    contour.MoveTo(points[0]);
+                    start = points[0];
+                    break;
+                case SKPathVerb.Line:
+                    contour!.LineTo(points[1]);
+                    break;
+                case SKPathVerb.Quad:
+                    contour!.QuadTo(points[1], points[2]);
+                    break;
+                case SKPathVerb.Conic:
+                    contour!.ConicTo(points[1], points[2], iterator.ConicWeight());
+                    break;
+                case SKPathVerb.Cubic:
+                    contour!.CubicTo(points[1], points[2], points[3]);
+                    break;
+                case SKPathVerb.Close:
+                    contour!.Close();
+                    break;
+            }
+        }
+        End();
+        foreach (var (path, at) in contours)
+            if (contours.Any(other => other.Path != path && other.Path.Contains(at.X, at.Y))) c.DrawPath(path, paint);
+        foreach (var (path, _) in contours) path.Dispose();
     }
 
     /// <summary>A rolling hill line filled down to the bottom.</summary>

@@ -30,7 +30,7 @@ internal sealed class NameKeyboard(NameKeyboard.Pieces pieces) : ForestWitch.Eng
     // screen; the gaps grow alike, and the grid moves up so that the row of wide keys keeps its bottom.
     internal static Geometry At(float scale)
     {
-        var pitch = MathF.Min(Pitch * scale, 88);
+        var pitch = MathF.Min(Pitch * scale, 84);
         var keyHeight = KeyHeight * scale;
         var wideTop = WideTop + KeyHeight - keyHeight;
         var rows = KeyboardLayout.MostRows - 1;
