@@ -102,7 +102,7 @@ internal static class GameWindow
             // A card turned past edge-on shows its back, as a turning charm must.
             Rlgl.DisableBackfaceCulling();
             renderer.Load();
-            frames = new WindowFrames(setup.Host, renderer, audio, keeper, smallest, sessionEnd, Presenter.ForCurrentWindow(), trace, report, language);
+            frames = new WindowFrames(setup.Host, renderer, audio, keeper, smallest, sessionEnd, Presenter.ForCurrentWindow(), trace, report, language, options.FixedStep);
             if (!setup.Saves) frames.Notice(Notice.NoSaving, seconds: 8);
             play(setup.Host, frames);
             return ExitCodes.Ok;
