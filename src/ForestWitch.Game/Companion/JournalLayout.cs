@@ -14,14 +14,19 @@ internal static class JournalLayout
     /// <summary>The size of a day's cell.</summary>
     public const float CellWidth = 130, CellHeight = 80;
 
-    /// <summary>Ink on the page's parchment.</summary>
-    public static readonly Color Ink = new(0.18f, 0.09f, 0.03f, 1);
+    /// <summary>
+    /// Ink on the page's parchment: the parchment is dark, aged vellum, as the readings were shown on, so the page is
+    /// written as they were, in light ink.
+    /// </summary>
+    public static readonly Color Ink = Widgets.CaptionColor;
 
     /// <summary>A day with readings: gold.</summary>
     public static readonly Color Marked = new(1f, 0.8f, 0.3f, 1);
 
     /// <summary>The chosen day's cell, lit.</summary>
-    public static readonly Color Chosen = new(1f, 0.85f, 0.45f, 0.35f);
+    public static readonly Color Chosen = new(1f, 0.85f, 0.45f, 0.3f);
+
+    private const float MonthButtonsGrow = 1.25f;
 
     public static void Add(Scene scene)
     {
@@ -34,9 +39,12 @@ internal static class JournalLayout
         var window = Widgets.Window(canvas, "Journal_Window", 30, 40, 1020, 1840);
         window.Add(new Aside());
         var panel = Widgets.Panel(window);
-        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Earlier), "Journal_Earlier_Text", 50, 50, 250, 120);
+        // The month's buttons grow no taller than at 125 %: further, they would reach over the weekday row.
+        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Earlier), "Journal_Earlier_Text", 50, 50, 250, 120,
+            grown: s => Widgets.Taller(50, 50, 250, 120, MathF.Min(s, MonthButtonsGrow)));
         Widgets.Text(panel, "Journal_Month", 310, 60, 400, 100, 52).Spoken();
-        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Later), "Journal_Later_Text", 720, 50, 250, 120);
+        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Later), "Journal_Later_Text", 720, 50, 250, 120,
+            grown: s => Widgets.Taller(720, 50, 250, 120, MathF.Min(s, MonthButtonsGrow)));
         for (var d = 1; d <= 7; d++)
             Widgets.Text(panel, $"Journal_Weekday_{d}", 55 + (d - 1) * CellWidth, 180, CellWidth, 50, 32);
         var days = panel.Child("Journal_Days", 55, 235, 7 * CellWidth, JournalMonth.Weeks * CellHeight);
