@@ -26,8 +26,6 @@ internal static class JournalLayout
     /// <summary>The chosen day's cell, lit.</summary>
     public static readonly Color Chosen = new(1f, 0.85f, 0.45f, 0.3f);
 
-    private const float MonthButtonsGrow = 1.25f;
-
     public static void Add(Scene scene)
     {
         var canvas = scene.Canvas;
@@ -39,12 +37,11 @@ internal static class JournalLayout
         var window = Widgets.Window(canvas, "Journal_Window", 30, 40, 1020, 1840);
         window.Add(new Aside());
         var panel = Widgets.Panel(window);
-        // The month's buttons grow no taller than at 125 %: further, they would reach over the weekday row.
-        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Earlier), "Journal_Earlier_Text", 50, 50, 250, 120,
-            grown: s => Widgets.Taller(50, 50, 250, 120, MathF.Min(s, MonthButtonsGrow)));
+        // The journal fills the screen at any text size: its buttons keep their boxes, and its texts grow only as
+        // far as their boxes let them.
+        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Earlier), "Journal_Earlier_Text", 50, 50, 250, 120, grown: _ => new(50, 50, 250, 120));
         Widgets.Text(panel, "Journal_Month", 310, 60, 400, 100, 52).Spoken();
-        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Later), "Journal_Later_Text", 720, 50, 250, 120,
-            grown: s => Widgets.Taller(720, 50, 250, 120, MathF.Min(s, MonthButtonsGrow)));
+        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Later), "Journal_Later_Text", 720, 50, 250, 120, grown: _ => new(720, 50, 250, 120));
         for (var d = 1; d <= 7; d++)
             Widgets.Text(panel, $"Journal_Weekday_{d}", 55 + (d - 1) * CellWidth, 180, CellWidth, 50, 32);
         var days = panel.Child("Journal_Days", 55, 235, 7 * CellWidth, JournalMonth.Weeks * CellHeight);
@@ -60,9 +57,9 @@ internal static class JournalLayout
         var sheet = panel.Child("Journal_Page", 40, 850, 940, 720).WithImage("parchment");
         Widgets.Text(sheet, "Journal_Page_Date", 90, 60, 760, 110, 40, Ink).Spoken();
         Widgets.Text(sheet, "Journal_Page_Text", 90, 170, 760, 440, 34, Ink, TextAlignment.Left).Spoken();
-        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Keep_Page), "Journal_Keep_Page_Text", 40, 1660, 330, 130);
-        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Keep_All), "Journal_Keep_All_Text", 380, 1660, 330, 130);
-        Widgets.Main(Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Close), "Journal_Close_Text", 720, 1660, 260, 130));
+        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Keep_Page), "Journal_Keep_Page_Text", 40, 1660, 330, 130, grown: _ => new(40, 1660, 330, 130));
+        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Keep_All), "Journal_Keep_All_Text", 380, 1660, 330, 130, grown: _ => new(380, 1660, 330, 130));
+        Widgets.Main(Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Close), "Journal_Close_Text", 720, 1660, 260, 130, grown: _ => new(720, 1660, 260, 130)));
         Widgets.Text(panel, "Journal_Kept", 55, 1580, 910, 70, 28).Spoken();
 
         var host = canvas.Child("Journal", 0, 0, 0, 0);
