@@ -14,14 +14,17 @@ internal static class JournalLayout
     /// <summary>The size of a day's cell.</summary>
     public const float CellWidth = 130, CellHeight = 80;
 
-    /// <summary>Ink on the page's parchment.</summary>
-    public static readonly Color Ink = new(0.18f, 0.09f, 0.03f, 1);
+    /// <summary>
+    /// Ink on the page's parchment: the parchment is dark, aged vellum, as the readings were shown on, so the page is
+    /// written as they were, in light ink.
+    /// </summary>
+    public static readonly Color Ink = Widgets.CaptionColor;
 
     /// <summary>A day with readings: gold.</summary>
     public static readonly Color Marked = new(1f, 0.8f, 0.3f, 1);
 
     /// <summary>The chosen day's cell, lit.</summary>
-    public static readonly Color Chosen = new(1f, 0.85f, 0.45f, 0.35f);
+    public static readonly Color Chosen = new(1f, 0.85f, 0.45f, 0.3f);
 
     public static void Add(Scene scene)
     {
