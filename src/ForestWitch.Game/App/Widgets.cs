@@ -11,6 +11,12 @@ internal static class Widgets
     public static readonly Color CaptionColor = new(1f, 0.96f, 0.86f, 1);
 
     /// <summary>
+    /// A slider's box, which its thumb fills in height: what a finger takes on a handheld's screen held
+    /// sideways, where the canvas is drawn at under half its size (48 pixels there are 115 units).
+    /// </summary>
+    public const float SliderHeight = 150;
+
+    /// <summary>
     /// A window: a dimmed backdrop over the whole screen and a panel at (x, y, w, h); hidden. While it is
     /// open it takes all input, as its backdrop says.
     /// </summary>

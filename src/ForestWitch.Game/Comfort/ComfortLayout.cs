@@ -101,10 +101,10 @@ internal static class ComfortLayout
         {
             var y = Place(80, grows: true, Gap);
             Widgets.Text(page, name, 90, y(1), 820, 80, 46).Grows(s => new(90, y(s), 820, 80 * s));
-            var track = Place(90, grows: false, gap: 0);
-            var row = page.Child(slider, 140, track(1), 720, 90).WithImage("slider_track").Grows(s => new(140, track(s), 720, 90));
+            var track = Place(Widgets.SliderHeight, grows: false, gap: 0);
+            var row = page.Child(slider, 140, track(1), 720, Widgets.SliderHeight).WithImage("slider_track").Grows(s => new(140, track(s), 720, Widgets.SliderHeight));
             row.Add(new Slider());
-            _rows.Add((row, s => track(s) + 90));
+            _rows.Add((row, s => track(s) + Widgets.SliderHeight));
         }
 
         // The top of a new row: each row above takes its height and the gap before it (none before the first).

@@ -30,8 +30,8 @@ internal static class MenuLayout
         var settings = Widgets.Window(canvas, "Settings_Window", 90, 560, 900, 800);
         var panel = Widgets.Panel(settings).Grows(s => new(90, 560 - 205 * (s - 1), 900, 800 + 410 * (s - 1)));
         Widgets.Text(panel, "Settings_Text_Music", 60, 70, 780, 120, 56).Grows(s => new(60, 70, 780, 120 * s));
-        Slider(panel, "Music_Volume_Slide", 90, 230).Grows(s => new(90, 230 + 120 * (s - 1), 720, 90));
-        Slider(panel, "Sound_Volume_Slide", 90, 360).Hidden();
+        Slider(panel, "Music_Volume_Slide", 90, 200).Grows(s => new(90, 200 + 120 * (s - 1), 720, Widgets.SliderHeight));
+        Slider(panel, "Sound_Volume_Slide", 90, 330).Hidden();
         Widgets.CaptionButton(panel, nameof(Menu.Comfort_Button), "Settings_Text_Comfort", 60, 375, 780, 150,
             grown: s => new(60, 375 + 120 * (s - 1), 780, 150 * s));
         Widgets.CaptionButton(panel, nameof(Menu.Reset_Button), "Settings_Text_Sbros", 60, 560, grown: s => Widgets.Taller(60, 560 + 340 * (s - 1), 360, 140, s));
@@ -57,7 +57,7 @@ internal static class MenuLayout
 
     private static SceneObject Slider(SceneObject parent, string name, float x, float y)
     {
-        var slider = parent.Child(name, x, y, 720, 90).WithImage("slider_track");
+        var slider = parent.Child(name, x, y, 720, Widgets.SliderHeight).WithImage("slider_track");
         slider.Add(new Slider());
         return slider;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using ForestWitch.Desktop.Art;
 using ForestWitch.Desktop.Rendering;
@@ -128,9 +129,16 @@ internal static class DrawnSizes
     };
 
     // The smaller of the width and height of the control's picture where it is drawn (not see-through), in pixels.
+    // A slider is taken where a finger takes it: its box's height, and its thumb (a square as tall as the box) as drawn.
     private static float Across(ShownControl control, CanvasView view)
     {
         var box = (control.BottomRight - control.TopLeft) * view.Scale;
+        if (control.Slider)
+        {
+            var thumb = new ShownControl(control.Name, control.TopLeft, control.TopLeft + new Vector2(box.Y, box.Y) / view.Scale, "slider_knob",
+                new Vector2(control.Size.Y, control.Size.Y), control.Scale);
+            return MathF.Min(box.Y, Across(thumb, view));
+        }
         if (control.Sprite is not { } sprite || !PictureCatalog.Painters().TryGetValue(sprite, out var painter)) return MathF.Min(box.X, box.Y);
         // The picture at the size the window asks for it, whose painted margins are in its own pixels.
         var (w, h) = (Pixels(control.Size.X, control.Scale.X * view.Scale), Pixels(control.Size.Y, control.Scale.Y * view.Scale));

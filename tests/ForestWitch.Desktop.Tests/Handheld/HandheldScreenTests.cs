@@ -25,13 +25,13 @@ public sealed partial class HandheldScreenTests(ITestOutputHelper output)
         { 800, 1280, "hi", "अंजलि" },
     };
 
-    // Still too small: the on-screen keyboard's keys and the sliders on both screens; on the landscape one, where
-    // the canvas is 800 pixels high, also the journal, the comfort window's switches, the history's lines, and
-    // a few captions that shrink to fit in Hindi and Japanese.
-    [GeneratedRegex(@"^(Keyboard_\w+|\w+_Slide)$")]
+    // Still too small: the on-screen keyboard's keys on both screens; on the landscape one, where the canvas is
+    // 800 pixels high, also the journal, the comfort window's switches, the history's lines, and a few captions
+    // that shrink to fit in Hindi and Japanese.
+    [GeneratedRegex(@"^(Keyboard_\w+)$")]
     private static partial Regex StillSmall();
 
-    [GeneratedRegex(@"^(Keyboard_\w+|\w+_Slide|Journal_\w+|Comfort_\w+|History_Line_\d+|Go_Gadal_\d_Tip_Text|Ad_Body|Reset_Text_Otmena)$")]
+    [GeneratedRegex(@"^(Keyboard_\w+|Journal_\w+|Comfort_\w+|History_Line_\d+|Go_Gadal_\d_Tip_Text|Ad_Body|Reset_Text_Otmena)$")]
     private static partial Regex StillSmallInLandscape();
 
     [WindowTheory]

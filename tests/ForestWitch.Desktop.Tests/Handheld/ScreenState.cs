@@ -10,7 +10,7 @@ namespace ForestWitch.Desktop.Tests.Handheld;
 internal sealed record ShownLabel(string Name, string Text, float FontSize, Vector2 Size, float Scale, Vector2 TopLeft, TextAlignment Alignment, bool Bold, Color Color);
 
 /// <summary>A control the player can reach: its box on the canvas and the picture it wears, if any.</summary>
-internal sealed record ShownControl(string Name, Vector2 TopLeft, Vector2 BottomRight, string? Sprite, Vector2 Size, Vector2 Scale);
+internal sealed record ShownControl(string Name, Vector2 TopLeft, Vector2 BottomRight, string? Sprite, Vector2 Size, Vector2 Scale, bool Slider = false);
 
 /// <summary>What one screen shows, taken headless at the moment the window's screenshot of it is taken.</summary>
 internal sealed record ScreenState(string Shot, string Language, List<ShownLabel> Labels, List<ShownControl> Controls)
@@ -32,7 +32,7 @@ internal sealed record ScreenState(string Shot, string Language, List<ShownLabel
                 labels.Add(new ShownLabel(o.Name, l.Text, l.FontSize, o.Size, o.WorldScale.Y, tl, l.Alignment, l.Bold, l.Color.Clamped()));
             if (o.Get<Control>() is not null && host.Scope.Reaches(o))
             {
-                controls.Add(new ShownControl(o.Name, tl, br, o.Get<Image>()?.Sprite?.Name, o.Size, o.WorldScale));
+                controls.Add(new ShownControl(o.Name, tl, br, o.Get<Image>()?.Sprite?.Name, o.Size, o.WorldScale, o.Get<Slider>() is not null));
             }
         }
         return new ScreenState(shot, host.TextLanguage, labels, controls);

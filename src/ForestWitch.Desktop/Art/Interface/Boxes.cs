@@ -169,7 +169,8 @@ internal static class Boxes
         c.DrawRoundRect(rect, r, r, rim);
     }
 
-    private static SKRect Groove(float w, float h) => new(h * 0.18f, h * 0.3f, w - h * 0.18f, h * 0.7f);
+    // As thick as it was on a track 90 units tall, which now stands in a box taller for the thumb and the finger.
+    private static SKRect Groove(float w, float h) => new(h * 0.12f, h * 0.38f, w - h * 0.12f, h * 0.62f);
 
     private static void SliderTrack(SKCanvas c, float w, float h)
     {
@@ -197,25 +198,25 @@ internal static class Boxes
         c.DrawRoundRect(g, r, r, shine);
     }
 
-    // A glowing faceted gem.
+    // A glowing faceted gem, filling most of its square: a thumb to be taken by a finger on a small screen.
     private static void SliderKnob(SKCanvas c, float w, float h)
     {
         Shapes.Glow(c, 50, 50, 50, Palette.TealLight, 0.7f);
         using var shadow = Shapes.Soft(SKColors.Black.Fade(0.5f), 3);
-        c.DrawCircle(50, 53, 32, shadow);
-        using var gem = new SKPaint { IsAntialias = true, Shader = Shapes.Radial(new SKPoint(42, 38), 40, [SKColors.White, Palette.TealLight, new SKColor(0x3A, 0x4A, 0xA8), Palette.Violet], [0, 0.25f, 0.7f, 1]) };
-        c.DrawCircle(50, 50, 32, gem);
-        using var facet = Shapes.Stroke(SKColors.White.Fade(0.45f), 1.2f);
+        c.DrawCircle(50, 53, 40, shadow);
+        using var gem = new SKPaint { IsAntialias = true, Shader = Shapes.Radial(new SKPoint(40, 35), 50, [SKColors.White, Palette.TealLight, new SKColor(0x3A, 0x4A, 0xA8), Palette.Violet], [0, 0.25f, 0.7f, 1]) };
+        c.DrawCircle(50, 50, 40, gem);
+        using var facet = Shapes.Stroke(SKColors.White.Fade(0.45f), 1.5f);
         for (var i = 0; i < 8; i++)
         {
             var a = i * MathF.Tau / 8;
-            c.DrawLine(50 + MathF.Cos(a) * 14, 50 + MathF.Sin(a) * 14, 50 + MathF.Cos(a) * 31, 50 + MathF.Sin(a) * 31, facet);
+            c.DrawLine(50 + MathF.Cos(a) * 17, 50 + MathF.Sin(a) * 17, 50 + MathF.Cos(a) * 39, 50 + MathF.Sin(a) * 39, facet);
         }
-        using var octagon = Shapes.Star(50, 50, 14, 14, MathF.PI / 8, 4);
+        using var octagon = Shapes.Star(50, 50, 17, 17, MathF.PI / 8, 4);
         c.DrawPath(octagon, facet);
-        using var rim = Shapes.Stroke(Palette.Gold, 3.5f);
-        rim.Shader = Frames.GoldShader(18, 82);
-        c.DrawCircle(50, 50, 32, rim);
-        Shapes.Sparkle(c, 40, 38, 7, SKColors.White);
+        using var rim = Shapes.Stroke(Palette.Gold, 4f);
+        rim.Shader = Frames.GoldShader(10, 90);
+        c.DrawCircle(50, 50, 40, rim);
+        Shapes.Sparkle(c, 38, 35, 9, SKColors.White);
     }
 }
