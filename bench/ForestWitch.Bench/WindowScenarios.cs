@@ -34,13 +34,14 @@ internal sealed class WindowScenarios : IDisposable
         _sound = new NullSoundServer(Folder("sound"));
         _bareCache = Folder("bare-cache");
         _warmCache = Folder("warm-cache");
-        // Every picture the scenarios show, and every clip, made once before anything is measured.
+        // The menu's pictures and every clip, made once before anything is measured.
         Game(_warmCache, null, ["frames 2", "run 14"], scene: null).WaitForExit();
-        Game(_warmCache, null, [.. Scripts.Named, .. Scripts.Ball, "run 3"], scene: "Gadal").WaitForExit();
     }
 
     public void RunAll()
     {
+        // The fortune room's pictures too, which only these scenarios show.
+        Game(_warmCache, null, [.. Scripts.Named, .. Scripts.Ball, "run 3"], scene: "Gadal").WaitForExit();
         StartUp();
         AtRest("the menu at rest (the charm turning), CPU, % of a core", null, ["frames 120"], "≤ 1.5 × the bare loop", 1.5);
         AtRest("a still screen (a line waiting for Next), CPU, % of a core", "Starting", [.. Scripts.Named, "until Next_Button_G"], "keep it ≈ 0", null);

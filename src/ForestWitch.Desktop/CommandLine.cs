@@ -19,6 +19,7 @@ internal sealed record Options
     public bool TraceStartup { get; init; }
     public (int Width, int Height)? WindowSize { get; init; }
     public bool Fullscreen { get; init; }
+    public bool FixedStep { get; init; }
     public bool Help { get; init; }
 }
 
@@ -43,6 +44,8 @@ internal static class CommandLine
           --scene NAME        start in the scene NAME of the build list instead of the boot scene
           --window WxH        open the window W by H pixels for this run (the last size is kept otherwise)
           --fullscreen        start in fullscreen for this run
+          --fixed-step        with --script in a window: every frame is 1/60 s of game time, as headless,
+                              and the next one starts as soon as it is shown (tests that only look)
           --trace-startup     print each phase of the window's start-up, with its time since the program
                               started, on standard error
           --help              show this text
@@ -53,8 +56,8 @@ internal static class CommandLine
         readings).
 
         Exit status: 0 done, 1 the data folder is in use by another copy, 2 no display,
-        3 a script line failed, 4 the display was lost during play, 64 a mistake on the command line,
-        70 an internal error.
+        3 a script line failed, 4 the display was lost (while the window opened or during play),
+        64 a mistake on the command line, 70 an internal error.
         """;
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -84,6 +87,7 @@ internal static class CommandLine
                 "--trace-startup" => o with { TraceStartup = true },
                 "--window" => o with { WindowSize = WindowSize(Value()) },
                 "--fullscreen" => o with { Fullscreen = true },
+                "--fixed-step" => o with { FixedStep = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
@@ -92,6 +96,7 @@ internal static class CommandLine
         if (o.Lang is not null && o.LangError) throw new UsageException("--lang and --lang-error exclude each other");
         if (o.Headless && o.Script is null) throw new UsageException("--headless needs --script FILE");
         if (o.Headless && o.TraceStartup) throw new UsageException("--trace-startup times the window's start-up; leave it out with --headless");
+        if (o.FixedStep && (o.Headless || o.Script is null)) throw new UsageException("--fixed-step paces a script's frames in a window: use it with --script FILE and without --headless");
         if (o.Headless && (o.WindowSize is not null || o.Fullscreen)) throw new UsageException("--window and --fullscreen place the window; leave them out with --headless");
         return o;
     }

@@ -76,8 +76,8 @@ public sealed class CommandLineDocsTests
         foreach (var (option, placeholder) in Help())
         {
             string[] args = placeholder.Length > 0 ? [option, Samples[placeholder]] : [option];
-            // --headless runs only a script.
-            if (option == "--headless") args = [.. args, "--script", "day.txt"];
+            // --headless runs only a script, and --fixed-step paces one.
+            if (option is "--headless" or "--fixed-step") args = [.. args, "--script", "day.txt"];
             Assert.NotEqual(new Options(), CommandLine.Parse(args));
         }
     }

@@ -48,17 +48,26 @@ public sealed class TextContrastTests(ITestOutputHelper output)
         { "story caption", "Day_0_1", "run 2" },
         { "empty name field", "Starting", Taps(3) + "until Input_Name_Menu\nrun 1" },
         { "tooltip", "Gadal", Taps(5) + "until Go_Gadal_1_Button\nrun 5\npointer 540 430\nrun 1" },
-        { "history", "Gadal", Taps(2) + "until Next_Button_G\nrun 1\nclick History_Open\nrun 1" },
+        { "history", "Gadal", History },
+        { "history in Japanese", "Gadal", "store string Lang ja\n" + History },
+        { "history in Hindi", "Gadal", "store string Lang hi\n" + History },
+        // Today's page holds a replayed day of readings, written in the language shown (Play's journal); the month
+        // before shows an empty day's page.
+        { "journal", "Menu", OpenJournal("en") },
+        { "journal in Japanese", "Menu", OpenJournal("ja") },
+        { "journal in Hindi", "Menu", OpenJournal("hi") },
+        { "journal, an empty day", "Menu", OpenJournal("en") + "click Journal_Earlier\nrun 1\n" },
     };
 
-    // With high contrast, the journal too: at the defaults its page's dark ink stands on the parchment's dark
-    // middle at under 2:1, which is the journal's own look, not this test's.
+    private static string History => Taps(2) + "until Next_Button_G\nrun 1\nclick History_Open\nrun 1";
+
+    private static string OpenJournal(string lang) => $"store string Lang {lang}\nuntil Ad_Close\nclick Ad_Close\nrun 1\nclick Journal_Open\nrun 3\n";
+
     // Each with the game's own face and with the dyslexia-friendly one, whose letters reach higher and lower.
     // And at each of the player's text sizes, where the texts and their boxes are larger.
     public static TheoryData<string, string, string, bool, int> HighContrastStates()
     {
-        var rows = States().Select(row => ((string)row[0], (string)row[1], (string)row[2]))
-            .Append(("journal", "Menu", "until Ad_Close\nclick Ad_Close\nrun 1\nclick Journal_Open\nrun 3"));
+        var rows = States().Select(row => ((string)row[0], (string)row[1], (string)row[2]));
         var states = new TheoryData<string, string, string, bool, int>();
         foreach (var (state, scene, script) in rows)
             foreach (var face in new[] { false, true })
@@ -159,11 +168,12 @@ public sealed class TextContrastTests(ITestOutputHelper output)
         Assert.True(failures.Count == 0, $"{state}: the window shows what lies under it through {string.Join("; ", failures)}");
     }
 
-    // The window or plate a text is written on: the nearest object above it with a picture of its own.
+    // The window or plate a text is written on: the nearest object above it with a picture of its own, drawn
+    // solid (a picture drawn see-through, as the light on the journal's chosen day, lies over what holds the text).
     private static Engine.Objects.SceneObject? Holder(Engine.Objects.SceneObject obj)
     {
         for (var p = obj.Get<Image>()?.Sprite is null ? obj.Parent : obj; p is not null; p = p.Parent)
-            if (p.Get<Image>()?.Sprite is not null) return p;
+            if (p.Get<Image>() is { Sprite: not null } image && image.Color.Clamped().A >= 1) return p;
         return null;
     }
 
@@ -193,13 +203,28 @@ public sealed class TextContrastTests(ITestOutputHelper output)
 
     private static GameHost Play(string scene, string script, int textSize, bool highContrast = false)
     {
+        // The device speaks the language a state keeps, English where it keeps none.
+        var lang = System.Text.RegularExpressions.Regex.Match(script, @"store string Lang (\w+)") is { Success: true } m ? m.Groups[1].Value : "en";
         var host = new GameHost(BuildList.Create(), SoundCues.Table,
-            TestSeams.Make(today: "2026-12-23", seed: 4, ads: AdFill.Fill, language: new FixedDeviceLanguage("en")));
+            TestSeams.Make(today: "2026-12-23", seed: 4, ads: AdFill.Fill, language: new FixedDeviceLanguage(lang)));
         host.Services.Comfort.HighContrast = highContrast;
         host.Services.Comfort.TextSize = textSize;
+        FullDay(host.Services.Journal, new DateOnly(2026, 12, 23), lang);
         var runner = new ScriptRunner(host, new HeadlessFrames(host), TextWriter.Null, scene);
         runner.Run(DriverScript.Parse("store string Name_GG Robin\nstore float Music_Volume 0.6\n" + script));
         return host;
+    }
+
+    // A replayed day in the journal, in the language shown: two horoscopes, two love predictions and four answers.
+    private static void FullDay(Engine.Storage.SettingsStore journal, DateOnly day, string file)
+    {
+        var catalogue = LanguageTable.All.First(l => l.File == file && l.Code is not null).Code!;
+        foreach (var n in new[] { 0, 1 })
+        {
+            Journal.Keep(journal, day, Journal.Horoscope, n, Horoscop_Text.For(catalogue)[n], file);
+            Journal.Keep(journal, day, Journal.Love, n, Love_Text.For(catalogue)[n] + " 87%", file, 87);
+        }
+        foreach (var n in new[] { 0, 1, 2, 3 }) Journal.Keep(journal, day, Journal.Ball, n, Ball_Text.For(catalogue)[n], file);
     }
 
     // The contrast of the label's colour, drawn over each pixel under its glyphs as the window draws it

@@ -81,16 +81,61 @@ public class ComfortTests
     [Fact]
     public void A_larger_text_size_gives_the_boxes_their_room_at_once_and_back_at_100_the_layouts_own_boxes_return()
     {
-        var game = Menu("key comfort").Do("frames 1");
+        // On the reading page, as the window closes up round the page shown.
+        var game = Menu("key comfort").Do("frames 1", "click Comfort_Page", "frames 1", "click Comfort_Page", "frames 1");
         var scene = game.Host.CurrentScene!;
         var own = scene.AllObjects.Select(o => (o.Name, o.LocalPosition, o.Size)).ToList();
-        game.Do("click Comfort_Page", "frames 1", "click Comfort_Page", "frames 1", "click Comfort_Text_Size", "frames 1");
+        game.Do("click Comfort_Text_Size", "frames 1");
         Assert.Equal(150 * 1.25f, scene.Find("Comfort_Voicing")!.Size.Y, 3);
         Assert.Equal(140 * 1.25f, scene.Find("Settings_Ok")!.Size.Y, 3);
         game.Do("click Comfort_Text_Size", "frames 1");
         Assert.Equal(150 * 1.5f, scene.Find("Comfort_Voicing")!.Size.Y, 3);
         game.Do("click Comfort_Text_Size", "frames 1");
         Assert.Equal(own, scene.AllObjects.Select(o => (o.Name, o.LocalPosition, o.Size)).ToList());
+    }
+
+    // Every language the comfort window is written in.
+    public static TheoryData<string> ComfortLanguages() =>
+        new("de", "en", "es", "fr", "hi", "id", "it", "ja", "ko", "pl", "pt", "ru", "th", "tr", "uk", "vi");
+
+    // Every page at every text size: the rows shown stand a row's gap apart at most (a slider's name on its
+    // track), the buttons a row's gap under the last of them, and the window's picture holds them all.
+    [Theory]
+    [MemberData(nameof(ComfortLanguages))]
+    public void On_every_page_the_rows_shown_and_the_buttons_close_up(string lang)
+    {
+        var game = new Driven(lang, scene: "Menu").Do("store string Lang " + lang, "frames 2", "key comfort", "frames 1");
+        var scene = game.Host.CurrentScene!;
+        var failures = new List<string>();
+        foreach (var size in ComfortChoices.TextSizes)
+        {
+            var s = size / 100f;
+            foreach (var page in new[] { "Comfort_Speech_Page", "Comfort_Sound_Page", "Comfort_Reading_Page" })
+            {
+                var rows = scene.Find(page)!.Children.Where(o => o.ActiveSelf).Select(Box).OrderBy(b => b.Top).ToList();
+                var buttons = new[] { "Comfort_Page", "Comfort_Ok" }.Select(n => Box(scene.Find(n)!)).ToList();
+                var stack = rows.Append((Top: buttons.Min(b => b.Top), Bottom: buttons.Max(b => b.Bottom))).ToList();
+                for (var i = 1; i < stack.Count; i++)
+                {
+                    var gap = stack[i].Top - stack[i - 1].Bottom;
+                    if (gap < -0.01f || gap > 20 * s + 0.01f) failures.Add($"{size}% {page}: {gap:F1} units after row {i}");
+                }
+                var panel = Box(scene.Find("Comfort_Window_Panel")!);
+                var title = Box(scene.Find("Comfort_Text_Title")!);
+                if (title.Top < panel.Top || stack[^1].Bottom > panel.Bottom || panel.Top < 0 || panel.Bottom > 1920)
+                    failures.Add($"{size}% {page}: the window {panel} does not hold the title {title} and the rows down to {stack[^1].Bottom}");
+                game.Do("click Comfort_Page", "frames 1");
+            }
+            game.Do("click Comfort_Page", "frames 1", "click Comfort_Page", "frames 1", "click Comfort_Text_Size", "frames 1", "click Comfort_Page", "frames 1");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    private static (float Top, float Bottom) Box(Engine.Objects.SceneObject obj)
+    {
+        var middle = obj.World.Translation.Y;
+        var height = obj.Size.Y * obj.World.M22;
+        return (middle - height / 2, middle + height / 2);
     }
 
     [Theory]

@@ -49,6 +49,8 @@ public sealed class ProgramTests : IDisposable
     [InlineData(new[] { "--today", "23.12.2026" }, 64, "--today takes a date")]
     [InlineData(new[] { "--scene", "Nowhere" }, 64, "no scene named 'Nowhere'")]
     [InlineData(new[] { "--headless", "--trace-startup", "--script", "day.txt" }, 64, "--trace-startup times the window's start-up")]
+    [InlineData(new[] { "--fixed-step" }, 64, "--fixed-step paces a script's frames in a window")]
+    [InlineData(new[] { "--headless", "--fixed-step", "--script", "day.txt" }, 64, "--fixed-step paces a script's frames in a window")]
     [InlineData(new[] { "--data-dir", "" }, 64, "--data-dir needs a folder, not an empty name")]
     [InlineData(new[] { "--seed" }, 64, "--seed needs a value")]
     [InlineData(new[] { "--ads", "sometimes" }, 64, "--ads takes fill, nofill or slow, not 'sometimes'")]

@@ -6,7 +6,7 @@ using ForestWitch.Engine.Storage;
 namespace ForestWitch.Desktop.Audio;
 
 /// <summary>
-/// The clips, made one after another on a background thread from the moment the game starts: found whole
+/// The clips, made one after another on a background thread from the moment it is started: found whole
 /// in the cache folder, or synthesised and then kept there. A cached file is checked in full there (its
 /// stamp, then every field of its header), so the frame never meets a damaged one. Music plays from its
 /// file, so no music sits in memory, and it is checked and written a piece at a time; the short effects,

@@ -6,8 +6,8 @@ namespace ForestWitch.Desktop.Audio;
 
 /// <summary>
 /// The window's audio output: what the game asks for during its frame is kept, and <see cref="Play"/>,
-/// which the window calls once it has shown the frame, makes raylib sound it. The device opens at the
-/// first <see cref="Play"/>, so opening it never delays the first frame. Music streams from the clip's
+/// which the window calls once it has shown the frame, makes raylib sound it. The device opens, and the
+/// clips begin to be made, at the first <see cref="Play"/>, so neither delays the first frame. Music streams from the clip's
 /// file, or, while a first start is still making it, from its making; a clip that is not made yet is not
 /// heard (a cue is dropped, music starts once its opening is ready).
 /// Without a sound device the game plays silent.
@@ -83,6 +83,9 @@ internal sealed class WindowAudio(ClipStore clips, Action<string> report) : IAud
     {
         if (_opened) return !_silent;
         _opened = true;
+        // The clips are made from the first frame on: until then the cores paint what that frame shows, and
+        // a piece of music is heard moments after its making begins.
+        clips.Start();
         AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         _silent = !Raylib.IsAudioDeviceReady();

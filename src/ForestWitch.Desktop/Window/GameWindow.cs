@@ -40,11 +40,9 @@ internal static class GameWindow
         using var voice = new SystemVoice(report, () => frames?.Notice(Notice.NoVoice));
         using var setup = new GameSetup(options, new DesktopPlatform(fps => frames?.SetTargetFrameRate(fps), inputDevices: KeyboardPresence.SystemList), audio, voice, report);
         trace.Mark("settings opened");
-        // The menu's music takes a second or two to make at a first start, and its pictures a tenth: both
-        // start before the window, and before the display is asked whether one can open, which loads the
-        // OpenGL driver and takes as long as the pictures do.
-        clips.Start();
-        // What the first frame needs is read on other threads while the window opens.
+        // What the first frame needs is read on other threads while the window opens, and before the display
+        // is asked whether one can open, which loads the OpenGL driver meanwhile: a first start paints the
+        // menu's pictures in that time. The clips wait for the first frame (see WindowAudio).
         var fontsLoading = Task.Run(() =>
         {
             var shipped = FontChain.LoadShipped(report);
@@ -104,7 +102,7 @@ internal static class GameWindow
             // A card turned past edge-on shows its back, as a turning charm must.
             Rlgl.DisableBackfaceCulling();
             renderer.Load();
-            frames = new WindowFrames(setup.Host, renderer, audio, keeper, smallest, sessionEnd, Presenter.ForCurrentWindow(), trace, report, language);
+            frames = new WindowFrames(setup.Host, renderer, audio, keeper, smallest, sessionEnd, Presenter.ForCurrentWindow(), trace, report, language, options.FixedStep);
             if (!setup.Saves) frames.Notice(Notice.NoSaving, seconds: 8);
             play(setup.Host, frames);
             return ExitCodes.Ok;

@@ -6,6 +6,7 @@ using ForestWitch.Engine;
 using ForestWitch.Engine.Automation;
 using ForestWitch.Engine.Platform;
 using Raylib_cs;
+using SkiaSharp;
 
 namespace ForestWitch.Desktop.Window;
 
@@ -14,7 +15,9 @@ namespace ForestWitch.Desktop.Window;
 /// frame's real duration and shows what changed. A driver script's actions join the player's. Only the
 /// pixels that differ from the last frame shown are drawn, over a kept layer of what lies still under
 /// them; a frame that would show nothing new draws nothing, while the game's frames still count. Frames
-/// keep to the target rate by waiting out each frame's time, drawn or not.
+/// keep to the target rate by waiting out each frame's time, drawn or not. A script's run at a fixed step
+/// takes each frame as 1/60 s of game time, as a headless one, and runs the next as soon as it is shown:
+/// its screens are those of real play, without its minutes.
 /// </summary>
 internal sealed class WindowFrames : IFrameDriver, IDisposable
 {
@@ -37,17 +40,19 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
     private readonly StillLayer _still = new();
     private readonly Presenter _presenter;
     private readonly StartupTrace _trace;
+    private readonly bool _fixedStep;
     private int _targetFps = 60;
     private long _framesShown;
     private bool _toastShown;
     private bool _musicTold;
     private double _frameStart = double.NaN;
     private double _deadline = double.NaN;
-    private float _delta = 1f / 60f;
+    private float _delta = HeadlessFrames.Step;
 
     public WindowFrames(GameHost host, SceneRenderer renderer, WindowAudio audio, WindowKeeper keeper, SmallestSize smallest, SessionEnd sessionEnd,
-        Presenter presenter, StartupTrace trace, Action<string> report, Func<string> language)
+        Presenter presenter, StartupTrace trace, Action<string> report, Func<string> language, bool fixedStep)
     {
+        _fixedStep = fixedStep;
         _toast = new Toast(language, host.Voice.Notice);
         _presenter = presenter;
         _keeper = keeper;
@@ -84,7 +89,7 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
             return 0;
         }
         var start = Raylib.GetTime();
-        if (!double.IsNaN(_frameStart)) _delta = (float)Math.Min(start - _frameStart, LongestFrame);
+        if (!double.IsNaN(_frameStart) && !_fixedStep) _delta = (float)Math.Min(start - _frameStart, LongestFrame);
         _frameStart = start;
         var view = View();
         var input = _input.Sample(_host, view, start);
@@ -165,13 +170,27 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
         return ScreenshotSaver.Png(new Rectangle(MathF.Round(from.X), MathF.Round(from.Y), MathF.Round(to.X - from.X), MathF.Round(to.Y - from.Y)));
     }
 
-    private static void Save(string path)
+    // A script takes many screenshots, each read once: deflate's fastest level, which keeps every pixel.
+    private static unsafe void Save(string path)
     {
-        Rlgl.DrawRenderBatchActive();
         var image = Framebuffer.Read();
-        var saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!saved) throw new IOException($"cannot write the screenshot {path}");
+        try
+        {
+            var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var pixmap = new SKPixmap(info, (nint)image.Data);
+            using var png = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 1));
+            if (png is null) throw new IOException($"cannot encode the screenshot {path}");
+            using var file = File.Create(path);
+            png.SaveTo(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"cannot write the screenshot {path}: {e.Message}", e);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     // Each frame ends a whole frame's time after the last one ended, whether it drew or not; one that ran
@@ -180,6 +199,11 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
     // would cost a twentieth of a core on a screen that draws nothing.
     private void WaitForNextFrame()
     {
+        if (_fixedStep)
+        {
+            Raylib.PollInputEvents();
+            return;
+        }
         var step = 1.0 / _targetFps;
         var now = Raylib.GetTime();
         _deadline = double.IsNaN(_deadline) || now > _deadline + step ? now : _deadline + step;

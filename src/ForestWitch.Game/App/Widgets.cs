@@ -101,12 +101,16 @@ internal static class Widgets
     {
         // The controller's question and warning take four lines in the longer languages: the text keeps
         // clear of the gold frame, its corner diamonds and the star on top, and the buttons sit below it.
+        // At a larger text size the text is s² taller, so that it keeps its lines' words, and the window grows
+        // about its middle to hold it, the buttons below it.
         var window = Window(canvas, "Exit_Window", 60, 570, 960, 780);
-        var panel = Panel(window);
-        Text(panel, "Exit_Text", 90, 110, 780, 390, 56).Spoken();
-        CaptionButton(panel, nameof(Game.Controller.Exit), "Exit_Text_Exit", 90, 560);
-        Main(CaptionButton(panel, nameof(Game.Controller.Exit_Otmena), "Exit_Text_Otmena", 510, 560));
+        var panel = Panel(window).Grows(s => new(60, 570 - Extra(s) / 2 - 30 * (s - 1), 960, 780 + Extra(s) + 60 * (s - 1)));
+        Text(panel, "Exit_Text", 90, 110, 780, 390, 56).Grows(s => new(90, 110, 780, 390 + Extra(s))).Spoken();
+        CaptionButton(panel, nameof(Game.Controller.Exit), "Exit_Text_Exit", 90, 560, grown: s => Taller(90, 560 + Extra(s), 360, 140, s));
+        Main(CaptionButton(panel, nameof(Game.Controller.Exit_Otmena), "Exit_Text_Otmena", 510, 560, grown: s => Taller(510, 560 + Extra(s), 360, 140, s)));
         return window;
+
+        static float Extra(float s) => 390 * (s * s - 1) + 60 * (s - 1);
     }
 
     /// <summary>

@@ -10,7 +10,8 @@ namespace ForestWitch.Game;
 /// text size, reduced motion, high-contrast text, the dyslexia-friendly face). A button beside OK turns to the next page. Each switch is one wide button whose
 /// caption names the choice and its state, so that a pointer, a key and a pad reach it alike and
 /// self-voicing says both at once. Each page's rows stand one under the other from the top; at a larger text
-/// size each row is as much taller and the rows below move down with it.
+/// size each row is as much taller and the rows below move down with it. The buttons stand a row's gap under the
+/// last row shown, and the window ends under them, centred on the screen, so no page leaves an empty stretch.
 /// </summary>
 internal static class ComfortLayout
 {
@@ -20,8 +21,10 @@ internal static class ComfortLayout
 
     public static void Build(SceneObject canvas)
     {
-        var window = Widgets.Window(canvas, nameof(ComfortWindow.Comfort_Window), 40, 130, 1000, 1660);
-        var panel = Widgets.Panel(window);
+        var window = Widgets.Window(canvas, nameof(ComfortWindow.Comfort_Window), 40, 130, 1000, Height);
+        // The panel's picture takes the height of the page shown; what it holds lies over it, at the panel's own size.
+        var back = Widgets.Panel(window);
+        var panel = window.Child("Comfort_Window_Content", 40, 130, 1000, Height);
         Widgets.Text(panel, "Comfort_Text_Title", 90, 60, 820, 110, 60).Grows(s => new(90, 60, 820, 110 * s)).Spoken();
 
         var speech = new Rows(panel.Fill(nameof(ComfortWindow.Comfort_Speech_Page)));
@@ -41,24 +44,57 @@ internal static class ComfortLayout
         // Last, so that in the languages the face does not cover, where it is not shown, no other row moves.
         reading.Switch(nameof(ComfortWindow.Comfort_Reading_Face), "Comfort_Text_Reading_Face");
 
-        Widgets.CaptionButton(panel, nameof(ComfortWindow.Comfort_Page), "Comfort_Text_Page", 90, 1410, 400);
-        Widgets.Main(Widgets.CaptionButton(panel, nameof(ComfortWindow.Comfort_Ok), "Comfort_Text_Ok", 550, 1410));
-        window.Add(new ComfortWindow());
+        var buttons = panel.Child("Comfort_Buttons", 0, Height - ButtonHeight - Margin, 1000, ButtonHeight);
+        Widgets.CaptionButton(buttons, nameof(ComfortWindow.Comfort_Page), "Comfort_Text_Page", 90, 0, 400);
+        Widgets.Main(Widgets.CaptionButton(buttons, nameof(ComfortWindow.Comfort_Ok), "Comfort_Text_Ok", 550, 0));
+        var pages = new[] { speech, sound, reading };
+        window.Add(new ComfortWindow { CloseUp = (page, s) => CloseUp(back, panel, buttons, pages.First(p => p.Page == page).Bottom(s), s) });
+    }
+
+    private const float Height = 1660, ButtonHeight = 140, Margin = 110;
+
+    // The buttons a row's gap under the rows' bottom (a caption button grows about its middle), the panel's
+    // picture a margin under them, the whole centred on the screen.
+    private static void CloseUp(SceneObject back, SceneObject panel, SceneObject buttons, float bottom, float s)
+    {
+        var grown = ButtonHeight * (s - 1) / 2;
+        var top = bottom + Rows.Gap * s + grown;
+        var height = top + ButtonHeight + grown + Margin;
+        var y = (Scene.CanvasSize.Y - height) / 2;
+        Place(back, 40, y, 1000, height);
+        Place(panel, 40, y, 1000, Height);
+        Place(buttons, 0, top, 1000, ButtonHeight);
+    }
+
+    // The object at (x, y) from its parent's top left, at the size given.
+    private static void Place(SceneObject obj, float x, float y, float width, float height)
+    {
+        var parent = obj.Parent!.Size;
+        obj.Size = new(width, height);
+        obj.LocalPosition = new(x + width / 2 - parent.X / 2, y + height / 2 - parent.Y / 2, 0);
     }
 
     // A page's rows, from the top down, 20 apart (and as much further at a larger text size): each row's place
     // at a text scale is where the rows above it end. A slider's name sits right on its track, which keeps its height.
     private sealed class Rows(SceneObject page)
     {
-        private const float Gap = 20;
+        public const float Gap = 20;
         // Each row's height, whether it grows with the text, and the gap before it.
         private readonly List<(float Height, bool Grows, float Gap)> _above = [];
+        // Each row's object and where its bottom is at a text scale.
+        private readonly List<(SceneObject Row, Func<float, float> Bottom)> _rows = [];
+
+        public SceneObject Page => page;
+
+        /// <summary>The bottom of the last row shown at a text scale.</summary>
+        public float Bottom(float s) => _rows.Where(r => r.Row.ActiveSelf).Max(r => r.Bottom(s));
 
         public void Switch(string handler, string caption)
         {
             var y = Place(150, grows: true, Gap);
             // As much taller, and wider by what its taller round ends take, so that its caption keeps its width.
-            Widgets.CaptionButton(page, handler, caption, 60, y(1), Row, 150, grown: s => Widgets.Taller(60, 0, Row, 150, s) with { Y = y(s) });
+            var row = Widgets.CaptionButton(page, handler, caption, 60, y(1), Row, 150, grown: s => Widgets.Taller(60, 0, Row, 150, s) with { Y = y(s) });
+            _rows.Add((row, s => y(s) + 150 * s));
         }
 
         public void Slider(string name, string slider)
@@ -66,7 +102,9 @@ internal static class ComfortLayout
             var y = Place(80, grows: true, Gap);
             Widgets.Text(page, name, 90, y(1), 820, 80, 46).Grows(s => new(90, y(s), 820, 80 * s));
             var track = Place(90, grows: false, gap: 0);
-            page.Child(slider, 140, track(1), 720, 90).WithImage("slider_track").Grows(s => new(140, track(s), 720, 90)).Add(new Slider());
+            var row = page.Child(slider, 140, track(1), 720, 90).WithImage("slider_track").Grows(s => new(140, track(s), 720, 90));
+            row.Add(new Slider());
+            _rows.Add((row, s => track(s) + 90));
         }
 
         // The top of a new row: each row above takes its height and the gap before it (none before the first).

@@ -50,6 +50,9 @@ public sealed class ComfortWindow : SceneScript
 
     private ComfortChoices Choices => Engine.Comfort;
 
+    /// <summary>Closes the window up round the rows shown on a page at a text scale; the layout gives it.</summary>
+    internal Action<SceneObject, float> CloseUp { get; init; } = (_, _) => { };
+
     /// <summary>True while the window is open.</summary>
     public bool Open => Comfort_Window.ActiveSelf;
 
@@ -163,6 +166,7 @@ public sealed class ComfortWindow : SceneScript
         Comfort_Text_Reading_Face.Owner.Parent!.SetActive(ReadingFace.Serves(_file));
         Comfort_Text_Page.Text = texts[Pages[(Math.Max(Page, 0) + 1) % Pages.Length].Name];
         Comfort_Text_Ok.Text = texts["ok"];
+        CloseUp(Pages[Math.Max(Page, 0)].Page, Choices.TextScale);
     }
 
     /// <summary>The caption of a switch: the choice's name and whether it is on, in the language's own form.</summary>

@@ -40,15 +40,18 @@ internal static class HistoryLayout
 
         var window = Widgets.Window(canvas, "History_Window", 60, 140, 960, 1640);
         window.Add(new Aside());
-        var panel = Widgets.Panel(window);
+        // At a larger text size the window takes nearly the whole screen about the same middle, so that its lines
+        // stay where they are and its taller buttons have room under them.
+        var panel = Widgets.Panel(window).Grows(_ => new(60, 40, 960, 1840));
         Widgets.Text(panel, "History_Title", 90, 60, 780, 100, 56);
         var lines = panel.Child("History_Lines", 90, 190, RowSize.X, RowSize.Y * Rows);
         for (var i = 1; i <= Rows; i++)
             lines.Child($"History_Line_{i}", 0, 0, RowSize.X, RowSize.Y)
                 .WithLabel("", RowFontSize, Widgets.CaptionColor, TextAlignment.Left).Spoken().Hidden();
-        Widgets.CaptionButton(panel, nameof(History.History_Earlier), "History_Earlier_Text", 90, 1270);
-        Widgets.CaptionButton(panel, nameof(History.History_Later), "History_Later_Text", 510, 1270);
-        Widgets.Main(Widgets.CaptionButton(panel, nameof(History.History_Close), "History_Close_Text", 300, 1440));
+        Widgets.CaptionButton(panel, nameof(History.History_Earlier), "History_Earlier_Text", 90, 1270, grown: s => Widgets.Taller(90, 1360 + 70 * (s - 1), 360, 140, s));
+        Widgets.CaptionButton(panel, nameof(History.History_Later), "History_Later_Text", 510, 1270, grown: s => Widgets.Taller(510, 1360 + 70 * (s - 1), 360, 140, s));
+        Widgets.Main(Widgets.CaptionButton(panel, nameof(History.History_Close), "History_Close_Text", 300, 1440,
+            grown: s => Widgets.Taller(300, 1380 + 140 * s + 70 * (s - 1), 360, 140, s)));
 
         var keeper = canvas.Child("History", 0, 0, 0, 0);
         keeper.Add(new Aside());

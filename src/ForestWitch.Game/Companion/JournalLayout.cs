@@ -14,14 +14,17 @@ internal static class JournalLayout
     /// <summary>The size of a day's cell.</summary>
     public const float CellWidth = 130, CellHeight = 80;
 
-    /// <summary>Ink on the page's parchment.</summary>
-    public static readonly Color Ink = new(0.18f, 0.09f, 0.03f, 1);
+    /// <summary>
+    /// Ink on the page's parchment: the parchment is dark, aged vellum, as the readings were shown on, so the page is
+    /// written as they were, in light ink.
+    /// </summary>
+    public static readonly Color Ink = Widgets.CaptionColor;
 
     /// <summary>A day with readings: gold.</summary>
     public static readonly Color Marked = new(1f, 0.8f, 0.3f, 1);
 
     /// <summary>The chosen day's cell, lit.</summary>
-    public static readonly Color Chosen = new(1f, 0.85f, 0.45f, 0.35f);
+    public static readonly Color Chosen = new(1f, 0.85f, 0.45f, 0.3f);
 
     public static void Add(Scene scene)
     {
@@ -34,9 +37,11 @@ internal static class JournalLayout
         var window = Widgets.Window(canvas, "Journal_Window", 30, 40, 1020, 1840);
         window.Add(new Aside());
         var panel = Widgets.Panel(window);
-        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Earlier), "Journal_Earlier_Text", 50, 50, 250, 120);
+        // The journal fills the screen at any text size: its buttons keep their boxes, and its texts grow only as
+        // far as their boxes let them.
+        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Earlier), "Journal_Earlier_Text", 50, 50, 250, 120, grown: _ => new(50, 50, 250, 120));
         Widgets.Text(panel, "Journal_Month", 310, 60, 400, 100, 52).Spoken();
-        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Later), "Journal_Later_Text", 720, 50, 250, 120);
+        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Later), "Journal_Later_Text", 720, 50, 250, 120, grown: _ => new(720, 50, 250, 120));
         for (var d = 1; d <= 7; d++)
             Widgets.Text(panel, $"Journal_Weekday_{d}", 55 + (d - 1) * CellWidth, 180, CellWidth, 50, 32);
         var days = panel.Child("Journal_Days", 55, 235, 7 * CellWidth, JournalMonth.Weeks * CellHeight);
@@ -52,9 +57,9 @@ internal static class JournalLayout
         var sheet = panel.Child("Journal_Page", 40, 850, 940, 720).WithImage("parchment");
         Widgets.Text(sheet, "Journal_Page_Date", 90, 60, 760, 110, 40, Ink).Spoken();
         Widgets.Text(sheet, "Journal_Page_Text", 90, 170, 760, 440, 34, Ink, TextAlignment.Left).Spoken();
-        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Keep_Page), "Journal_Keep_Page_Text", 40, 1660, 330, 130);
-        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Keep_All), "Journal_Keep_All_Text", 380, 1660, 330, 130);
-        Widgets.Main(Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Close), "Journal_Close_Text", 720, 1660, 260, 130));
+        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Keep_Page), "Journal_Keep_Page_Text", 40, 1660, 330, 130, grown: _ => new(40, 1660, 330, 130));
+        Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Keep_All), "Journal_Keep_All_Text", 380, 1660, 330, 130, grown: _ => new(380, 1660, 330, 130));
+        Widgets.Main(Widgets.CaptionButton(panel, nameof(JournalScreen.Journal_Close), "Journal_Close_Text", 720, 1660, 260, 130, grown: _ => new(720, 1660, 260, 130)));
         Widgets.Text(panel, "Journal_Kept", 55, 1580, 910, 70, 28).Spoken();
 
         var host = canvas.Child("Journal", 0, 0, 0, 0);

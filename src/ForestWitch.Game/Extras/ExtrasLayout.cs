@@ -11,8 +11,10 @@ internal static class ExtrasLayout
         var canvas = scene.Canvas;
         canvas.Fill("Teaser_Background").WithImage("teaser_background");
         canvas.Child("Episod_Music", 0, 0, 0, 0).Add(new AudioSource("music_menu", loop: true, playOnStart: true));
-        var panel = canvas.Child("Chapter_2_Panel", 90, 520, 900, 680).WithImage("window_panel");
-        Widgets.Text(panel, "Chapter_2_Text", 60, 60, 780, 560, 60).Spoken();
+        // At a larger text size the panel takes the room above the store button.
+        var panel = canvas.Child("Chapter_2_Panel", 90, 520, 900, 680).WithImage("window_panel")
+            .Grows(s => new(90, 520 - (s - 1) * 840, 900, 680 + (s - 1) * 920));
+        Widgets.Text(panel, "Chapter_2_Text", 60, 60, 780, 560, 60).Grows(s => new(60, 60, 780, 560 + (s - 1) * 920)).Spoken();
         canvas.Child("Go_Store", 430, 1260, 220, 220).WithImage("button_store").WithButton(nameof(Store_Link.Go_Store));
         Widgets.CaptionButton(canvas, nameof(Store_Link.Exit), "Exit_Text_Exit", 360, 1560);
         canvas.Child("Store_Link", 0, 0, 0, 0).Add(new Store_Link());

@@ -111,10 +111,14 @@ internal static class GadalLayout
 
     private static void AdsWindow(SceneObject canvas)
     {
+        // At a larger text size the text is s² taller and the window grows about its middle, its buttons below.
         var window = Widgets.Window(canvas, "Ads_Window", 90, 620, 900, 680);
-        var panel = Widgets.Panel(window);
-        Widgets.Text(panel, "Ads_Text", 60, 60, 780, 300, 54).Spoken();
-        panel.Child("UserOptToWatchAd", 130, 420, 180, 180).WithImage("button_watch").WithButton(nameof(Gadal_Vedma.UserOptToWatchAd));
-        Widgets.CaptionButton(panel, nameof(Gadal_Vedma.Ads_Cancel), "Ads_Text_Otmena", 440, 440);
+        var panel = Widgets.Panel(window).Grows(s => new(90, 620 - Extra(s) / 2 - 30 * (s - 1), 900, 680 + Extra(s) + 60 * (s - 1)));
+        Widgets.Text(panel, "Ads_Text", 60, 60, 780, 300, 54).Grows(s => new(60, 60, 780, 300 + Extra(s))).Spoken();
+        panel.Child("UserOptToWatchAd", 130, 420, 180, 180).WithImage("button_watch").WithButton(nameof(Gadal_Vedma.UserOptToWatchAd))
+            .Grows(s => new(130, 420 + Extra(s), 180, 180));
+        Widgets.CaptionButton(panel, nameof(Gadal_Vedma.Ads_Cancel), "Ads_Text_Otmena", 440, 440, grown: s => Widgets.Taller(440, 440 + Extra(s), 360, 140, s));
+
+        static float Extra(float s) => 300 * (s * s - 1) + 60 * (s - 1);
     }
 }

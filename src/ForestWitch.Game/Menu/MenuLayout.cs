@@ -25,20 +25,26 @@ internal static class MenuLayout
         Widgets.IconButton(objects, nameof(Menu.Settings_Button), "button_settings", 170, 1560, 200).Get<Button>()!.Shortcut = Key.Menu;
         Widgets.IconButton(objects, nameof(Menu.Exit_Button), "button_exit", 710, 1560, 200);
 
+        // At a larger text size each row of the settings is as much taller and the rows below it move down; the
+        // window grows about its middle to hold them. The comfort button keeps the panel's width.
         var settings = Widgets.Window(canvas, "Settings_Window", 90, 560, 900, 800);
-        var panel = Widgets.Panel(settings);
-        Widgets.Text(panel, "Settings_Text_Music", 60, 70, 780, 120, 56);
-        Slider(panel, "Music_Volume_Slide", 90, 230);
+        var panel = Widgets.Panel(settings).Grows(s => new(90, 560 - 205 * (s - 1), 900, 800 + 410 * (s - 1)));
+        Widgets.Text(panel, "Settings_Text_Music", 60, 70, 780, 120, 56).Grows(s => new(60, 70, 780, 120 * s));
+        Slider(panel, "Music_Volume_Slide", 90, 230).Grows(s => new(90, 230 + 120 * (s - 1), 720, 90));
         Slider(panel, "Sound_Volume_Slide", 90, 360).Hidden();
-        Widgets.CaptionButton(panel, nameof(Menu.Comfort_Button), "Settings_Text_Comfort", 60, 375, 780, 150);
-        Widgets.CaptionButton(panel, nameof(Menu.Reset_Button), "Settings_Text_Sbros", 60, 560);
-        Widgets.Main(Widgets.CaptionButton(panel, nameof(Menu.Settings_Ok), "Settings_Text_Ok", 480, 560));
+        Widgets.CaptionButton(panel, nameof(Menu.Comfort_Button), "Settings_Text_Comfort", 60, 375, 780, 150,
+            grown: s => new(60, 375 + 120 * (s - 1), 780, 150 * s));
+        Widgets.CaptionButton(panel, nameof(Menu.Reset_Button), "Settings_Text_Sbros", 60, 560, grown: s => Widgets.Taller(60, 560 + 340 * (s - 1), 360, 140, s));
+        Widgets.Main(Widgets.CaptionButton(panel, nameof(Menu.Settings_Ok), "Settings_Text_Ok", 480, 560,
+            grown: s => Widgets.Taller(480, 560 + 340 * (s - 1), 360, 140, s)));
 
+        // The question had room; the buttons move down as they grow, and the window with them.
         var reset = Widgets.Window(canvas, "Reset_Window", 90, 620, 900, 680);
-        var resetPanel = Widgets.Panel(reset);
+        var resetPanel = Widgets.Panel(reset).Grows(s => new(90, 620 - 70 * (s - 1), 900, 680 + 140 * (s - 1)));
         Widgets.Text(resetPanel, "Reset_Text_Reset", 60, 70, 780, 330, 56).Spoken();
-        Widgets.CaptionButton(resetPanel, nameof(Menu.Reset_Accept), "Reset_Text_Sbros", 60, 450);
-        Widgets.Main(Widgets.CaptionButton(resetPanel, nameof(Menu.Settings_Button), "Reset_Text_Otmena", 480, 450));
+        Widgets.CaptionButton(resetPanel, nameof(Menu.Reset_Accept), "Reset_Text_Sbros", 60, 450, grown: s => Widgets.Taller(60, 450 + 70 * (s - 1), 360, 140, s));
+        Widgets.Main(Widgets.CaptionButton(resetPanel, nameof(Menu.Settings_Button), "Reset_Text_Otmena", 480, 450,
+            grown: s => Widgets.Taller(480, 450 + 70 * (s - 1), 360, 140, s)));
 
         Widgets.ExitWindow(canvas);
         ComfortLayout.Build(canvas);

@@ -42,7 +42,7 @@ public sealed partial class HandheldScreenTests(ITestOutputHelper output)
         using var display = new Xvfb(width, height);
         // The screenshots are written into the game's own folder, where it runs.
         using var game = new GameRun(display.Display, lang, day.Script.Replace("SHOTS/", ""),
-            options: ["--fullscreen", "--ads", "fill", "--seed", $"{PadDay.Seed}", "--today", PadDay.Today]);
+            options: ["--fullscreen", "--fixed-step", "--ads", "fill", "--seed", $"{PadDay.Seed}", "--today", PadDay.Today]);
         var status = game.Exit(600);
         Assert.True(status == 0, $"the walk ended with status {status}: {game.Errors}");
         Assert.Contains(name, File.ReadAllText(Path.Combine(game.Folder, "data", "settings.json")));

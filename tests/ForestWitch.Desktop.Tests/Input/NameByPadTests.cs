@@ -25,10 +25,11 @@ public class NameByPadTests
 
     private readonly FakePlatform _platform = new();
 
-    private void NamePanel(string lang)
+    private void NamePanel(string lang, int textSize = 100)
     {
         _host = new GameHost(BuildList.Create(), SoundCues.Table, ShownLanguage.Of, SpokenTexts.Table,
             TestSeams.Make(platform: _platform, today: "2026-12-23", seed: 4, ads: AdFill.Fill, language: new FixedDeviceLanguage(lang)));
+        _host.Services.Comfort.TextSize = textSize;
         var taps = string.Concat(Enumerable.Repeat("until Next_Button_G\nclick Next_Button\nframes 1\n", 3));
         new ScriptRunner(_host, new HeadlessFrames(_host), TextWriter.Null, "Starting")
             .Run(DriverScript.Parse($"store string Lang {lang}\n{taps}until Input_Name_Menu\nframes 2"));
@@ -68,7 +69,8 @@ public class NameByPadTests
             Assert.True(steps < 40, $"the D-pad does not reach {target.Name}: {string.Join(", ", path)}");
             var (from, to) = (Centre(_host.Focus.Current!), Centre(target));
             var (dx, dy) = (to.X - from.X, to.Y - from.Y);
-            Tap(MathF.Abs(dy) > NameKeyboard.KeyHeight / 2 && MathF.Abs(dy) >= MathF.Abs(dx) - NameKeyboard.Pitch / 2
+            var keys = NameKeyboard.At(_host.Services.Comfort.TextScale);
+            Tap(MathF.Abs(dy) > keys.KeyHeight / 2 && MathF.Abs(dy) >= MathF.Abs(dx) - keys.Pitch / 2
                 ? (dy < 0 ? PadButtons.Up : PadButtons.Down)
                 : dx < 0 ? PadButtons.Left : PadButtons.Right);
         }
@@ -124,9 +126,21 @@ public class NameByPadTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void A_name_is_typed_with_the_pad_alone_and_start_confirms_it(string lang, string keys, string name)
+    public void A_name_is_typed_with_the_pad_alone_and_start_confirms_it(string lang, string keys, string name) => TypedAndConfirmed(lang, keys, name, 100);
+
+    // At a larger text size the keys are larger and further apart, and the D-pad still walks them one by one.
+    [Theory]
+    [InlineData("en", "anna␣maria", "Anna Maria", 150)]
+    [InlineData("ru", "⇄ivan", "Ivan", 125)]
+    [InlineData("hi", "अंजलि", "अंजलि", 150)]
+    [InlineData("ko", "ㅁㅣㄴㄱ⌫ㅈㅣ", "민지", 150)]
+    [InlineData("ja", "⇄ケ゛ン", "ゲン", 150)]
+    public void At_a_larger_text_size_a_name_is_typed_with_the_pad_alone_too(string lang, string keys, string name, int textSize) =>
+        TypedAndConfirmed(lang, keys, name, textSize);
+
+    private void TypedAndConfirmed(string lang, string keys, string name, int textSize)
     {
-        NamePanel(lang);
+        NamePanel(lang, textSize);
         Frame(PadButtons.None);
         Assert.False(KeyboardOpen);
         Tap(PadButtons.Down);
@@ -144,10 +158,12 @@ public class NameByPadTests
         Assert.Equal(name, _host.Services.Store.GetString(Keys.Name_GG));
     }
 
-    [Fact]
-    public void Left_and_right_keep_to_the_row_of_wide_keys_under_the_fullest_page()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void Left_and_right_keep_to_the_row_of_wide_keys_under_the_fullest_page(int textSize)
     {
-        NamePanel("ru");
+        NamePanel("ru", textSize);
         Frame(PadButtons.None);
         Tap(PadButtons.Down);
         TypeByPad("ru", "⇄");

@@ -49,20 +49,37 @@ internal sealed class ShownFrame(GameRun game, string display, string pictures)
         Assert.Fail(last ?? $"{what}: no picture");
     }
 
-    // F12's picture is written into a file made new, so it may be read before it is whole: until it decodes.
+    // F12's picture is written into a file made new, so it may be read before it is whole: until it decodes whole.
     private SKBitmap F12()
     {
         game.Keyboard(display, "key", "F12");
         var deadline = DateTime.UtcNow.AddSeconds(20);
         string? fresh = null;
+        var decoded = "";
         while (true)
         {
             fresh ??= Directory.GetFiles(pictures, "forest-witch-*.png").FirstOrDefault(_seen.Add);
-            if (fresh is not null && SKBitmap.Decode(fresh) is { } picture) return picture;
+            if (fresh is not null && Whole(fresh, out decoded) is { } picture) return picture;
             if (game.HasExited) Assert.Fail($"the game ended: {game.Errors}");
-            if (DateTime.UtcNow > deadline) Assert.Fail($"F12 saved no picture within 20 s: {game.Errors}");
+            if (DateTime.UtcNow > deadline)
+                Assert.Fail(fresh is null ? $"F12 saved no picture within 20 s: {game.Errors}" : $"F12's picture did not decode whole within 20 s ({decoded}): {game.Errors}");
             Thread.Sleep(50);
         }
+    }
+
+    // A PNG cut short still decodes, its missing rows left transparent: compared with the screen, that is a
+    // band of the frame that is not there. Only a picture whose every row decoded is the game's picture.
+    private static SKBitmap? Whole(string path, out string decoded)
+    {
+        using var codec = SKCodec.Create(path, out var opened);
+        decoded = $"{opened}, {new FileInfo(path).Length} bytes";
+        if (codec is null) return null;
+        var picture = new SKBitmap(codec.Info.WithColorType(SKImageInfo.PlatformColorType).WithAlphaType(SKAlphaType.Premul));
+        var result = codec.GetPixels(picture.Info, picture.GetPixels());
+        decoded = $"{result}, {new FileInfo(path).Length} bytes";
+        if (result == SKCodecResult.Success) return picture;
+        picture.Dispose();
+        return null;
     }
 
     private static string? Difference(SKBitmap frame, SKBitmap shown)

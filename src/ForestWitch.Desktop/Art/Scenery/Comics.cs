@@ -11,15 +11,19 @@ internal static class Comics
 {
     public const float W = 980, H = 580;
 
+    // The dark frame's width round the picture.
+    private const float Frame = 14;
+
     /// <summary>The inside of a panel's frame, where its picture is.</summary>
-    public static readonly SKRect Inner = new(14, 14, W - 14, H - 14);
+    public static readonly SKRect Inner = new(Frame, Frame, W - Frame, H - Frame);
 
     /// <summary>
     /// Where the page's Next button stands over the third panel of each page (its lower right corner),
-    /// in the panel's units: the frame goes round it, leaving it this much room beyond its gold rim.
+    /// in the panel's units. The scene places the button; the panel's frame goes round it.
     /// </summary>
     public static readonly SKPoint ButtonCentre = new(915, 525);
 
+    /// <summary>How far the frame keeps from the button's centre: its disc reaches 78 from it, so the frame stands 18 clear of its gold rim.</summary>
     public const float ButtonRoom = 96;
 
     private static readonly ChildLook Woman = new(new SKColor(0x6A, 0x5A, 0x5A), new SKColor(0x8A, 0x4A, 0x5A), new SKColor(0x4A, 0x3A, 0x5A), new SKColor(0x3A, 0x2A, 0x22), true);
@@ -61,7 +65,7 @@ internal static class Comics
         var outer = outside.Snapshot();
         var inner = inside.Snapshot();
         if (!leavesButtonRoom) return (outer, inner);
-        return (Cut(outer, ButtonRoom), Cut(inner, ButtonRoom + 14));
+        return (Cut(outer, ButtonRoom), Cut(inner, ButtonRoom + Frame));
     }
 
     private static SKPath Cut(SKPath path, float radius)
@@ -178,8 +182,9 @@ internal static class Comics
         using var cloud = Shapes.Fill(SKColors.White.Fade(0.92f));
         foreach (var (x, y, r) in new[] { (600f, 90f, 60f), (660f, 80f, 55f), (720f, 100f, 50f), (640f, 130f, 50f), (700f, 130f, 45f) })
             c.DrawCircle(x, y, r, cloud);
-        c.DrawCircle(600, 200, 14, cloud);
-        c.DrawCircle(585, 232, 9, cloud);
+        // its bubbles rise from the woman's head, clear of the man's cap
+        c.DrawCircle(535, 160, 14, cloud);
+        c.DrawCircle(498, 188, 9, cloud);
         using var hat = Shapes.Fill(new SKColor(0x3A, 0x1C, 0x6B));
         using var p = new SKPathBuilder();
         p.MoveTo(610, 140);

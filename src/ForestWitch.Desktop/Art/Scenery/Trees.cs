@@ -5,6 +5,9 @@ namespace ForestWitch.Desktop.Art.Scenery;
 /// <summary>Tree silhouettes: firs, round crowns and whole rows of them standing on a ground line.</summary>
 internal static class Trees
 {
+    // How many neighbouring trees are joined to find the pockets they close in.
+    private const int Neighbours = 4;
+
     /// <summary>A fir: tiers of drooping branches narrowing to the tip.</summary>
     public static SKPath Fir(float x, float baseY, float height, float width, Rng rng)
     {
@@ -123,9 +126,6 @@ internal static class Trees
             foot.Dispose();
         }
     }
-
-    // How many neighbouring trees are joined to find the pockets they close in.
-    private const int Neighbours = 4;
 
     // Where neighbouring trees' branches meet they close in pockets of whatever lies behind (sky between
     // the tiers, a zigzag of it under the lowest ones); a wood seen from outside shows none. A pocket is
