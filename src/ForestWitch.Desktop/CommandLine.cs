@@ -56,8 +56,8 @@ internal static class CommandLine
         readings).
 
         Exit status: 0 done, 1 the data folder is in use by another copy, 2 no display,
-        3 a script line failed, 4 the display was lost during play, 64 a mistake on the command line,
-        70 an internal error.
+        3 a script line failed, 4 the display was lost (while the window opened or during play),
+        64 a mistake on the command line, 70 an internal error.
         """;
 
     public static Options Parse(IReadOnlyList<string> args)

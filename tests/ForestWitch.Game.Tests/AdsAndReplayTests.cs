@@ -92,6 +92,34 @@ public class AdsAndReplayTests
         Assert.False(game.Shows("Replay_Button"));
     }
 
+    // The back control of a reading window comes when its reading is complete; after the reward the windows
+    // fade in again, and a back control left from the old reading would close the new one unmarked, with no
+    // finish button to follow.
+    [Fact]
+    public void After_the_reward_each_reading_window_offers_its_back_control_only_with_the_new_reading_complete_and_marked()
+    {
+        var game = AtChoiceWithVideo();
+        foreach (var n in new[] { 1, 2 })
+        {
+            game.Do($"click Go_Gadal_{n}_Button", "frames 1");
+            game.FramesUntil(() => game.Shows($"Next_W{n}"), 300);
+            if (game.Shows("Ad_Overlay")) game.Do("click Ad_Close", "frames 1");
+            game.Do("click Go_Back_Gadal_Button", "frames 2");
+        }
+        game.Do("click Replay_Ads_Button", "frames 1", "click UserOptToWatchAd", "frames 1", "run 5.1", "click Ad_Close", "frames 2");
+
+        foreach (var (n, mark) in new[] { (1, Keys.Ready_1), (2, Keys.Ready_2) })
+        {
+            game.Do($"click Go_Gadal_{n}_Button", "frames 30");
+            Assert.False(game.Shows($"Next_W{n}"), $"window {n}'s back control shows while its new reading fades in");
+            Assert.Throws<ForestWitch.Engine.Automation.DriverScriptException>(() => game.Do("click Go_Back_Gadal_Button"));
+            game.FramesUntil(() => game.Shows($"Next_W{n}"), 300);
+            Assert.Equal(1, game.Store.GetInt(mark));
+            game.Do("click Go_Back_Gadal_Button", "frames 2");
+            Assert.True(game.Shows("Finish_Button"));
+        }
+    }
+
     [Fact]
     public void A_reward_after_midnight_saves_the_new_date_and_that_day_offers_no_replay()
     {

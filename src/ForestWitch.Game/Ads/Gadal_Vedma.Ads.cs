@@ -71,6 +71,10 @@ public sealed partial class Gadal_Vedma
         Data_Text_2.Color = Color.WhiteWithAlpha(0);
         Gadal_Text_1.Color = Color.WhiteWithAlpha(0);
         Gadal_Text_2.Color = Color.WhiteWithAlpha(0);
+        // Each window's back control comes again with its new reading complete and marked, as the first time:
+        // pressed while that reading fades in, it would leave it unmarked, and no finish button would come.
+        Next_W1.SetActive(false);
+        Next_W2.SetActive(false);
         Replay_Button.SetActive(false);
         Finish_Button.SetActive(false);
         ShowReading();

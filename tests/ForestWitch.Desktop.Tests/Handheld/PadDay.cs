@@ -19,12 +19,7 @@ internal static class PadDay
         Back(p);
         Through(p, "Input_Name_Menu", press: false);
         TypeName(p, lang, name);
-        foreach (var control in Day)
-        {
-            // A reading is read to its end (its window's fade) before going back.
-            if (control.StartsWith("Next_W", StringComparison.Ordinal)) p.Run("frames 150");
-            Through(p, control);
-        }
+        foreach (var control in Day) Through(p, control);
         return p;
     }
 
