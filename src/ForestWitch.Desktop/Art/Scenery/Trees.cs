@@ -5,9 +5,6 @@ namespace ForestWitch.Desktop.Art.Scenery;
 /// <summary>Tree silhouettes: firs, round crowns and whole rows of them standing on a ground line.</summary>
 internal static class Trees
 {
-    // How many neighbouring trees are joined to find the pockets they close in.
-    private const int Neighbours = 4;
-
     /// <summary>A fir: tiers of drooping branches narrowing to the tip.</summary>
     public static SKPath Fir(float x, float baseY, float height, float width, Rng rng)
     {
@@ -92,27 +89,15 @@ internal static class Trees
             foot.AddRect(new SKRect(x - h * 0.02f, y - h * 0.05f, x + h * 0.02f, groundY + spacing * 0.5f));
             trees.Add((tree, foot.Snapshot(), Noise.Value(x * 0.173f, y * 0.31f, 7)));
         }
+        // what the trees and the floor under them close in is filled in the wood's depth, as are the feet
         using var paint = Shapes.Fill(Palette.Mix(color, SKColors.Black, 0.25f));
-        // A pocket is closed in by a few neighbouring trees and the ground under them: each run of
-        // neighbours is joined on its own, which is far quicker than joining the whole row at once.
-        for (var i = 0; i < trees.Count; i++)
+        var floorY = groundY + spacing * 0.45f;
+        var span = trees.Count == 0 ? SKRect.Empty : trees.Select(t => t.Foot.Bounds).Aggregate(SKRect.Union);
+        using (var floor = new SKPathBuilder())
         {
-            using var run = new SKPath.OpBuilder();
-            var span = SKRect.Empty;
-            for (var k = i; k < Math.Min(trees.Count, i + Neighbours); k++)
-            {
-                run.Add(trees[k].Path, SKPathOp.Union);
-                run.Add(trees[k].Foot, SKPathOp.Union);
-                span = k == i ? trees[k].Foot.Bounds : SKRect.Union(span, trees[k].Foot.Bounds);
-            }
-            using (var floor = new SKPathBuilder())
-            {
-                floor.AddRect(new SKRect(span.Left, groundY + spacing * 0.45f, span.Right, bottom));
-                using var path = floor.Snapshot();
-                run.Add(path, SKPathOp.Union);
-            }
-            using var outline = new SKPath();
-            if (run.Resolve(outline)) FillPockets(c, outline, paint);
+            floor.AddRect(new SKRect(span.Left, floorY, span.Right, bottom));
+            using var path = floor.Snapshot();
+            Pockets.Fill(c, trees.SelectMany(t => new[] { t.Path, t.Foot }).Append(path), floorY, paint);
         }
         foreach (var (_, foot, _) in trees) c.DrawPath(foot, paint);
         paint.Color = color;
@@ -125,56 +110,6 @@ internal static class Trees
             tree.Dispose();
             foot.Dispose();
         }
-    }
-
-    // Where neighbouring trees' branches meet they close in pockets of whatever lies behind (sky between
-    // the tiers, a zigzag of it under the lowest ones); a wood seen from outside shows none. A pocket is
-    // a contour of the trees' joined outline that lies inside another: those are filled, in the wood's depth.
-    private static void FillPockets(SKCanvas c, SKPath outline, SKPaint paint)
-    {
-        var contours = new List<(SKPath Path, SKPoint Start)>();
-        using var iterator = outline.CreateRawIterator();
-        var points = new SKPoint[4];
-        SKPathBuilder? contour = null;
-        var start = SKPoint.Empty;
-        void End()
-        {
-            if (contour is null) return;
-            contours.Add((contour.Snapshot(), start));
-            contour.Dispose();
-            contour = null;
-        }
-        for (var verb = iterator.Next(points); verb != SKPathVerb.Done; verb = iterator.Next(points))
-        {
-            switch (verb)
-            {
-                case SKPathVerb.Move:
-                    End();
-                    contour = new SKPathBuilder();
-                    contour.MoveTo(points[0]);
-                    start = points[0];
-                    break;
-                case SKPathVerb.Line:
-                    contour!.LineTo(points[1]);
-                    break;
-                case SKPathVerb.Quad:
-                    contour!.QuadTo(points[1], points[2]);
-                    break;
-                case SKPathVerb.Conic:
-                    contour!.ConicTo(points[1], points[2], iterator.ConicWeight());
-                    break;
-                case SKPathVerb.Cubic:
-                    contour!.CubicTo(points[1], points[2], points[3]);
-                    break;
-                case SKPathVerb.Close:
-                    contour!.Close();
-                    break;
-            }
-        }
-        End();
-        foreach (var (path, at) in contours)
-            if (contours.Any(other => other.Path != path && other.Path.Contains(at.X, at.Y))) c.DrawPath(path, paint);
-        foreach (var (path, _) in contours) path.Dispose();
     }
 
     /// <summary>A rolling hill line filled down to the bottom.</summary>
