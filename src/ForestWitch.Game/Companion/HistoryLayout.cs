@@ -21,7 +21,7 @@ internal static class HistoryLayout
     /// <summary>The size of one row, which holds the longest line at <see cref="RowFontSize"/>.</summary>
     public static readonly Vector2 RowSize = new(780, 210);
 
-    public const float RowFontSize = 40;
+    public const float RowFontSize = 47;
 
     private static readonly string[] SpeechBoxes = ["Text_Box_Vedma", "Text_Box_Player", "Text_Box_Child"];
 
