@@ -4,12 +4,16 @@ using ForestWitch.Engine.Speech;
 namespace ForestWitch.Desktop.Platform;
 
 /// <summary>
-/// One system's speech program: where it is, how it is told a line at a rate and a volume, and whether its
-/// next call cuts off the last. The program's own rate and full volume add no option, so the plain call stays
-/// what it always was. Each program runs until its line has been said (spd-say is asked to wait for it), so
-/// its end tells the game that the line is over.
+/// One system's speech program: where it is, how it is told a line at a rate and a volume, and, for one that
+/// hands its lines to a speech server, how that server is told to stop talking. The program's own rate and
+/// full volume add no option, so the plain call stays what it always was. Each program runs until its line
+/// has been said (spd-say is asked to wait for it), so its end tells the game that the line is over.
 /// </summary>
-internal sealed record SpeechProgram(string Path, Func<string, string, SpeechStyle, IReadOnlyList<string>> Arguments, bool CancelsItself = false, string? TextVariable = null)
+internal sealed record SpeechProgram(
+    string Path,
+    Func<string, string, SpeechStyle, IReadOnlyList<string>> Arguments,
+    IReadOnlyList<string>? Cancel = null,
+    string? TextVariable = null)
 {
     // PowerShell reads the line from the environment: given as an argument, it would take it for code.
     private const string WindowsVariable = "FOREST_WITCH_LINE";
@@ -27,7 +31,7 @@ internal sealed record SpeechProgram(string Path, Func<string, string, SpeechSty
         if (OperatingSystem.IsWindows())
             return new SpeechProgram("powershell.exe", (_, _, style) => ["-NoProfile", "-NonInteractive", "-Command", WindowsScript(style)], TextVariable: WindowsVariable);
         if (OperatingSystem.IsMacOS()) return new SpeechProgram("say", (text, _, style) => [.. SayStyle(style), "--", text]);
-        if (find("spd-say") is { } spd) return new SpeechProgram(spd, (text, language, style) => ["-C", "-w", "-l", language, .. SpdStyle(style), "--", text], CancelsItself: true);
+        if (find("spd-say") is { } spd) return new SpeechProgram(spd, (text, language, style) => ["-C", "-w", "-l", language, .. SpdStyle(style), "--", text], Cancel: ["-C"]);
         if (find("espeak-ng") is { } espeak) return new SpeechProgram(espeak, (text, language, style) => ["-v", language, .. EspeakStyle(style), "--", text]);
         return null;
     }

@@ -11,7 +11,8 @@ namespace ForestWitch.Desktop.Platform;
 /// being spoken. Without a program the game says so once, on screen and on standard error, and goes on.
 /// The program is never trusted to behave: a line is cut to what one argument can carry, what it prints is
 /// read and thrown away up to a megabyte (a program that prints more is stopped), one still running when
-/// the next line comes (hung, or still speaking) is ended, and none outlives the game.
+/// the next line comes (hung, or still speaking) is ended, and none outlives the game. Ending spd-say
+/// leaves speech-dispatcher saying the line, so a stop also asks the server to cancel it.
 /// </summary>
 internal sealed class SystemVoice(Action<string> report, Action notice, Func<string, string?>? find = null) : ISpeechOutput, IDisposable
 {
@@ -25,6 +26,7 @@ internal sealed class SystemVoice(Action<string> report, Action notice, Func<str
     private bool _looked;
     private bool _toldMissing;
     private Process? _speaking;
+    private Process? _cancelling;
 
     public void Say(string text, string language, SpeechStyle style)
     {
@@ -33,24 +35,12 @@ internal sealed class SystemVoice(Action<string> report, Action notice, Func<str
             Missing();
             return;
         }
-        Stop();
-        var start = new ProcessStartInfo(program.Path)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-        };
+        // The new call cuts off the line on a speech server itself.
+        EndProgram();
         text = Cut(text);
-        foreach (var argument in program.Arguments(text, language, style)) start.ArgumentList.Add(argument);
-        if (program.TextVariable is { } variable) start.Environment[variable] = text;
         try
         {
-            var process = Process.Start(start)!;
-            Drain(process, process.StandardOutput.BaseStream);
-            Drain(process, process.StandardError.BaseStream);
-            process.StandardInput.Close();
-            _speaking = process;
+            _speaking = Start(program.Path, program.Arguments(text, language, style), program.TextVariable, text);
         }
         catch (Win32Exception e) when (e.NativeErrorCode == ArgumentsTooLong)
         {
@@ -66,10 +56,66 @@ internal sealed class SystemVoice(Action<string> report, Action notice, Func<str
     public void Stop()
     {
         if (_speaking is not { } process) return;
-        _speaking = null;
+        var saying = Running(process);
+        EndProgram();
+        if (saying && _program?.Cancel is { } cancel) CancelOnServer(_program.Path, cancel);
+    }
+
+    private void CancelOnServer(string path, IReadOnlyList<string> cancel)
+    {
+        if (_cancelling is { } last) End(last);
         try
         {
-            // Still saying the line, or hung. spd-say's next call also cancels the line on the speech server.
+            _cancelling = Start(path, cancel, null, null);
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            _cancelling = null;
+        }
+    }
+
+    private static Process Start(string path, IEnumerable<string> arguments, string? variable, string? text)
+    {
+        var start = new ProcessStartInfo(path)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        if (variable is not null) start.Environment[variable] = text;
+        var process = Process.Start(start)!;
+        Drain(process, process.StandardOutput.BaseStream);
+        Drain(process, process.StandardError.BaseStream);
+        process.StandardInput.Close();
+        return process;
+    }
+
+    private static bool Running(Process process)
+    {
+        try
+        {
+            return !process.HasExited;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private void EndProgram()
+    {
+        if (_speaking is not { } process) return;
+        _speaking = null;
+        End(process);
+    }
+
+    // Still saying the line, or hung.
+    private static void End(Process process)
+    {
+        try
+        {
             if (!process.HasExited) process.Kill(entireProcessTree: true);
         }
         catch (Exception e) when (e is InvalidOperationException or Win32Exception)
@@ -85,18 +131,25 @@ internal sealed class SystemVoice(Action<string> report, Action notice, Func<str
         get
         {
             if (_program is null) return false;
-            try
-            {
-                return _speaking is not { } process || process.HasExited;
-            }
-            catch (InvalidOperationException)
-            {
-                return true;
-            }
+            return _speaking is not { } process || !Running(process);
         }
     }
 
-    public void Dispose() => Stop();
+    // A cancel is quick; one still running after a moment is ended with the game.
+    public void Dispose()
+    {
+        Stop();
+        if (_cancelling is not { } cancel) return;
+        _cancelling = null;
+        try
+        {
+            cancel.WaitForExit(TimeSpan.FromSeconds(1));
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        End(cancel);
+    }
 
     private static string Cut(string text)
     {

@@ -93,6 +93,31 @@ public sealed class SystemVoiceTests : IDisposable
         Assert.False(none.Finished);
     }
 
+    // Ending spd-say leaves speech-dispatcher saying the line: a stop mid-line asks the server to cancel it,
+    // and only then; a new line cancels the last through its own call.
+    [Fact]
+    public void A_line_stopped_while_spoken_is_cancelled_on_the_speech_server_too()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var go = Path.Combine(_folder.Path, "go");
+        var voice = Voice($"[ \"$last\" = -C ] || while [ ! -e {go} ]; do sleep 0.05; done", "spd-say");
+        voice.Say("one", "en", SpeechStyle.Plain);
+        Waiting.Until(() => Said == "one", "first line handed over");
+        voice.Say("two", "en", SpeechStyle.Plain);
+        Waiting.Until(() => Said == "two", "second line handed over");
+        Assert.Equal(2, Pids.Length);
+        voice.Stop();
+        Waiting.Until(() => Said == "-C" && Pids.Length == 3, "the server told to cancel the line");
+        File.WriteAllText(go, "");
+        voice.Say("three", "en", SpeechStyle.Plain);
+        Waiting.Until(() => voice.Finished, "third line said to its end");
+        voice.Stop();
+        voice.Dispose();
+        Assert.Equal("three", Said);
+        Assert.Equal(4, Pids.Length);
+        Assert.All(Pids, pid => Assert.False(Running(pid)));
+    }
+
     [Fact]
     public void A_line_too_long_for_one_argument_is_cut_and_the_program_speaks_the_next_line_too()
     {

@@ -165,12 +165,13 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
         return new Dictionary<string, string> { ["PATH"] = _bin + ":" + Environment.GetEnvironmentVariable("PATH") };
     }
 
-    // The calls written down whole; one still being written is left for the next look.
+    // The lines handed over, each call written down whole; one still being written is left for the next look,
+    // and a lone -C, which tells the speech server to stop a line cut off by a press, says no line.
     private List<string[]> Calls()
     {
         var text = File.Exists(Log) ? File.ReadAllText(Log) : "";
         return text[..(text.LastIndexOf(CallEnd) + 1)].Split(CallEnd, StringSplitOptions.RemoveEmptyEntries)
-            .Select(c => c.TrimEnd(ArgumentEnd).Split(ArgumentEnd)).ToList();
+            .Select(c => c.TrimEnd(ArgumentEnd).Split(ArgumentEnd)).Where(c => c is not ["-C"]).ToList();
     }
 
     [WindowFact]
