@@ -14,6 +14,7 @@ internal static class PictureSizes
                      "ball_backdrop", "ad_backdrop" })
             Add(name, 1080, 1920);
         Add("room_table", 1080, 1920);
+        Add("glade_shadow", 676, 184);
         Add("day_background", 4240, 1920);
         for (var i = 1; i <= 6; i++) Add($"comics_{i}", 980, 580);
         for (var i = 1; i <= 10; i++)

@@ -41,6 +41,10 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
 
     // The item of the last backdrop laid that has a part standing in front of figures, or -1.
     private int _front = -1;
+    private int _ground = -1;
+
+    // The portrait design that backdrops are painted in, which a shadow's box is given in.
+    private const float DesignWidth = 1080, DesignHeight = 1920;
 
     /// <summary>How the controls look under the pointer and the focus.</summary>
     public ControlLooks Looks => looks;
@@ -61,6 +65,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
     {
         _items.Clear();
         _front = -1;
+        _ground = -1;
         _pixelScale = view.Scale * _dpi;
         looks.TextScale = TextScale = host.Services.Comfort.TextScale;
         _highContrast = host.Services.Comfort.HighContrast;
@@ -110,6 +115,12 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
                     pictures.Shown(front, w, h);
                     _front = _items.Count;
                 }
+                if (Art.Grounds.Of(sprite.Name) is { } ground)
+                {
+                    var (gw, gh) = GroundResolution(ground, w, h);
+                    pictures.Shown(ground.Picture, gw, gh);
+                    _ground = _items.Count;
+                }
             }
         }
         if (slider is not null)
@@ -143,7 +154,12 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         var first = _items.Count;
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) LayTree(children[i], view);
-        if (_items.Count - first > 1 && IsFigure(obj)) _items[first] = _items[first] with { Parts = _items.Count - first, Front = _front };
+        if (_items.Count - first > 1 && IsFigure(obj))
+        {
+            var figure = _items[first];
+            var reach = _ground < 0 ? figure.Bounds : figure.Bounds.Union(GroundBounds(_items[_ground], view));
+            _items[first] = figure with { Parts = _items.Count - first, Front = _front, Ground = _ground, Bounds = reach };
+        }
     }
 
     // A figure is an object that draws nothing of its own and holds only pictures laid over each other (a
@@ -171,6 +187,11 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             var (w, h) = PictureResolution.For(obj, _pixelScale);
             pictures.Expect(sprite.Name, w, h);
             if (Art.Fronts.Of(sprite.Name) is { } front) pictures.Expect(front, w, h);
+            if (Art.Grounds.Of(sprite.Name) is { } ground)
+            {
+                var (gw, gh) = GroundResolution(ground, w, h);
+                pictures.Expect(ground.Picture, gw, gh);
+            }
         }
     }
 
@@ -224,6 +245,7 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
             {
                 var end = Math.Min(to, i + item.Parts);
                 var alpha = FigureAlpha(i, end);
+                if (item.Ground >= 0 && item.Bounds.Intersects(clip)) DrawGround(_items[item.Ground], alpha ?? 1, view);
                 if (alpha is not null || item.Front >= 0)
                 {
                     DrawFigure(i, end, alpha ?? 1, item.Front, clip, view);
@@ -286,6 +308,39 @@ internal sealed class SceneRenderer(IPictureSource pictures, ILabelPainter label
         var (tl, tr, br, bl) = SceneGeometry.Corners(backdrop.World, backdrop.Object.Size);
         QuadDrawer.Draw(texture, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl), Raylib_cs.Color.White);
     }
+
+    // The backdrop's shadow under a figure, in its box of the backdrop, as strong as the figure shows.
+    private void DrawGround(DrawItem backdrop, float alpha, CanvasView view)
+    {
+        if (alpha <= 0) return;
+        var ground = Art.Grounds.Of(backdrop.Image!.Sprite!.Name)!.Value;
+        var (w, h) = GroundResolution(ground, PictureResolution.For(backdrop.Object, view.Scale * _dpi));
+        if (pictures.Get(ground.Picture, w, h, shrinks: false) is not { } texture) return;
+        var (tl, tr, br, bl) = GroundCorners(backdrop, ground);
+        QuadDrawer.Draw(texture, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl),
+            QuadDrawer.Tint(Engine.Objects.Color.WhiteWithAlpha(alpha)));
+    }
+
+    private static PixelBox GroundBounds(DrawItem backdrop, CanvasView view)
+    {
+        var (tl, tr, br, bl) = GroundCorners(backdrop, Art.Grounds.Of(backdrop.Image!.Sprite!.Name)!.Value);
+        return PixelBox.Around(view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl));
+    }
+
+    // The shadow's box, given in the backdrop's design units, on the canvas by the backdrop's own map.
+    private static (Vector2, Vector2, Vector2, Vector2) GroundCorners(DrawItem backdrop, Art.Grounds.Ground ground)
+    {
+        var size = backdrop.Object.Size;
+        Vector2 At(float x, float y) => Vector2.Transform(new Vector2((x / DesignWidth - 0.5f) * size.X, (y / DesignHeight - 0.5f) * size.Y), backdrop.World);
+        var box = ground.Box;
+        return (At(box.Left, box.Top), At(box.Right, box.Top), At(box.Right, box.Bottom), At(box.Left, box.Bottom));
+    }
+
+    private static (int Width, int Height) GroundResolution(Art.Grounds.Ground ground, (int Width, int Height) backdrop) =>
+        GroundResolution(ground, backdrop.Width, backdrop.Height);
+
+    private static (int Width, int Height) GroundResolution(Art.Grounds.Ground ground, int width, int height) =>
+        (Math.Max(1, (int)MathF.Round(width * ground.Box.Width / DesignWidth)), Math.Max(1, (int)MathF.Round(height * ground.Box.Height / DesignHeight)));
 
     /// <summary>How wide the text is on one line, in canvas units, as labels lay it out.</summary>
     public float TextWidth(string text, float fontSize, bool bold) => labels.Width(text, fontSize, bold);

@@ -5,7 +5,26 @@ namespace ForestWitch.Desktop.Art.Scenery;
 /// <summary>The introduction's glade at dusk: light rays, mushrooms and a mossy stone around an open middle.</summary>
 internal static class GladeBackdrop
 {
-    public static void Register(IDictionary<string, PicturePainter> into) => into["glade_background"] = Design.Portrait(Paint);
+    // Her shadow on the grass, under the hem of every pose she takes here: an oval and its soft edge.
+    private const float ShadowX = 540, ShadowY = 1440, ShadowRadiusX = 290, ShadowRadiusY = 44, ShadowSoftness = 16;
+    private const float ShadowMargin = 3 * ShadowSoftness;
+
+    /// <summary>The witch's shadow on the glade, which the window lays under her as strongly as she shows.</summary>
+    public static readonly Grounds.Ground Shadow = new("glade_shadow", new SKRect(
+        ShadowX - ShadowRadiusX - ShadowMargin, ShadowY - ShadowRadiusY - ShadowMargin,
+        ShadowX + ShadowRadiusX + ShadowMargin, ShadowY + ShadowRadiusY + ShadowMargin));
+
+    public static void Register(IDictionary<string, PicturePainter> into)
+    {
+        into["glade_background"] = Design.Portrait(Paint);
+        into[Shadow.Picture] = Design.Box(Shadow.Box.Width, Shadow.Box.Height, PaintShadow);
+    }
+
+    private static void PaintShadow(SKCanvas c, float w, float h)
+    {
+        using var shadow = Shapes.Soft(new SKColor(0x0A, 0x06, 0x16).Fade(0.75f), ShadowSoftness);
+        c.DrawOval(w / 2, h / 2, ShadowRadiusX, ShadowRadiusY, shadow);
+    }
 
     private static void Paint(SKCanvas c, float w, float h)
     {
@@ -18,9 +37,6 @@ internal static class GladeBackdrop
         Trees.Row(c, 0, w, 1200, h, new SKColor(0x3E, 0x32, 0x62), rng, t => 320 + 500 * Edge(t), 80, round: true);
         Rays(c, w, h);
         Meadow(c, w, h, rng);
-        // Her shadow on the grass, under the hem of every pose she takes here, so she stands on the glade.
-        using (var shadow = Shapes.Soft(new SKColor(0x0A, 0x06, 0x16).Fade(0.75f), 16))
-            c.DrawOval(540, 1440, 290, 44, shadow);
         Trees.Row(c, -60, w + 60, 1900, h, new SKColor(0x16, 0x12, 0x2A), rng, t => 1800 * MathF.Pow(Edge(t), 5), 150);
         Stone(c, 890, 1480, 150);
         Mushroom(c, 150, 1500, 120, new SKColor(0xD8, 0x4A, 0x6A));
