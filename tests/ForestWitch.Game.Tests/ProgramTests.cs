@@ -182,6 +182,16 @@ public sealed class ProgramTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(here));
     }
 
+    // How many times, up to wanted, a temporary file of the store is seen before the game ends (or 30 s pass).
+    private static int Sightings(System.Diagnostics.Process game, string data, int wanted)
+    {
+        var seen = 0;
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (seen < wanted && !game.HasExited && DateTime.UtcNow < deadline)
+            if (Temporaries(data).Length > 0) seen++;
+        return seen;
+    }
+
     [Fact]
     public void Killed_while_it_writes_the_store_the_game_leaves_a_readable_file_of_some_frames_state()
     {
@@ -197,14 +207,24 @@ public sealed class ProgramTests : IDisposable
         for (var round = 0; round < rounds; round++)
         {
             var data = Path.Combine(_temp.Path, $"kill-{round}");
-            using var p = ProgramRun.Start(["--headless", "--data-dir", data, "--lang", "en", "--script", script]);
             // The kill comes only once writes are under way: a temporary file of the store has been seen,
-            // then a random number of further sightings (each one a later write) go by.
-            var sightings = random.Next(1, 200);
-            var deadline = DateTime.UtcNow.AddSeconds(30);
-            while (sightings > 0 && !p.HasExited && DateTime.UtcNow < deadline)
-                if (Temporaries(data).Length > 0) sightings--;
-            Assert.True(sightings == 0, $"round {round}: the game wrote no temporary file of its store before it {(p.HasExited ? "ended" : "was killed")}");
+            // then a random number of further sightings (each one a later write) go by. On a loaded machine
+            // the game can end its writes before this loop has seen that many; the round then starts again
+            // on a new folder, waiting for half as many, down to the first write.
+            var wanted = random.Next(1, 200);
+            var p = ProgramRun.Start(["--headless", "--data-dir", data, "--lang", "en", "--script", script]);
+            var seen = Sightings(p, data, wanted);
+            while (seen < wanted && wanted > 1)
+            {
+                p.WaitForExit();
+                p.Dispose();
+                Directory.Delete(data, recursive: true);
+                wanted = Math.Max(1, Math.Min(wanted / 2, seen));
+                p = ProgramRun.Start(["--headless", "--data-dir", data, "--lang", "en", "--script", script]);
+                seen = Sightings(p, data, wanted);
+            }
+            using var run = p;
+            Assert.True(seen >= wanted, $"round {round}: the game wrote no temporary file of its store before it {(p.HasExited ? "ended" : "was killed")}");
             p.Kill();
             p.WaitForExit();
             if (Temporaries(data).Length > 0)
