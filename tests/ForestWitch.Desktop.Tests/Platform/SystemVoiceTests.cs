@@ -6,8 +6,10 @@ namespace ForestWitch.Desktop.Tests.Platform;
 
 /// <summary>
 /// Self-voicing over speech programs that misbehave, each a small shell script standing in for espeak-ng
-/// or spd-say: one that prints without end, one that hangs, and a line too long for one argument.
+/// or spd-say: one that prints without end, one that hangs, and a line too long for one argument. The flood's
+/// test weighs the whole test process, so nothing runs beside these.
 /// </summary>
+[Collection(nameof(ProcessMemory))]
 public sealed class SystemVoiceTests : IDisposable
 {
     private readonly TempFolder _folder = new("voice");
@@ -133,3 +135,6 @@ public sealed class SystemVoiceTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 }
+
+[CollectionDefinition(nameof(ProcessMemory), DisableParallelization = true)]
+public sealed class ProcessMemory;
