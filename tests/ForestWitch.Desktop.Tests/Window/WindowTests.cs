@@ -291,7 +291,7 @@ public class WindowTests(Xvfb xvfb)
             using var own = new Xvfb(Array.Empty<string>());
             using var game = new GameRun(own.Display, "en", "frames 2\ndump\nrun 60\n");
             Thread.Sleep(moment);
-            own.Kill();
+            using var hold = own.KillHoldingItsNumber();
             var status = game.Exit(60);
             var lines = game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.Contains("no sound device")).ToList();
             Assert.True(lines.Count == 1, $"{what}: status {status}, {lines.Count} lines: {game.Errors}");

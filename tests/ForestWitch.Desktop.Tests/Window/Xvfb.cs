@@ -57,6 +57,21 @@ public sealed class Xvfb : IDisposable
     /// <summary>The DISPLAY value of the server.</summary>
     public string Display => _display ?? throw new InvalidOperationException(WindowTools.Missing);
 
+    /// <summary>
+    /// Ends the server as <see cref="Kill"/> does, but keeps its display number taken until the hold that
+    /// comes back is disposed: the server's abstract socket, which marks a number as taken, is bound again at
+    /// once and never listened on. So a server another test starts meanwhile does not take the number, and a
+    /// game still reaching for the killed server is refused instead of meeting a stranger (one without
+    /// OpenGL, say).
+    /// </summary>
+    public IDisposable KillHoldingItsNumber()
+    {
+        Kill();
+        var hold = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        hold.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint($"\0/tmp/.X11-unix/X{Display[1..]}"));
+        return hold;
+    }
+
     /// <summary>Ends the server, as a session that closes would.</summary>
     public void Kill()
     {
