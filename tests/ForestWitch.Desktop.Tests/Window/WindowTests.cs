@@ -288,10 +288,10 @@ public class WindowTests(Xvfb xvfb)
         foreach (var moment in Enumerable.Range(0, 6).Select(_ => random.Next(1000)))
         {
             var what = $"the server killed {moment} ms after the start";
-            using var own = new Xvfb(Array.Empty<string>());
+            using var own = Xvfb.OnOwnNumber();
             using var game = new GameRun(own.Display, "en", "frames 2\ndump\nrun 60\n");
             Thread.Sleep(moment);
-            using var hold = own.KillHoldingItsNumber();
+            own.Kill();
             var status = game.Exit(60);
             var lines = game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.Contains("no sound device")).ToList();
             Assert.True(lines.Count == 1, $"{what}: status {status}, {lines.Count} lines: {game.Errors}");

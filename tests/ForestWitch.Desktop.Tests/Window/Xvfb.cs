@@ -20,6 +20,16 @@ public sealed class Xvfb : IDisposable
     /// <summary>A server started with extra arguments, such as "-extension GLX" for one without OpenGL.</summary>
     internal Xvfb(params string[] extra) : this(true, extra) { }
 
+    // Display numbers far above those that -displayfd hands out, each given once in a test process.
+    private static int _lastOwnNumber = 4999;
+
+    /// <summary>
+    /// A server on a display number of its own, which no server that picks a free number (as every other test's
+    /// does) will take after it is killed: a game still reaching for it is refused, and never meets a stranger
+    /// (one without OpenGL, say).
+    /// </summary>
+    internal static Xvfb OnOwnNumber() => new(true, [$":{Interlocked.Increment(ref _lastOwnNumber)}"]);
+
     /// <summary>A server whose screen has another size, a handheld's say.</summary>
     internal Xvfb(int width, int height) : this(true, [], width, height) { }
 
@@ -56,21 +66,6 @@ public sealed class Xvfb : IDisposable
 
     /// <summary>The DISPLAY value of the server.</summary>
     public string Display => _display ?? throw new InvalidOperationException(WindowTools.Missing);
-
-    /// <summary>
-    /// Ends the server as <see cref="Kill"/> does, but keeps its display number taken until the hold that
-    /// comes back is disposed: the server's abstract socket, which marks a number as taken, is bound again at
-    /// once and never listened on. So a server another test starts meanwhile does not take the number, and a
-    /// game still reaching for the killed server is refused instead of meeting a stranger (one without
-    /// OpenGL, say).
-    /// </summary>
-    public IDisposable KillHoldingItsNumber()
-    {
-        Kill();
-        var hold = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
-        hold.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint($"\0/tmp/.X11-unix/X{Display[1..]}"));
-        return hold;
-    }
 
     /// <summary>Ends the server, as a session that closes would.</summary>
     public void Kill()
