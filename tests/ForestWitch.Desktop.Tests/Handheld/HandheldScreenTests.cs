@@ -34,6 +34,7 @@ public sealed partial class HandheldScreenTests(ITestOutputHelper output)
     [GeneratedRegex(@"^(Keyboard_\w+|Journal_\w+|Comfort_Text_(Rate|Volume)|Go_Gadal_\d_Tip_Text|Ad_Body|Reset_Text_Otmena)$")]
     private static partial Regex StillSmallInLandscape();
 
+    [TakesLong]
     [WindowTheory]
     [MemberData(nameof(Screens))]
     public void A_whole_first_day_by_pad_fullscreen_shows_no_text_or_control_smaller_than_a_handheld_needs_but_those_listed(int width, int height, string lang, string name)
