@@ -33,6 +33,7 @@ public sealed partial class HandheldScreenTests(ITestOutputHelper output)
     [GeneratedRegex(@"^(Keyboard_\w+|Journal_\w+)$")]
     private static partial Regex StillSmallInLandscape();
 
+    [TakesLong]
     [WindowTheory]
     [MemberData(nameof(Screens))]
     public void A_whole_first_day_by_pad_fullscreen_shows_no_text_or_control_smaller_than_a_handheld_needs_but_those_listed(int width, int height, string lang, string name)
