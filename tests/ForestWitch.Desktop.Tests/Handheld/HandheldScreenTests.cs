@@ -25,11 +25,11 @@ public sealed partial class HandheldScreenTests(ITestOutputHelper output)
         { 800, 1280, "hi", "अंजलि" },
     };
 
-    // Still too small: on the landscape screen, where the canvas is 800 pixels high, the journal, and a few captions
-    // that shrink to fit in Hindi and Japanese (the comfort window's slider captions in Hindi by a hair). Nothing on the portrait one.
-    [GeneratedRegex(@"^(Journal_\w+|Comfort_Text_(Rate|Volume)|Go_Gadal_\d_Tip_Text|Ad_Body|Reset_Text_Otmena)$")]
+    // Still too small: on the landscape screen, where the canvas is 800 pixels high, the journal. Nothing on the portrait one.
+    [GeneratedRegex(@"^(Journal_\w+)$")]
     private static partial Regex StillSmallInLandscape();
 
+    [TakesLong]
     [WindowTheory]
     [MemberData(nameof(Screens))]
     public void A_whole_first_day_by_pad_fullscreen_shows_no_text_or_control_smaller_than_a_handheld_needs_but_those_listed(int width, int height, string lang, string name)
