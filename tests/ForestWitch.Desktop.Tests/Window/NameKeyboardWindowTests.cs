@@ -24,7 +24,7 @@ public class NameKeyboardWindowTests(Xvfb xvfb)
         using var game = new GameRun(Display, "ko", $"store string Lang ko\n{taps}until Input_Name_Menu 60\nframes 2\n{presses}dump\nrun 3\ndump\npad start\nframes 3\ndump\n", scene: "Starting");
         game.WaitForDump(1);
         // ㄴ, the second key of the second row, with the real pointer (the window has the game's shape).
-        var key = KeyboardGeometry.OnCanvas(1).Key(1, 1, KeyboardLayouts.Hangul.Rows.Max(r => r.Length));
+        var key = KeyboardGeometry.OnCanvas(1, KeyboardLayouts.Hangul.Rows.Count).Key(1, 1, KeyboardLayouts.Hangul.Rows.Max(r => r.Length));
         Assert.Equal("ㄴ", KeyboardLayouts.Hangul.Rows[1][1]);
         game.Click(Display, new Vector2(key.X + key.Width / 2, key.Y + key.Height / 2));
         game.WaitForDump(2);
