@@ -254,6 +254,33 @@ public class NameByPadTests
         }
     }
 
+    // The window turned to landscape (or back) while the keyboard is open: it moves beside the game and the name
+    // panel goes back to its place, then under it again, with the focus and what is typed kept.
+    [Fact]
+    public void A_screen_changing_shape_while_it_is_open_moves_the_keyboard_and_keeps_what_is_typed()
+    {
+        NamePanel("en");
+        Frame(PadButtons.None);
+        var (panelAt, _) = SceneBoxes.CanvasRect(Find("Input_Name_Menu"));
+        Tap(PadButtons.Down);
+        TypeByPad("en", "ro");
+        var focused = _host.Focus.Current!;
+        Assert.True(SceneBoxes.CanvasRect(Find("Input_Name_Menu")).TopLeft.Y < panelAt.Y, "the name panel does not rise clear of the keys");
+        foreach (var (shown, beside) in new[] { (Landscape, true), (new LayoutBox(0, 0, 1080, 1920), false) })
+        {
+            _host.Services.App.Shown = shown;
+            Frame(PadButtons.None);
+            var (tl, br) = SceneBoxes.CanvasRect(focused);
+            Assert.Equal(beside, br.X <= 0 || tl.X >= 1080);
+            Assert.Equal(beside, SceneBoxes.CanvasRect(Find("Input_Name_Menu")).TopLeft.Y == panelAt.Y);
+            Assert.Same(focused, _host.Focus.Current);
+        }
+        TypeByPad("en", "b");
+        Assert.Equal("Rob", Field.Text);
+        Tap(PadButtons.Start);
+        Assert.Equal("Rob", _host.Services.Store.GetString(Keys.Name_GG));
+    }
+
     private static bool Under(SceneObject o, SceneObject root)
     {
         for (var p = o; p is not null; p = p.Parent)

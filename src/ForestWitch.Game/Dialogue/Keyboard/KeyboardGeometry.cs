@@ -45,14 +45,14 @@ internal sealed class KeyboardGeometry
 
     private readonly float _side;
 
-    private KeyboardGeometry(bool split, float side, float pitch, float rowPitch, float bottom)
+    private KeyboardGeometry(bool split, float side, float pitch, float rowPitch, float bottom, int rows)
     {
         Split = split;
         _side = side;
         Pitch = pitch;
         RowPitch = rowPitch;
         WideTop = bottom - KeyHeight;
-        GridTop = WideTop - 1.5f * rowPitch - (KeyboardLayout.MostRows - 1) * rowPitch;
+        GridTop = WideTop - 1.5f * rowPitch - (rows - 1) * rowPitch;
     }
 
     /// <summary>True when the keyboard stands in two halves beside the game.</summary>
@@ -75,18 +75,21 @@ internal sealed class KeyboardGeometry
     /// <summary>How much larger the captions are than across the game, where the keys are larger.</summary>
     public float CaptionScale => KeyWidth / NarrowPitch;
 
-    /// <summary>The geometry for the part of the plane the screen shows, at the text scale (1.25 for 125 %).</summary>
-    public static KeyboardGeometry For(LayoutBox shown, float textScale)
+    /// <summary>
+    /// The geometry for the part of the plane the screen shows, at the text scale (1.25 for 125 %), for a page of
+    /// that many rows: the grid stands on the lower row, so a page of fewer rows takes less of the screen.
+    /// </summary>
+    public static KeyboardGeometry For(LayoutBox shown, float textScale, int rows = KeyboardLayout.MostRows)
     {
         var side = MathF.Min(-shown.X, shown.X + shown.Width - Width);
-        if (side < SideNeeded) return new(false, 0, NarrowPitch, NarrowPitch * textScale, NarrowBottom);
+        if (side < SideNeeded) return new(false, 0, NarrowPitch, NarrowPitch * textScale, NarrowBottom, rows);
         var pitch = MathF.Min((side - 2 * SideMargin) / 6, LargestPitch);
         var rowPitch = MathF.Min(pitch * textScale, (SplitBottom - 2 * SideMargin) / (KeyboardLayout.MostRows + 1.5f));
-        return new(true, side, pitch, rowPitch, SplitBottom);
+        return new(true, side, pitch, rowPitch, SplitBottom, rows);
     }
 
     /// <summary>The geometry on the canvas alone (headless, or a window of the game's shape).</summary>
-    public static KeyboardGeometry OnCanvas(float textScale) => For(new(0, 0, Width, Height), textScale);
+    public static KeyboardGeometry OnCanvas(float textScale, int rows = KeyboardLayout.MostRows) => For(new(0, 0, Width, Height), textScale, rows);
 
     /// <summary>The box of the grid's key at that row and column, on a page whose widest row has that many keys.</summary>
     public LayoutBox Key(int row, int column, int widest)

@@ -111,8 +111,8 @@ internal sealed class NameKeyboard(NameKeyboard.Pieces pieces) : ForestWitch.Eng
         var namePanel = pieces.Field.Owner.Parent!;
         if (!pieces.Window.ActiveSelf || _laidFor.Scale != Engine.Comfort.TextScale) _panelAt = namePanel.LocalPosition;
         _laidFor = (App.Shown, Engine.Comfort.TextScale);
-        var at = KeyboardGeometry.For(_laidFor.Shown, _laidFor.Scale);
         var rows = _typing.Page.Rows;
+        var at = KeyboardGeometry.For(_laidFor.Shown, _laidFor.Scale, rows.Count);
         var widest = rows.Max(r => r.Length);
         for (var i = 0; i < pieces.Keys.Length; i++)
         {
@@ -127,9 +127,11 @@ internal sealed class NameKeyboard(NameKeyboard.Pieces pieces) : ForestWitch.Eng
         Put(pieces.Panels[0], null, at.Panel, 0);
         pieces.Panels[1].SetActive(at.Split);
         if (at.Split) Put(pieces.Panels[1], null, at.RightPanel, 0);
-        // Across the game the keyboard may reach up over the name panel's lower part: the panel rises clear of it.
+        // Across the game the keyboard may reach up over the name panel's lower part: the panel rises clear of
+        // the keyboard's fullest page, and stays where it is as the pages change.
         var bottom = _panelAt.Y + namePanel.Size.Y / 2 + Canvas.Y / 2;
-        namePanel.LocalPosition = at.Split ? _panelAt : _panelAt with { Y = _panelAt.Y + MathF.Min(0, at.Panel.Y - 12 - bottom) };
+        var top = KeyboardGeometry.For(_laidFor.Shown, _laidFor.Scale).Panel.Y;
+        namePanel.LocalPosition = at.Split ? _panelAt : _panelAt with { Y = _panelAt.Y + MathF.Min(0, top - 12 - bottom) };
         var change = pieces.Wide[0];
         change.Obj.SetActive(_typing.NextPage is not null);
         change.Caption.Text = _typing.NextPage?.Name ?? "";
