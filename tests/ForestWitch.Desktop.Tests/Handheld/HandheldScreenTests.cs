@@ -26,12 +26,12 @@ public sealed partial class HandheldScreenTests(ITestOutputHelper output)
     };
 
     // Still too small: the on-screen keyboard's keys on both screens; on the landscape one, where the canvas is
-    // 800 pixels high, also the journal, and a few captions that shrink to fit in Hindi and Japanese (the comfort
-    // window's slider captions in Hindi by a hair).
+    // 800 pixels high, also a few captions that shrink to fit in Hindi and Japanese (the comfort window's slider
+    // captions in Hindi by a hair).
     [GeneratedRegex(@"^(Keyboard_\w+)$")]
     private static partial Regex StillSmall();
 
-    [GeneratedRegex(@"^(Keyboard_\w+|Journal_\w+|Comfort_Text_(Rate|Volume)|Go_Gadal_\d_Tip_Text|Ad_Body|Reset_Text_Otmena)$")]
+    [GeneratedRegex(@"^(Keyboard_\w+|Comfort_Text_(Rate|Volume)|Go_Gadal_\d_Tip_Text|Ad_Body|Reset_Text_Otmena)$")]
     private static partial Regex StillSmallInLandscape();
 
     [WindowTheory]
