@@ -25,8 +25,8 @@ internal sealed class AdOverlay
         var title = card.AddChild(new SceneObject("Ad_Title") { Size = new Vector2(800, 160), LocalPosition = new Vector3(0, -400, 0) });
         Title = title.Add(new Label("", 64) { Bold = true });
         // Below the card's emblem, which fills its middle.
-        var body = card.AddChild(new SceneObject("Ad_Body") { Size = new Vector2(760, 180), LocalPosition = new Vector3(0, 220, 0) });
-        Body = body.Add(new Label("", 44));
+        var body = card.AddChild(new SceneObject("Ad_Body") { Size = new Vector2(760, 240), LocalPosition = new Vector3(0, 250, 0) });
+        Body = body.Add(new Label("", 53));
         // A video's progress fills a faint groove below the caption, clear of its two lines.
         _track = card.AddChild(new SceneObject("Ad_Progress_Track") { Size = new Vector2(BarWidth, 24), LocalPosition = new Vector3(0, BarY, 0) });
         _track.Add(new Image { Color = new Color(1, 1, 1, 0.3f) });
