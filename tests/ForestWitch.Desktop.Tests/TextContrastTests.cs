@@ -18,6 +18,7 @@ namespace ForestWitch.Desktop.Tests;
 /// in each state of each scene where texts show; with high contrast on, at least 7:1 at every such pixel,
 /// against the plate drawn under it.
 /// </summary>
+[Window.RowsSideBySide]
 public sealed class TextContrastTests(ITestOutputHelper output)
 {
     private const double Required = 4.5;

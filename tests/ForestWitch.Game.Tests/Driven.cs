@@ -135,9 +135,11 @@ internal sealed class Driven
     /// <summary>The game's state now.</summary>
     public State Dump()
     {
+        // Only the dump asked for now is read: the writer would otherwise hold every dump of the run, and a
+        // test that looks at each frame would parse them all again each time.
+        _out.GetStringBuilder().Clear();
         Do("dump");
-        var lines = _out.ToString().TrimEnd().Split('\n');
-        return new State(JsonDocument.Parse(lines[^1]).RootElement.Clone());
+        return new State(JsonDocument.Parse(_out.ToString().TrimEnd()).RootElement.Clone());
     }
 }
 

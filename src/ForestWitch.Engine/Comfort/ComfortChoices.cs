@@ -36,8 +36,8 @@ public sealed class ComfortChoices(SettingsStore store)
 
     public bool SelfVoicing
     {
-        get => store.GetInt(VoicingKey) != 0;
-        set => store.SetInt(VoicingKey, value ? 1 : 0);
+        get => IsOn(VoicingKey, byDefault: false);
+        set => Turn(VoicingKey, value);
     }
 
     /// <summary>The speech rate in percent of the program's own, <see cref="SlowestRate"/> to <see cref="FastestRate"/>.</summary>
@@ -57,22 +57,22 @@ public sealed class ComfortChoices(SettingsStore store)
     /// <summary>The music plays at <see cref="MusicUnderSpeech"/> of its volume while a line is being said.</summary>
     public bool LowerMusic
     {
-        get => !store.HasKey(LowerMusicKey) || store.GetInt(LowerMusicKey) != 0;
-        set => store.SetInt(LowerMusicKey, value ? 1 : 0);
+        get => IsOn(LowerMusicKey, byDefault: true);
+        set => Turn(LowerMusicKey, value);
     }
 
     /// <summary>Pressing a control (Next above all) stops the line being said.</summary>
     public bool StopSpeechOnPress
     {
-        get => !store.HasKey(StopOnPressKey) || store.GetInt(StopOnPressKey) != 0;
-        set => store.SetInt(StopOnPressKey, value ? 1 : 0);
+        get => IsOn(StopOnPressKey, byDefault: true);
+        set => Turn(StopOnPressKey, value);
     }
 
     /// <summary>No sound at all while the game's window does not have the focus.</summary>
     public bool MuteUnfocused
     {
-        get => store.GetInt(MuteUnfocusedKey) != 0;
-        set => store.SetInt(MuteUnfocusedKey, value ? 1 : 0);
+        get => IsOn(MuteUnfocusedKey, byDefault: false);
+        set => Turn(MuteUnfocusedKey, value);
     }
 
     /// <summary>
@@ -81,8 +81,8 @@ public sealed class ComfortChoices(SettingsStore store)
     /// </summary>
     public bool ReducedMotion
     {
-        get => store.GetInt(ReducedMotionKey) != 0;
-        set => store.SetInt(ReducedMotionKey, value ? 1 : 0);
+        get => IsOn(ReducedMotionKey, byDefault: false);
+        set => Turn(ReducedMotionKey, value);
     }
 
     /// <summary>
@@ -111,8 +111,8 @@ public sealed class ComfortChoices(SettingsStore store)
     /// <summary>Every text the player reads stands in light letters on an opaque dark plate.</summary>
     public bool HighContrast
     {
-        get => store.GetInt(HighContrastKey) != 0;
-        set => store.SetInt(HighContrastKey, value ? 1 : 0);
+        get => IsOn(HighContrastKey, byDefault: false);
+        set => Turn(HighContrastKey, value);
     }
 
     /// <summary>
@@ -121,9 +121,13 @@ public sealed class ComfortChoices(SettingsStore store)
     /// </summary>
     public bool ReadingFace
     {
-        get => store.GetInt(ReadingFaceKey) != 0;
-        set => store.SetInt(ReadingFaceKey, value ? 1 : 0);
+        get => IsOn(ReadingFaceKey, byDefault: false);
+        set => Turn(ReadingFaceKey, value);
     }
+
+    private bool IsOn(string key, bool byDefault) => store.HasKey(key) ? store.GetInt(key) != 0 : byDefault;
+
+    private void Turn(string key, bool on) => store.SetInt(key, on ? 1 : 0);
 
     /// <summary>How the speech program is to speak.</summary>
     public Speech.SpeechStyle SpeechStyle => new(SpeechRate, SpeechVolume);

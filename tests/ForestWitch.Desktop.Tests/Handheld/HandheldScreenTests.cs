@@ -25,20 +25,17 @@ public sealed partial class HandheldScreenTests(ITestOutputHelper output)
         { 800, 1280, "hi", "अंजलि" },
     };
 
-    // Still too small: the on-screen keyboard's keys on both screens; on the landscape one, where the canvas is
-    // 800 pixels high, also the journal, and a few captions that shrink to fit in Hindi and Japanese (the comfort
-    // window's slider captions in Hindi by a hair).
-    [GeneratedRegex(@"^(Keyboard_\w+)$")]
-    private static partial Regex StillSmall();
-
-    [GeneratedRegex(@"^(Keyboard_\w+|Journal_\w+|Comfort_Text_(Rate|Volume)|Go_Gadal_\d_Tip_Text|Ad_Body|Reset_Text_Otmena)$")]
+    // Still too small: on the landscape screen, where the canvas is 800 pixels high, the journal. Nothing on the portrait one.
+    [GeneratedRegex(@"^(Journal_\w+)$")]
     private static partial Regex StillSmallInLandscape();
 
+    [TakesLong]
     [WindowTheory]
     [MemberData(nameof(Screens))]
     public void A_whole_first_day_by_pad_fullscreen_shows_no_text_or_control_smaller_than_a_handheld_needs_but_those_listed(int width, int height, string lang, string name)
     {
-        var day = PadDay.Play(lang, name);
+        // The headless walk sees as much of the game's plane as the screen does, where the keyboard stands beside the game.
+        var day = PadDay.Play(lang, name, Rendering.CanvasView.Fit(width, height).Shown(width, height));
         using var display = new Xvfb(width, height);
         // The screenshots are written into the game's own folder, where it runs.
         using var game = new GameRun(display.Display, lang, day.Script.Replace("SHOTS/", ""),
@@ -47,7 +44,8 @@ public sealed partial class HandheldScreenTests(ITestOutputHelper output)
         Assert.True(status == 0, $"the walk ended with status {status}: {game.Errors}");
         Assert.Contains(name, File.ReadAllText(Path.Combine(game.Folder, "data", "settings.json")));
 
-        var known = width > height ? StillSmallInLandscape() : StillSmall();
+        var known = width > height ? StillSmallInLandscape() : null;
+        bool Known(DrawnSizes.Shortfall s) => known?.IsMatch(s.Name) == true;
         var shortfalls = new List<DrawnSizes.Shortfall>();
         var measured = new List<string>();
         foreach (var screen in day.Screens)
@@ -59,9 +57,9 @@ public sealed partial class HandheldScreenTests(ITestOutputHelper output)
             shortfalls.AddRange(DrawnSizes.Shortfalls(screen, shot, measured));
         }
         foreach (var line in measured) output.WriteLine(line);
-        foreach (var s in shortfalls.Where(s => known.IsMatch(s.Name))) output.WriteLine($"still too small: {s.Said}");
+        foreach (var s in shortfalls.Where(Known)) output.WriteLine($"still too small: {s.Said}");
         Assert.True(measured.Count > 100, $"only {measured.Count} texts and controls were measured");
-        var unknown = shortfalls.Where(s => !known.IsMatch(s.Name)).Select(s => s.Said).Distinct().ToList();
+        var unknown = shortfalls.Where(s => !Known(s)).Select(s => s.Said).Distinct().ToList();
         Assert.True(unknown.Count == 0, string.Join("\n", unknown));
     }
 }

@@ -16,6 +16,7 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
 {
     private const double Heard = 200; // RMS of full scale 32767: well above the dither of silence, far below the music
 
+    [TakesLong]
     [SoundServerFact]
     public void The_menu_music_is_heard_at_volume_1_a_quarter_as_loud_at_0_25_and_not_at_all_at_0()
     {
@@ -107,6 +108,7 @@ public sealed class SoundServerTests(Xvfb xvfb, ITestOutputHelper output)
         Assert.True(after > Heard / 4, $"the music stopped instead of going quieter: RMS {after:0}");
     }
 
+    [TakesLong]
     [SoundServerFact]
     public void The_balls_magic_is_heard_when_the_ball_is_tapped()
     {

@@ -18,6 +18,7 @@ public class InputTests(Xvfb xvfb)
     // Where nothing can be pressed in any of the scenes below: the sky over the menu's moon, the glade's trees.
     private static readonly Vector2 Nowhere = new(540, 120);
 
+    [TakesLong]
     [WindowTheory]
     [InlineData("the exit window over the introduction")]
     [InlineData("the ads window over the choice screen")]
@@ -122,6 +123,7 @@ public class InputTests(Xvfb xvfb)
         Assert.Equal("ab", Text(game.Dumps[^1], "Input_Name"));
     }
 
+    [TakesLong]
     [WindowFact]
     public void Enter_walks_the_introduction_line_by_line_and_after_a_window_closes_presses_next_again()
     {
@@ -317,6 +319,7 @@ public class InputTests(Xvfb xvfb)
         Assert.Equal(0, game.Exit());
     }
 
+    [TakesLong]
     [WindowTheory]
     [InlineData("ru")]
     [InlineData("ja")]

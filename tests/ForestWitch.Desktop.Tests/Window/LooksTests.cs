@@ -36,6 +36,7 @@ public class LooksTests(Xvfb xvfb)
 
     public static TheoryData<string> Screens => [.. States.Keys];
 
+    [TakesLong]
     [WindowTheory]
     [MemberData(nameof(Screens))]
     public void The_screen_looks_as_it_did_when_every_frame_was_drawn_whole(string screen)

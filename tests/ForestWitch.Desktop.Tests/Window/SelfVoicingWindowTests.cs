@@ -70,6 +70,7 @@ public sealed class SelfVoicingWindowTests(Xvfb xvfb) : IDisposable
     // pressed before the reading has shown it leaves the reading unread.)
     private const double LettersPerSecond = 12;
 
+    [TakesLong]
     [WindowTheory]
     [MemberData(nameof(Parts))]
     public void A_whole_first_day_by_real_keys_and_what_the_speech_program_is_handed_alone(string part)

@@ -11,7 +11,8 @@ namespace ForestWitch.Desktop.Tests.Window;
 /// (each row of a table too) runs as a collection of its own, with its own collection fixture (its own
 /// Xvfb), side by side with the others. They spend most of their time waiting for a game process, so one
 /// after another they would take minutes. Where the display's programs are missing (outside CI) every
-/// test of the collection is skipped with the install line, whatever its attribute.
+/// test of the collection is skipped with the install line, whatever its attribute. The rows of a class
+/// marked <see cref="RowsSideBySideAttribute"/> are spread alike, over the cores.
 /// </summary>
 public sealed class SideBySideFramework(IMessageSink diagnostics) : XunitTestFramework(diagnostics)
 {
@@ -39,6 +40,9 @@ internal sealed class SideBySideAssemblyRunner(
     /// </summary>
     private static readonly SemaphoreSlim Gate = new(Math.Max(2, Environment.ProcessorCount));
 
+    /// <summary>How many rows of the tables marked <see cref="RowsSideBySideAttribute"/> run at once: each keeps a core busy.</summary>
+    private static readonly SemaphoreSlim RowGate = new(Math.Max(2, Environment.ProcessorCount));
+
     static SideBySideAssemblyRunner()
     {
         // The tests block their threads while they wait on their games, and the games' output is read on
@@ -47,29 +51,54 @@ internal sealed class SideBySideAssemblyRunner(
         ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount + 16), io);
     }
 
+    protected override async Task AfterTestAssemblyStartingAsync()
+    {
+        await base.AfterTestAssemblyStartingAsync();
+        var spread = TestCases.GroupBy(t => t.TestMethod.TestClass.TestCollection.UniqueID)
+            .Where(c => IsWindow(c.First().TestMethod.TestClass.TestCollection) || RowsSideBySide(c))
+            .Select(c => c.Key).ToHashSet();
+        TestCollectionOrderer = new SpreadFirst(TestCollectionOrderer, spread);
+    }
+
     protected override async Task<RunSummary> RunTestCollectionAsync(
         IMessageBus messageBus, ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancellationTokenSource)
     {
-        if (testCollection.CollectionDefinition?.Name != typeof(WindowCollection).FullName)
+        var gate = IsWindow(testCollection) ? Gate
+            : RowsSideBySide(testCases) ? RowGate
+            : null;
+        if (gate is null)
             return await base.RunTestCollectionAsync(messageBus, testCollection, testCases, cancellationTokenSource);
-        var runs = testCases.Select(testCase => Task.Run(async () =>
+        // The long ones first: started last, one of them would run on alone after all the others have ended.
+        // Each takes its place at the gate in that order.
+        var runs = new List<Task<RunSummary>>();
+        foreach (var testCase in testCases.OrderByDescending(TakesLong))
         {
-            await Gate.WaitAsync(cancellationTokenSource.Token);
-            try
+            await gate.WaitAsync(cancellationTokenSource.Token);
+            runs.Add(Task.Run(async () =>
             {
-                var apart = Apart(testCase);
-                return await new XunitTestCollectionRunner(apart.TestMethod.TestClass.TestCollection, [apart], DiagnosticMessageSink, messageBus,
-                    TestCaseOrderer, new ExceptionAggregator(Aggregator), cancellationTokenSource).RunAsync();
-            }
-            finally
-            {
-                Gate.Release();
-            }
-        })).ToList();
+                try
+                {
+                    var apart = Apart(testCase);
+                    return await new XunitTestCollectionRunner(apart.TestMethod.TestClass.TestCollection, [apart], DiagnosticMessageSink, messageBus,
+                        TestCaseOrderer, new ExceptionAggregator(Aggregator), cancellationTokenSource).RunAsync();
+                }
+                finally
+                {
+                    gate.Release();
+                }
+            }));
+        }
         var summary = new RunSummary();
         foreach (var run in await Task.WhenAll(runs)) summary.Aggregate(run);
         return summary;
     }
+
+    private static bool IsWindow(ITestCollection collection) => collection.CollectionDefinition?.Name == typeof(WindowCollection).FullName;
+
+    private static bool RowsSideBySide(IEnumerable<IXunitTestCase> testCases) =>
+        testCases.Select(t => t.TestMethod.TestClass.Class).Distinct().Any(c => c.GetCustomAttributes(typeof(RowsSideBySideAttribute)).Any());
+
+    private static bool TakesLong(IXunitTestCase testCase) => testCase.TestMethod.Method.GetCustomAttributes(typeof(TakesLongAttribute)).Any();
 
     // The same test in a collection of its own. A test case is named by its class, method and arguments, so the
     // runner still knows it; its class and method, named after the new collection, are new to the runner too.
@@ -78,8 +107,8 @@ internal sealed class SideBySideAssemblyRunner(
         var collection = testCase.TestMethod.TestClass.TestCollection;
         var apart = new TestCollection(collection.TestAssembly, collection.CollectionDefinition, $"{collection.DisplayName}: {testCase.DisplayName}");
         var method = new TestMethod(new TestClass(apart, testCase.TestMethod.TestClass.Class), testCase.TestMethod.Method);
-        // Whatever attribute a test of the collection wears, it needs the display's programs.
-        if (WindowTools.SkipReason is { } missing)
+        // Whatever attribute a test of the window collection wears, it needs the display's programs.
+        if (IsWindow(collection) && WindowTools.SkipReason is { } missing)
             return new XunitSkippedDataRowTestCase(DiagnosticMessageSink, Display, DisplayOptions, method, missing, testCase.TestMethodArguments);
         return testCase switch
         {
@@ -93,4 +122,28 @@ internal sealed class SideBySideAssemblyRunner(
     // xunit's defaults: the runner reports each test under the name it found it by, whatever these say.
     private const TestMethodDisplay Display = TestMethodDisplay.ClassAndMethod;
     private const TestMethodDisplayOptions DisplayOptions = TestMethodDisplayOptions.None;
+
+    /// <summary>
+    /// The collections that spread over many cores start before all others (xunit's own order is random):
+    /// started late, one of them would run on after the rest has ended.
+    /// </summary>
+    private sealed class SpreadFirst(ITestCollectionOrderer inner, IReadOnlySet<Guid> spread) : ITestCollectionOrderer
+    {
+        public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections) =>
+            inner.OrderTestCollections(testCollections).OrderByDescending(c => spread.Contains(c.UniqueID));
+    }
 }
+
+/// <summary>
+/// The rows of this class's tables each take seconds of the processor and share nothing: they run side by
+/// side, each as a collection of its own, instead of one after another.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class RowsSideBySideAttribute : Attribute;
+
+/// <summary>
+/// A test (each of its rows) that takes tens of seconds even alone: the side-by-side runner starts it before
+/// the others of its collection.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class TakesLongAttribute : Attribute;

@@ -21,6 +21,7 @@ public class WindowSizeTests
         run.Shown.AssertShowsItsOwnFrame($"after 200 × {key}");
     }
 
+    [TakesLong]
     [WindowFact]
     public void After_each_of_fifty_live_resizes_the_screen_shows_the_games_frame()
     {
