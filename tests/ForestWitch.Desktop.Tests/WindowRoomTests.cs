@@ -42,10 +42,14 @@ public sealed class WindowRoomTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
-    [Fact]
-    public void The_ad_cards_caption_and_progress_bar_lie_on_plain_card_below_one_another()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.25f)]
+    [InlineData(1.5f)]
+    public void The_ad_cards_caption_and_progress_bar_lie_on_plain_card_below_one_another(float textScale)
     {
         var card = Descendant(new OfflineAdNetwork(AdFill.Fill, new FrameTime(), new FixedDeviceLanguage("en")).Overlay, "Ad_Card");
+        TextRoom.Fit(card.SelfAndDescendants().SelectMany(o => o.Components.OfType<TextRoom>()), textScale);
         var caption = Descendant(card, "Ad_Body");
         var bar = Descendant(card, "Ad_Progress_Track");
         var picture = PictureRenderer.Render(PictureCatalog.Painters()["ad_card"], (int)card.Size.X, (int)card.Size.Y);

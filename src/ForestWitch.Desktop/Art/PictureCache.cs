@@ -26,7 +26,7 @@ internal sealed class PictureCache(string? folder, Action<string> report)
     private int _swept;
 
     /// <summary>Bump when any painter changes what it draws, so that old files are never shown.</summary>
-    public const string PaintersVersion = "14";
+    public const string PaintersVersion = "15";
 
     public static PictureCache InUserCache(string? cache, Action<string> report) =>
         new(cache is null ? null : Path.Combine(cache, "pictures", PaintersVersion), report);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -9,14 +10,28 @@ internal static class PictureRenderer
     public static PicturePixels Render(PicturePainter painter, int width, int height)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        surface.Canvas.Clear(SKColors.Transparent);
-        painter(surface.Canvas, width, height);
-        surface.Canvas.Flush();
-        using var image = surface.Snapshot();
-        var rgba = Read(image);
-        if (HasTransparency(rgba)) BleedIntoTransparency(image, rgba);
-        return new PicturePixels(width, height, rgba);
+        // Painted straight into the array the picture is kept in: a first start waits for the menu's
+        // pictures, and an opaque picture's premultiplied pixels are already its straight ones.
+        var rgba = new byte[info.BytesSize];
+        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
+        {
+            using (var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), info.RowBytes))
+            {
+                painter(surface.Canvas, width, height);
+                surface.Canvas.Flush();
+            }
+            if (!HasTransparency(rgba)) return new PicturePixels(width, height, rgba);
+            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), info.RowBytes);
+            using var image = SKImage.FromPixels(pixmap);
+            var straight = Read(image);
+            BleedIntoTransparency(image, straight);
+            return new PicturePixels(width, height, straight);
+        }
+        finally
+        {
+            handle.Free();
+        }
     }
 
     private static byte[] Read(SKImage image)
@@ -37,8 +52,14 @@ internal static class PictureRenderer
 
     private static bool HasTransparency(byte[] rgba)
     {
-        for (var i = 3; i < rgba.Length; i += 4)
-            if (rgba[i] != 255) return true;
+        // RGBA bytes read as little-endian words keep the alpha in the top byte.
+        var pixels = MemoryMarshal.Cast<byte, uint>(rgba);
+        var alpha = new Vector<uint>(0xFF000000);
+        var i = 0;
+        for (; i + Vector<uint>.Count <= pixels.Length; i += Vector<uint>.Count)
+            if (!Vector.EqualsAll(new Vector<uint>(pixels[i..]) & alpha, alpha)) return true;
+        for (; i < pixels.Length; i++)
+            if (rgba[i * 4 + 3] != 255) return true;
         return false;
     }
 

@@ -80,9 +80,13 @@ internal static class Shapes
     }
 
     /// <summary>Faint stars scattered over a rectangle, a few of them with sparkles.</summary>
-    public static void Starfield(SKCanvas c, SKRect area, Rng rng, int count, float scale, float brightness = 1)
+    public static void Starfield(SKCanvas c, SKRect area, Rng rng, int count, float scale, float brightness = 1) =>
+        Stars(area, rng, count, scale, brightness)(c);
+
+    /// <summary>The same stars, placed now (the random numbers drawn in the same order) and painted by the brush returned.</summary>
+    public static Action<SKCanvas> Stars(SKRect area, Rng rng, int count, float scale, float brightness = 1)
     {
-        using var dot = Fill(SKColors.White);
+        var stars = new (float X, float Y, float R, float A, SKColor Tint, bool Sparkles)[count];
         for (var i = 0; i < count; i++)
         {
             var x = rng.Range(area.Left, area.Right);
@@ -90,14 +94,22 @@ internal static class Shapes
             var r = rng.Range(0.8f, 2.6f) * scale;
             var a = rng.Range(0.25f, 0.9f) * brightness;
             var tint = rng.Chance(0.3f) ? Palette.GoldLight : rng.Chance(0.4f) ? Palette.Lilac : Palette.Moon;
-            if (rng.Chance(0.06f)) Sparkle(c, x, y, r * 5, tint, a);
-            else
-            {
-                Glow(c, x, y, r * 4, tint, a * 0.35f);
-                dot.Color = tint.Fade(a);
-                c.DrawCircle(x, y, r, dot);
-            }
+            stars[i] = (x, y, r, a, tint, rng.Chance(0.06f));
         }
+        return c =>
+        {
+            using var dot = Fill(SKColors.White);
+            foreach (var (x, y, r, a, tint, sparkles) in stars)
+            {
+                if (sparkles) Sparkle(c, x, y, r * 5, tint, a);
+                else
+                {
+                    Glow(c, x, y, r * 4, tint, a * 0.35f);
+                    dot.Color = tint.Fade(a);
+                    c.DrawCircle(x, y, r, dot);
+                }
+            }
+        };
     }
 
     /// <summary>Fireflies: warm points with wide soft halos.</summary>
@@ -148,30 +160,38 @@ internal static class Shapes
     /// looks the same, and the menu's backdrop, which the first frame of a first start waits for, is made
     /// in half the time.
     /// </summary>
-    public static void Mist(SKCanvas c, float width, float y, float height, SKColor color, float alpha, Rng rng, int puffs = 14)
+    public static void Mist(SKCanvas c, float width, float y, float height, SKColor color, float alpha, Rng rng, int puffs = 14) =>
+        MistBand(width, y, height, color, alpha, rng, puffs)(c);
+
+    /// <summary>The same band, its puffs placed now (the random numbers drawn in the same order) and painted by the brush returned.</summary>
+    public static Action<SKCanvas> MistBand(float width, float y, float height, SKColor color, float alpha, Rng rng, int puffs = 14)
     {
-        var blur = height * 0.45f;
-        // the blur, a few pixels wide in the small copy, keeps every edge soft when it is scaled up
-        var perUnit = MathF.Min(c.TotalMatrix.ScaleX, SmallBlur / blur);
-        // a puff reaches 0.6 of the height from its centre, which lies up to half the height off the band's line
-        var (left, top) = (-0.45f * width - blur * 3, y - height * 1.1f - blur * 3);
-        var small = new SKImageInfo((int)MathF.Ceiling((1.9f * width + blur * 6) * perUnit), (int)MathF.Ceiling((height * 2.2f + blur * 6) * perUnit),
-            SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(small);
-        var s = surface.Canvas;
-        s.Clear(SKColors.Transparent);
-        s.Scale(perUnit);
-        s.Translate(-left, -top);
+        var ovals = new (float X, float Y, float Rx, float Alpha, float Ry)[puffs];
         for (var i = 0; i < puffs; i++)
+            ovals[i] = (rng.Range(-0.1f, 1.1f) * width, y + rng.Range(-0.5f, 0.5f) * height, rng.Range(0.15f, 0.35f) * width,
+                alpha * rng.Range(0.5f, 1f), height * rng.Range(0.3f, 0.6f));
+        return c =>
         {
-            var x = rng.Range(-0.1f, 1.1f) * width;
-            var py = y + rng.Range(-0.5f, 0.5f) * height;
-            var rx = rng.Range(0.15f, 0.35f) * width;
-            using var paint = Soft(color.Fade(alpha * rng.Range(0.5f, 1f)), blur);
-            s.DrawOval(x, py, rx, height * rng.Range(0.3f, 0.6f), paint);
-        }
-        using var image = surface.Snapshot();
-        c.DrawImage(image, new SKRect(left, top, left + small.Width / perUnit, top + small.Height / perUnit), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+            var blur = height * 0.45f;
+            // the blur, a few pixels wide in the small copy, keeps every edge soft when it is scaled up
+            var perUnit = MathF.Min(c.TotalMatrix.ScaleX, SmallBlur / blur);
+            // a puff reaches 0.6 of the height from its centre, which lies up to half the height off the band's line
+            var (left, top) = (-0.45f * width - blur * 3, y - height * 1.1f - blur * 3);
+            var small = new SKImageInfo((int)MathF.Ceiling((1.9f * width + blur * 6) * perUnit), (int)MathF.Ceiling((height * 2.2f + blur * 6) * perUnit),
+                SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(small);
+            var s = surface.Canvas;
+            s.Clear(SKColors.Transparent);
+            s.Scale(perUnit);
+            s.Translate(-left, -top);
+            foreach (var (x, py, rx, a, ry) in ovals)
+            {
+                using var paint = Soft(color.Fade(a), blur);
+                s.DrawOval(x, py, rx, ry, paint);
+            }
+            using var image = surface.Snapshot();
+            c.DrawImage(image, new SKRect(left, top, left + small.Width / perUnit, top + small.Height / perUnit), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+        };
     }
 
     // The mist's blur, in pixels of the small copy it is painted in.
@@ -180,11 +200,24 @@ internal static class Shapes
     /// <summary>Darkens the corners: the vignette every backdrop ends with.</summary>
     public static void Vignette(SKCanvas c, float w, float h, float strength)
     {
+        var radius = MathF.Sqrt(w * w + h * h) / 2;
         using var paint = new SKPaint
         {
-            Shader = Radial(new SKPoint(w / 2, h / 2), MathF.Sqrt(w * w + h * h) / 2,
-                [SKColors.Transparent, SKColors.Transparent, Palette.NightDeep.Fade(strength)], [0, 0.55f, 1]),
+            Shader = Radial(new SKPoint(w / 2, h / 2), radius,
+                [SKColors.Transparent, SKColors.Transparent, Palette.NightDeep.Fade(strength)], [0, Clear, 1]),
         };
+        // The middle, where it darkens nothing, is left out: it is most of a full-screen picture.
+        c.Save();
+        using (var middle = new SKPathBuilder())
+        {
+            middle.AddCircle(w / 2, h / 2, radius * Clear * 0.99f);
+            using var path = middle.Snapshot();
+            c.ClipPath(path, SKClipOperation.Difference, antialias: false);
+        }
         c.DrawRect(0, 0, w, h, paint);
+        c.Restore();
     }
+
+    // How far out from the middle, as a share of the half diagonal, the vignette begins.
+    private const float Clear = 0.55f;
 }

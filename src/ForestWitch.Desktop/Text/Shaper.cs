@@ -5,9 +5,10 @@ namespace ForestWitch.Desktop.Text;
 
 /// <summary>
 /// One glyph of a shaped paragraph, in ems (multiply by the font size to place it). Its cluster is the
-/// index in the paragraph of the first character the glyph shows.
+/// index in the paragraph of the first character the glyph shows. <see cref="UnsafeToBreak"/>: the shaper
+/// says a line broken before this glyph would be shaped differently on either side.
 /// </summary>
-internal readonly record struct ShapedGlyph(RunFont Font, ushort Glyph, int Cluster, float Advance, float OffsetX, float OffsetY)
+internal readonly record struct ShapedGlyph(RunFont Font, ushort Glyph, int Cluster, float Advance, float OffsetX, float OffsetY, bool UnsafeToBreak = false)
 {
     /// <summary>True for the font's missing-glyph box.</summary>
     public bool IsMissing => Glyph == 0;
@@ -59,7 +60,8 @@ internal static class Shaper
         for (var i = 0; i < infos.Length; i++)
         {
             glyphs.Add(new ShapedGlyph(font, (ushort)infos[i].Codepoint, (int)infos[i].Cluster,
-                positions[i].XAdvance / em, positions[i].XOffset / em, -positions[i].YOffset / em));
+                positions[i].XAdvance / em, positions[i].XOffset / em, -positions[i].YOffset / em,
+                (infos[i].GlyphFlags & GlyphFlags.UnsafeToBreak) != 0));
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using ForestWitch.Engine.Ui;
 
@@ -23,7 +24,9 @@ internal sealed record LaidOutText(float FontSize, List<LaidOutLine> Lines, bool
 
 /// <summary>
 /// Lays a label's text out in its box: paragraphs at "\n", lines wrapped at the box's width where the
-/// script allows a break, placed by the alignment, each line in its bidi order. A text too wide or too
+/// script allows a break, placed by the alignment, each line in its bidi order. A word wider than the line
+/// in a script written without spaces between its words (Thai, Lao, Khmer, Myanmar) wraps between its
+/// letters where the shaper allows, as a word of theirs may, before the text shrinks. A text too wide or too
 /// tall at its size is tried again in small steps down to <see cref="ShrinkFloor"/> of the size (of its
 /// own size, where the player's text size draws it larger); past
 /// that, words are cut at glyph clusters and lines below the box are dropped, so nothing is drawn
@@ -148,8 +151,10 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
             }
             if (from == lineStart && ink > limit)
             {
-                if (!cut) return null;
-                lineStart = CutLongPiece(para, p, from, to, limit, lines);
+                // A word of a script written without spaces wraps between its letters before the text shrinks.
+                if (BreakBetweenLetters(para, p, from, to, limit, lines) is { } rest) lineStart = rest;
+                else if (cut) lineStart = CutLongPiece(para, p, from, to, limit, lines);
+                else return null;
                 lineWidth = para.Width(lineStart, to);
                 continue;
             }
@@ -207,7 +212,7 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
     // The most even way to break the paragraph into count lines, its last line holding at least lastPieces pieces.
     private static List<LineSpan>? Even(Paragraph para, int p, int count, float limit, int lastPieces = 1)
     {
-        var starts = para.Segments().Select(s => s.Start).Append(para.Shaped.Text.Length).ToArray();
+        var starts = para.Starts(limit).Append(para.Shaped.Text.Length).ToArray();
         var pieces = starts.Length - 1;
         // cost[k, j]: the least cost of the first j pieces in k lines; from[k, j]: where its last line starts.
         var cost = new double[count + 1, pieces + 1];
@@ -231,6 +236,29 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
         for (int k = count, j = pieces; k > 0; j = from[k, j], k--)
             even[k - 1] = new LineSpan(p, starts[from[k, j]], k == count ? para.Shaped.Text.Length : starts[j], false);
         return [.. even];
+    }
+
+    // Emits whole lines of the piece, broken where a line may break between letters of a script written without
+    // spaces; returns where its last, unfinished line starts, or null (and emits nothing) where a stretch between
+    // two such places is wider than the line.
+    private static int? BreakBetweenLetters(Paragraph para, int p, int start, int end, float limit, List<LineSpan> lines)
+    {
+        var own = new List<LineSpan>();
+        var lineStart = start;
+        var from = start;
+        for (var i = start + 1; i <= end; i++)
+        {
+            if (i < end && !para.BreaksBetweenLetters(i)) continue;
+            if (para.InkWidth(from, i) > limit) return null;
+            if (from > lineStart && para.InkWidth(lineStart, i) > limit)
+            {
+                own.Add(new LineSpan(p, lineStart, from, false));
+                lineStart = from;
+            }
+            from = i;
+        }
+        lines.AddRange(own);
+        return lineStart;
     }
 
     // Emits whole lines of the piece, cut between glyph clusters; returns where its last, unfinished line starts.
@@ -298,6 +326,8 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
         private readonly float[] _advance;
         private readonly float[] _before;
         private readonly bool[] _clusterStart;
+        private readonly bool[] _unsafeToBreak;
+        private readonly bool[] _elementStart;
         private readonly List<int> _breaks;
         private readonly List<int> _within;
 
@@ -307,17 +337,57 @@ internal sealed class TextLayout(FontChain fonts, LineBreaks breaks, BidiLevels 
             var length = shaped.Text.Length;
             _advance = new float[length];
             _clusterStart = new bool[length];
+            _unsafeToBreak = new bool[length];
             foreach (var g in shaped.Glyphs)
             {
                 _advance[g.Cluster] += g.Advance;
                 _clusterStart[g.Cluster] = true;
+                _unsafeToBreak[g.Cluster] |= g.UnsafeToBreak;
             }
             _before = new float[length + 1];
             for (var i = 0; i < length; i++) _before[i + 1] = _before[i] + _advance[i];
+            _elementStart = new bool[length + 1];
+            for (var i = 0; i < length; i += StringInfo.GetNextTextElementLength(shaped.Text, i)) _elementStart[i] = true;
             (_breaks, _within) = breaks.Of(shaped.Text);
         }
 
         public ShapedParagraph Shaped { get; }
+
+        /// <summary>
+        /// Where a line may start, as even lines take them at the line's width: between the pieces, and inside a
+        /// piece wider than that between its letters, where <see cref="BreaksBetweenLetters"/> allows.
+        /// </summary>
+        public IEnumerable<int> Starts(float limit)
+        {
+            foreach (var (start, end) in Segments())
+            {
+                yield return start;
+                if (InkWidth(start, end) <= limit) continue;
+                for (var i = start + 1; i < end; i++)
+                    if (BreaksBetweenLetters(i)) yield return i;
+            }
+        }
+
+        /// <summary>
+        /// Whether a line may break before <paramref name="i"/> inside a word of a script written without spaces
+        /// between its words (Thai, Lao, Khmer, Myanmar): between two text elements of it, where the shaper
+        /// shapes both sides alike, and not after a vowel written before its consonant or before a sign that ends a
+        /// syllable. (Chinese and Japanese lines already break between characters by their own rules.)
+        /// </summary>
+        public bool BreaksBetweenLetters(int i)
+        {
+            var text = Shaped.Text;
+            if (i <= 0 || i >= text.Length || !_elementStart[i] || !_clusterStart[i] || _unsafeToBreak[i]) return false;
+            var (before, after) = (text[i - 1], text[i]);
+            return WrittenWithoutSpaces(before) && WrittenWithoutSpaces(after) && !LeadingVowels.Contains(before) && !SyllableEnds.Contains(after);
+        }
+
+        private static bool WrittenWithoutSpaces(char c) =>
+            c is >= '\u0E01' and <= '\u0EFF' or >= '\u1780' and <= '\u17FF' or >= '\u1000' and <= '\u109F';
+
+        // Thai and Lao vowels written before their consonant, and the signs that close a syllable or repeat it.
+        private const string LeadingVowels = "\u0E40\u0E41\u0E42\u0E43\u0E44\u0EC0\u0EC1\u0EC2\u0EC3\u0EC4";
+        private const string SyllableEnds = "\u0E2F\u0E30\u0E32\u0E33\u0E45\u0E46\u0EAF\u0EB0\u0EB2\u0EB3\u0EC6";
 
         /// <summary>The pieces between break opportunities.</summary>
         public IEnumerable<(int Start, int End)> Segments()

@@ -92,6 +92,7 @@ internal sealed class WindowFrames : IFrameDriver, IDisposable
         if (!double.IsNaN(_frameStart) && !_fixedStep) _delta = (float)Math.Min(start - _frameStart, LongestFrame);
         _frameStart = start;
         var view = View();
+        _host.Services.App.Shown = view.Shown(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var input = _input.Sample(_host, view, start);
         foreach (var action in scripted.Actions) input.Add(action);
         if (_input.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();

@@ -24,11 +24,14 @@ internal sealed class AdOverlay
         card.Add(new Image(new Sprite("ad_card")));
         var title = card.AddChild(new SceneObject("Ad_Title") { Size = new Vector2(800, 160), LocalPosition = new Vector3(0, -400, 0) });
         Title = title.Add(new Label("", 64) { Bold = true });
-        // Below the card's emblem, which fills its middle.
-        var body = card.AddChild(new SceneObject("Ad_Body") { Size = new Vector2(760, 180), LocalPosition = new Vector3(0, 220, 0) });
-        Body = body.Add(new Label("", 44));
-        // A video's progress fills a faint groove below the caption, clear of its two lines.
-        _track = card.AddChild(new SceneObject("Ad_Progress_Track") { Size = new Vector2(BarWidth, 24), LocalPosition = new Vector3(0, BarY, 0) });
+        // Below the card's emblem, which fills its middle. At a larger text size the caption takes the card's
+        // width and the room down to the groove, which moves down towards the card's bottom edge.
+        var body = card.AddChild(new SceneObject("Ad_Body") { Size = new Vector2(760, 240), LocalPosition = new Vector3(0, 220, 0) })
+            .Grows(s => new(450 - (760 + 200 * (s - 1)) / 2, 650, 760 + 200 * (s - 1), 240 + 256 * (s - 1)));
+        Body = body.Add(new Label("", 53));
+        // A video's progress fills a faint groove below the caption, clear of its three lines.
+        _track = card.AddChild(new SceneObject("Ad_Progress_Track") { Size = new Vector2(BarWidth, 24), LocalPosition = new Vector3(0, BarY, 0) })
+            .Grows(s => new(450 - BarWidth / 2, 550 + BarY + 240 * (s - 1) - 12, BarWidth, 24));
         _track.Add(new Image { Color = new Color(1, 1, 1, 0.3f) });
         Bar = card.AddChild(new SceneObject("Ad_Progress") { Size = new Vector2(0, 24), LocalPosition = new Vector3(-BarWidth / 2, BarY, 0) });
         Bar.Add(new Image { Color = new Color(0.95f, 0.78f, 0.35f, 1) });
@@ -82,7 +85,7 @@ internal sealed class AdOverlay
     {
         var width = BarWidth * Math.Clamp(fraction, 0, 1);
         Bar.Size = new Vector2(width, Bar.Size.Y);
-        Bar.LocalPosition = new Vector3(-BarWidth / 2 + width / 2, Bar.LocalPosition.Y, 0);
+        Bar.LocalPosition = new Vector3(-BarWidth / 2 + width / 2, _track.LocalPosition.Y, 0);
     }
 
     public void Hide() => Root.SetActive(false);

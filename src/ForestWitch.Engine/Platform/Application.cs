@@ -1,6 +1,9 @@
+using ForestWitch.Engine.Scenes;
+using ForestWitch.Engine.Ui;
+
 namespace ForestWitch.Engine.Platform;
 
-/// <summary>The application as scripts see it: frame rate, quit, platform, links and whether a keyboard is there.</summary>
+/// <summary>The application as scripts see it: frame rate, quit, platform, links, whether a keyboard is there and how much the screen shows.</summary>
 public sealed class Application(IPlatform platform)
 {
     /// <summary>True once the game has been asked to end.</summary>
@@ -11,6 +14,13 @@ public sealed class Application(IPlatform platform)
 
     /// <summary>False only where the system says for sure that no keyboard is attached.</summary>
     public bool KeyboardAttached => platform.KeyboardAttached;
+
+    /// <summary>
+    /// The part of the game's plane the screen shows, in canvas units: the canvas itself, or more of the plane
+    /// beside it where the window's shape is wider or taller than the game's. The window sets it before each
+    /// frame; a headless run shows the canvas alone. What stands out there is drawn and takes the pointer.
+    /// </summary>
+    public LayoutBox Shown { get; set; } = new(0, 0, Scene.CanvasSize.X, Scene.CanvasSize.Y);
 
     public void SetTargetFrameRate(int framesPerSecond) => platform.SetTargetFrameRate(framesPerSecond);
 

@@ -40,12 +40,12 @@ internal static class Widgets
     /// its caption the room that box gives it.
     /// </summary>
     public static SceneObject CaptionButton(SceneObject parent, string handler, string caption, float x, float y,
-        float width = 360, float height = 140, string sprite = "button_wide", Func<float, LayoutBox>? grown = null)
+        float width = 360, float height = 140, string sprite = "button_wide", Func<float, LayoutBox>? grown = null, float fontSize = 50)
     {
         grown ??= s => Taller(x, y, width, height, s);
         var button = parent.Child(handler, x, y, width, height).WithImage(sprite).WithButton(handler).Grows(grown);
         var (left, top, boxWidth, boxHeight) = CaptionBox(width, height);
-        button.Child(caption, left, top, boxWidth, boxHeight).WithLabel("", 50, CaptionColor, bold: true).Grows(s =>
+        button.Child(caption, left, top, boxWidth, boxHeight).WithLabel("", fontSize, CaptionColor, bold: true).Grows(s =>
         {
             var box = grown(s);
             var (l, t, w, h) = CaptionBox(box.Width, box.Height);

@@ -99,8 +99,8 @@ internal static class ComfortLayout
 
         public void Slider(string name, string slider)
         {
-            var y = Place(80, grows: true, Gap);
-            Widgets.Text(page, name, 90, y(1), 820, 80, 46).Grows(s => new(90, y(s), 820, 80 * s));
+            var y = Place(90, grows: true, Gap);
+            Widgets.Text(page, name, 90, y(1), 820, 90, 53).Grows(s => new(90, y(s), 820, 90 * s));
             var track = Place(Widgets.SliderHeight, grows: false, gap: 0);
             var row = page.Child(slider, 140, track(1), 720, Widgets.SliderHeight).WithImage("slider_track").Grows(s => new(140, track(s), 720, Widgets.SliderHeight));
             row.Add(new Slider());

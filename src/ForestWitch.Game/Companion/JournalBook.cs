@@ -41,6 +41,25 @@ public static class JournalBook
         return date + "\n" + Format(texts["written_in"], names);
     }
 
+    /// <summary>How many of the ball's answers a leaf of the page holds.</summary>
+    public const int AnswersALeaf = 3;
+
+    /// <summary>
+    /// The day's page as the screen shows it, a leaf at a time: each horoscope and each love prediction on a leaf
+    /// of its own, the ball's answers a few to a leaf, each under its heading; the empty-day line for a day without.
+    /// A leaf is short enough to be read in large letters on a small screen.
+    /// </summary>
+    public static IReadOnlyList<string> Leaves(SettingsStore journal, DateOnly day, string shown)
+    {
+        var texts = ScreenTexts.Of("journal", shown);
+        var leaves = new List<string>();
+        foreach (var (text, _) in Entries(journal, day, Journal.Horoscope)) leaves.Add(texts["horoscope"] + "\n" + text);
+        foreach (var (text, _) in Entries(journal, day, Journal.Love)) leaves.Add(texts["love"] + "\n" + text);
+        foreach (var answers in Entries(journal, day, Journal.Ball).Select(e => e.Text).Chunk(AnswersALeaf))
+            leaves.Add(texts["ball"] + "\n" + string.Join("\n", answers));
+        return leaves.Count == 0 ? [texts["empty"]] : leaves;
+    }
+
     /// <summary>The day's readings under their headings, in the order of the day; the empty-day line for a day without.</summary>
     public static string Body(SettingsStore journal, DateOnly day, string shown)
     {

@@ -85,14 +85,17 @@ internal static class GadalLayout
     // choice screen: it names the reading while the pointer rests on the button or the focus ring is on it.
     private static void Tip(SceneObject choice, int i)
     {
-        // The text's box lies inside the plate's inner line, clear of its round ends.
-        // At a larger text size the tip is wider and as much taller, hanging from the same place under its button.
+        // The text's box lies inside the plate's inner line, clear of its round ends; every tip takes one line.
+        // At a larger text size the tip is wider and tall enough for two lines, so that a long name wraps where it
+        // would not grow on one, hanging from the same place under its button.
         var y = 580 + (i - 1) * 400;
-        var tip = choice.Child($"Go_Gadal_{i}_Tip", 230, y, 620, 140).WithImage("tip_plate").Hidden()
-            .Grows(s => new(540 - (620 + 300 * (s - 1)) / 2, y, 620 + 300 * (s - 1), 140 * s));
-        tip.Child($"Go_Gadal_{i}_Tip_Text", 68, 30, 484, 86).WithLabel("", 42, Widgets.CaptionColor)
-            .Grows(s => new(68, 30 * s, 484 + 300 * (s - 1), 86 * s));
+        var tip = choice.Child($"Go_Gadal_{i}_Tip", 110, y, 860, 140).WithImage("tip_plate").Hidden()
+            .Grows(s => new(540 - Wide(s) / 2, y, Wide(s), 220 * s));
+        tip.Child($"Go_Gadal_{i}_Tip_Text", 68, 30, 724, 86).WithLabel("", 54, Widgets.CaptionColor)
+            .Grows(s => new(75, 30 * s, Wide(s) - 150, 166 * s));
         choice.Children.First(c => c.Name == $"Go_Gadal_{i}_Button").Get<Button>()!.Tooltip = tip;
+
+        static float Wide(float s) => 860 + 200 * (s - 1);
     }
 
     private static void ReadingWindow(SceneObject canvas, int n, string icon)

@@ -106,12 +106,12 @@ internal static class DrawnSizes
 
     private static (int R, int G, int B) Ink(Engine.Objects.Color c) => ((int)(c.R * 255), (int)(c.G * 255), (int)(c.B * 255));
 
-    // The script's capital, or the letter that stands for one, as a share of the font size: drawn at 200 px and measured.
-    private static float CapitalShare(string text, bool bold, string language)
+    /// <summary>The script's capital, or the letter that stands for one, as a share of the font size: drawn at 200 px (in the dyslexia-friendly face where <paramref name="reading"/> asks for it) and measured.</summary>
+    public static float CapitalShare(string text, bool bold, string language, bool reading = false)
     {
         var letter = text.EnumerateRunes().Select(Capital).FirstOrDefault(c => c is not null) ?? "H";
         const int size = 200;
-        var laid = ShippedText.Layout.Lay(letter, size, size * 2, size * 2, TextAlignment.Left, bold, language);
+        var laid = ShippedText.Layout.Lay(letter, size, size * 2, size * 2, TextAlignment.Left, bold, language, reading);
         var glyphs = LabelRaster.Render(laid, size * 2, size * 2).Coverage;
         var (top, bottom) = InkRows(size * 2, size * 2, (x, y) => glyphs[y * size * 2 + x] >= 128);
         return (bottom - top + 1f) / size;

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using ForestWitch.Desktop.Tests.Window;
 using Xunit.Abstractions;
 
@@ -9,11 +8,10 @@ namespace ForestWitch.Desktop.Tests.Handheld;
 /// played with the pad alone (the walk the headless pad player found, played again through the window's
 /// <c>pad</c> lines, every window of the menu and the history on the way), and every screen of it shot
 /// and measured: every text's capitals at least 12 pixels high, every control at least 48 pixels across.
-/// Latin, Japanese and Devanagari texts are measured on both. What is still too small is listed below, by screen shape: anything else
-/// that falls short fails.
+/// Latin, Japanese and Devanagari texts are measured on both. Anything that falls short fails.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class HandheldScreenTests(ITestOutputHelper output)
+public sealed class HandheldScreenTests(ITestOutputHelper output)
 {
     public static TheoryData<int, int, string, string> Screens => new()
     {
@@ -25,21 +23,13 @@ public sealed partial class HandheldScreenTests(ITestOutputHelper output)
         { 800, 1280, "hi", "अंजलि" },
     };
 
-    // Still too small: the on-screen keyboard's keys on both screens; on the landscape one, where the canvas is
-    // 800 pixels high, also the journal, and a few captions that shrink to fit in Hindi and Japanese (the comfort
-    // window's slider captions in Hindi by a hair).
-    [GeneratedRegex(@"^(Keyboard_\w+)$")]
-    private static partial Regex StillSmall();
-
-    [GeneratedRegex(@"^(Keyboard_\w+|Journal_\w+|Comfort_Text_(Rate|Volume)|Go_Gadal_\d_Tip_Text|Ad_Body|Reset_Text_Otmena)$")]
-    private static partial Regex StillSmallInLandscape();
-
     [TakesLong]
     [WindowTheory]
     [MemberData(nameof(Screens))]
     public void A_whole_first_day_by_pad_fullscreen_shows_no_text_or_control_smaller_than_a_handheld_needs_but_those_listed(int width, int height, string lang, string name)
     {
-        var day = PadDay.Play(lang, name);
+        // The headless walk sees as much of the game's plane as the screen does, where the keyboard stands beside the game.
+        var day = PadDay.Play(lang, name, Rendering.CanvasView.Fit(width, height).Shown(width, height));
         using var display = new Xvfb(width, height);
         // The screenshots are written into the game's own folder, where it runs.
         using var game = new GameRun(display.Display, lang, day.Script.Replace("SHOTS/", ""),
@@ -48,7 +38,6 @@ public sealed partial class HandheldScreenTests(ITestOutputHelper output)
         Assert.True(status == 0, $"the walk ended with status {status}: {game.Errors}");
         Assert.Contains(name, File.ReadAllText(Path.Combine(game.Folder, "data", "settings.json")));
 
-        var known = width > height ? StillSmallInLandscape() : StillSmall();
         var shortfalls = new List<DrawnSizes.Shortfall>();
         var measured = new List<string>();
         foreach (var screen in day.Screens)
@@ -60,9 +49,8 @@ public sealed partial class HandheldScreenTests(ITestOutputHelper output)
             shortfalls.AddRange(DrawnSizes.Shortfalls(screen, shot, measured));
         }
         foreach (var line in measured) output.WriteLine(line);
-        foreach (var s in shortfalls.Where(s => known.IsMatch(s.Name))) output.WriteLine($"still too small: {s.Said}");
         Assert.True(measured.Count > 100, $"only {measured.Count} texts and controls were measured");
-        var unknown = shortfalls.Where(s => !known.IsMatch(s.Name)).Select(s => s.Said).Distinct().ToList();
-        Assert.True(unknown.Count == 0, string.Join("\n", unknown));
+        var small = shortfalls.Select(s => s.Said).Distinct().ToList();
+        Assert.True(small.Count == 0, string.Join("\n", small));
     }
 }

@@ -8,10 +8,10 @@ internal static class PadDay
     public const string Today = "2026-12-23";
     public const int Seed = 4;
 
-    /// <summary>Plays the day; the player is left where the game ended.</summary>
-    public static PadPlayer Play(string lang, string name)
+    /// <summary>Plays the day, on a screen that shows that part of the game's plane; the player is left where the game ended.</summary>
+    public static PadPlayer Play(string lang, string name, Engine.Ui.LayoutBox? shown = null)
     {
-        var p = new PadPlayer(lang, Today, Seed);
+        var p = new PadPlayer(lang, Today, Seed, shown);
         Menu(p);
         Through(p, "Start_Button");
         Through(p, "Next_Button_G", press: false);

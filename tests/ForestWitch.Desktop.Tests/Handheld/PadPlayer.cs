@@ -23,11 +23,16 @@ internal sealed class PadPlayer
     private readonly StringBuilder _script = new();
     private readonly List<ScreenState> _screens = [];
 
-    public PadPlayer(string lang, string today, int seed)
+    /// <summary>
+    /// A player of the game in the language, from the logo or from the scene given, on a screen that shows that
+    /// part of the game's plane (the canvas alone if none).
+    /// </summary>
+    public PadPlayer(string lang, string today, int seed, LayoutBox? shown = null, string? scene = null)
     {
         _host = new GameHost(BuildList.Create(), SoundCues.Table, ShownLanguage.Of, SpokenTexts.Table,
             TestSeams.Make(today: today, seed: seed, ads: AdFill.Fill, language: new FixedDeviceLanguage(lang)));
-        _runner = new ScriptRunner(_host, new HeadlessFrames(_host), TextWriter.Null);
+        if (shown is { } area) _host.Services.App.Shown = area;
+        _runner = new ScriptRunner(_host, new HeadlessFrames(_host), TextWriter.Null, scene);
     }
 
     /// <summary>The lines run so far, as a driver script.</summary>

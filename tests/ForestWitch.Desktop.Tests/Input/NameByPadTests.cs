@@ -25,11 +25,15 @@ public class NameByPadTests
 
     private readonly FakePlatform _platform = new();
 
-    private void NamePanel(string lang, int textSize = 100)
+    // What a handheld's 1280 × 800 screen shows of the game's plane: the canvas and the room beside it.
+    private static readonly LayoutBox Landscape = Rendering.CanvasView.Fit(1280, 800).Shown(1280, 800);
+
+    private void NamePanel(string lang, int textSize = 100, LayoutBox? shown = null)
     {
         _host = new GameHost(BuildList.Create(), SoundCues.Table, ShownLanguage.Of, SpokenTexts.Table,
             TestSeams.Make(platform: _platform, today: "2026-12-23", seed: 4, ads: AdFill.Fill, language: new FixedDeviceLanguage(lang)));
         _host.Services.Comfort.TextSize = textSize;
+        if (shown is { } area) _host.Services.App.Shown = area;
         var taps = string.Concat(Enumerable.Repeat("until Next_Button_G\nclick Next_Button\nframes 1\n", 3));
         new ScriptRunner(_host, new HeadlessFrames(_host), TextWriter.Null, "Starting")
             .Run(DriverScript.Parse($"store string Lang {lang}\n{taps}until Input_Name_Menu\nframes 2"));
@@ -69,7 +73,7 @@ public class NameByPadTests
             Assert.True(steps < 40, $"the D-pad does not reach {target.Name}: {string.Join(", ", path)}");
             var (from, to) = (Centre(_host.Focus.Current!), Centre(target));
             var (dx, dy) = (to.X - from.X, to.Y - from.Y);
-            var keys = NameKeyboard.At(_host.Services.Comfort.TextScale);
+            var keys = KeyboardGeometry.For(_host.Services.App.Shown, _host.Services.Comfort.TextScale);
             Tap(MathF.Abs(dy) > keys.KeyHeight / 2 && MathF.Abs(dy) >= MathF.Abs(dx) - keys.Pitch / 2
                 ? (dy < 0 ? PadButtons.Up : PadButtons.Down)
                 : dx < 0 ? PadButtons.Left : PadButtons.Right);
@@ -128,6 +132,18 @@ public class NameByPadTests
     [MemberData(nameof(Names))]
     public void A_name_is_typed_with_the_pad_alone_and_start_confirms_it(string lang, string keys, string name) => TypedAndConfirmed(lang, keys, name, 100);
 
+    // On a landscape screen the keyboard stands in two halves beside the game: the D-pad goes on from one to the other.
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void On_a_landscape_screen_a_name_is_typed_on_the_halves_beside_the_game(string lang, string keys, string name) =>
+        TypedAndConfirmed(lang, keys, name, 100, Landscape);
+
+    [Theory]
+    [InlineData("en", "anna␣maria", "Anna Maria", 150)]
+    [InlineData("ja", "⇄ケ゛ン", "ゲン", 125)]
+    public void On_a_landscape_screen_at_a_larger_text_size_too(string lang, string keys, string name, int textSize) =>
+        TypedAndConfirmed(lang, keys, name, textSize, Landscape);
+
     // At a larger text size the keys are larger and further apart, and the D-pad still walks them one by one.
     [Theory]
     [InlineData("en", "anna␣maria", "Anna Maria", 150)]
@@ -138,9 +154,9 @@ public class NameByPadTests
     public void At_a_larger_text_size_a_name_is_typed_with_the_pad_alone_too(string lang, string keys, string name, int textSize) =>
         TypedAndConfirmed(lang, keys, name, textSize);
 
-    private void TypedAndConfirmed(string lang, string keys, string name, int textSize)
+    private void TypedAndConfirmed(string lang, string keys, string name, int textSize, LayoutBox? shown = null)
     {
-        NamePanel(lang, textSize);
+        NamePanel(lang, textSize, shown);
         Frame(PadButtons.None);
         Assert.False(KeyboardOpen);
         Tap(PadButtons.Down);
@@ -176,6 +192,100 @@ public class NameByPadTests
                 Tap(step);
                 Assert.Equal(next, _host.Focus.Current?.Name);
             }
+    }
+
+    // On the halves beside the game each half's wide keys keep to their row; the D-pad crosses from one half's
+    // grid to the other's, row for row.
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void On_a_landscape_screen_left_and_right_keep_to_each_halfs_wide_keys_and_cross_between_the_halves_row_for_row(int textSize)
+    {
+        NamePanel("ru", textSize, Landscape);
+        Frame(PadButtons.None);
+        Tap(PadButtons.Down);
+        TypeByPad("ru", "⇄");
+        foreach (var half in new[] { new[] { nameof(NameKeyboard.Keyboard_Switch), nameof(NameKeyboard.Keyboard_Shift), nameof(NameKeyboard.Keyboard_Space) },
+                     [nameof(NameKeyboard.Keyboard_Backspace), nameof(NameKeyboard.Keyboard_Ok)] })
+        {
+            WalkTo(Find(half[0]));
+            foreach (var (step, order) in new[] { (PadButtons.Right, half), (PadButtons.Left, half.Reverse().ToArray()) })
+                foreach (var next in order.Skip(1))
+                {
+                    Tap(step);
+                    Assert.Equal(next, _host.Focus.Current?.Name);
+                }
+        }
+        var columns = KeyboardLayouts.Latin.Rows.Max(r => r.Length);
+        for (var row = 0; row < KeyboardLayouts.Latin.Rows.Count; row++)
+        {
+            var last = (columns + 1) / 2 - 1;
+            if (last + 1 >= KeyboardLayouts.Latin.Rows[row].Length) continue;
+            WalkTo(Key(row * KeyboardLayout.Columns + last));
+            Tap(PadButtons.Right);
+            Assert.Same(Key(row * KeyboardLayout.Columns + last + 1), _host.Focus.Current);
+            Tap(PadButtons.Left);
+            Assert.Same(Key(row * KeyboardLayout.Columns + last), _host.Focus.Current);
+        }
+    }
+
+    // Across the game the keys stand under the name field, which rises clear of them; on a landscape screen they
+    // stand beside the game, inside what the screen shows, and the whole game is seen between them.
+    [Theory]
+    [InlineData("en", 100, false)]
+    [InlineData("ja", 150, false)]
+    [InlineData("en", 100, true)]
+    [InlineData("hi", 150, true)]
+    public void The_keys_leave_the_name_field_seen_and_stand_where_the_screen_shows_them(string lang, int textSize, bool landscape)
+    {
+        NamePanel(lang, textSize, landscape ? Landscape : null);
+        Frame(PadButtons.None);
+        Tap(PadButtons.Down);
+        var shown = _host.Services.App.Shown;
+        var (_, panelBottom) = SceneBoxes.CanvasRect(Find("Input_Name_Menu"));
+        var keys = _host.CurrentScene!.AllObjects.Where(o => o.ActiveInHierarchy && o.Get<Button>() is not null && Under(o, Find("Name_Keyboard"))).ToList();
+        Assert.True(keys.Count > 20, $"only {keys.Count} keys show");
+        foreach (var key in keys)
+        {
+            var (tl, br) = SceneBoxes.CanvasRect(key);
+            Assert.True(tl.X >= shown.X && br.X <= shown.X + shown.Width && tl.Y >= shown.Y && br.Y <= shown.Y + shown.Height, $"{key.Name} at {tl}–{br} lies off the screen");
+            if (landscape) Assert.True(br.X <= 0 || tl.X >= 1080, $"{key.Name} at {tl}–{br} covers the game");
+            else Assert.True(tl.X >= 0 && br.X <= 1080 && tl.Y > panelBottom.Y, $"{key.Name} at {tl}–{br} is not under the name panel (its bottom at {panelBottom.Y})");
+        }
+    }
+
+    // The window turned to landscape (or back) while the keyboard is open: it moves beside the game and the name
+    // panel goes back to its place, then under it again, with the focus and what is typed kept.
+    [Fact]
+    public void A_screen_changing_shape_while_it_is_open_moves_the_keyboard_and_keeps_what_is_typed()
+    {
+        NamePanel("en");
+        Frame(PadButtons.None);
+        var (panelAt, _) = SceneBoxes.CanvasRect(Find("Input_Name_Menu"));
+        Tap(PadButtons.Down);
+        TypeByPad("en", "ro");
+        var focused = _host.Focus.Current!;
+        Assert.True(SceneBoxes.CanvasRect(Find("Input_Name_Menu")).TopLeft.Y < panelAt.Y, "the name panel does not rise clear of the keys");
+        foreach (var (shown, beside) in new[] { (Landscape, true), (new LayoutBox(0, 0, 1080, 1920), false) })
+        {
+            _host.Services.App.Shown = shown;
+            Frame(PadButtons.None);
+            var (tl, br) = SceneBoxes.CanvasRect(focused);
+            Assert.Equal(beside, br.X <= 0 || tl.X >= 1080);
+            Assert.Equal(beside, SceneBoxes.CanvasRect(Find("Input_Name_Menu")).TopLeft.Y == panelAt.Y);
+            Assert.Same(focused, _host.Focus.Current);
+        }
+        TypeByPad("en", "b");
+        Assert.Equal("Rob", Field.Text);
+        Tap(PadButtons.Start);
+        Assert.Equal("Rob", _host.Services.Store.GetString(Keys.Name_GG));
+    }
+
+    private static bool Under(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p == root) return true;
+        return false;
     }
 
     [Fact]
@@ -260,10 +370,12 @@ public class NameByPadTests
         Assert.Same(Field.TextLabel, looks.CaretLabel);
     }
 
-    [Fact]
-    public void The_pointer_presses_its_keys_too()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pointer_presses_its_keys_too(bool landscape)
     {
-        NamePanel("en");
+        NamePanel("en", shown: landscape ? Landscape : null);
         Frame(PadButtons.None);
         Tap(PadButtons.Down);
         foreach (var key in new[] { 2, 3 })

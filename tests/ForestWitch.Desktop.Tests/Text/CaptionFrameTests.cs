@@ -87,16 +87,16 @@ public class CaptionFrameTests
                 var inner = new SKRect(frame.Left * toUnits.X, frame.Top * toUnits.Y, frame.Right * toUnits.X, frame.Bottom * toUnits.Y);
                 if (!laid.Fits || laid.FontSize < label.FontSize * scale * 0.7f)
                     failures.Add($"[{shown.Language}] \"{shown.Text}\" at {scale}: laid at {laid.FontSize / scale:F1} of {label.FontSize}");
-                if (InkOutside(plate, caption, laid, scale, inner) is { } why) failures.Add($"[{shown.Language}] \"{shown.Text}\" at {scale}: {why}");
+                var radius = Frames.TipInnerRadius(pw, ph) * toUnits.Y;
+                if (InkOutside(plate, caption, laid, scale, inner, radius) is { } why) failures.Add($"[{shown.Language}] \"{shown.Text}\" at {scale}: {why}");
             }
         }
         Assert.True(failures.Count == 0, string.Join('\n', failures));
     }
 
-    // Where the text's ink crosses a rounded inner line (half-circle ends) given in the holder's units.
-    private static string? InkOutside(SceneObject holder, SceneObject caption, LaidOutText laid, float scale, SKRect inner)
+    // Where the text's ink crosses a rounded inner line (corners of the radius) given in the holder's units.
+    private static string? InkOutside(SceneObject holder, SceneObject caption, LaidOutText laid, float scale, SKRect inner, float radius)
     {
-        var radius = inner.Height / 2;
         var offset = SceneBoxes.CanvasRect(caption).TopLeft - SceneBoxes.CanvasRect(holder).TopLeft;
         foreach (var glyph in laid.Lines.SelectMany(l => l.Glyphs))
         {
@@ -107,8 +107,8 @@ public class CaptionFrameTests
             foreach (var corner in new[] { new Vector2(ink.Left, ink.Top), new Vector2(ink.Right, ink.Top), new Vector2(ink.Left, ink.Bottom), new Vector2(ink.Right, ink.Bottom) })
             {
                 var p = offset + (new Vector2(glyph.X, glyph.Y) + corner) / scale;
-                var cx = Math.Clamp(p.X, inner.Left + radius, inner.Right - radius);
-                if (p.Y < inner.Top || p.Y > inner.Bottom || Vector2.Distance(p, new Vector2(cx, inner.MidY)) > radius + 0.01f)
+                var nearest = new Vector2(Math.Clamp(p.X, inner.Left + radius, inner.Right - radius), Math.Clamp(p.Y, inner.Top + radius, inner.Bottom - radius));
+                if (p.X < inner.Left || p.X > inner.Right || p.Y < inner.Top || p.Y > inner.Bottom || Vector2.Distance(p, nearest) > radius + 0.01f)
                     return $"ink at ({p.X:F1}, {p.Y:F1}) lies outside the inner line ({inner.Left:F1}, {inner.Top:F1})-({inner.Right:F1}, {inner.Bottom:F1})";
             }
         }

@@ -200,4 +200,39 @@ public class LayoutTests
             Assert.All(laid.Lines.Skip(1), l => Assert.DoesNotContain(l.Text[0], "ょっ」、。"));
         }
     }
+
+    // Thai and Lao vowels written before their consonant, and the signs that close a syllable: no line ends on the
+    // first or starts with the second.
+    private const string LeadingVowels = "\u0E40\u0E41\u0E42\u0E43\u0E44";
+    private const string SyllableEnds = "\u0E2F\u0E30\u0E32\u0E33\u0E45\u0E46";
+
+    [Theory]
+    [InlineData("th", "ประชาธิปไตย", true, true)] // one word in the dictionary
+    [InlineData("th", "ภาษาไทยง่ายนิดเดียว", false, true)] // no dictionary: the plain rules find no break at all
+    [InlineData("en", "Supercalifragilistic", true, false)] // a word of a script written with spaces is never broken
+    [InlineData("hi", "प्रतिस्पर्धात्मकता", true, false)]
+    public void A_word_wider_than_its_box_wraps_between_its_letters_before_it_shrinks_only_where_its_script_has_no_spaces(
+        string language, string word, bool icu, bool wraps)
+    {
+        var layout = icu ? Layout : new TextLayout(ShippedText.Fonts, new LineBreaks(null), BidiLevels.ForSystem);
+        var whole = layout.Lay(word, 40, 100_000, 1000, TextAlignment.Center, bold: false, language).Lines.Single().Width;
+        // Room for two lines, each three fifths of the word.
+        var laid = layout.Lay(word, 40, whole * 0.6f, 130, TextAlignment.Center, bold: false, language);
+        Assert.True(laid.Fits);
+        if (!wraps)
+        {
+            Assert.Single(laid.Lines);
+            Assert.True(laid.FontSize < 40);
+            return;
+        }
+        Assert.Equal(40, laid.FontSize);
+        Assert.Equal(2, laid.Lines.Count);
+        Assert.Equal(word, string.Concat(laid.Lines.Select(l => l.Text)));
+        var (first, second) = (laid.Lines[0].Text, laid.Lines[1].Text);
+        Assert.DoesNotContain(first[^1], LeadingVowels);
+        Assert.DoesNotContain(second[0], SyllableEnds);
+        Assert.True(char.GetUnicodeCategory(second[0]) != System.Globalization.UnicodeCategory.NonSpacingMark, $"\"{second}\" starts with a mark");
+        // Balanced: the shorter line takes at least a third of the word.
+        Assert.True(MathF.Min(laid.Lines[0].Width, laid.Lines[1].Width) > whole / 3, $"\"{first}\" | \"{second}\"");
+    }
 }

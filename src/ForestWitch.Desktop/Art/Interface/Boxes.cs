@@ -91,7 +91,7 @@ internal static class Boxes
     private static void TipPlate(SKCanvas c, float w, float h)
     {
         var body = Frames.TipBody(w, h);
-        var r = body.Height / 2;
+        var r = Frames.TipRadius(w, h);
         using var outline = new SKPathBuilder();
         outline.AddRoundRect(new SKRoundRect(body, r), SKPathDirection.Clockwise);
         var tail = body.Top;
@@ -119,7 +119,8 @@ internal static class Boxes
         c.DrawPath(shape, rim);
         var inner = Frames.TipInnerFrame(w, h);
         using var line = Shapes.Stroke(Palette.Gold.Fade(0.5f), 1.5f);
-        c.DrawRoundRect(inner, inner.Height / 2, inner.Height / 2, line);
+        var innerRadius = Frames.TipInnerRadius(w, h);
+        c.DrawRoundRect(inner, innerRadius, innerRadius, line);
     }
 
     // A ribbon-like caption plate for a place name.

@@ -113,17 +113,28 @@ internal static class Frames
     }
 
     /// <summary>
-    /// The middle of a tip plate's inner border, in the picture's pixels: a rounded rectangle with half-circle
-    /// ends under the tail at the top. A tip's text keeps inside it.
+    /// The middle of a tip plate's inner border, in the picture's pixels: a rounded rectangle under the tail at
+    /// the top, its corners <see cref="TipInnerRadius"/> round. A tip's text keeps inside it.
     /// </summary>
-    public static SKRect TipInnerFrame(float w, float h)
-    {
-        var body = TipBody(w, h);
-        return Inset(body, body.Height * 0.11f);
-    }
+    public static SKRect TipInnerFrame(float w, float h) => Inset(TipBody(w, h), TipInset(w, h));
+
+    /// <summary>The radius of the tip's inner border's corners, in the picture's pixels.</summary>
+    public static float TipInnerRadius(float w, float h) => TipRadius(w, h) - TipInset(w, h);
 
     /// <summary>The tip plate's body, under its tail, in the picture's pixels.</summary>
     public static SKRect TipBody(float w, float h) => new(6, h * 0.1f, w - 6, h - 8);
+
+    /// <summary>
+    /// The radius of the tip plate's corners: a one-line plate has half-circle ends; one tall enough for two
+    /// lines keeps corners as round as a one-line plate of its width has, so its lines are not pinched by its ends.
+    /// </summary>
+    public static float TipRadius(float w, float h)
+    {
+        var body = TipBody(w, h);
+        return MathF.Min(body.Height / 2, body.Width * 0.07f);
+    }
+
+    private static float TipInset(float w, float h) => TipRadius(w, h) * 0.22f;
 
     /// <summary>The width of the pill's inner border, in pixels.</summary>
     public const float PillInnerStroke = 1.5f;

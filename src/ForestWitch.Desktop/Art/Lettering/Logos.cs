@@ -103,17 +103,16 @@ internal static class Logos
     // total height allow, merged into one outline.
     private static SKPath Letters(string title, SKTypeface typeface)
     {
-        var lines = Lines(title, typeface);
-        var outlines = lines.Select(l => Outline(l, typeface, 100)).ToList();
+        var outlines = Lines(title, typeface);
         try
         {
             var boxes = outlines.Select(o => o.TightBounds).ToList();
             var lineGap = 18f;
             var widest = boxes.Max(b => b.Width);
             var tallest = boxes.Max(b => b.Height);
-            var scale = MathF.Min(820 / widest, (330 - lineGap * (lines.Count - 1)) / (tallest * lines.Count));
+            var scale = MathF.Min(820 / widest, (330 - lineGap * (outlines.Count - 1)) / (tallest * outlines.Count));
             scale = MathF.Min(scale, 2.6f);
-            var totalHeight = tallest * scale * lines.Count + lineGap * (lines.Count - 1);
+            var totalHeight = tallest * scale * outlines.Count + lineGap * (outlines.Count - 1);
             var top = (H - totalHeight) / 2;
             using var text = new SKPathBuilder();
             for (var i = 0; i < outlines.Count; i++)
@@ -133,17 +132,19 @@ internal static class Logos
         }
     }
 
-    // Long titles read better on two lines: break at the space nearest the middle.
-    private static List<string> Lines(string title, SKTypeface typeface)
+    // The outline of each line, at size 100. Long titles read better on two lines: break at the space
+    // nearest the middle. A title on one line keeps the outline it was measured by.
+    private static List<SKPath> Lines(string title, SKTypeface typeface)
     {
-        using var one = Outline(title, typeface, 100);
+        var one = Outline(title, typeface, 100);
         var bounds = one.TightBounds;
-        if (bounds.Width / bounds.Height < 4.5f || !title.Contains(' ')) return [title];
+        if (bounds.Width / bounds.Height < 4.5f || !title.Contains(' ')) return [one];
+        one.Dispose();
         var middle = title.Length / 2;
         var best = -1;
         for (var i = 0; i < title.Length; i++)
             if (title[i] == ' ' && (best < 0 || Math.Abs(i - middle) < Math.Abs(best - middle))) best = i;
-        return [title[..best], title[(best + 1)..]];
+        return [Outline(title[..best], typeface, 100), Outline(title[(best + 1)..], typeface, 100)];
     }
 
     private static void Decorate(SKCanvas c, SKPath path, int slot, bool thinFont)

@@ -9,38 +9,26 @@ namespace ForestWitch.Game;
 /// <summary>
 /// The on-screen keyboard under the name field, for a player with a pad alone. It opens while the field
 /// has the focus and the pad was the last device used, or no keyboard is attached, and closes once a
-/// real keyboard is used (or one is plugged in, when the pad was not used last) or the name panel goes. While open it is a window of its own: the D-pad moves over its keys, A types the
-/// focused key, B is its backspace and Start its OK, which confirms the name as the panel's OK does. Its
-/// keys are pressed by the pointer too.
+/// real keyboard is used (or one is plugged in, when the pad was not used last) or the name panel goes.
+/// While open it is a window of its own: the D-pad moves over its keys, A types the focused key, B is its
+/// backspace and Start its OK, which confirms the name as the panel's OK does. Its keys are pressed by the
+/// pointer too. Where the screen shows room beside the game it stands there, in two
+/// halves (<see cref="KeyboardGeometry"/>), and is laid out again when the screen's shape or the text size changes.
 /// </summary>
 internal sealed class NameKeyboard(NameKeyboard.Pieces pieces) : ForestWitch.Engine.Scenes.SceneScript
 {
     /// <summary>The keyboard's objects, as its layout made them.</summary>
-    internal sealed record Pieces(SceneObject Window, TextField Field, SceneObject[] Keys, Label[] Captions, Label Switch, SceneObject Shift);
+    internal sealed record Pieces(
+        SceneObject Window, TextField Field, SceneObject[] Keys, Label[] Captions, IReadOnlyList<WidePiece> Wide, SceneObject[] Panels, SceneObject Shift);
 
-    // Where the keys stand, in canvas units: a grid under the name panel, in columns, centred. Rows are
-    // closer than columns, and the row of wide keys lies far enough below that the D-pad's nearest key
-    // sideways in that row (which weighs distance across twice) is never one of the grid's.
-    internal const float GridTop = 1262, Pitch = 80, RowPitch = 70, KeyWidth = 74, KeyHeight = 64, WideTop = 1812;
-
-    /// <summary>Where the keys stand at a text scale, in canvas units.</summary>
-    internal readonly record struct Geometry(float GridTop, float Pitch, float RowPitch, float KeyWidth, float KeyHeight, float WideTop);
-
-    // At a larger text size the keys are as much taller, and wider as far as twelve columns still fit the
-    // screen; the gaps grow alike, and the grid moves up so that the row of wide keys keeps its bottom.
-    internal static Geometry At(float scale)
-    {
-        var pitch = MathF.Min(Pitch * scale, 84);
-        var keyHeight = KeyHeight * scale;
-        var wideTop = WideTop + KeyHeight - keyHeight;
-        var rows = KeyboardLayout.MostRows - 1;
-        var gridTop = wideTop - (WideTop - GridTop - rows * RowPitch) * scale - rows * RowPitch * scale;
-        return new(gridTop, pitch, RowPitch * scale, pitch - (Pitch - KeyWidth), keyHeight, wideTop);
-    }
+    /// <summary>A key of the lower row, its caption and the caption's size across the game.</summary>
+    internal sealed record WidePiece(WideKey Key, SceneObject Obj, Label Caption, float Font);
 
     private static readonly Vector2 Canvas = ForestWitch.Engine.Scenes.Scene.CanvasSize;
 
     private KeyboardTyping _typing = null!;
+    private (LayoutBox Shown, float Scale) _laidFor;
+    private Vector3 _panelAt;
 
     /// <inheritdoc />
     public override void Start()
@@ -57,6 +45,7 @@ internal sealed class NameKeyboard(NameKeyboard.Pieces pieces) : ForestWitch.Eng
             if (Input.Focused == pieces.Field.Owner && Wanted()) Open();
         }
         else if (!pieces.Field.Owner.ActiveInHierarchy || !Wanted()) Close();
+        else if (_laidFor != (App.Shown, Engine.Comfort.TextScale)) Show();
     }
 
     // After the pad, or where no keyboard is attached at all (the system is asked only while the field
@@ -112,35 +101,56 @@ internal sealed class NameKeyboard(NameKeyboard.Pieces pieces) : ForestWitch.Eng
     {
         _typing.Commit();
         pieces.Window.SetActive(false);
+        pieces.Field.Owner.Parent!.LocalPosition = _panelAt;
     }
 
-    // Lays the page's keys out in columns, so that the D-pad goes straight up and down, and writes their
-    // captions; the keys a page does not use are hidden.
+    // Lays the page's keys out for the screen and writes their captions; the keys a page does not use are hidden.
     private void Show()
     {
+        // The name panel stands where its layout put it until the keyboard is laid out for the first time at a text size.
+        var namePanel = pieces.Field.Owner.Parent!;
+        if (!pieces.Window.ActiveSelf || _laidFor.Scale != Engine.Comfort.TextScale) _panelAt = namePanel.LocalPosition;
+        _laidFor = (App.Shown, Engine.Comfort.TextScale);
         var rows = _typing.Page.Rows;
+        var at = KeyboardGeometry.For(_laidFor.Shown, _laidFor.Scale, rows.Count);
         var widest = rows.Max(r => r.Length);
-        var at = At(Engine.Comfort.TextScale);
         for (var i = 0; i < pieces.Keys.Length; i++)
         {
             var (row, column) = Place(i);
             var used = row < rows.Count && column < rows[row].Length;
             pieces.Keys[i].SetActive(used);
             if (!used) continue;
-            var left = (Canvas.X - (widest * at.Pitch - (at.Pitch - at.KeyWidth))) / 2 + column * at.Pitch;
-            pieces.Keys[i].LocalPosition = Centre(at, left, at.GridTop + row * at.RowPitch);
+            Put(pieces.Keys[i], pieces.Captions[i], at.Key(row, column, widest), NameKeyboardLayout.LetterSize * at.CaptionScale);
             pieces.Captions[i].Text = _typing.Caption(rows[row][column]);
         }
-        pieces.Switch.Owner.Parent!.SetActive(_typing.NextPage is not null);
-        pieces.Switch.Text = _typing.NextPage?.Name ?? "";
+        foreach (var wide in pieces.Wide) Put(wide.Obj, wide.Caption, at.Wide(wide.Key), wide.Font * at.CaptionScale);
+        Put(pieces.Panels[0], null, at.Panel, 0);
+        pieces.Panels[1].SetActive(at.Split);
+        if (at.Split) Put(pieces.Panels[1], null, at.RightPanel, 0);
+        // Across the game the keyboard may reach up over the name panel's lower part: the panel rises clear of
+        // the keyboard's fullest page, and stays where it is as the pages change.
+        var bottom = _panelAt.Y + namePanel.Size.Y / 2 + Canvas.Y / 2;
+        var top = KeyboardGeometry.For(_laidFor.Shown, _laidFor.Scale).Panel.Y;
+        namePanel.LocalPosition = at.Split ? _panelAt : _panelAt with { Y = _panelAt.Y + MathF.Min(0, top - 12 - bottom) };
+        var change = pieces.Wide[0];
+        change.Obj.SetActive(_typing.NextPage is not null);
+        change.Caption.Text = _typing.NextPage?.Name ?? "";
         pieces.Shift.SetActive(_typing.Page.Cased);
         pieces.Shift.Get<Image>()!.Color = _typing.Shifted ? new Color(1f, 0.86f, 0.55f, 1) : Color.White;
     }
 
-    private static (int Row, int Column) Place(int key) => (key / KeyboardLayout.Columns, key % KeyboardLayout.Columns);
+    // An object in its box on the canvas, its caption (if any) a little inside it.
+    private static void Put(SceneObject obj, Label? caption, LayoutBox box, float font)
+    {
+        obj.Size = new Vector2(box.Width, box.Height);
+        obj.LocalPosition = new Vector3(box.X + box.Width / 2 - Canvas.X / 2, box.Y + box.Height / 2 - Canvas.Y / 2, obj.LocalPosition.Z);
+        if (caption is null) return;
+        caption.Owner.Size = new Vector2(box.Width - 12, box.Height - 8);
+        caption.Owner.LocalPosition = new Vector3(0, 0, caption.Owner.LocalPosition.Z);
+        caption.FontSize = font;
+    }
 
-    private static Vector3 Centre(Geometry at, float left, float top) =>
-        new(left + at.KeyWidth / 2 - Canvas.X / 2, top + at.KeyHeight / 2 - Canvas.Y / 2, 0);
+    private static (int Row, int Column) Place(int key) => (key / KeyboardLayout.Columns, key % KeyboardLayout.Columns);
 
     private static CultureInfo Culture(string code)
     {

@@ -5,20 +5,30 @@ using ForestWitch.Engine.Ui;
 namespace ForestWitch.Game;
 
 /// <summary>
-/// The on-screen keyboard's objects: a window over the lower part of the screen, under the name panel,
-/// with as many letter keys as the largest page has (its script lays them out per page) and a row of
-/// space, backspace, shift, the page switch and OK.
+/// The on-screen keyboard's objects: a window with as many letter keys as the largest page has and a row
+/// of space, backspace, shift, the page switch and OK, on a panel (two on a split keyboard). Its script
+/// places them per page and screen (<see cref="KeyboardGeometry"/>); as built they stand across the
+/// game's lower part, under the name panel.
 /// </summary>
 internal static class NameKeyboardLayout
 {
     private static readonly Color Ink = new(0.16f, 0.08f, 0.24f, 1);
 
+    /// <summary>The letter keys' captions' size across the game; larger keys have them as much larger.</summary>
+    internal const float LetterSize = 48;
+
     public static void Build(SceneObject canvas, TextField field)
     {
         var window = canvas.Fill("Name_Keyboard").Hidden();
         window.Add(new Modal { TypesInto = field });
-        window.Child("Name_Keyboard_Panel", 10, 1206, 1060, 704).WithImage("window_panel")
-            .Grows(s => new(10, NameKeyboard.At(s).GridTop - 56, 1060, 1910 - NameKeyboard.At(s).GridTop + 56));
+        var built = KeyboardGeometry.OnCanvas(1);
+        var panel = built.Panel;
+        SceneObject[] panels =
+        [
+            window.Child("Name_Keyboard_Panel", panel.X, panel.Y, panel.Width, panel.Height).WithImage("window_panel")
+                .Grows(s => KeyboardGeometry.OnCanvas(s).Panel),
+            window.Child("Name_Keyboard_Panel_Right", 0, 0, 1, 1).WithImage("window_panel").Hidden(),
+        ];
         var count = KeyboardLayout.Columns * KeyboardLayout.MostRows;
         var keys = new SceneObject[count];
         var captions = new Label[count];
@@ -26,31 +36,34 @@ internal static class NameKeyboardLayout
         for (var i = 0; i < count; i++)
         {
             var key = i;
-            keys[i] = window.Child("Keyboard_Key", 0, 0, NameKeyboard.KeyWidth, NameKeyboard.KeyHeight).WithImage("input_field")
-                .Grows(s => new(0, 0, NameKeyboard.At(s).KeyWidth, NameKeyboard.At(s).KeyHeight));
+            keys[i] = window.Child("Keyboard_Key", 0, 0, built.KeyWidth, built.KeyHeight).WithImage("input_field")
+                .Grows(s => Sized(KeyboardGeometry.OnCanvas(s).Key(0, 0, 1)));
             keys[i].Add(new Button("Keyboard_Key") { Handler = () => script!.Press(key), Main = i == 0 });
-            captions[i] = Caption(keys[i], 44);
+            captions[i] = Caption(keys[i], LetterSize);
         }
-        const float bottom = NameKeyboard.WideTop;
-        var change = Key(window, nameof(NameKeyboard.Keyboard_Switch), 50, bottom, 140);
-        var shift = Key(window, nameof(NameKeyboard.Keyboard_Shift), 198, bottom, 110);
-        Caption(shift, 48).Text = "⇧";
-        Caption(Key(window, nameof(NameKeyboard.Keyboard_Space), 316, bottom, 360), 48).Text = "␣";
-        var backspace = Key(window, nameof(NameKeyboard.Keyboard_Backspace), 684, bottom, 140);
-        backspace.Get<Button>()!.Shortcut = Engine.Key.Back;
-        Caption(backspace, 48).Text = "⌫";
-        var ok = Key(window, nameof(NameKeyboard.Keyboard_Ok), 832, bottom, 198);
+        var wide = new List<NameKeyboard.WidePiece>();
+        SceneObject Wide(WideKey which, string handler, float font, string text = "")
+        {
+            var box = built.Wide(which);
+            var key = window.Child(handler, box.X, box.Y, box.Width, box.Height).WithImage("input_field").WithButton(handler)
+                .Grows(s => KeyboardGeometry.OnCanvas(s).Wide(which));
+            var caption = Caption(key, font);
+            caption.Text = text;
+            wide.Add(new(which, key, caption, font));
+            return key;
+        }
+        Wide(WideKey.Switch, nameof(NameKeyboard.Keyboard_Switch), 38);
+        var shift = Wide(WideKey.Shift, nameof(NameKeyboard.Keyboard_Shift), 48, "⇧");
+        Wide(WideKey.Space, nameof(NameKeyboard.Keyboard_Space), 48, "␣");
+        Wide(WideKey.Backspace, nameof(NameKeyboard.Keyboard_Backspace), 48, "⌫").Get<Button>()!.Shortcut = Engine.Key.Back;
+        var ok = Wide(WideKey.Ok, nameof(NameKeyboard.Keyboard_Ok), 40, "OK");
         ok.Get<Button>()!.Shortcut = Engine.Key.Menu;
-        var okText = Caption(ok, 40);
-        okText.Text = "OK";
-        okText.Bold = true;
-        script = new NameKeyboard(new(window, field, keys, captions, Caption(change, 38), shift));
+        wide[^1].Caption.Bold = true;
+        script = new NameKeyboard(new(window, field, keys, captions, wide, panels, shift));
         canvas.Child("Keyboard", 0, 0, 0, 0).Add(script);
     }
 
-    private static SceneObject Key(SceneObject window, string handler, float x, float y, float width) =>
-        window.Child(handler, x, y, width, NameKeyboard.KeyHeight).WithImage("input_field").WithButton(handler)
-            .Grows(s => new(x, NameKeyboard.At(s).WideTop, width, NameKeyboard.At(s).KeyHeight));
+    private static LayoutBox Sized(LayoutBox box) => new(0, 0, box.Width, box.Height);
 
     // A key's caption, a little inside it; at a larger text size inside the key as it has grown.
     private static Label Caption(SceneObject key, float size)
