@@ -54,9 +54,9 @@ internal static class ComfortLayout
 
     private const float Height = 1660, ButtonHeight = 170, Margin = 110;
 
-    // Switches and buttons are tall enough for their captions at a size whose Thai letters a handheld's screen
-    // shows 12 pixels high, Thai's lines being the tallest.
-    private const float SwitchHeight = 170, CaptionSize = 54;
+    // The buttons are tall enough for their captions at a size whose Thai letters a handheld's screen shows 12
+    // pixels high, Thai's lines being the tallest.
+    private const float CaptionSize = 54;
 
     // The buttons a row's gap under the rows' bottom (a caption button grows about its middle), the panel's
     // picture a margin under them, the whole centred on the screen.
@@ -96,11 +96,10 @@ internal static class ComfortLayout
 
         public void Switch(string handler, string caption)
         {
-            var y = Place(SwitchHeight, grows: true, Gap);
+            var y = Place(150, grows: true, Gap);
             // As much taller, and wider by what its taller round ends take, so that its caption keeps its width.
-            var row = Widgets.CaptionButton(page, handler, caption, 60, y(1), Row, SwitchHeight, fontSize: CaptionSize,
-                grown: s => Widgets.Taller(60, 0, Row, SwitchHeight, s) with { Y = y(s) });
-            _rows.Add((row, s => y(s) + SwitchHeight * s));
+            var row = Widgets.CaptionButton(page, handler, caption, 60, y(1), Row, 150, grown: s => Widgets.Taller(60, 0, Row, 150, s) with { Y = y(s) });
+            _rows.Add((row, s => y(s) + 150 * s));
         }
 
         public void Slider(string name, string slider)
