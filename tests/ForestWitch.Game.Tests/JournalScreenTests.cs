@@ -201,9 +201,12 @@ public sealed class JournalScreenTests : IDisposable
 
         Press(game, new FrameInput.KeyDown(Key.History, InputDevice.Gamepad));
         Assert.True(Window(game).ActiveSelf);
-        // The arrows walk the screen's controls: from Close, up to a day, and Enter chooses it.
+        // The arrows walk the screen's controls: the first shows the ring on Close, then up past the page to a
+        // day, and Enter chooses it.
         Press(game, new FrameInput.Navigate(FocusStep.Up));
         Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Assert.StartsWith("Journal_Day_", game.Host.Focus.Current?.Name, StringComparison.Ordinal);
         Press(game, new FrameInput.KeyDown(Key.Enter));
         Assert.Matches(@"^\d\d\.12\.2026", Label(game, "Journal_Page_Date").Text);
         Press(game, new FrameInput.KeyDown(Key.History));
@@ -213,6 +216,34 @@ public sealed class JournalScreenTests : IDisposable
         game.Do("click Settings_Button", "frames 1");
         Press(game, new FrameInput.KeyDown(Key.History));
         Assert.False(Window(game).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pad_walks_from_close_to_the_page_whose_leaf_it_turns_to_the_days_and_up_to_the_weeks()
+    {
+        var game = Menu(Written());
+        Press(game, new FrameInput.KeyDown(Key.History, InputDevice.Gamepad));
+        string Focused() => game.Host.Focus.Current?.Name ?? "nothing";
+        Assert.Equal("Journal_Close", Focused());
+        // The first step shows the ring where the focus is.
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Assert.Equal("Journal_Page", Focused());
+        Press(game, new FrameInput.KeyDown(Key.Enter, InputDevice.Gamepad));
+        Assert.Equal("2 / 2", Label(game, "Journal_Leaf").Text);
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Assert.StartsWith("Journal_Day_", Focused(), StringComparison.Ordinal);
+        // Along the week to Sunday, the 27th, and Enter chooses it.
+        for (var i = 0; i < JournalWeek.Days; i++) Press(game, new FrameInput.Navigate(FocusStep.Right));
+        Assert.Equal("Journal_Day_7", Focused());
+        Press(game, new FrameInput.KeyDown(Key.Enter, InputDevice.Gamepad));
+        Assert.Equal("27.12.2026", Label(game, "Journal_Page_Date").Text);
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Assert.Equal("Journal_Keep_All", Focused());
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Assert.Equal("Journal_Later", Focused());
+        Press(game, new FrameInput.KeyDown(Key.Enter, InputDevice.Gamepad));
+        Assert.Equal("03.01.2027", Label(game, "Journal_Page_Date").Text);
     }
 
     private static Engine.Objects.SceneObject Window(Driven game) => game.Host.CurrentScene!.Find("Journal_Window")!;
