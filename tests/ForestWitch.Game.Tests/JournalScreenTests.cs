@@ -138,8 +138,8 @@ public sealed class JournalScreenTests : IDisposable
         Assert.Equal(
             ["Horoscope\nfirst horoscope", "Horoscope\nsecond horoscope", "Love\nlove 50%", "The ball's answers\nanswer 1\nanswer 2\nanswer 3",
                 "The ball's answers\nanswer 4\nanswer 5"],
-            JournalBook.Leaves(journal, Today, "en"));
-        Assert.Equal(["No readings on this day."], JournalBook.Leaves(journal, Today.AddDays(1), "en"));
+            JournalBook.Leaves(journal, Today, "en").Select(l => l.Text));
+        Assert.Equal([new JournalLeaf("24.12.2026", "No readings on this day.")], JournalBook.Leaves(journal, Today.AddDays(1), "en"));
         Assert.Equal("Horoscope\nfirst horoscope\n\nHoroscope\nsecond horoscope\n\nLove\nlove 50%\n\nThe ball's answers\nanswer 1\nanswer 2\nanswer 3\nanswer 4\nanswer 5",
             JournalBook.Body(journal, Today, "en"));
     }
@@ -158,6 +158,26 @@ public sealed class JournalScreenTests : IDisposable
         Assert.Equal("23.12.2026\nGeschrieben auf English", Label(german, "Journal_Page_Date").Text);
         Assert.StartsWith("Horoskop\n" + Horoscop_Text.Predskaz_En[7], Label(german, "Journal_Page_Text").Text);
         Assert.Equal("Dezember\n2026", Label(german, "Journal_Month").Text);
+    }
+
+    [Fact]
+    public void Each_leaf_names_the_language_its_own_readings_were_written_in()
+    {
+        var journal = new SettingsStore();
+        Journal.Keep(journal, Today, Journal.Horoscope, 4, Horoscop_Text.Predskaz_Ger[4], "de");
+        Journal.Keep(journal, Today, Journal.Love, 2, Love_Text.Predskaz_En[2] + " 77%", "en", 77);
+        Journal.Keep(journal, Today, Journal.Ball, 3, "ru answer", "ru");
+        Journal.Keep(journal, Today, Journal.Ball, 5, "de answer", "de");
+        Assert.Equal(["23.12.2026\nWritten in Deutsch", "23.12.2026", "23.12.2026\nWritten in Русский, Deutsch"],
+            JournalBook.Leaves(journal, Today, "en").Select(l => l.Heading));
+        // The whole day's heading, as Save All writes it, names every language of the day.
+        Assert.Equal("23.12.2026\nWritten in Deutsch, Русский", JournalBook.Heading(journal, Today, "en"));
+
+        var game = Menu(journal);
+        game.Do("click Journal_Open", "frames 1");
+        Assert.Equal("23.12.2026\nWritten in Deutsch", Label(game, "Journal_Page_Date").Text);
+        game.Do("click Journal_Turn", "frames 1");
+        Assert.Equal("23.12.2026", Label(game, "Journal_Page_Date").Text);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ internal static partial class ShownTexts
             Game.Journal.Keep(journal, day, Game.Journal.Love, Array.IndexOf(loves, love), love + " 99%", file, 99);
         foreach (var answer in balls.OrderByDescending(a => a.Length).Take(answers))
             Game.Journal.Keep(journal, day, Game.Journal.Ball, Array.IndexOf(balls, answer), answer, file);
-        return JournalBook.Leaves(journal, day, file);
+        return JournalBook.Leaves(journal, day, file).Select(l => l.Text).ToList();
     }
 
     private static string Filled(string text, params string[] values)
