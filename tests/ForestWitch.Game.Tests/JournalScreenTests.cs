@@ -161,15 +161,22 @@ public sealed class JournalScreenTests : IDisposable
     }
 
     [Fact]
-    public void Each_leaf_names_the_language_its_own_readings_were_written_in()
+    public void Each_leaf_names_the_one_language_its_own_readings_were_written_in()
     {
         var journal = new SettingsStore();
         Journal.Keep(journal, Today, Journal.Horoscope, 4, Horoscop_Text.Predskaz_Ger[4], "de");
         Journal.Keep(journal, Today, Journal.Love, 2, Love_Text.Predskaz_En[2] + " 77%", "en", 77);
         Journal.Keep(journal, Today, Journal.Ball, 3, "ru answer", "ru");
         Journal.Keep(journal, Today, Journal.Ball, 5, "de answer", "de");
-        Assert.Equal(["23.12.2026\nWritten in Deutsch", "23.12.2026", "23.12.2026\nWritten in Русский, Deutsch"],
-            JournalBook.Leaves(journal, Today, "en").Select(l => l.Heading));
+        Journal.Keep(journal, Today, Journal.Ball, 6, "another de answer", "de");
+        Assert.Equal(
+            [
+                new("23.12.2026\nWritten in Deutsch", "Horoscope\n" + Horoscop_Text.Predskaz_Ger[4]),
+                new("23.12.2026", "Love\n" + Love_Text.Predskaz_En[2] + " 77%"),
+                new("23.12.2026\nWritten in Русский", "The ball's answers\nru answer"),
+                new JournalLeaf("23.12.2026\nWritten in Deutsch", "The ball's answers\nde answer\nanother de answer"),
+            ],
+            JournalBook.Leaves(journal, Today, "en"));
         // The whole day's heading, as Save All writes it, names every language of the day.
         Assert.Equal("23.12.2026\nWritten in Deutsch, Русский", JournalBook.Heading(journal, Today, "en"));
 

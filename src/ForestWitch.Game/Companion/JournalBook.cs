@@ -40,7 +40,8 @@ public static class JournalBook
     /// The day's page as the screen shows it, a leaf at a time: each horoscope and each love prediction on a leaf
     /// of its own, the ball's answers a few to a leaf, each under its heading; the empty-day line for a day without.
     /// A leaf is short enough to be read in large letters on a small screen. Its own heading names the language
-    /// its readings were written in, where that is not the one shown.
+    /// its readings were written in, where that is not the one shown: one language, since answers written in
+    /// different languages go on different leaves.
     /// </summary>
     public static IReadOnlyList<JournalLeaf> Leaves(SettingsStore journal, DateOnly day, string shown)
     {
@@ -50,7 +51,15 @@ public static class JournalBook
             new(Heading(day, Written(journal, entries.Select(e => e.Key)), shown), texts[kind] + "\n" + string.Join("\n", entries.Select(e => e.Text)));
         foreach (var entry in Entries(journal, day, Journal.Horoscope)) leaves.Add(Leaf("horoscope", [entry]));
         foreach (var entry in Entries(journal, day, Journal.Love)) leaves.Add(Leaf("love", [entry]));
-        foreach (var answers in Entries(journal, day, Journal.Ball).Chunk(AnswersALeaf)) leaves.Add(Leaf("ball", answers));
+        // Answers written in different languages go on different leaves, so that each heading names one.
+        var ball = Entries(journal, day, Journal.Ball).ToList();
+        for (var first = 0; first < ball.Count;)
+        {
+            var language = journal.GetString(ball[first].Key + "/lang");
+            var run = ball.Skip(first).Take(AnswersALeaf).TakeWhile(e => journal.GetString(e.Key + "/lang") == language).ToList();
+            leaves.Add(Leaf("ball", run));
+            first += run.Count;
+        }
         return leaves.Count == 0 ? [new(Heading(day, [], shown), texts["empty"])] : leaves;
     }
 
