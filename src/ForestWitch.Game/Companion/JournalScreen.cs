@@ -165,7 +165,6 @@ public sealed class JournalScreen : SceneScript
             look.Color = date == day ? JournalLayout.Chosen : Color.WhiteWithAlpha(0);
         }
         Journal_Seen.Text = JournalBook.SeenLine(journal, shown);
-        Journal_Page_Date.Text = JournalBook.Heading(journal, day, shown);
         _chosen.Leaves = JournalBook.Leaves(journal, day, shown);
         Leaf(0);
     }
@@ -174,7 +173,7 @@ public sealed class JournalScreen : SceneScript
     {
         _chosen.Leaf = leaf;
         var count = _chosen.Leaves.Count;
-        Journal_Page_Text.Text = _chosen.Leaves[leaf];
+        (Journal_Page_Date.Text, Journal_Page_Text.Text) = _chosen.Leaves[leaf];
         Journal_Leaf.Text = count < 2 ? "" : $"{leaf + 1} / {count}";
         Say("");
     }
@@ -216,7 +215,7 @@ public sealed class JournalScreen : SceneScript
 
         public DateOnly Day { get; set; }
 
-        public IReadOnlyList<string> Leaves { get; set; } = [];
+        public IReadOnlyList<JournalLeaf> Leaves { get; set; } = [];
 
         public int Leaf { get; set; }
 

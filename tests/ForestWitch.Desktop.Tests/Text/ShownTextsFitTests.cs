@@ -10,6 +10,7 @@ namespace ForestWitch.Desktop.Tests.Text;
 /// of the player's text sizes, in the boxes the layouts give that size, never smaller than at 100 %; and again in the dyslexia-friendly
 /// face, which the languages it serves draw their texts in.
 /// </summary>
+[Window.RowsSideBySide]
 public class ShownTextsFitTests
 {
     public static TheoryData<int, bool> Cases()
