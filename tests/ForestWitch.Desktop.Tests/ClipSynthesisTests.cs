@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace ForestWitch.Desktop.Tests;
 
 /// <summary>Every clip the scenes name, synthesised and written as WAV, then read back and measured.</summary>
+[Window.RowsSideBySide]
 public sealed class ClipSynthesisTests(ITestOutputHelper output)
 {
     private static readonly int Around = StereoBuffer.FramesOf(0.005);

@@ -10,6 +10,7 @@ namespace ForestWitch.Desktop.Tests;
 /// its start, looping, at the volume the mix holds for it once the frame has moved the fades on, since
 /// the window sets each stream's volume once a frame.
 /// </summary>
+[Window.RowsSideBySide]
 public sealed class MusicChangeTests(ITestOutputHelper output)
 {
     private const float Volume = 0.8f;

@@ -5,8 +5,8 @@ using ForestWitch.Engine.Ui;
 namespace ForestWitch.Desktop.Tests;
 
 /// <summary>
-/// At every text size, the buttons of each window still lie inside its panel and clear of each other, as
-/// the layouts grow them.
+/// At every text size, the buttons of each window still lie inside its panel and clear of each other and of
+/// the window's texts, as the layouts grow them.
 /// </summary>
 public class TextSizeLayoutTests
 {
@@ -21,7 +21,7 @@ public class TextSizeLayoutTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void Each_window_s_buttons_lie_inside_its_panel_and_clear_of_each_other(string scene, int textSize)
+    public void Each_window_s_buttons_lie_inside_its_panel_and_clear_of_each_other_and_of_its_texts(string scene, int textSize)
     {
         var failures = new List<string>();
         foreach (var window in SceneBoxes.Scene(scene, textSize).All<Modal>().Select(m => m.Owner))
@@ -37,8 +37,22 @@ public class TextSizeLayoutTests
             }
             foreach (var (a, b) in buttons.SelectMany((a, i) => buttons.Skip(i + 1).Where(b => b.Parent == a.Parent).Select(b => (a, b))))
                 if (Overlap(a, b)) failures.Add($"{window.Name}: {a.Name} and {b.Name} overlap");
+            // A text of the window's own (a question, a title), not a caption on a button; each page of a window of
+            // pages as it shows.
+            var texts = window.SelfAndDescendants().Where(o => o.Get<Label>() is not null && Shown(o, window) && !Ancestors(o).Any(a => a.Get<Button>() is not null));
+            foreach (var text in texts)
+                foreach (var button in buttons.Where(b => Shown(b, window) && Overlap(text, b)))
+                    failures.Add($"{window.Name}: the text {text.Name} and {button.Name} overlap");
         }
         Assert.True(failures.Count == 0, $"{scene} at {textSize} %:\n" + string.Join('\n', failures));
+    }
+
+    // Shown whenever the window is: it and every object between it and the window are active.
+    private static bool Shown(SceneObject o, SceneObject window) => o == window || o.ActiveSelf && Shown(o.Parent!, window);
+
+    private static IEnumerable<SceneObject> Ancestors(SceneObject o)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent) yield return p;
     }
 
     private static bool Overlap(SceneObject a, SceneObject b)

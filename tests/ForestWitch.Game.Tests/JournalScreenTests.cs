@@ -35,88 +35,121 @@ public sealed class JournalScreenTests : IDisposable
 
     private static void Press(Driven game, FrameInput.Action action) => game.Input(action).Do("frames 1");
 
-    private static void Cell(Driven game, int day)
+    // Presses the cell of a day of the week shown.
+    private static void Cell(Driven game, DateOnly day)
     {
-        var month = new JournalMonth(2026, 12);
         var scene = game.Host.CurrentScene!;
-        var label = scene.Find("Journal_Month")!.Get<Label>()!.Text;
-        Assert.NotEmpty(label);
-        var cell = scene.Find($"Journal_Day_{month.Cell(new DateOnly(2026, 12, day)) + 1}")!;
-        Press(game, new FrameInput.Press(cell.Get<Button>()!));
+        var shown = new JournalWeek(ShownDay(game));
+        Assert.True(shown.Holds(day), $"{day} is not in the week shown");
+        Press(game, new FrameInput.Press(scene.Find($"Journal_Day_{shown.Cell(day) + 1}")!.Get<Button>()!));
     }
+
+    // The day the page shows, from its date.
+    private static DateOnly ShownDay(Driven game) =>
+        DateOnly.ParseExact(Label(game, "Journal_Page_Date").Text[..10], "dd.MM.yyyy", System.Globalization.CultureInfo.InvariantCulture);
 
     private static Label Label(Driven game, string name) => game.Host.CurrentScene!.Find(name)!.Get<Label>()!;
 
-    public static TheoryData<int, int, int, int> Months => new()
+    public static TheoryData<string, string> Weeks => new()
     {
-        // year, month, empty cells before the 1st (Monday first), days
-        { 2026, 12, 1, 31 },
-        { 2026, 11, 6, 30 },
-        { 2027, 2, 0, 28 },
-        { 2027, 1, 4, 31 },
-        { 2024, 2, 3, 29 },
-        { 2023, 2, 2, 28 },
-        { 2000, 2, 1, 29 },
-        { 2100, 2, 0, 28 },
+        // a day, the Monday of its week
+        { "2026-12-23", "2026-12-21" },
+        { "2026-12-21", "2026-12-21" },
+        { "2026-12-20", "2026-12-14" },
+        { "2027-01-01", "2026-12-28" },
+        { "2024-02-29", "2024-02-26" },
+        { "2024-03-03", "2024-02-26" },
+        { "2000-01-02", "1999-12-27" },
     };
 
     [Theory]
-    [MemberData(nameof(Months))]
-    public void A_month_lays_its_days_from_its_first_weekday_and_is_as_long_as_the_calendar_says(int year, int month, int lead, int length)
+    [MemberData(nameof(Weeks))]
+    public void A_week_runs_from_its_monday_and_steps_by_seven_days_across_months_and_years(string day, string monday)
     {
-        var laid = new JournalMonth(year, month);
-        Assert.Equal((lead, length), (laid.Lead, laid.Length));
-        Assert.Null(laid.Day(lead - 1));
-        Assert.Equal(new DateOnly(year, month, 1), laid.Day(lead));
-        Assert.Equal(new DateOnly(year, month, length), laid.Day(lead + length - 1));
-        Assert.Null(laid.Day(lead + length));
-        Assert.True(lead + length <= JournalMonth.Cells);
-        Assert.Equal(DayOfWeek.Monday, laid.First.AddDays(-lead).DayOfWeek);
-        Assert.Equal(laid.First, laid.Step(1).Step(-1).First);
-        Assert.Equal(laid.First.AddMonths(-1), laid.Step(-1).First);
+        var (d, m) = (DateOnly.Parse(day, System.Globalization.CultureInfo.InvariantCulture), DateOnly.Parse(monday, System.Globalization.CultureInfo.InvariantCulture));
+        var week = new JournalWeek(d);
+        Assert.Equal(m, week.First);
+        Assert.Equal(DayOfWeek.Monday, week.Day(0).DayOfWeek);
+        Assert.Equal(d, week.Day(week.Cell(d)));
+        Assert.Equal(DayOfWeek.Sunday, week.Day(JournalWeek.Days - 1).DayOfWeek);
+        Assert.True(week.Holds(m.AddDays(6)));
+        Assert.False(week.Holds(m.AddDays(7)) || week.Holds(m.AddDays(-1)));
+        Assert.Equal(m.AddDays(-7), week.Step(-1).First);
+        Assert.Equal(m, week.Step(1).Step(-1).First);
     }
 
     [Fact]
-    public void The_calendar_marks_the_days_with_readings_and_the_page_shows_the_chosen_day_as_it_was_written()
+    public void The_calendar_marks_the_days_with_readings_and_the_page_shows_the_chosen_day_as_it_was_written_a_leaf_at_a_time()
     {
         var game = Menu(Written());
         game.Do("click Journal_Open", "frames 1");
         Assert.True(Window(game).ActiveSelf);
-        Assert.Equal("December 2026", Label(game, "Journal_Month").Text);
-        var month = new JournalMonth(2026, 12);
-        for (var day = 1; day <= 31; day++)
+        Assert.Equal("December\n2026", Label(game, "Journal_Month").Text);
+        // The week of the 23rd, Monday the 21st to Sunday the 27th.
+        for (var cell = 0; cell < JournalWeek.Days; cell++)
         {
-            var text = Label(game, $"Journal_Day_{month.Cell(new DateOnly(2026, 12, day)) + 1}_Text");
-            Assert.Equal(day.ToString(System.Globalization.CultureInfo.InvariantCulture), text.Text);
-            Assert.Equal(day is 20 or 23, text.Bold);
+            var text = Label(game, $"Journal_Day_{cell + 1}_Text");
+            Assert.Equal((21 + cell).ToString(System.Globalization.CultureInfo.InvariantCulture), text.Text);
+            Assert.Equal(cell == 2, text.Bold);
         }
-        Assert.False(game.Host.CurrentScene!.Find("Journal_Day_1")!.ActiveSelf);
 
         Assert.Equal("23.12.2026", Label(game, "Journal_Page_Date").Text);
-        Assert.Equal($"Horoscope\n{Horoscop_Text.Predskaz_En[7]}\n\nThe ball's answers\n{Ball_Text.Predskaz_En[3]}\n{Ball_Text.Predskaz_En[5]}",
-            Label(game, "Journal_Page_Text").Text);
+        Assert.Equal($"Horoscope\n{Horoscop_Text.Predskaz_En[7]}", Label(game, "Journal_Page_Text").Text);
+        Assert.Equal("1 / 2", Label(game, "Journal_Leaf").Text);
+        game.Do("click Journal_Turn", "frames 1");
+        Assert.Equal($"The ball's answers\n{Ball_Text.Predskaz_En[3]}\n{Ball_Text.Predskaz_En[5]}", Label(game, "Journal_Page_Text").Text);
+        Assert.Equal("2 / 2", Label(game, "Journal_Leaf").Text);
+        game.Do("click Journal_Turn", "frames 1");
+        Assert.Equal("1 / 2", Label(game, "Journal_Leaf").Text);
 
-        Cell(game, 20);
-        Assert.Contains(Love_Text.Predskaz_En[2] + " 77%", Label(game, "Journal_Page_Text").Text);
-        Cell(game, 21);
+        Cell(game, new DateOnly(2026, 12, 22));
+        Assert.Equal("No readings on this day.", Label(game, "Journal_Page_Text").Text);
+        Assert.Equal("", Label(game, "Journal_Leaf").Text);
+        game.Do("click Journal_Turn", "frames 1");
         Assert.Equal("No readings on this day.", Label(game, "Journal_Page_Text").Text);
 
+        // A week earlier: the same weekday, and the 20th, the week's Sunday, marked.
         game.Do("click Journal_Earlier", "frames 1");
-        Assert.Equal("November 2026", Label(game, "Journal_Month").Text);
-        Assert.Equal("21.11.2026", Label(game, "Journal_Page_Date").Text);
-        Assert.True(Label(game, $"Journal_Day_{new JournalMonth(2026, 11).Cell(new DateOnly(2026, 11, 30)) + 1}_Text").Bold);
-        game.Do("click Journal_Later", "click Journal_Later", "frames 1");
-        Assert.Equal("January 2027", Label(game, "Journal_Month").Text);
+        Assert.Equal("15.12.2026", Label(game, "Journal_Page_Date").Text);
+        Assert.Equal(("14", true), (Label(game, "Journal_Day_1_Text").Text, Label(game, "Journal_Day_7_Text").Bold));
+        Cell(game, new DateOnly(2026, 12, 20));
+        Assert.Equal($"Horoscope\n{Horoscop_Text.Predskaz_En[7]}", Label(game, "Journal_Page_Text").Text);
+        game.Do("click Journal_Turn", "frames 1");
+        Assert.Equal($"Love\n{Love_Text.Predskaz_En[2]} 77%", Label(game, "Journal_Page_Text").Text);
+
+        // Across the month: the week of Monday the 30th of November, named by the chosen day's month.
+        game.Do("click Journal_Earlier", "click Journal_Earlier", "frames 1");
+        Assert.Equal(("06.12.2026", "December\n2026"), (Label(game, "Journal_Page_Date").Text, Label(game, "Journal_Month").Text));
+        Assert.Equal(("30", true, "6"), (Label(game, "Journal_Day_1_Text").Text, Label(game, "Journal_Day_1_Text").Bold, Label(game, "Journal_Day_7_Text").Text));
+        Cell(game, new DateOnly(2026, 11, 30));
+        Assert.Equal("November\n2026", Label(game, "Journal_Month").Text);
+        game.Do("click Journal_Later", "click Journal_Later", "click Journal_Later", "click Journal_Later", "click Journal_Later", "frames 1");
+        Assert.Equal(("04.01.2027", "January\n2027"), (Label(game, "Journal_Page_Date").Text, Label(game, "Journal_Month").Text));
+    }
+
+    [Fact]
+    public void The_leaves_of_a_day_hold_each_reading_alone_and_the_answers_a_few_at_a_time_and_save_all_keeps_the_whole_day()
+    {
+        var journal = new SettingsStore();
+        Journal.Keep(journal, Today, Journal.Horoscope, 1, "first horoscope", "en");
+        Journal.Keep(journal, Today, Journal.Horoscope, 2, "second horoscope", "en");
+        Journal.Keep(journal, Today, Journal.Love, 3, "love 50%", "en", 50);
+        for (var n = 1; n <= 5; n++) Journal.Keep(journal, Today, Journal.Ball, n, $"answer {n}", "en");
+        Assert.Equal(
+            ["Horoscope\nfirst horoscope", "Horoscope\nsecond horoscope", "Love\nlove 50%", "The ball's answers\nanswer 1\nanswer 2\nanswer 3",
+                "The ball's answers\nanswer 4\nanswer 5"],
+            JournalBook.Leaves(journal, Today, "en").Select(l => l.Text));
+        Assert.Equal([new JournalLeaf("24.12.2026", "No readings on this day.")], JournalBook.Leaves(journal, Today.AddDays(1), "en"));
+        Assert.Equal("Horoscope\nfirst horoscope\n\nHoroscope\nsecond horoscope\n\nLove\nlove 50%\n\nThe ball's answers\nanswer 1\nanswer 2\nanswer 3\nanswer 4\nanswer 5",
+            JournalBook.Body(journal, Today, "en"));
     }
 
     [Fact]
     public void A_page_written_in_another_language_is_read_back_in_it_and_says_which()
     {
         var game = Menu(Written());
-        game.Do("click Journal_Open", "frames 1", "click Journal_Earlier", "frames 1");
-        var month = new JournalMonth(2026, 11);
-        var cell = game.Host.CurrentScene!.Find($"Journal_Day_{month.Cell(new DateOnly(2026, 11, 30)) + 1}")!;
-        Press(game, new FrameInput.Press(cell.Get<Button>()!));
+        game.Do("click Journal_Open", "frames 1", "click Journal_Earlier", "click Journal_Earlier", "click Journal_Earlier", "frames 1");
+        Cell(game, new DateOnly(2026, 11, 30));
         Assert.Equal("30.11.2026\nWritten in Deutsch", Label(game, "Journal_Page_Date").Text);
         Assert.Equal("Horoscope\n" + Horoscop_Text.Predskaz_Ger[4], Label(game, "Journal_Page_Text").Text);
 
@@ -124,7 +157,34 @@ public sealed class JournalScreenTests : IDisposable
         german.Do("click Journal_Open", "frames 1");
         Assert.Equal("23.12.2026\nGeschrieben auf English", Label(german, "Journal_Page_Date").Text);
         Assert.StartsWith("Horoskop\n" + Horoscop_Text.Predskaz_En[7], Label(german, "Journal_Page_Text").Text);
-        Assert.Equal("Dezember 2026", Label(german, "Journal_Month").Text);
+        Assert.Equal("Dezember\n2026", Label(german, "Journal_Month").Text);
+    }
+
+    [Fact]
+    public void Each_leaf_names_the_one_language_its_own_readings_were_written_in()
+    {
+        var journal = new SettingsStore();
+        Journal.Keep(journal, Today, Journal.Horoscope, 4, Horoscop_Text.Predskaz_Ger[4], "de");
+        Journal.Keep(journal, Today, Journal.Love, 2, Love_Text.Predskaz_En[2] + " 77%", "en", 77);
+        Journal.Keep(journal, Today, Journal.Ball, 3, "ru answer", "ru");
+        Journal.Keep(journal, Today, Journal.Ball, 5, "de answer", "de");
+        Journal.Keep(journal, Today, Journal.Ball, 6, "another de answer", "de");
+        Assert.Equal(
+            [
+                new("23.12.2026\nWritten in Deutsch", "Horoscope\n" + Horoscop_Text.Predskaz_Ger[4]),
+                new("23.12.2026", "Love\n" + Love_Text.Predskaz_En[2] + " 77%"),
+                new("23.12.2026\nWritten in Русский", "The ball's answers\nru answer"),
+                new JournalLeaf("23.12.2026\nWritten in Deutsch", "The ball's answers\nde answer\nanother de answer"),
+            ],
+            JournalBook.Leaves(journal, Today, "en"));
+        // The whole day's heading, as Save All writes it, names every language of the day.
+        Assert.Equal("23.12.2026\nWritten in Deutsch, Русский", JournalBook.Heading(journal, Today, "en"));
+
+        var game = Menu(journal);
+        game.Do("click Journal_Open", "frames 1");
+        Assert.Equal("23.12.2026\nWritten in Deutsch", Label(game, "Journal_Page_Date").Text);
+        game.Do("click Journal_Turn", "frames 1");
+        Assert.Equal("23.12.2026", Label(game, "Journal_Page_Date").Text);
     }
 
     [Fact]
@@ -168,9 +228,12 @@ public sealed class JournalScreenTests : IDisposable
 
         Press(game, new FrameInput.KeyDown(Key.History, InputDevice.Gamepad));
         Assert.True(Window(game).ActiveSelf);
-        // The arrows walk the screen's controls: from Close, up to a day, and Enter chooses it.
+        // The arrows walk the screen's controls: the first shows the ring on Close, then up past the page to a
+        // day, and Enter chooses it.
         Press(game, new FrameInput.Navigate(FocusStep.Up));
         Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Assert.StartsWith("Journal_Day_", game.Host.Focus.Current?.Name, StringComparison.Ordinal);
         Press(game, new FrameInput.KeyDown(Key.Enter));
         Assert.Matches(@"^\d\d\.12\.2026", Label(game, "Journal_Page_Date").Text);
         Press(game, new FrameInput.KeyDown(Key.History));
@@ -180,6 +243,34 @@ public sealed class JournalScreenTests : IDisposable
         game.Do("click Settings_Button", "frames 1");
         Press(game, new FrameInput.KeyDown(Key.History));
         Assert.False(Window(game).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pad_walks_from_close_to_the_page_whose_leaf_it_turns_to_the_days_and_up_to_the_weeks()
+    {
+        var game = Menu(Written());
+        Press(game, new FrameInput.KeyDown(Key.History, InputDevice.Gamepad));
+        string Focused() => game.Host.Focus.Current?.Name ?? "nothing";
+        Assert.Equal("Journal_Close", Focused());
+        // The first step shows the ring where the focus is.
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Assert.Equal("Journal_Page", Focused());
+        Press(game, new FrameInput.KeyDown(Key.Enter, InputDevice.Gamepad));
+        Assert.Equal("2 / 2", Label(game, "Journal_Leaf").Text);
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Assert.StartsWith("Journal_Day_", Focused(), StringComparison.Ordinal);
+        // Along the week to Sunday, the 27th, and Enter chooses it.
+        for (var i = 0; i < JournalWeek.Days; i++) Press(game, new FrameInput.Navigate(FocusStep.Right));
+        Assert.Equal("Journal_Day_7", Focused());
+        Press(game, new FrameInput.KeyDown(Key.Enter, InputDevice.Gamepad));
+        Assert.Equal("27.12.2026", Label(game, "Journal_Page_Date").Text);
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Assert.Equal("Journal_Keep_All", Focused());
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Assert.Equal("Journal_Later", Focused());
+        Press(game, new FrameInput.KeyDown(Key.Enter, InputDevice.Gamepad));
+        Assert.Equal("03.01.2027", Label(game, "Journal_Page_Date").Text);
     }
 
     private static Engine.Objects.SceneObject Window(Driven game) => game.Host.CurrentScene!.Find("Journal_Window")!;

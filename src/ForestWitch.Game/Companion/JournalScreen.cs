@@ -9,8 +9,8 @@ using ForestWitch.Engine.Ui;
 namespace ForestWitch.Game;
 
 /// <summary>
-/// The journal screen over the menu: a month of days, those with readings marked, the chosen day's page,
-/// the previous and next month, how many texts the player has met, and the chosen page kept as a picture
+/// The journal screen over the menu: a week of days, those with readings marked, the chosen day's page a
+/// leaf at a time, the previous and next week, how many texts the player has met, and the leaf shown kept as a picture
 /// or the whole journal as text in the pictures folder. It opens by its button, the history key (H, a
 /// pad's Y) while the menu shows no window, and closes by the back key, the history key or its button.
 /// </summary>
@@ -29,17 +29,20 @@ public sealed class JournalScreen : SceneScript
     /// <summary>The month and year.</summary>
     public Label Journal_Month = null!;
 
-    /// <summary>Where the day cells stand, six weeks of seven.</summary>
+    /// <summary>Where the day cells stand, Monday to Sunday.</summary>
     public SceneObject Journal_Days = null!;
 
     public Label Journal_Seen = null!;
 
-    /// <summary>The parchment the chosen day's page is written on; its picture is what a kept page holds.</summary>
+    /// <summary>The parchment the chosen day's page is written on; its picture is what a kept page holds. A press turns its leaf.</summary>
     public SceneObject Journal_Page = null!;
 
     public Label Journal_Page_Date = null!;
 
     public Label Journal_Page_Text = null!;
+
+    /// <summary>Which leaf of the page shows, on a page of more than one.</summary>
+    public Label Journal_Leaf = null!;
 
     /// <summary>What the last save did.</summary>
     public Label Journal_Kept = null!;
@@ -101,22 +104,25 @@ public sealed class JournalScreen : SceneScript
     /// <summary>The menu's journal button: opens the screen at today.</summary>
     public void Journal_Open()
     {
-        Journal_Kept.Text = "";
         Caption();
         Choose(Calendar.Today);
         Journal_Window.SetActive(true);
     }
 
-    /// <summary>The month before.</summary>
-    public void Journal_Earlier() => Step(-1);
+    /// <summary>The week before.</summary>
+    public void Journal_Earlier() => Choose(_chosen.Day.AddDays(-JournalWeek.Days));
 
-    /// <summary>The month after.</summary>
-    public void Journal_Later() => Step(1);
+    /// <summary>The week after.</summary>
+    public void Journal_Later() => Choose(_chosen.Day.AddDays(JournalWeek.Days));
 
     /// <summary>A day's cell: that day's page.</summary>
-    public void Journal_Day(int cell)
+    public void Journal_Day(int cell) => Choose(_chosen.Week.Day(cell));
+
+    /// <summary>The page: its next leaf, and after the last the first again.</summary>
+    public void Journal_Turn()
     {
-        if (_chosen.Month.Day(cell) is { } day) Choose(day);
+        if (_chosen.Leaves.Count < 2) return;
+        Leaf((_chosen.Leaf + 1) % _chosen.Leaves.Count);
     }
 
     /// <summary>Keeps the chosen day's page, as drawn, as a picture in the pictures folder.</summary>
@@ -125,7 +131,7 @@ public sealed class JournalScreen : SceneScript
         var keepsakes = Engine.Keepsakes;
         if (!keepsakes.Draws)
         {
-            Journal_Kept.Text = Format(Texts["not_kept"], Stem() + ".png", "only a game in a window draws its pages");
+            Say(Format(Texts["not_kept"], Stem() + ".png", "only a game in a window draws its pages"));
             return;
         }
         var world = Journal_Page.World;
@@ -139,36 +145,44 @@ public sealed class JournalScreen : SceneScript
     /// <summary>Closes the screen.</summary>
     public void Journal_Close() => Journal_Window.SetActive(false);
 
-    private void Step(int by)
-    {
-        var month = _chosen.Month.Step(by);
-        Choose(month.First.AddDays(Math.Min(_chosen.Day.Day, month.Length) - 1));
-    }
-
     private void Choose(DateOnly day)
     {
         _chosen.Day = day;
-        if (!_chosen.Month.Holds(day)) _chosen.Month = new JournalMonth(day.Year, day.Month);
+        if (!_chosen.Week.Holds(day)) _chosen.Week = new JournalWeek(day);
         var journal = Engine.Journal;
         var shown = Shown;
         var texts = Texts;
-        var month = _chosen.Month;
-        Journal_Month.Text = texts.List("months")[month.First.Month - 1] + " " + month.First.Year.ToString(CultureInfo.InvariantCulture);
-        var marked = Journal.Days(journal).Where(month.Holds).ToHashSet();
+        var week = _chosen.Week;
+        Journal_Month.Text = texts.List("months")[day.Month - 1] + "\n" + day.Year.ToString(CultureInfo.InvariantCulture);
+        var marked = Journal.Days(journal).Where(week.Holds).ToHashSet();
         for (var c = 0; c < _cells.Count; c++)
         {
-            var (cell, look, text) = _cells[c];
-            // A cell around the month keeps its day's number, hidden, so that every cell has a caption to be named by.
-            var date = month.First.AddDays(c - month.Lead);
-            cell.SetActive(month.Holds(date));
+            var (_, look, text) = _cells[c];
+            var date = week.Day(c);
             text.Text = date.Day.ToString(CultureInfo.InvariantCulture);
             text.Color = marked.Contains(date) ? JournalLayout.Marked : Widgets.CaptionColor;
             text.Bold = marked.Contains(date);
             look.Color = date == day ? JournalLayout.Chosen : Color.WhiteWithAlpha(0);
         }
         Journal_Seen.Text = JournalBook.SeenLine(journal, shown);
-        Journal_Page_Date.Text = JournalBook.Heading(journal, day, shown);
-        Journal_Page_Text.Text = JournalBook.Body(journal, day, shown);
+        _chosen.Leaves = JournalBook.Leaves(journal, day, shown);
+        Leaf(0);
+    }
+
+    private void Leaf(int leaf)
+    {
+        _chosen.Leaf = leaf;
+        var count = _chosen.Leaves.Count;
+        (Journal_Page_Date.Text, Journal_Page_Text.Text) = _chosen.Leaves[leaf];
+        Journal_Leaf.Text = count < 2 ? "" : $"{leaf + 1} / {count}";
+        Say("");
+    }
+
+    // What a save did takes the seen-so-far line's place until the page changes.
+    private void Say(string kept)
+    {
+        Journal_Kept.Text = kept;
+        Journal_Seen.Owner.SetActive(kept.Length == 0);
     }
 
     private void Keep(string extension, byte[] bytes)
@@ -179,11 +193,11 @@ public sealed class JournalScreen : SceneScript
         {
             if (folder is null) throw new IOException("there is no home folder to keep it in (set XDG_PICTURES_DIR)");
             name = NewFile.Write(folder, Stem(), extension, bytes);
-            Journal_Kept.Text = Format(Texts["kept"], name);
+            Say(Format(Texts["kept"], name));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Journal_Kept.Text = Format(Texts["not_kept"], name, e.Message);
+            Say(Format(Texts["not_kept"], name, e.Message));
             Log.Write($"cannot save {name} in {folder}: {e.Message} (check that the folder can be written, or set XDG_PICTURES_DIR)");
         }
     }
@@ -194,12 +208,16 @@ public sealed class JournalScreen : SceneScript
     private static string Format(string text, string first, string second = "") =>
         text.Replace("{0}", first, StringComparison.Ordinal).Replace("{1}", second, StringComparison.Ordinal);
 
-    // The month shown, the day chosen in it, and a picture of the page taken and not yet written.
+    // The week shown, the day chosen in it, the day's leaves and the one shown, and a picture of the page taken and not yet written.
     private sealed class Chosen
     {
-        public JournalMonth Month { get; set; } = new(2000, 1);
+        public JournalWeek Week { get; set; } = new(new DateOnly(2000, 1, 3));
 
         public DateOnly Day { get; set; }
+
+        public IReadOnlyList<JournalLeaf> Leaves { get; set; } = [];
+
+        public int Leaf { get; set; }
 
         public byte[]? Picture { get; set; }
     }

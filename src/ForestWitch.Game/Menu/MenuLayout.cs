@@ -39,15 +39,15 @@ internal static class MenuLayout
             grown: s => Widgets.Taller(480, 560 + 340 * (s - 1), 360, 140, s)));
 
         // The buttons stand one under the other, as wide as the question, so that the longest words of their
-        // captions keep a size a handheld's screen shows well. The question had room; the buttons move down as
-        // they grow, and the window grows about its middle with them.
+        // captions keep a size a handheld's screen shows well. At a larger text size the question is as much taller,
+        // the buttons grow taller within the panel's width under it, and the window grows about its middle.
         var reset = Widgets.Window(canvas, "Reset_Window", 90, 525, 900, 870);
-        var resetPanel = Widgets.Panel(reset).Grows(s => new(90, 525 - 170 * (s - 1), 900, 870 + 340 * (s - 1)));
-        Widgets.Text(resetPanel, "Reset_Text_Reset", 60, 70, 780, 330, 56).Spoken();
+        var resetPanel = Widgets.Panel(reset).Grows(s => new(90, 960 - ResetHeight(s) / 2, 900, ResetHeight(s)));
+        Widgets.Text(resetPanel, "Reset_Text_Reset", 60, 70, 780, 330, 56).Grows(s => new(60, 70, 780, 330 * s)).Spoken();
         Widgets.CaptionButton(resetPanel, nameof(Menu.Reset_Accept), "Reset_Text_Sbros", 60, 430, 780, 170, fontSize: 54,
-            grown: s => Widgets.Taller(60, 430 + 85 * (s - 1), 780, 170, s));
+            grown: s => new(60, 100 + 330 * s, 780, 170 * s));
         Widgets.Main(Widgets.CaptionButton(resetPanel, nameof(Menu.Settings_Button), "Reset_Text_Otmena", 60, 620, 780, 170, fontSize: 54,
-            grown: s => Widgets.Taller(60, 620 + 255 * (s - 1), 780, 170, s)));
+            grown: s => new(60, 100 + 520 * s, 780, 170 * s)));
 
         Widgets.ExitWindow(canvas);
         ComfortLayout.Build(canvas);
@@ -57,6 +57,9 @@ internal static class MenuLayout
         var menu = canvas.Child("Menu", 0, 0, 0, 0).Add(new Menu());
         menu.Logo_Text = Enumerable.Range(0, LogoSlots).Select(i => new Sprite($"logo_{i}")).ToList();
     }
+
+    // The reset window's question, its two buttons and the margins between and under them.
+    private static float ResetHeight(float s) => 180 + 690 * s;
 
     private static SceneObject Slider(SceneObject parent, string name, float x, float y)
     {

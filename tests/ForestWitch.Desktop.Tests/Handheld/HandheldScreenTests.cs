@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using ForestWitch.Desktop.Tests.Window;
 using Xunit.Abstractions;
 
@@ -9,11 +8,10 @@ namespace ForestWitch.Desktop.Tests.Handheld;
 /// played with the pad alone (the walk the headless pad player found, played again through the window's
 /// <c>pad</c> lines, every window of the menu and the history on the way), and every screen of it shot
 /// and measured: every text's capitals at least 12 pixels high, every control at least 48 pixels across.
-/// Latin, Japanese and Devanagari texts are measured on both. What is still too small is listed below, by screen shape: anything else
-/// that falls short fails.
+/// Latin, Japanese and Devanagari texts are measured on both. Anything that falls short fails.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class HandheldScreenTests(ITestOutputHelper output)
+public sealed class HandheldScreenTests(ITestOutputHelper output)
 {
     public static TheoryData<int, int, string, string> Screens => new()
     {
@@ -24,10 +22,6 @@ public sealed partial class HandheldScreenTests(ITestOutputHelper output)
         { 800, 1280, "ja", "さくら" },
         { 800, 1280, "hi", "अंजलि" },
     };
-
-    // Still too small: on the landscape screen, where the canvas is 800 pixels high, the journal. Nothing on the portrait one.
-    [GeneratedRegex(@"^(Journal_\w+)$")]
-    private static partial Regex StillSmallInLandscape();
 
     [TakesLong]
     [WindowTheory]
@@ -44,8 +38,6 @@ public sealed partial class HandheldScreenTests(ITestOutputHelper output)
         Assert.True(status == 0, $"the walk ended with status {status}: {game.Errors}");
         Assert.Contains(name, File.ReadAllText(Path.Combine(game.Folder, "data", "settings.json")));
 
-        var known = width > height ? StillSmallInLandscape() : null;
-        bool Known(DrawnSizes.Shortfall s) => known?.IsMatch(s.Name) == true;
         var shortfalls = new List<DrawnSizes.Shortfall>();
         var measured = new List<string>();
         foreach (var screen in day.Screens)
@@ -57,9 +49,8 @@ public sealed partial class HandheldScreenTests(ITestOutputHelper output)
             shortfalls.AddRange(DrawnSizes.Shortfalls(screen, shot, measured));
         }
         foreach (var line in measured) output.WriteLine(line);
-        foreach (var s in shortfalls.Where(Known)) output.WriteLine($"still too small: {s.Said}");
         Assert.True(measured.Count > 100, $"only {measured.Count} texts and controls were measured");
-        var unknown = shortfalls.Where(s => !Known(s)).Select(s => s.Said).Distinct().ToList();
-        Assert.True(unknown.Count == 0, string.Join("\n", unknown));
+        var small = shortfalls.Select(s => s.Said).Distinct().ToList();
+        Assert.True(small.Count == 0, string.Join("\n", small));
     }
 }

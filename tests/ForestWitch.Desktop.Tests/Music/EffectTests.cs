@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace ForestWitch.Desktop.Tests.Music;
 
 /// <summary>The effects heard where they are played: a tap over the music, the ball's answer on small speakers, a chime that ends.</summary>
+[Window.RowsSideBySide]
 public sealed class EffectTests(ITestOutputHelper output)
 {
     // the menu writes this music volume when none is saved; the effects play at full volume

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace ForestWitch.Desktop.Tests.Music;
 
 /// <summary>The loudness meter the pieces are levelled by, against known signals and against ffmpeg's.</summary>
+[Window.RowsSideBySide]
 public sealed class LoudnessMeterTests(ITestOutputHelper output)
 {
     public static TheoryData<string> AllClips() => new(RenderedClips.Names);

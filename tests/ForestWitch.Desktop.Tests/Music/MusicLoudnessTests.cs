@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace ForestWitch.Desktop.Tests.Music;
 
 /// <summary>Every piece as loud as the others, evenly loud through its length, under the peak a converter can take, and centred.</summary>
+[Window.RowsSideBySide]
 public sealed class MusicLoudnessTests(ITestOutputHelper output)
 {
     public static TheoryData<string> Pieces() => new(RenderedClips.Pieces);

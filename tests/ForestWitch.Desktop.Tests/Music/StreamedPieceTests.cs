@@ -10,6 +10,7 @@ namespace ForestWitch.Desktop.Tests.Music;
 /// the same loop, sample for sample, with the same levels, every time round after the first; the first
 /// time round the same but for its end's ring over the opening, which it has not played yet.
 /// </summary>
+[Window.RowsSideBySide]
 public sealed class StreamedPieceTests
 {
     public static TheoryData<string> Names() => new(RenderedClips.Pieces);

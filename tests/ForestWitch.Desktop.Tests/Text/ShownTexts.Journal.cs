@@ -8,11 +8,14 @@ internal static partial class ShownTexts
 {
     private const string LongestKept = "forest-witch-journal-20261223-235959-99";
 
-    // The journal screen's own texts, its calendar at its widest, and the fullest page a day of one reading
-    // of each kind and three answers makes, each in its language, with the longest texts of the catalogues.
+    /// <summary>The system's reason in the journal's line for a save that failed.</summary>
+    public const string FailedSaveReason = "Permission denied";
+
+    // The journal screen's own texts, its calendar at its widest, and every leaf of the fullest page a replayed
+    // day makes (two readings of each kind and six answers), each in its language, with the longest texts of the catalogues.
     private static IEnumerable<ShownText> Journal()
     {
-        var autonyms = DisplayFiles.Select(f => ScreenTexts.Of("journal", f)["language"]).OrderByDescending(n => n.Length).ToList();
+        var longestAutonym = DisplayFiles.Select(f => ScreenTexts.Of("journal", f)["language"]).MaxBy(n => n.Length)!;
         foreach (var file in DisplayFiles)
         {
             var t = ScreenTexts.Of("journal", file);
@@ -21,23 +24,24 @@ internal static partial class ShownTexts
             yield return new("Menu", "Journal_Keep_Page_Text", file, t["keep_page"]);
             yield return new("Menu", "Journal_Keep_All_Text", file, t["keep_all"]);
             yield return new("Menu", "Journal_Close_Text", file, t["close"]);
-            foreach (var month in t.List("months")) yield return new("Menu", "Journal_Month", file, month + " 2026");
+            foreach (var month in t.List("months")) yield return new("Menu", "Journal_Month", file, month + "\n2026");
             foreach (var weekday in t.List("weekdays")) yield return new("Menu", "Journal_Weekday_1", file, weekday);
             yield return new("Menu", "Journal_Day_1_Text", file, "28");
             yield return new("Menu", "Journal_Seen", file, Filled(t["seen"], "123", "123", "30", "30", "16", "16"));
-            yield return new("Menu", "Journal_Page_Date", file, "23.12.2026\n" + Filled(t["written_in"], autonyms[0]));
-            yield return new("Menu", "Journal_Page_Date", file, "23.12.2026\n" + Filled(t["written_in"], autonyms[0] + ", " + autonyms[1]));
+            yield return new("Menu", "Journal_Page_Date", file, "23.12.2026");
+            yield return new("Menu", "Journal_Page_Date", file, "23.12.2026\n" + Filled(t["written_in"], longestAutonym));
             yield return new("Menu", "Journal_Page_Text", file, t["empty"]);
-            yield return new("Menu", "Journal_Page_Text", file, FullestPage(file, readings: 1, answers: 3));
-            yield return new("Menu", "Journal_Page_Text", file, FullestPage(file, readings: 2, answers: 6));
+            foreach (var leaf in FullestLeaves(file)) yield return new("Menu", "Journal_Page_Text", file, leaf);
+            yield return new("Menu", "Journal_Leaf", file, "6 / 6");
             yield return new("Menu", "Journal_Kept", file, Filled(t["kept"], LongestKept + ".png"));
-            yield return new("Menu", "Journal_Kept", file, Filled(t["not_kept"], LongestKept + ".png", "Permission denied"));
+            yield return new("Menu", "Journal_Kept", file, Filled(t["not_kept"], LongestKept + ".png", FailedSaveReason));
         }
     }
 
-    // A day of one reading of each kind, or a replayed day of two, and that many of the longest answers.
-    private static string FullestPage(string file, int readings, int answers)
+    // A replayed day: two readings of each kind, and six of the longest answers.
+    private static IReadOnlyList<string> FullestLeaves(string file)
     {
+        const int readings = 2, answers = 6;
         var catalogue = LanguageTable.All.First(l => l.File == file && l.Code is not null).Code!;
         var journal = new SettingsStore();
         var day = new DateOnly(2026, 12, 23);
@@ -50,7 +54,7 @@ internal static partial class ShownTexts
             Game.Journal.Keep(journal, day, Game.Journal.Love, Array.IndexOf(loves, love), love + " 99%", file, 99);
         foreach (var answer in balls.OrderByDescending(a => a.Length).Take(answers))
             Game.Journal.Keep(journal, day, Game.Journal.Ball, Array.IndexOf(balls, answer), answer, file);
-        return JournalBook.Body(journal, day, file);
+        return JournalBook.Leaves(journal, day, file).Select(l => l.Text).ToList();
     }
 
     private static string Filled(string text, params string[] values)

@@ -10,6 +10,7 @@ namespace ForestWitch.Desktop.Tests.Text;
 /// of the player's text sizes, in the boxes the layouts give that size, never smaller than at 100 %; and again in the dyslexia-friendly
 /// face, which the languages it serves draw their texts in.
 /// </summary>
+[Window.RowsSideBySide]
 public class ShownTextsFitTests
 {
     public static TheoryData<int, bool> Cases()
@@ -59,12 +60,14 @@ public class ShownTextsFitTests
     }
 
     // What the player reads most: the lines of the witch and the story, the readings and their dates, the
-    // history's lines, the tooltips, the name field's prompt and the keyboard's keys. (The name field itself is
-    // laid out here with the widest name only, which fills the field's width at any size.)
+    // history's lines, the tooltips, the name field's prompt, the keyboard's keys, and the journal's days and
+    // the leaves of its page. (The name field itself is laid out here with the widest name only, which fills the
+    // field's width at any size.)
     private static readonly string[] Read =
     [
         "Text_Box_Vedma_Text", "Text_Box_Player_Text", "Text_Box_Child_Text", "Gadal_Text_1", "Gadal_Text_2", "Data_Text_1", "History_Line_1",
         "Go_Gadal_1_Tip_Text", "Go_Gadal_2_Tip_Text", "Go_Gadal_3_Tip_Text", "Input_Text", "Keyboard_Key_Text",
+        "Journal_Day_1_Text", "Journal_Page_Text",
     ];
 
     [Theory]

@@ -40,6 +40,10 @@ internal sealed class GameRun : IDisposable
             start.ArgumentList.Add(scene);
         }
         foreach (var option in options ?? []) start.ArgumentList.Add(option);
+        // Mesa's software renderer draws with a thread a core by default, each frame waiting for all of them: with
+        // a dozen games and the rest of the suite at once, a thread waits out others' time slices. A few draw as
+        // fast and leave the cores to the other tests.
+        if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") is null) start.Environment["LP_NUM_THREADS"] = "3";
         if (display is null) start.Environment.Remove("DISPLAY");
         else start.Environment["DISPLAY"] = display;
         foreach (var (key, value) in environment ?? new Dictionary<string, string>()) start.Environment[key] = value;

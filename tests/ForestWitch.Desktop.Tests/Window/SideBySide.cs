@@ -63,11 +63,10 @@ internal sealed class SideBySideAssemblyRunner(
     protected override async Task<RunSummary> RunTestCollectionAsync(
         IMessageBus messageBus, ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancellationTokenSource)
     {
-        var gate = IsWindow(testCollection) ? Gate
-            : RowsSideBySide(testCases) ? RowGate
-            : null;
-        if (gate is null)
+        var window = IsWindow(testCollection);
+        if (!window && !RowsSideBySide(testCases))
             return await base.RunTestCollectionAsync(messageBus, testCollection, testCases, cancellationTokenSource);
+        var gate = window ? Gate : RowGate;
         // The long ones first: started last, one of them would run on alone after all the others have ended.
         // Each takes its place at the gate in that order.
         var runs = new List<Task<RunSummary>>();
@@ -78,7 +77,7 @@ internal sealed class SideBySideAssemblyRunner(
             {
                 try
                 {
-                    var apart = Apart(testCase);
+                    var apart = Apart(testCase, window);
                     return await new XunitTestCollectionRunner(apart.TestMethod.TestClass.TestCollection, [apart], DiagnosticMessageSink, messageBus,
                         TestCaseOrderer, new ExceptionAggregator(Aggregator), cancellationTokenSource).RunAsync();
                 }
@@ -100,21 +99,23 @@ internal sealed class SideBySideAssemblyRunner(
 
     private static bool TakesLong(IXunitTestCase testCase) => testCase.TestMethod.Method.GetCustomAttributes(typeof(TakesLongAttribute)).Any();
 
-    // The same test in a collection of its own. A test case is named by its class, method and arguments, so the
-    // runner still knows it; its class and method, named after the new collection, are new to the runner too.
-    private IXunitTestCase Apart(IXunitTestCase testCase)
+    // The same test in a collection of its own (a window test's collection gives it a display of its own). The
+    // runner knows a test by its unique id, which is kept: made anew, it would be worked out from the arguments as
+    // converted for the call, which differ from those it was found with (a whole number for a double).
+    private IXunitTestCase Apart(IXunitTestCase testCase, bool window)
     {
         var collection = testCase.TestMethod.TestClass.TestCollection;
         var apart = new TestCollection(collection.TestAssembly, collection.CollectionDefinition, $"{collection.DisplayName}: {testCase.DisplayName}");
         var method = new TestMethod(new TestClass(apart, testCase.TestMethod.TestClass.Class), testCase.TestMethod.Method);
+        var id = testCase.UniqueID;
         // Whatever attribute a test of the window collection wears, it needs the display's programs.
-        if (IsWindow(collection) && WindowTools.SkipReason is { } missing)
-            return new XunitSkippedDataRowTestCase(DiagnosticMessageSink, Display, DisplayOptions, method, missing, testCase.TestMethodArguments);
+        if (window && WindowTools.SkipReason is { } missing)
+            return new SkippedApart(DiagnosticMessageSink, method, missing, testCase.TestMethodArguments, id);
         return testCase switch
         {
-            XunitSkippedDataRowTestCase skipped => new XunitSkippedDataRowTestCase(DiagnosticMessageSink, Display, DisplayOptions, method, skipped.SkipReason, skipped.TestMethodArguments),
-            XunitTheoryTestCase => new XunitTheoryTestCase(DiagnosticMessageSink, Display, DisplayOptions, method),
-            XunitTestCase => new XunitTestCase(DiagnosticMessageSink, Display, DisplayOptions, method, testCase.TestMethodArguments),
+            XunitSkippedDataRowTestCase skipped => new SkippedApart(DiagnosticMessageSink, method, skipped.SkipReason, skipped.TestMethodArguments, id),
+            XunitTheoryTestCase => new TheoryApart(DiagnosticMessageSink, method, id),
+            XunitTestCase => new TestApart(DiagnosticMessageSink, method, testCase.TestMethodArguments, id),
             _ => testCase,
         };
     }
@@ -122,6 +123,53 @@ internal sealed class SideBySideAssemblyRunner(
     // xunit's defaults: the runner reports each test under the name it found it by, whatever these say.
     private const TestMethodDisplay Display = TestMethodDisplay.ClassAndMethod;
     private const TestMethodDisplayOptions DisplayOptions = TestMethodDisplayOptions.None;
+
+    // These are never sent across to another process: xunit asks every test case for a constructor to make one
+    // from its serialised form all the same.
+    private sealed class SkippedApart : XunitSkippedDataRowTestCase
+    {
+        private readonly string _id = "";
+
+        [Obsolete("Called by the de-serializer; should only be called by deriving classes for de-serialization purposes")]
+        public SkippedApart()
+        {
+        }
+
+        public SkippedApart(IMessageSink diagnostics, ITestMethod method, string reason, object[] arguments, string id)
+            : base(diagnostics, Display, DisplayOptions, method, reason, arguments) => _id = id;
+
+        protected override string GetUniqueID() => _id;
+    }
+
+    private sealed class TheoryApart : XunitTheoryTestCase
+    {
+        private readonly string _id = "";
+
+        [Obsolete("Called by the de-serializer; should only be called by deriving classes for de-serialization purposes")]
+        public TheoryApart()
+        {
+        }
+
+        public TheoryApart(IMessageSink diagnostics, ITestMethod method, string id)
+            : base(diagnostics, Display, DisplayOptions, method) => _id = id;
+
+        protected override string GetUniqueID() => _id;
+    }
+
+    private sealed class TestApart : XunitTestCase
+    {
+        private readonly string _id = "";
+
+        [Obsolete("Called by the de-serializer; should only be called by deriving classes for de-serialization purposes")]
+        public TestApart()
+        {
+        }
+
+        public TestApart(IMessageSink diagnostics, ITestMethod method, object[] arguments, string id)
+            : base(diagnostics, Display, DisplayOptions, method, arguments) => _id = id;
+
+        protected override string GetUniqueID() => _id;
+    }
 
     /// <summary>
     /// The collections that spread over many cores start before all others (xunit's own order is random):

@@ -178,11 +178,11 @@ public class WindowTests(Xvfb xvfb)
         foreach (var path in kept)
         {
             using var page = Screenshot.Load(path);
-            // The page is 940 x 720 canvas units at (70, 890); the 540 x 960 window draws the canvas at half size.
-            Assert.True((page.Width, page.Height) == (470, 360), $"the kept page is {page.Width}x{page.Height}");
+            // The page is 992 x 950 canvas units at (44, 600); the 540 x 960 window draws the canvas at half size.
+            Assert.True((page.Width, page.Height) == (496, 475), $"the kept page is {page.Width}x{page.Height}");
             for (var y = 10; y < page.Height; y += 50)
                 for (var x = 10; x < page.Width; x += 50)
-                    Assert.Equal(screen.Pixel(35 + x, 445 + y), page.Pixel(x, y));
+                    Assert.Equal(screen.Pixel(22 + x, 300 + y), page.Pixel(x, y));
         }
         Directory.Delete(pictures, recursive: true);
     }

@@ -20,15 +20,28 @@ public sealed class Xvfb : IDisposable
     /// <summary>A server started with extra arguments, such as "-extension GLX" for one without OpenGL.</summary>
     internal Xvfb(params string[] extra) : this(true, extra) { }
 
-    // Display numbers far above those that -displayfd hands out, each given once in a test process.
-    private static int _lastOwnNumber = 4999;
+    // Display numbers far above those that -displayfd hands out, each given once in a test process. Another test
+    // process on the machine (a second run of the suite) counts from elsewhere in the range.
+    private static int _lastOwnNumber = 5000 + Random.Shared.Next(50_000);
 
     /// <summary>
     /// A server on a display number of its own, which no server that picks a free number (as every other test's
     /// does) will take after it is killed: a game still reaching for it is refused, and never meets a stranger
-    /// (one without OpenGL, say).
+    /// (one without OpenGL, say). A number another process holds already is passed over.
     /// </summary>
-    internal static Xvfb OnOwnNumber() => new(true, [$":{Interlocked.Increment(ref _lastOwnNumber)}"]);
+    internal static Xvfb OnOwnNumber()
+    {
+        for (var tries = 1; ; tries++)
+        {
+            try
+            {
+                return new Xvfb(true, [$":{Interlocked.Increment(ref _lastOwnNumber)}"]);
+            }
+            catch (InvalidOperationException) when (tries < 10)
+            {
+            }
+        }
+    }
 
     /// <summary>A server whose screen has another size, a handheld's say.</summary>
     internal Xvfb(int width, int height) : this(true, [], width, height) { }
