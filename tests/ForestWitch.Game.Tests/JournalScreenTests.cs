@@ -138,8 +138,8 @@ public sealed class JournalScreenTests : IDisposable
         Assert.Equal(
             ["Horoscope\nfirst horoscope", "Horoscope\nsecond horoscope", "Love\nlove 50%", "The ball's answers\nanswer 1\nanswer 2\nanswer 3",
                 "The ball's answers\nanswer 4\nanswer 5"],
-            JournalBook.Leaves(journal, Today, "en"));
-        Assert.Equal(["No readings on this day."], JournalBook.Leaves(journal, Today.AddDays(1), "en"));
+            JournalBook.Leaves(journal, Today, "en").Select(l => l.Text));
+        Assert.Equal([new JournalLeaf("24.12.2026", "No readings on this day.")], JournalBook.Leaves(journal, Today.AddDays(1), "en"));
         Assert.Equal("Horoscope\nfirst horoscope\n\nHoroscope\nsecond horoscope\n\nLove\nlove 50%\n\nThe ball's answers\nanswer 1\nanswer 2\nanswer 3\nanswer 4\nanswer 5",
             JournalBook.Body(journal, Today, "en"));
     }
@@ -158,6 +158,33 @@ public sealed class JournalScreenTests : IDisposable
         Assert.Equal("23.12.2026\nGeschrieben auf English", Label(german, "Journal_Page_Date").Text);
         Assert.StartsWith("Horoskop\n" + Horoscop_Text.Predskaz_En[7], Label(german, "Journal_Page_Text").Text);
         Assert.Equal("Dezember\n2026", Label(german, "Journal_Month").Text);
+    }
+
+    [Fact]
+    public void Each_leaf_names_the_one_language_its_own_readings_were_written_in()
+    {
+        var journal = new SettingsStore();
+        Journal.Keep(journal, Today, Journal.Horoscope, 4, Horoscop_Text.Predskaz_Ger[4], "de");
+        Journal.Keep(journal, Today, Journal.Love, 2, Love_Text.Predskaz_En[2] + " 77%", "en", 77);
+        Journal.Keep(journal, Today, Journal.Ball, 3, "ru answer", "ru");
+        Journal.Keep(journal, Today, Journal.Ball, 5, "de answer", "de");
+        Journal.Keep(journal, Today, Journal.Ball, 6, "another de answer", "de");
+        Assert.Equal(
+            [
+                new("23.12.2026\nWritten in Deutsch", "Horoscope\n" + Horoscop_Text.Predskaz_Ger[4]),
+                new("23.12.2026", "Love\n" + Love_Text.Predskaz_En[2] + " 77%"),
+                new("23.12.2026\nWritten in Русский", "The ball's answers\nru answer"),
+                new JournalLeaf("23.12.2026\nWritten in Deutsch", "The ball's answers\nde answer\nanother de answer"),
+            ],
+            JournalBook.Leaves(journal, Today, "en"));
+        // The whole day's heading, as Save All writes it, names every language of the day.
+        Assert.Equal("23.12.2026\nWritten in Deutsch, Русский", JournalBook.Heading(journal, Today, "en"));
+
+        var game = Menu(journal);
+        game.Do("click Journal_Open", "frames 1");
+        Assert.Equal("23.12.2026\nWritten in Deutsch", Label(game, "Journal_Page_Date").Text);
+        game.Do("click Journal_Turn", "frames 1");
+        Assert.Equal("23.12.2026", Label(game, "Journal_Page_Date").Text);
     }
 
     [Fact]
@@ -201,9 +228,12 @@ public sealed class JournalScreenTests : IDisposable
 
         Press(game, new FrameInput.KeyDown(Key.History, InputDevice.Gamepad));
         Assert.True(Window(game).ActiveSelf);
-        // The arrows walk the screen's controls: from Close, up to a day, and Enter chooses it.
+        // The arrows walk the screen's controls: the first shows the ring on Close, then up past the page to a
+        // day, and Enter chooses it.
         Press(game, new FrameInput.Navigate(FocusStep.Up));
         Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Assert.StartsWith("Journal_Day_", game.Host.Focus.Current?.Name, StringComparison.Ordinal);
         Press(game, new FrameInput.KeyDown(Key.Enter));
         Assert.Matches(@"^\d\d\.12\.2026", Label(game, "Journal_Page_Date").Text);
         Press(game, new FrameInput.KeyDown(Key.History));
@@ -213,6 +243,34 @@ public sealed class JournalScreenTests : IDisposable
         game.Do("click Settings_Button", "frames 1");
         Press(game, new FrameInput.KeyDown(Key.History));
         Assert.False(Window(game).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pad_walks_from_close_to_the_page_whose_leaf_it_turns_to_the_days_and_up_to_the_weeks()
+    {
+        var game = Menu(Written());
+        Press(game, new FrameInput.KeyDown(Key.History, InputDevice.Gamepad));
+        string Focused() => game.Host.Focus.Current?.Name ?? "nothing";
+        Assert.Equal("Journal_Close", Focused());
+        // The first step shows the ring where the focus is.
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Assert.Equal("Journal_Page", Focused());
+        Press(game, new FrameInput.KeyDown(Key.Enter, InputDevice.Gamepad));
+        Assert.Equal("2 / 2", Label(game, "Journal_Leaf").Text);
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Assert.StartsWith("Journal_Day_", Focused(), StringComparison.Ordinal);
+        // Along the week to Sunday, the 27th, and Enter chooses it.
+        for (var i = 0; i < JournalWeek.Days; i++) Press(game, new FrameInput.Navigate(FocusStep.Right));
+        Assert.Equal("Journal_Day_7", Focused());
+        Press(game, new FrameInput.KeyDown(Key.Enter, InputDevice.Gamepad));
+        Assert.Equal("27.12.2026", Label(game, "Journal_Page_Date").Text);
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Assert.Equal("Journal_Keep_All", Focused());
+        Press(game, new FrameInput.Navigate(FocusStep.Up));
+        Assert.Equal("Journal_Later", Focused());
+        Press(game, new FrameInput.KeyDown(Key.Enter, InputDevice.Gamepad));
+        Assert.Equal("03.01.2027", Label(game, "Journal_Page_Date").Text);
     }
 
     private static Engine.Objects.SceneObject Window(Driven game) => game.Host.CurrentScene!.Find("Journal_Window")!;

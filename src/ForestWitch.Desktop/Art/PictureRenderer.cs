@@ -64,7 +64,8 @@ internal static class PictureRenderer
     }
 
     // Fully transparent pixels would keep black colour, and smooth scaling mixes that black into the
-    // picture's edges as a dark fringe. They take the colour of the picture nearby instead (a blurred copy).
+    // picture's edges as a dark fringe. They take the colour of the picture nearby instead (a blurred copy,
+    // which is all there is where the picture itself is fully transparent).
     private static void BleedIntoTransparency(SKImage image, byte[] rgba)
     {
         var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -72,7 +73,6 @@ internal static class PictureRenderer
         using var paint = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(6, 6) };
         surface.Canvas.Clear(SKColors.Transparent);
         surface.Canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, paint);
-        surface.Canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default);
         using var blurred = surface.Snapshot();
         var spread = Read(blurred);
         for (var i = 0; i < rgba.Length; i += 4)

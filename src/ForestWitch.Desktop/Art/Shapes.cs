@@ -189,9 +189,31 @@ internal static class Shapes
                 using var paint = Soft(color.Fade(a), blur);
                 s.DrawOval(x, py, rx, ry, paint);
             }
+            // Scaling up costs for every pixel it covers: the lines of the small copy that the blurs left
+            // empty, a fifth of it, are left out (with a line to spare, which smooth scaling reads beside).
+            var (first, last) = FilledLines(surface);
+            if (first > last) return;
             using var image = surface.Snapshot();
+            c.Save();
+            c.ClipRect(new SKRect(left, top + (first - 1) / perUnit, left + small.Width / perUnit, top + (last + 2) / perUnit), antialias: false);
             c.DrawImage(image, new SKRect(left, top, left + small.Width / perUnit, top + small.Height / perUnit), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+            c.Restore();
         };
+    }
+
+    // The first and the last line of the surface with a pixel that is not fully transparent.
+    private static (int First, int Last) FilledLines(SKSurface surface)
+    {
+        using var pixmap = surface.PeekPixels();
+        var pixels = pixmap.GetPixelSpan<uint>();
+        var (line, first, last) = (pixmap.RowBytes / 4, int.MaxValue, -1);
+        for (var y = 0; y < pixmap.Height; y++)
+        {
+            if (pixels.Slice(y * line, pixmap.Width).IndexOfAnyExcept(0u) < 0) continue;
+            first = Math.Min(first, y);
+            last = y;
+        }
+        return (first, last);
     }
 
     // The mist's blur, in pixels of the small copy it is painted in.

@@ -31,15 +31,7 @@ public static class JournalBook
     }
 
     /// <summary>The page's heading: the day as the fortune room writes it, and the language it was written in when that is not the one shown.</summary>
-    public static string Heading(SettingsStore journal, DateOnly day, string shown)
-    {
-        var date = day.ToString("dd.MM.yyyy", CultureInfo.InvariantCulture);
-        var others = Languages(journal, day).Where(l => l != shown).ToList();
-        if (others.Count == 0) return date;
-        var texts = ScreenTexts.Of("journal", shown);
-        var names = string.Join(", ", others.Select(l => ScreenTexts.Of("journal", l)["language"]));
-        return date + "\n" + Format(texts["written_in"], names);
-    }
+    public static string Heading(SettingsStore journal, DateOnly day, string shown) => Heading(day, Languages(journal, day), shown);
 
     /// <summary>How many of the ball's answers a leaf of the page holds.</summary>
     public const int AnswersALeaf = 3;
@@ -47,17 +39,28 @@ public static class JournalBook
     /// <summary>
     /// The day's page as the screen shows it, a leaf at a time: each horoscope and each love prediction on a leaf
     /// of its own, the ball's answers a few to a leaf, each under its heading; the empty-day line for a day without.
-    /// A leaf is short enough to be read in large letters on a small screen.
+    /// A leaf is short enough to be read in large letters on a small screen. Its own heading names the language
+    /// its readings were written in, where that is not the one shown: one language, since answers written in
+    /// different languages go on different leaves.
     /// </summary>
-    public static IReadOnlyList<string> Leaves(SettingsStore journal, DateOnly day, string shown)
+    public static IReadOnlyList<JournalLeaf> Leaves(SettingsStore journal, DateOnly day, string shown)
     {
         var texts = ScreenTexts.Of("journal", shown);
-        var leaves = new List<string>();
-        foreach (var (text, _) in Entries(journal, day, Journal.Horoscope)) leaves.Add(texts["horoscope"] + "\n" + text);
-        foreach (var (text, _) in Entries(journal, day, Journal.Love)) leaves.Add(texts["love"] + "\n" + text);
-        foreach (var answers in Entries(journal, day, Journal.Ball).Select(e => e.Text).Chunk(AnswersALeaf))
-            leaves.Add(texts["ball"] + "\n" + string.Join("\n", answers));
-        return leaves.Count == 0 ? [texts["empty"]] : leaves;
+        var leaves = new List<JournalLeaf>();
+        JournalLeaf Leaf(string kind, IReadOnlyList<(string Text, string Key)> entries) =>
+            new(Heading(day, Written(journal, entries.Select(e => e.Key)), shown), texts[kind] + "\n" + string.Join("\n", entries.Select(e => e.Text)));
+        foreach (var entry in Entries(journal, day, Journal.Horoscope)) leaves.Add(Leaf("horoscope", [entry]));
+        foreach (var entry in Entries(journal, day, Journal.Love)) leaves.Add(Leaf("love", [entry]));
+        // Answers written in different languages go on different leaves, so that each heading names one.
+        var ball = Entries(journal, day, Journal.Ball).ToList();
+        for (var first = 0; first < ball.Count;)
+        {
+            var language = journal.GetString(ball[first].Key + "/lang");
+            var run = ball.Skip(first).Take(AnswersALeaf).TakeWhile(e => journal.GetString(e.Key + "/lang") == language).ToList();
+            leaves.Add(Leaf("ball", run));
+            first += run.Count;
+        }
+        return leaves.Count == 0 ? [new(Heading(day, [], shown), texts["empty"])] : leaves;
     }
 
     /// <summary>The day's readings under their headings, in the order of the day; the empty-day line for a day without.</summary>
@@ -90,16 +93,28 @@ public static class JournalBook
         for (var n = 1; journal.HasKey(prefix + n); n++) yield return (journal.GetString(prefix + n), prefix + n);
     }
 
-    // The languages the day's readings were written in, first seen first; a language the screens do not
-    // have (a hand-edited file) is left out rather than named wrongly.
-    private static IEnumerable<string> Languages(SettingsStore journal, DateOnly day)
+    // The languages the day's readings were written in, first seen first.
+    private static List<string> Languages(SettingsStore journal, DateOnly day) =>
+        Written(journal, new[] { Journal.Horoscope, Journal.Love, Journal.Ball }.SelectMany(kind => Entries(journal, day, kind)).Select(e => e.Key));
+
+    // The languages the entries were written in, first seen first; a language the screens do not have (a
+    // hand-edited file) is left out rather than named wrongly.
+    private static List<string> Written(SettingsStore journal, IEnumerable<string> entries)
     {
         var seen = new List<string>();
-        foreach (var kind in new[] { Journal.Horoscope, Journal.Love, Journal.Ball })
-            foreach (var (_, at) in Entries(journal, day, kind))
-                if (journal.GetString(at + "/lang") is { Length: > 0 } lang && !seen.Contains(lang) && LanguageTable.All.Any(l => l.File == lang && l.Own == OwnTexts.AllScreens))
-                    seen.Add(lang);
+        foreach (var at in entries)
+            if (journal.GetString(at + "/lang") is { Length: > 0 } lang && !seen.Contains(lang) && LanguageTable.All.Any(l => l.File == lang && l.Own == OwnTexts.AllScreens))
+                seen.Add(lang);
         return seen;
+    }
+
+    private static string Heading(DateOnly day, List<string> languages, string shown)
+    {
+        var date = day.ToString("dd.MM.yyyy", CultureInfo.InvariantCulture);
+        var others = languages.Where(l => l != shown).ToList();
+        if (others.Count == 0) return date;
+        var names = string.Join(", ", others.Select(l => ScreenTexts.Of("journal", l)["language"]));
+        return date + "\n" + Format(ScreenTexts.Of("journal", shown)["written_in"], names);
     }
 
     private static string Format(string text, params int[] values) =>

@@ -68,8 +68,8 @@ internal static class JournalLayout
         Widgets.Text(sheet, "Journal_Leaf", 90, 808, 812, 72, 52, Ink);
         Widgets.Text(panel, "Journal_Seen", 30, 1542, 980, 140, 48).Spoken();
         Widgets.Text(panel, "Journal_Kept", 30, 1542, 980, 140, 48).Spoken();
-        Button(panel, nameof(JournalScreen.Journal_Keep_Page), "Journal_Keep_Page_Text", 40, 1690, 570);
-        Widgets.Main(Button(panel, nameof(JournalScreen.Journal_Close), "Journal_Close_Text", 620, 1690, 380));
+        Button(panel, nameof(JournalScreen.Journal_Keep_Page), "Journal_Keep_Page_Text", 40, 1690, 540);
+        Widgets.Main(Button(panel, nameof(JournalScreen.Journal_Close), "Journal_Close_Text", 590, 1690, 410));
 
         var host = canvas.Child("Journal", 0, 0, 0, 0);
         host.Add(new Aside());

@@ -8,11 +8,14 @@ internal static partial class ShownTexts
 {
     private const string LongestKept = "forest-witch-journal-20261223-235959-99";
 
+    /// <summary>The system's reason in the journal's line for a save that failed.</summary>
+    public const string FailedSaveReason = "Permission denied";
+
     // The journal screen's own texts, its calendar at its widest, and every leaf of the fullest page a replayed
     // day makes (two readings of each kind and six answers), each in its language, with the longest texts of the catalogues.
     private static IEnumerable<ShownText> Journal()
     {
-        var autonyms = DisplayFiles.Select(f => ScreenTexts.Of("journal", f)["language"]).OrderByDescending(n => n.Length).ToList();
+        var longestAutonym = DisplayFiles.Select(f => ScreenTexts.Of("journal", f)["language"]).MaxBy(n => n.Length)!;
         foreach (var file in DisplayFiles)
         {
             var t = ScreenTexts.Of("journal", file);
@@ -26,13 +29,12 @@ internal static partial class ShownTexts
             yield return new("Menu", "Journal_Day_1_Text", file, "28");
             yield return new("Menu", "Journal_Seen", file, Filled(t["seen"], "123", "123", "30", "30", "16", "16"));
             yield return new("Menu", "Journal_Page_Date", file, "23.12.2026");
-            yield return new("Menu", "Journal_Page_Date", file, "23.12.2026\n" + Filled(t["written_in"], autonyms[0]));
-            yield return new("Menu", "Journal_Page_Date", file, "23.12.2026\n" + Filled(t["written_in"], autonyms[0] + ", " + autonyms[1]));
+            yield return new("Menu", "Journal_Page_Date", file, "23.12.2026\n" + Filled(t["written_in"], longestAutonym));
             yield return new("Menu", "Journal_Page_Text", file, t["empty"]);
             foreach (var leaf in FullestLeaves(file)) yield return new("Menu", "Journal_Page_Text", file, leaf);
             yield return new("Menu", "Journal_Leaf", file, "6 / 6");
             yield return new("Menu", "Journal_Kept", file, Filled(t["kept"], LongestKept + ".png"));
-            yield return new("Menu", "Journal_Kept", file, Filled(t["not_kept"], LongestKept + ".png", "Permission denied"));
+            yield return new("Menu", "Journal_Kept", file, Filled(t["not_kept"], LongestKept + ".png", FailedSaveReason));
         }
     }
 
@@ -52,7 +54,7 @@ internal static partial class ShownTexts
             Game.Journal.Keep(journal, day, Game.Journal.Love, Array.IndexOf(loves, love), love + " 99%", file, 99);
         foreach (var answer in balls.OrderByDescending(a => a.Length).Take(answers))
             Game.Journal.Keep(journal, day, Game.Journal.Ball, Array.IndexOf(balls, answer), answer, file);
-        return JournalBook.Leaves(journal, day, file);
+        return JournalBook.Leaves(journal, day, file).Select(l => l.Text).ToList();
     }
 
     private static string Filled(string text, params string[] values)
