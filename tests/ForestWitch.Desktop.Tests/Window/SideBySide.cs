@@ -36,9 +36,10 @@ internal sealed class SideBySideAssemblyRunner(
 {
     /// <summary>
     /// How many window tests run at once. Each one's game takes about a core while it draws, and the rest of
-    /// the suite runs beside them.
+    /// the suite runs beside them; but most of a window test's time is spent waiting (for a game to start, a
+    /// window to show, a sound to come), and the long ones hold their places for a minute or more.
     /// </summary>
-    private static readonly SemaphoreSlim Gate = new(Math.Max(2, Environment.ProcessorCount));
+    private static readonly SemaphoreSlim Gate = new(Math.Max(2, Environment.ProcessorCount * 3 / 2));
 
     /// <summary>How many rows of the tables marked <see cref="RowsSideBySideAttribute"/> run at once: each keeps a core busy.</summary>
     private static readonly SemaphoreSlim RowGate = new(Math.Max(2, Environment.ProcessorCount));
