@@ -40,18 +40,24 @@ internal static class NightBackdrops
         var stars = Shapes.Stars(new SKRect(0, 0, w, h * 0.55f), rng, 220, 1.1f);
         var lowMist = Shapes.MistBand(w, 1000, 160, Palette.Lilac, 0.16f, rng);
         using var wood = ParallelLayer.Start(c, layer => MenuWood(layer, w, h, rng));
+        // The wood's hills hide everything below their lowest line, solidly: the sky stops there.
+        c.Save();
+        c.ClipRect(new SKRect(0, 0, w, HillLine + HillHeight + 10), antialias: false);
         Sky(c, w, h, Palette.NightDeep, Palette.Night, new SKColor(0x24, 0x3E, 0x6A), 0.62f);
         Noise.Overlay(c, new SKRect(0, 0, w, h * 0.6f), Palette.VioletLight, 0, 0.10f, 260, 11);
         stars(c);
         Shapes.Moon(c, 540, 860, 190, 7);
         lowMist(c);
+        c.Restore();
         wood.LayOver(c);
         Shapes.Vignette(c, w, h, 0.55f);
     }
 
+    private const float HillLine = 1060, HillHeight = 60;
+
     private static void MenuWood(SKCanvas c, float w, float h, Rng rng)
     {
-        Trees.Hills(c, 0, w, 1060, 60, h, new SKColor(0x2B, 0x2A, 0x5E), 3);
+        Trees.Hills(c, 0, w, HillLine, HillHeight, h, new SKColor(0x2B, 0x2A, 0x5E), 3);
         Trees.Row(c, 0, w, 1110, h, new SKColor(0x23, 0x2C, 0x58), rng, t => 260 + 260 * Edge(t), 54);
         Shapes.Mist(c, w, 1150, 140, Palette.TealLight, 0.12f, rng);
         Trees.Row(c, 0, w, 1260, h, new SKColor(0x14, 0x2E, 0x44), rng, t => 300 + 420 * Edge(t), 70);
