@@ -15,17 +15,18 @@ namespace ForestWitch.Game;
 /// </summary>
 internal static class ComfortLayout
 {
-    private const float Row = 1000 - 2 * 60;
+    // Nearly the canvas's width, so that the longest switch captions keep their size in the dyslexia-friendly face.
+    private const float Width = 1040, Left = (1080 - Width) / 2, Row = Width - 2 * 60;
     // The rows start under the title, which grows with the text.
     private static float Top(float s) => 90 + 110 * s;
 
     public static void Build(SceneObject canvas)
     {
-        var window = Widgets.Window(canvas, nameof(ComfortWindow.Comfort_Window), 40, 130, 1000, Height);
+        var window = Widgets.Window(canvas, nameof(ComfortWindow.Comfort_Window), Left, 130, Width, Height);
         // The panel's picture takes the height of the page shown; what it holds lies over it, at the panel's own size.
         var back = Widgets.Panel(window);
-        var panel = window.Child("Comfort_Window_Content", 40, 130, 1000, Height);
-        Widgets.Text(panel, "Comfort_Text_Title", 90, 60, 820, 110, 60).Grows(s => new(90, 60, 820, 110 * s)).Spoken();
+        var panel = window.Child("Comfort_Window_Content", Left, 130, Width, Height);
+        Widgets.Text(panel, "Comfort_Text_Title", 110, 60, 820, 110, 60).Grows(s => new(110, 60, 820, 110 * s)).Spoken();
 
         var speech = new Rows(panel.Fill(nameof(ComfortWindow.Comfort_Speech_Page)));
         speech.Switch(nameof(ComfortWindow.Comfort_Voicing), "Comfort_Text_Voicing");
@@ -44,14 +45,18 @@ internal static class ComfortLayout
         // Last, so that in the languages the face does not cover, where it is not shown, no other row moves.
         reading.Switch(nameof(ComfortWindow.Comfort_Reading_Face), "Comfort_Text_Reading_Face");
 
-        var buttons = panel.Child("Comfort_Buttons", 0, Height - ButtonHeight - Margin, 1000, ButtonHeight);
-        Widgets.CaptionButton(buttons, nameof(ComfortWindow.Comfort_Page), "Comfort_Text_Page", 90, 0, 400);
-        Widgets.Main(Widgets.CaptionButton(buttons, nameof(ComfortWindow.Comfort_Ok), "Comfort_Text_Ok", 550, 0));
+        var buttons = panel.Child("Comfort_Buttons", 0, Height - ButtonHeight - Margin, Width, ButtonHeight);
+        Widgets.CaptionButton(buttons, nameof(ComfortWindow.Comfort_Page), "Comfort_Text_Page", 110, 0, 400, ButtonHeight, fontSize: CaptionSize);
+        Widgets.Main(Widgets.CaptionButton(buttons, nameof(ComfortWindow.Comfort_Ok), "Comfort_Text_Ok", 570, 0, 360, ButtonHeight, fontSize: CaptionSize));
         var pages = new[] { speech, sound, reading };
         window.Add(new ComfortWindow { CloseUp = (page, s) => CloseUp(back, panel, buttons, pages.First(p => p.Page == page).Bottom(s), s) });
     }
 
-    private const float Height = 1660, ButtonHeight = 140, Margin = 110;
+    private const float Height = 1660, ButtonHeight = 170, Margin = 110;
+
+    // The captions at a size whose Thai letters a handheld's screen shows 12 pixels high: the buttons are tall
+    // enough for it at 54, the switches, which keep their height, at 52.
+    private const float CaptionSize = 54, SwitchCaptionSize = 52;
 
     // The buttons a row's gap under the rows' bottom (a caption button grows about its middle), the panel's
     // picture a margin under them, the whole centred on the screen.
@@ -61,9 +66,9 @@ internal static class ComfortLayout
         var top = bottom + Rows.Gap * s + grown;
         var height = top + ButtonHeight + grown + Margin;
         var y = (Scene.CanvasSize.Y - height) / 2;
-        Place(back, 40, y, 1000, height);
-        Place(panel, 40, y, 1000, Height);
-        Place(buttons, 0, top, 1000, ButtonHeight);
+        Place(back, Left, y, Width, height);
+        Place(panel, Left, y, Width, Height);
+        Place(buttons, 0, top, Width, ButtonHeight);
     }
 
     // The object at (x, y) from its parent's top left, at the size given.
@@ -93,16 +98,17 @@ internal static class ComfortLayout
         {
             var y = Place(150, grows: true, Gap);
             // As much taller, and wider by what its taller round ends take, so that its caption keeps its width.
-            var row = Widgets.CaptionButton(page, handler, caption, 60, y(1), Row, 150, grown: s => Widgets.Taller(60, 0, Row, 150, s) with { Y = y(s) });
+            var row = Widgets.CaptionButton(page, handler, caption, 60, y(1), Row, 150, fontSize: SwitchCaptionSize,
+                grown: s => Widgets.Taller(60, 0, Row, 150, s) with { Y = y(s) });
             _rows.Add((row, s => y(s) + 150 * s));
         }
 
         public void Slider(string name, string slider)
         {
             var y = Place(90, grows: true, Gap);
-            Widgets.Text(page, name, 90, y(1), 820, 90, 53).Grows(s => new(90, y(s), 820, 90 * s));
+            Widgets.Text(page, name, 110, y(1), 820, 90, 53).Grows(s => new(110, y(s), 820, 90 * s));
             var track = Place(Widgets.SliderHeight, grows: false, gap: 0);
-            var row = page.Child(slider, 140, track(1), 720, Widgets.SliderHeight).WithImage("slider_track").Grows(s => new(140, track(s), 720, Widgets.SliderHeight));
+            var row = page.Child(slider, 160, track(1), 720, Widgets.SliderHeight).WithImage("slider_track").Grows(s => new(160, track(s), 720, Widgets.SliderHeight));
             row.Add(new Slider());
             _rows.Add((row, s => track(s) + Widgets.SliderHeight));
         }

@@ -18,7 +18,7 @@ public sealed class JournalScreen : SceneScript
 {
     // Held in objects of their own: the driver's dump lists a script's plain fields, and the menu's dump stays as it was.
     private readonly Chosen _chosen = new();
-    private readonly List<(SceneObject Cell, Image Look, Label Text)> _cells = [];
+    private readonly List<(Image Look, Label Text)> _cells = [];
 
     /// <summary>The menu's own controls; the screen opens by key only while they show.</summary>
     public SceneObject Menu_Objects = null!;
@@ -67,7 +67,7 @@ public sealed class JournalScreen : SceneScript
     /// <inheritdoc />
     public override void Start()
     {
-        foreach (var cell in Journal_Days.Children) _cells.Add((cell, cell.Get<Image>()!, cell.Children[0].Get<Label>()!));
+        foreach (var cell in Journal_Days.Children) _cells.Add((cell.Get<Image>()!, cell.Children[0].Get<Label>()!));
         Caption();
         Choose(Calendar.Today);
     }
@@ -125,7 +125,7 @@ public sealed class JournalScreen : SceneScript
         Leaf((_chosen.Leaf + 1) % _chosen.Leaves.Count);
     }
 
-    /// <summary>Keeps the chosen day's page, as drawn, as a picture in the pictures folder.</summary>
+    /// <summary>Keeps the leaf shown, as drawn, as a picture in the pictures folder.</summary>
     public void Journal_Keep_Page()
     {
         var keepsakes = Engine.Keepsakes;
@@ -157,7 +157,7 @@ public sealed class JournalScreen : SceneScript
         var marked = Journal.Days(journal).Where(week.Holds).ToHashSet();
         for (var c = 0; c < _cells.Count; c++)
         {
-            var (_, look, text) = _cells[c];
+            var (look, text) = _cells[c];
             var date = week.Day(c);
             text.Text = date.Day.ToString(CultureInfo.InvariantCulture);
             text.Color = marked.Contains(date) ? JournalLayout.Marked : Widgets.CaptionColor;

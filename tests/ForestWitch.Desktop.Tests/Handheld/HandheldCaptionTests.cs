@@ -5,17 +5,16 @@ using ForestWitch.Engine.Ui;
 namespace ForestWitch.Desktop.Tests.Handheld;
 
 /// <summary>
-/// The captions that once shrank under a handheld's smallest capitals on a 1280 × 800 screen, laid out as the
-/// window lays them at that screen's scale, in every language the game shows them in (not only the three the
-/// handheld day is played in), in either face and at each text size: their capitals stay at least 12 pixels high.
+/// The windows and captions whose texts once shrank under a handheld's smallest capitals on a 1280 × 800 screen (the
+/// readings' tips, the advertisement's caption, the reset and comfort windows), laid out as the window lays them at
+/// that screen's scale, in every language the game shows them in (not only the three the handheld day is played
+/// in), in either face and at each text size: their capitals stay at least 12 pixels high.
 /// </summary>
 public class HandheldCaptionTests
 {
-    private static readonly string[] Captions =
-    [
-        "Go_Gadal_1_Tip_Text", "Go_Gadal_2_Tip_Text", "Go_Gadal_3_Tip_Text", "Ad_Body", "Reset_Text_Otmena", "Reset_Text_Sbros",
-        "Comfort_Text_Rate", "Comfort_Text_Volume",
-    ];
+    private static readonly string[] Captions = ["Go_Gadal_1_Tip_Text", "Go_Gadal_2_Tip_Text", "Go_Gadal_3_Tip_Text", "Ad_Body"];
+
+    private static readonly string[] Windows = ["Reset_Text_", "Comfort_Text_"];
 
     [Theory]
     [MemberData(nameof(ShownTextsFitTests.Cases), MemberType = typeof(ShownTextsFitTests))]
@@ -23,8 +22,10 @@ public class HandheldCaptionTests
     {
         var scale = CanvasView.Fit(1280, 800).Scale;
         var failures = new List<string>();
-        var shown = ShownTexts.All().Where(t => Captions.Contains(t.Label)).ToList();
-        Assert.Equal(Captions.Order(), shown.Select(t => t.Label).Distinct().Order());
+        var shown = ShownTexts.All().Where(t => Captions.Contains(t.Label) || Windows.Any(w => t.Label.StartsWith(w, StringComparison.Ordinal))).ToList();
+        Assert.Equal(Captions.Order(), shown.Select(t => t.Label).Where(Captions.Contains).Distinct().Order());
+        Assert.Contains(shown, t => t.Label == "Reset_Text_Otmena");
+        Assert.Contains(shown, t => t.Label == "Comfort_Text_Rate");
         foreach (var t in shown)
         {
             var obj = SceneBoxes.Find(t.Scene, t.Label, textSize)!;

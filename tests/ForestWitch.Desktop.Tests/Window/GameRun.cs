@@ -23,6 +23,15 @@ internal sealed class GameRun : IDisposable
         Folder = Directory.CreateTempSubdirectory("forest-witch-test-").FullName;
         // Started in its own folder, so that anything it writes into the current folder shows.
         var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = Folder };
+        // Started in the background by a script, or under nohup, the tests have SIGHUP and SIGINT ignored, and an
+        // ignored signal stays ignored in every program started under them: the game would not hear the session
+        // end. env sets them back to their defaults and becomes the game (the same process).
+        if (SessionSignalsIgnored() && Tools.Find("env") is { } env)
+        {
+            start.FileName = env;
+            start.ArgumentList.Add("--default-signal=HUP,INT,QUIT");
+            start.ArgumentList.Add(DotnetHost());
+        }
         foreach (var a in new[] { program ?? Path.Combine(AppContext.BaseDirectory, "forest-witch.dll"), "--data-dir", Path.Combine(Folder, "data"),
                      "--lang", lang, "--ads", "nofill", "--seed", "7" })
             start.ArgumentList.Add(a);
@@ -184,6 +193,15 @@ internal sealed class GameRun : IDisposable
         if (args is ["type", .., var text]) Tools.GiveKeys(display, text);
         Tools.XDo(display, "windowfocus", "--sync", window);
         Tools.XDo(display, args);
+    }
+
+    // SIGHUP, SIGINT or SIGQUIT (bits 0 to 2 of the mask) ignored in this process, as /proc tells.
+    private static bool SessionSignalsIgnored()
+    {
+        const string Status = "/proc/self/status";
+        if (!File.Exists(Status)) return false;
+        var line = File.ReadLines(Status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 0b111) != 0;
     }
 
     private static string DotnetHost() =>
