@@ -20,13 +20,13 @@ public class HandheldTextTests
     private static readonly (Regex Label, string Languages)[] StillSmall =
     [
         // The settings window's reset caption, the history's and the exit window's buttons, the ad's Cancel: long words in narrow buttons.
-        (new("^Settings_Text_Sbros$"), "fr it pl pt th"),
-        (new("^History_(Earlier|Later|Close)_Text$"), "de id pl th"),
-        (new("^(Exit|Ads)_Text_Otmena$"), "de es pt th"),
+        (new("^Settings_Text_Sbros$"), "fr it pl pt"),
+        (new("^History_(Earlier|Later|Close)_Text$"), "de id pl"),
+        (new("^(Exit|Ads)_Text_Otmena$"), "de es pt"),
         // Why a save failed: a file name of 43 letters and the system's reason.
         (new("^Journal_Kept$"), "de en es fr id it pl pt ru vi th"),
         // Thai's consonants stand at 0.56 of the size, where Latin's capitals stand at 0.72.
-        (new("^(Exit_Text_Exit|Settings_Text_(Ok|Comfort)|History_Line_\\d+|Journal_\\w+|Input_Text|Keyboard_\\w+)$"), "th"),
+        (new("^(History_Line_\\d+|Journal_\\w+|Input_Text|Keyboard_\\w+)$"), "th"),
     ];
 
     [Theory]
