@@ -40,7 +40,7 @@ internal static class Widgets
     /// its caption the room that box gives it.
     /// </summary>
     public static SceneObject CaptionButton(SceneObject parent, string handler, string caption, float x, float y,
-        float width = 360, float height = 140, string sprite = "button_wide", Func<float, LayoutBox>? grown = null, float fontSize = 50)
+        float width = 360, float height = 140, string sprite = "button_wide", Func<float, LayoutBox>? grown = null, float fontSize = 52)
     {
         grown ??= s => Taller(x, y, width, height, s);
         var button = parent.Child(handler, x, y, width, height).WithImage(sprite).WithButton(handler).Grows(grown);
