@@ -80,13 +80,9 @@ internal static class Shapes
     }
 
     /// <summary>Faint stars scattered over a rectangle, a few of them with sparkles.</summary>
-    public static void Starfield(SKCanvas c, SKRect area, Rng rng, int count, float scale, float brightness = 1) =>
-        Stars(area, rng, count, scale, brightness)(c);
-
-    /// <summary>The same stars, placed now (the random numbers drawn in the same order) and painted by the brush returned.</summary>
-    public static Action<SKCanvas> Stars(SKRect area, Rng rng, int count, float scale, float brightness = 1)
+    public static void Starfield(SKCanvas c, SKRect area, Rng rng, int count, float scale, float brightness = 1)
     {
-        var stars = new (float X, float Y, float R, float A, SKColor Tint, bool Sparkles)[count];
+        using var dot = Fill(SKColors.White);
         for (var i = 0; i < count; i++)
         {
             var x = rng.Range(area.Left, area.Right);
@@ -94,22 +90,14 @@ internal static class Shapes
             var r = rng.Range(0.8f, 2.6f) * scale;
             var a = rng.Range(0.25f, 0.9f) * brightness;
             var tint = rng.Chance(0.3f) ? Palette.GoldLight : rng.Chance(0.4f) ? Palette.Lilac : Palette.Moon;
-            stars[i] = (x, y, r, a, tint, rng.Chance(0.06f));
-        }
-        return c =>
-        {
-            using var dot = Fill(SKColors.White);
-            foreach (var (x, y, r, a, tint, sparkles) in stars)
+            if (rng.Chance(0.06f)) Sparkle(c, x, y, r * 5, tint, a);
+            else
             {
-                if (sparkles) Sparkle(c, x, y, r * 5, tint, a);
-                else
-                {
-                    Glow(c, x, y, r * 4, tint, a * 0.35f);
-                    dot.Color = tint.Fade(a);
-                    c.DrawCircle(x, y, r, dot);
-                }
+                Glow(c, x, y, r * 4, tint, a * 0.35f);
+                dot.Color = tint.Fade(a);
+                c.DrawCircle(x, y, r, dot);
             }
-        };
+        }
     }
 
     /// <summary>Fireflies: warm points with wide soft halos.</summary>
@@ -160,45 +148,37 @@ internal static class Shapes
     /// looks the same, and the menu's backdrop, which the first frame of a first start waits for, is made
     /// in half the time.
     /// </summary>
-    public static void Mist(SKCanvas c, float width, float y, float height, SKColor color, float alpha, Rng rng, int puffs = 14) =>
-        MistBand(width, y, height, color, alpha, rng, puffs)(c);
-
-    /// <summary>The same band, its puffs placed now (the random numbers drawn in the same order) and painted by the brush returned.</summary>
-    public static Action<SKCanvas> MistBand(float width, float y, float height, SKColor color, float alpha, Rng rng, int puffs = 14)
+    public static void Mist(SKCanvas c, float width, float y, float height, SKColor color, float alpha, Rng rng, int puffs = 14)
     {
-        var ovals = new (float X, float Y, float Rx, float Alpha, float Ry)[puffs];
+        var blur = height * 0.45f;
+        // the blur, a few pixels wide in the small copy, keeps every edge soft when it is scaled up
+        var perUnit = MathF.Min(c.TotalMatrix.ScaleX, SmallBlur / blur);
+        // a puff reaches 0.6 of the height from its centre, which lies up to half the height off the band's line
+        var (left, top) = (-0.45f * width - blur * 3, y - height * 1.1f - blur * 3);
+        var small = new SKImageInfo((int)MathF.Ceiling((1.9f * width + blur * 6) * perUnit), (int)MathF.Ceiling((height * 2.2f + blur * 6) * perUnit),
+            SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(small);
+        var s = surface.Canvas;
+        s.Clear(SKColors.Transparent);
+        s.Scale(perUnit);
+        s.Translate(-left, -top);
         for (var i = 0; i < puffs; i++)
-            ovals[i] = (rng.Range(-0.1f, 1.1f) * width, y + rng.Range(-0.5f, 0.5f) * height, rng.Range(0.15f, 0.35f) * width,
-                alpha * rng.Range(0.5f, 1f), height * rng.Range(0.3f, 0.6f));
-        return c =>
         {
-            var blur = height * 0.45f;
-            // the blur, a few pixels wide in the small copy, keeps every edge soft when it is scaled up
-            var perUnit = MathF.Min(c.TotalMatrix.ScaleX, SmallBlur / blur);
-            // a puff reaches 0.6 of the height from its centre, which lies up to half the height off the band's line
-            var (left, top) = (-0.45f * width - blur * 3, y - height * 1.1f - blur * 3);
-            var small = new SKImageInfo((int)MathF.Ceiling((1.9f * width + blur * 6) * perUnit), (int)MathF.Ceiling((height * 2.2f + blur * 6) * perUnit),
-                SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var surface = SKSurface.Create(small);
-            var s = surface.Canvas;
-            s.Clear(SKColors.Transparent);
-            s.Scale(perUnit);
-            s.Translate(-left, -top);
-            foreach (var (x, py, rx, a, ry) in ovals)
-            {
-                using var paint = Soft(color.Fade(a), blur);
-                s.DrawOval(x, py, rx, ry, paint);
-            }
-            // Scaling up costs for every pixel it covers: the lines of the small copy that the blurs left
-            // empty, a fifth of it, are left out (with a line to spare, which smooth scaling reads beside).
-            var (first, last) = FilledLines(surface);
-            if (first > last) return;
-            using var image = surface.Snapshot();
-            c.Save();
-            c.ClipRect(new SKRect(left, top + (first - 1) / perUnit, left + small.Width / perUnit, top + (last + 2) / perUnit), antialias: false);
-            c.DrawImage(image, new SKRect(left, top, left + small.Width / perUnit, top + small.Height / perUnit), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
-            c.Restore();
-        };
+            var x = rng.Range(-0.1f, 1.1f) * width;
+            var py = y + rng.Range(-0.5f, 0.5f) * height;
+            var rx = rng.Range(0.15f, 0.35f) * width;
+            using var paint = Soft(color.Fade(alpha * rng.Range(0.5f, 1f)), blur);
+            s.DrawOval(x, py, rx, height * rng.Range(0.3f, 0.6f), paint);
+        }
+        // Scaling up costs for every pixel it covers: the lines of the small copy that the blurs left
+        // empty, a fifth of it, are left out (with a line to spare, which smooth scaling reads beside).
+        var (first, last) = FilledLines(surface);
+        if (first > last) return;
+        using var image = surface.Snapshot();
+        c.Save();
+        c.ClipRect(new SKRect(left, top + (first - 1) / perUnit, left + small.Width / perUnit, top + (last + 2) / perUnit), antialias: false);
+        c.DrawImage(image, new SKRect(left, top, left + small.Width / perUnit, top + small.Height / perUnit), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+        c.Restore();
     }
 
     // The first and the last line of the surface with a pixel that is not fully transparent.

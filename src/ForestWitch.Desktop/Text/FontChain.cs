@@ -80,6 +80,14 @@ internal sealed class FontChain : IDisposable
         ("Emoji", "Noto Color Emoji", [], "NotoColorEmoji.ttf", null, 0),
     ];
 
+    // Thai's consonants stand at 0.56 of the em where Latin's capitals stand at 0.72, so at one size a Thai caption
+    // reads a fifth smaller than a Latin one: its face is drawn larger, its lines taking the room of its tallest
+    // stacks (a tone mark over an upper vowel) and deepest ones (a lower vowel under a consonant with a tail).
+    private static readonly Dictionary<string, (float Scale, string Stacks)> Enlarged = new()
+    {
+        ["Thai"] = (1.1f, "ฟื้ ปั๋ ฝี่ ฬิ์ ป๊ ฟุ้ ฎุ ฏู ญู ฐู ฤ ฦ"),
+    };
+
     private static readonly string[] HanScripts = ["Hani", "Hira", "Kana", "Hang", "Bopo"];
 
     private readonly List<FontFamily> _families;
@@ -120,18 +128,19 @@ internal sealed class FontChain : IDisposable
                 if (!told.Add(line)) return;
             report(line);
         }
-        FontFile? File(string? file, int index)
+        FontFile? File(string? file, int index, Func<FontFace, FontFace>? fitted)
         {
             if (file is null) return null;
-            if (System.IO.File.Exists(Path.Combine(folder, file))) return new FontFile(folder, file, index, Once);
+            if (System.IO.File.Exists(Path.Combine(folder, file))) return new FontFile(folder, file, index, Once, fitted);
             if (!missing.Contains(file)) missing.Add(file);
             return null;
         }
         var families = new List<FontFamily>();
         foreach (var (name, family, scripts, regular, bold, index) in Shipped)
         {
-            var r = File(regular, index);
-            var b = File(bold, index);
+            Func<FontFace, FontFace>? fitted = Enlarged.TryGetValue(name, out var e) ? face => face.Enlarged(e.Scale, e.Stacks) : null;
+            var r = File(regular, index, fitted);
+            var b = File(bold, index, fitted);
             if (r is not null || b is not null) families.Add(new FontFamily(name, family, scripts, (r ?? b)!, r is null ? null : b));
         }
         var reading = OpenReading(folder, Once);

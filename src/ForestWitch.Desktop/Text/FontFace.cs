@@ -62,6 +62,35 @@ internal sealed class FontFace : IDisposable
         return this;
     }
 
+    /// <summary>How many times the size asked for its glyphs are drawn (and advance): 1 but for a script whose letters stand small on the em.</summary>
+    public float Scale { get; private set; } = 1;
+
+    /// <summary>
+    /// Draws the face's glyphs <paramref name="scale"/> times the size asked for, for a script whose letters stand
+    /// small on the em beside Latin's capitals. Its lines then take the room its tallest and deepest stacks (the
+    /// clusters of <paramref name="stacks"/>, shaped) need at that scale, or its own ascent and descent where those are more.
+    /// </summary>
+    public FontFace Enlarged(float scale, string stacks)
+    {
+        using var buffer = new HarfBuzzSharp.Buffer();
+        buffer.AddUtf16(stacks);
+        buffer.GuessSegmentProperties();
+        Shaping.Shape(buffer);
+        var infos = buffer.GetGlyphInfoSpan();
+        var positions = buffer.GetGlyphPositionSpan();
+        var (top, bottom) = (0f, 0f);
+        for (var i = 0; i < infos.Length; i++)
+        {
+            if (!Shaping.TryGetGlyphExtents(infos[i].Codepoint, out var extents)) continue;
+            top = MathF.Max(top, extents.YBearing + positions[i].YOffset);
+            bottom = MathF.Max(bottom, -(extents.YBearing + extents.Height + positions[i].YOffset));
+        }
+        Scale = scale;
+        Ascent = MathF.Max(Ascent, scale * top / UnitsPerEm);
+        Descent = MathF.Max(Descent, scale * bottom / UnitsPerEm);
+        return this;
+    }
+
     /// <summary>True when the glyphs carry their own colours (emoji), so they must not be tinted.</summary>
     public bool IsColor { get; }
 

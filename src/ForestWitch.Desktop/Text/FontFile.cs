@@ -15,14 +15,15 @@ internal sealed class FontFile : IDisposable
         _face = new Lazy<FontFace?>(open);
     }
 
-    public FontFile(string folder, string file, int index, Action<string> report)
+    /// <summary>A shipped face, <paramref name="fitted"/> (where given) as it is opened.</summary>
+    public FontFile(string folder, string file, int index, Action<string> report, Func<FontFace, FontFace>? fitted = null)
     {
         Name = file;
         _face = new Lazy<FontFace?>(() =>
         {
             var face = FontFace.Open(Path.Combine(folder, file), index);
             if (face is null) report(Unusable(file));
-            return face;
+            return face is not null && fitted is not null ? fitted(face) : face;
         });
     }
 

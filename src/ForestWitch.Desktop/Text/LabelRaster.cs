@@ -68,7 +68,7 @@ internal static class LabelRaster
 
     private static void AddRun(SKTextBlobBuilder builder, List<PlacedGlyph> glyphs, int start, int end, RunFont font, float size)
     {
-        using var skFont = new SKFont(font.Face.Typeface, size)
+        using var skFont = new SKFont(font.Face.Typeface, size * font.Face.Scale)
         {
             Embolden = font.Embolden,
             Subpixel = true,

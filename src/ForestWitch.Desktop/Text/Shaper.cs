@@ -56,7 +56,7 @@ internal static class Shaper
         font.Face.Shaping.Shape(buffer);
         var infos = buffer.GetGlyphInfoSpan();
         var positions = buffer.GetGlyphPositionSpan();
-        var em = (float)font.Face.UnitsPerEm;
+        var em = font.Face.UnitsPerEm / font.Face.Scale;
         for (var i = 0; i < infos.Length; i++)
         {
             glyphs.Add(new ShapedGlyph(font, (ushort)infos[i].Codepoint, (int)infos[i].Cluster,

@@ -40,7 +40,7 @@ internal static class Widgets
     /// its caption the room that box gives it.
     /// </summary>
     public static SceneObject CaptionButton(SceneObject parent, string handler, string caption, float x, float y,
-        float width = 360, float height = 140, string sprite = "button_wide", Func<float, LayoutBox>? grown = null, float fontSize = 50)
+        float width = 360, float height = 140, string sprite = "button_wide", Func<float, LayoutBox>? grown = null, float fontSize = 52)
     {
         grown ??= s => Taller(x, y, width, height, s);
         var button = parent.Child(handler, x, y, width, height).WithImage(sprite).WithButton(handler).Grows(grown);
@@ -70,13 +70,14 @@ internal static class Widgets
     // button's left, top and right edges and 30 inside its bottom, with half-circle ends, and a sparkle
     // sits in each end, its point reaching 0.07 of the height past a centre 12 + 0.55 × (height - 28) / 2
     // units in from the side. The caption's box lies between the sparkles, a set margin clear of their
-    // points, half the button's height and centred on the border, so its corners stay inside the round ends.
+    // points, 0.56 of the button's height (room for a line of Thai, whose lines are the tallest, at the caption's
+    // size) and centred on the border, so its corners stay inside the round ends.
     private static (float Left, float Top, float Width, float Height) CaptionBox(float width, float height)
     {
         const float gap = CaptionMargin;
         var sparkle = 12 + 0.55f * (height - 28) / 2 + 0.07f * height;
         var left = sparkle + gap;
-        var boxHeight = height / 2;
+        var boxHeight = height * 0.56f;
         var middle = (26 + height - 30) / 2;
         return (left, middle - boxHeight / 2, width - 2 * left, boxHeight);
     }

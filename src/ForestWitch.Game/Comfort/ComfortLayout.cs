@@ -54,9 +54,9 @@ internal static class ComfortLayout
 
     private const float Height = 1660, ButtonHeight = 170, Margin = 110;
 
-    // The buttons are tall enough for their captions at a size whose Thai letters a handheld's screen shows 12
-    // pixels high, Thai's lines being the tallest.
-    private const float CaptionSize = 54;
+    // The captions at a size whose Thai letters a handheld's screen shows 12 pixels high: the buttons are tall
+    // enough for it at 54, the switches, which keep their height, at 52.
+    private const float CaptionSize = 54, SwitchCaptionSize = 52;
 
     // The buttons a row's gap under the rows' bottom (a caption button grows about its middle), the panel's
     // picture a margin under them, the whole centred on the screen.
@@ -98,7 +98,8 @@ internal static class ComfortLayout
         {
             var y = Place(150, grows: true, Gap);
             // As much taller, and wider by what its taller round ends take, so that its caption keeps its width.
-            var row = Widgets.CaptionButton(page, handler, caption, 60, y(1), Row, 150, grown: s => Widgets.Taller(60, 0, Row, 150, s) with { Y = y(s) });
+            var row = Widgets.CaptionButton(page, handler, caption, 60, y(1), Row, 150, fontSize: SwitchCaptionSize,
+                grown: s => Widgets.Taller(60, 0, Row, 150, s) with { Y = y(s) });
             _rows.Add((row, s => y(s) + 150 * s));
         }
 

@@ -6,19 +6,15 @@ namespace ForestWitch.Desktop.Tests.Handheld;
 
 /// <summary>
 /// The windows and captions whose texts once shrank under a handheld's smallest capitals on a 1280 × 800 screen (the
-/// readings' tips, the advertisement's caption, the reset window, the comfort window's names and buttons), laid out as the window lays them at
+/// readings' tips, the advertisement's caption, the reset and comfort windows), laid out as the window lays them at
 /// that screen's scale, in every language the game shows them in (not only the three the handheld day is played
 /// in), in either face and at each text size: their capitals stay at least 12 pixels high.
 /// </summary>
 public class HandheldCaptionTests
 {
-    private static readonly string[] Captions =
-    [
-        "Go_Gadal_1_Tip_Text", "Go_Gadal_2_Tip_Text", "Go_Gadal_3_Tip_Text", "Ad_Body",
-        "Comfort_Text_Title", "Comfort_Text_Rate", "Comfort_Text_Volume", "Comfort_Text_Page", "Comfort_Text_Ok",
-    ];
+    private static readonly string[] Captions = ["Go_Gadal_1_Tip_Text", "Go_Gadal_2_Tip_Text", "Go_Gadal_3_Tip_Text", "Ad_Body"];
 
-    private static readonly string[] Windows = ["Reset_Text_"];
+    private static readonly string[] Windows = ["Reset_Text_", "Comfort_Text_"];
 
     [Theory]
     [MemberData(nameof(ShownTextsFitTests.Cases), MemberType = typeof(ShownTextsFitTests))]

@@ -31,27 +31,19 @@ internal static class NightBackdrops
         }
     }
 
-    // The wood, its mist and fireflies are painted on another thread while the sky is painted here: the
-    // sky's stars and low mist are placed first, so that the wood draws the same random numbers as it
-    // would after them.
     private static void Menu(SKCanvas c, float w, float h)
     {
         var rng = new Rng("menu_background");
-        var stars = Shapes.Stars(new SKRect(0, 0, w, h * 0.55f), rng, 220, 1.1f);
-        var lowMist = Shapes.MistBand(w, 1000, 160, Palette.Lilac, 0.16f, rng);
-        using var wood = ParallelLayer.Start(c, layer => MenuWood(layer, w, h, rng));
+        // The hills hide everything below their lowest line, solidly: the sky stops there.
+        c.Save();
+        c.ClipRect(new SKRect(0, 0, w, HillLine + HillHeight + 10), antialias: false);
         Sky(c, w, h, Palette.NightDeep, Palette.Night, new SKColor(0x24, 0x3E, 0x6A), 0.62f);
         Noise.Overlay(c, new SKRect(0, 0, w, h * 0.6f), Palette.VioletLight, 0, 0.10f, 260, 11);
-        stars(c);
+        Shapes.Starfield(c, new SKRect(0, 0, w, h * 0.55f), rng, 220, 1.1f);
         Shapes.Moon(c, 540, 860, 190, 7);
-        lowMist(c);
-        wood.LayOver(c);
-        Shapes.Vignette(c, w, h, 0.55f);
-    }
-
-    private static void MenuWood(SKCanvas c, float w, float h, Rng rng)
-    {
-        Trees.Hills(c, 0, w, 1060, 60, h, new SKColor(0x2B, 0x2A, 0x5E), 3);
+        Shapes.Mist(c, w, 1000, 160, Palette.Lilac, 0.16f, rng);
+        c.Restore();
+        Trees.Hills(c, 0, w, HillLine, HillHeight, h, new SKColor(0x2B, 0x2A, 0x5E), 3);
         Trees.Row(c, 0, w, 1110, h, new SKColor(0x23, 0x2C, 0x58), rng, t => 260 + 260 * Edge(t), 54);
         Shapes.Mist(c, w, 1150, 140, Palette.TealLight, 0.12f, rng);
         Trees.Row(c, 0, w, 1260, h, new SKColor(0x14, 0x2E, 0x44), rng, t => 300 + 420 * Edge(t), 70);
@@ -60,7 +52,10 @@ internal static class NightBackdrops
         Trees.Row(c, 0, w, 1800, h, new SKColor(0x07, 0x10, 0x1A), rng, t => 120 + 1500 * MathF.Pow(Edge(t), 3), 130);
         Shapes.Mist(c, w, 1700, 200, Palette.Violet, 0.28f, rng);
         Shapes.Fireflies(c, new SKRect(40, 1150, w - 40, 1880), rng, 26, 1.2f);
+        Shapes.Vignette(c, w, h, 0.55f);
     }
+
+    private const float HillLine = 1060, HillHeight = 60;
 
     // 0 in the middle of the width, 1 at the edges: trees frame the picture and leave the centre open.
     private static float Edge(float t) => MathF.Min(1, MathF.Abs(t - 0.5f) * 2.2f);
