@@ -19,26 +19,12 @@ public class GladeShadowTests(Xvfb xvfb, ITestOutputHelper output)
     [WindowFact]
     public void Her_shadow_lies_on_the_glade_only_while_she_stands_there()
     {
-        var folder = Directory.CreateTempSubdirectory("forest-witch-shadow-").FullName;
-        var (before, standing) = (Path.Combine(folder, "before.png"), Path.Combine(folder, "standing.png"));
-        using var game = new GameRun(xvfb.Display, "en", string.Join('\n',
-            "frames 1", $"screenshot {before}", "dump", "until Next_Button_G", "frames 20", $"screenshot {standing}", "dump", ""), scene: "Starting");
-        game.WaitForDump(2);
-        Assert.Equal(0, game.Exit());
-        double Alpha(int dump) => game.Dumps[dump].GetProperty("colors").GetProperty("V1_1")[3].GetDouble();
-        Assert.True(Alpha(0) <= 0.05 && Alpha(1) >= 0.99, $"her alpha was {Alpha(0):F2} in the first shot and {Alpha(1):F2} in the second");
-        using var first = SKBitmap.Decode(before);
-        using var second = SKBitmap.Decode(standing);
-        Directory.Delete(folder, true);
-
+        using var shots = WitchEntrance.Shoot(xvfb, "Starting");
+        var (first, second, body) = (shots.Before, shots.Standing, shots.Body);
+        var (left, top, w, h) = (shots.Left, shots.Top, shots.Width, shots.Height);
         var scene = SceneBoxes.Scene("Starting");
-        var painters = PictureCatalog.Painters();
-        var bodyObj = scene.Find("V1_1")!;
-        var (w, h) = PictureResolution.For(bodyObj, SceneComposite.Scale);
-        var body = PictureRenderer.Render(painters["witch_1_body"], w, h);
-        var (left, top) = SceneComposite.Pixel(SceneBoxes.CanvasRect(bodyObj).TopLeft);
         var (gw, gh) = PictureResolution.For(scene.Find("Glade_Background")!, SceneComposite.Scale);
-        var glade = PictureRenderer.Render(painters["glade_background"], gw, gh);
+        var glade = PictureRenderer.Render(PictureCatalog.Painters()["glade_background"], gw, gh);
 
         // The middle of the shadow's oval, where she leaves the grass open below her hem.
         var box = GladeBackdrop.Shadow.Box;

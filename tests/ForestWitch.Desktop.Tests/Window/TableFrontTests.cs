@@ -20,27 +20,11 @@ public class TableFrontTests(Xvfb xvfb, ITestOutputHelper output)
     [WindowFact]
     public void Where_the_table_stands_before_her_the_window_shows_the_table()
     {
-        var folder = Directory.CreateTempSubdirectory("forest-witch-table-").FullName;
-        var (before, greeting) = (Path.Combine(folder, "before.png"), Path.Combine(folder, "greeting.png"));
-        using var game = new GameRun(xvfb.Display, "en", string.Join('\n',
-            "frames 1", $"screenshot {before}", "dump", "until Next_Button_G", "frames 20", $"screenshot {greeting}", "dump", ""), scene: "Gadal");
-        game.WaitForDump(2);
-        Assert.Equal(0, game.Exit());
-        double Alpha(int dump) => game.Dumps[dump].GetProperty("colors").GetProperty("V1_1")[3].GetDouble();
-        Assert.True(Alpha(0) <= 0.05 && Alpha(1) >= 0.99, $"her alpha was {Alpha(0):F2} in the first shot and {Alpha(1):F2} in the second");
-        using var room = SKBitmap.Decode(before);
-        using var shown = SKBitmap.Decode(greeting);
-        Directory.Delete(folder, true);
-
-        var scene = SceneBoxes.Scene("Gadal");
-        var bodyObj = scene.Find("V1_1")!;
-        var (w, h) = PictureResolution.For(bodyObj, SceneComposite.Scale);
-        var painters = PictureCatalog.Painters();
-        var body = PictureRenderer.Render(painters["witch_1_body"], w, h);
-        var (left, top) = SceneComposite.Pixel(SceneBoxes.CanvasRect(bodyObj).TopLeft);
-        var backdrop = scene.Find("Room_Background")!;
-        var (tw, th) = PictureResolution.For(backdrop, SceneComposite.Scale);
-        var table = PictureRenderer.Render(painters[RoomBackdrop.Front], tw, th);
+        using var shots = WitchEntrance.Shoot(xvfb, "Gadal");
+        var (room, shown, body) = (shots.Before, shots.Standing, shots.Body);
+        var (left, top, w, h) = (shots.Left, shots.Top, shots.Width, shots.Height);
+        var (tw, th) = PictureResolution.For(SceneBoxes.Scene("Gadal").Find("Room_Background")!, SceneComposite.Scale);
+        var table = PictureRenderer.Render(PictureCatalog.Painters()[RoomBackdrop.Front], tw, th);
 
         // Her opaque pixels split by the table: those it covers whole (the lower robe and the hem), and those it leaves.
         var (covered, coveredRows, open, lowest) = (new Stats(), new HashSet<int>(), new Stats(), 0);
